@@ -1,0 +1,173 @@
+using System.Collections;
+using System.Reflection;
+using Zentavo.Platform.Physics;
+using Zentavo.Platform.Time;
+
+namespace Zentavo.Platform.Core;
+
+/// <summary>
+/// Game code attached to a scene object. The engine calls the overridable callbacks in the frame
+/// order of <see cref="Engine.Step"/>.
+/// </summary>
+public abstract class Behaviour
+{
+    private bool _enabled = true;
+    private Dictionary<string, Delegate>? _operations;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Engine Engine => SceneObject.Engine;
+
+    public FrameClock Clock => SceneObject.Engine.Clock;
+
+    public string Name => SceneObject.Name;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool CallbacksEnabled;
+    internal long Sequence;
+    internal int Order;
+    internal bool Listed;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Enabled and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Engine.OnActivityChanged(this);
+        }
+    }
+
+    // ---- callbacks -------------------------------------------------------------------------
+
+    /// <summary>Once, when the object is first active after creation (all of a scene before any start-up).</summary>
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Once, before the first update.</summary>
+    protected internal virtual void Start() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void LateUpdate() { }
+
+    protected internal virtual void FixedUpdate() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Another collider began to overlap a trigger on this object, or this object's collider entered one.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>The character mover on this object touched a collider during a move.</summary>
+    protected internal virtual void OnMoverHit(MoverHit hit) { }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Which callbacks this class overrides; the engine lists behaviours only where needed.</summary>
+    internal CallbackMask Callbacks => CallbackMaskCache.For(GetType());
+
+    // ---- helpers game code uses --------------------------------------------------------------
+
+    public T? GetBehaviour<T>() where T : class => SceneObject.GetBehaviour<T>();
+
+    public T? GetBehaviourInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetBehaviourInChildren<T>(includeInactive);
+
+    public T? GetBehaviourInParent<T>() where T : class => SceneObject.GetBehaviourInParent<T>();
+
+    public TimedSequence StartSequence(IEnumerator routine) => Engine.Sequences.Start(this, null, routine);
+
+    public TimedSequence StartSequence(string name, IEnumerator routine) => Engine.Sequences.Start(this, name, routine);
+
+    public void StopSequence(string name) => Engine.Sequences.Stop(this, name);
+
+    public void StopSequence(TimedSequence? sequence)
+    {
+        sequence?.Stop();
+    }
+
+    public void StopAllSequences() => Engine.Sequences.StopAll(this);
+
+    /// <summary>Calls the named operation of this behaviour after <paramref name="delay"/> scaled seconds.</summary>
+    public void Invoke(string operation, float delay) => Engine.DelayedCalls.Schedule(this, operation, delay);
+
+    public void CancelInvoke(string operation) => Engine.DelayedCalls.Cancel(this, operation);
+
+    public void CancelInvoke() => Engine.DelayedCalls.CancelAll(this);
+
+    public bool IsInvoking(string operation) => Engine.DelayedCalls.IsScheduled(this, operation);
+
+    /// <summary>
+    /// Calls an operation by its name, as animation events and delayed calls do. Parameterless, or with
+    /// one string, float, int or bool argument. Returns false when this class has no such operation.
+    /// </summary>
+    public bool CallOperation(string name, object? argument = null)
+    {
+        var d = FindOperation(name);
+        switch (d)
+        {
+            case Action a: a(); return true;
+            case Action<float> f: f(argument is IConvertible cf ? Convert.ToSingle(cf, System.Globalization.CultureInfo.InvariantCulture) : 0f); return true;
+            case Action<int> i: i(argument is IConvertible ci ? Convert.ToInt32(ci, System.Globalization.CultureInfo.InvariantCulture) : 0); return true;
+            case Action<string> s: s(argument as string ?? argument?.ToString() ?? string.Empty); return true;
+            case Action<bool> b: b(argument is bool bv && bv); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Calls a parameterless operation by name without allocating after the first call.</summary>
+    public bool CallOperation(string name)
+    {
+        if (FindOperation(name) is Action a)
+        {
+            a();
+            return true;
+        }
+        return CallOperation(name, null);
+    }
+
+    private Delegate? FindOperation(string name)
+    {
+        _operations ??= new Dictionary<string, Delegate>(StringComparer.Ordinal);
+        if (_operations.TryGetValue(name, out var d)) return d;
+        d = BindOperation(name);
+        if (d != null) _operations[name] = d;
+        return d;
+    }
+
+    private Delegate? BindOperation(string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var type = GetType(); type != null && type != typeof(Behaviour); type = type.BaseType)
+        {
+            foreach (var m in type.GetMethods(flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != name || m.ReturnType != typeof(void) || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (ps.Length == 0) return m.CreateDelegate<Action>(this);
+                if (ps.Length != 1) continue;
+                var pt = ps[0].ParameterType;
+                if (pt == typeof(float)) return m.CreateDelegate<Action<float>>(this);
+                if (pt == typeof(int)) return m.CreateDelegate<Action<int>>(this);
+                if (pt == typeof(string)) return m.CreateDelegate<Action<string>>(this);
+                if (pt == typeof(bool)) return m.CreateDelegate<Action<bool>>(this);
+            }
+        }
+        return null;
+    }
+}

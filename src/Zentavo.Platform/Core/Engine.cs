@@ -1,0 +1,440 @@
+using System.Numerics;
+using Zentavo.Platform.Animation;
+using Zentavo.Platform.Audio;
+using Zentavo.Platform.Input;
+using Zentavo.Platform.Physics;
+using Zentavo.Platform.Scenes;
+using Zentavo.Platform.Services;
+using Zentavo.Platform.Time;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Platform.Core;
+
+/// <summary>Draws a frame; the desktop host supplies one, headless runs have none.</summary>
+public interface IFrameRenderer
+{
+    void Render(Engine engine);
+}
+
+/// <summary>
+/// The engine: owns the scene graph, the clock and the subsystems, and runs one frame per
+/// <see cref="Step"/> in a fixed order:
+/// physics steps (physics-step callbacks, sequences waiting for a step, trigger tests) ->
+/// input handlers -> start-ups then updates -> due sequences and delayed calls -> animators ->
+/// late updates -> render -> end-of-frame sequences, deferred destroys, scene switch.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Behaviour> _pendingAdd = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _update = new();
+    private readonly List<Behaviour> _late = new();
+    private readonly List<Behaviour> _fixed = new();
+    private readonly List<Behaviour> _pause = new();
+    private readonly List<Behaviour> _awakeQueue = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Behaviour> _destroyBehaviourQueue = new();
+    private long _creationCounter;
+    private long _behaviourCounter;
+    private int _buildDepth;
+    private bool _objectsDirty;
+
+    public Engine()
+    {
+        Clock = new FrameClock();
+        Sequences = new SequenceRunner(Clock);
+        DelayedCalls = new DelayedCalls(Clock);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputSystem(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
+    }
+
+    public FrameClock Clock { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputSystem Input { get; }
+
+    public AnimationSystem Animation { get; }
+
+    public AudioSystem Audio { get; }
+
+    public UiSystem Ui { get; }
+
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Exceptions caught in callbacks; each was written to the debug log.</summary>
+    public int ErrorCount { get; private set; }
+
+    /// <summary>Every live object in order of creation.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    internal long NextCreationIndex() => ++_creationCounter;
+
+    // ---- objects --------------------------------------------------------------------------
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        if (parent != null) o.Transform.SetParent(parent, keepWorld: false);
+        return o;
+    }
+
+    public SceneObject CreateObject(string name, Vector3 localPosition, Transform? parent = null)
+    {
+        var o = CreateObject(name, parent);
+        o.Transform.LocalPosition = localPosition;
+        return o;
+    }
+
+    /// <summary>Builds a fresh copy of a template, named "&lt;template&gt;(Clone)".</summary>
+    public SceneObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        BeginBuild();
+        SceneObject root;
+        try
+        {
+            root = prefab.Build(this);
+            root.Name = prefab.Name + "(Clone)";
+            if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            EndBuild();
+        }
+        return root;
+    }
+
+    public SceneObject Instantiate(Prefab prefab, Transform? parent = null)
+    {
+        var pos = parent?.Position ?? Vector3.Zero;
+        var rot = parent?.Rotation ?? Quaternion.Identity;
+        return Instantiate(prefab, pos, rot, parent);
+    }
+
+    /// <summary>Removes the object and its subtree at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (!obj.IsDestroyed && !_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes one behaviour at the end of the frame.</summary>
+    public void Destroy(Behaviour behaviour)
+    {
+        if (!behaviour.IsDestroyed && !_destroyBehaviourQueue.Contains(behaviour)) _destroyBehaviourQueue.Add(behaviour);
+    }
+
+    /// <summary>Keeps the object (a root) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Transform.Parent != null) root = root.Transform.Parent.SceneObject;
+        root.Persistent = true;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.Name == name && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    public T? FindBehaviour<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            var b = o.GetBehaviour<T>();
+            if (b != null) return b;
+        }
+        return null;
+    }
+
+    public void FindBehaviours<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            foreach (var b in o.Behaviours)
+            {
+                if (b is T t && !b.IsDestroyed) results.Add(t);
+            }
+        }
+    }
+
+    /// <summary>While building, start-up work of new behaviours waits until the outermost build ends.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild");
+        if (--_buildDepth > 0) return;
+        // Creation of every object comes before any start-up: wake the whole batch in creation order.
+        for (int i = 0; i < _awakeQueue.Count; i++) Refresh(_awakeQueue[i]);
+        _awakeQueue.Clear();
+    }
+
+    public bool IsBuilding => _buildDepth > 0;
+
+    internal void Register(SceneObject o) => _objects.Add(o);
+
+    internal void OnBehaviourAdded(Behaviour b)
+    {
+        b.Sequence = ++_behaviourCounter;
+        b.Order = b.GetType().GetCustomAttributes(typeof(ExecutionOrderAttribute), true) is [ExecutionOrderAttribute a, ..] ? a.Order : 0;
+        _pendingAdd.Add(b);
+        if (_buildDepth > 0) _awakeQueue.Add(b);
+        else Refresh(b);
+    }
+
+    internal void OnActivityChanged(Behaviour b)
+    {
+        if (_buildDepth > 0)
+        {
+            if (!_awakeQueue.Contains(b)) _awakeQueue.Add(b);
+            return;
+        }
+        Refresh(b);
+    }
+
+    private void Refresh(Behaviour b)
+    {
+        if (b.IsDestroyed) return;
+        if (!b.Awoken && b.SceneObject.ActiveInHierarchy)
+        {
+            b.Awoken = true;
+            Guard(b, static x => x.Awake());
+            if (b.IsDestroyed) return;
+        }
+        bool shouldRun = b.Awoken && b.IsActiveAndEnabled;
+        if (shouldRun == b.CallbacksEnabled) return;
+        b.CallbacksEnabled = shouldRun;
+        if (shouldRun) Guard(b, static x => x.OnEnable());
+        else Guard(b, static x => x.OnDisable());
+    }
+
+    // ---- the frame ------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        if (float.IsNaN(realDelta) || realDelta < 0) realDelta = 0;
+        float unscaled = Math.Min(realDelta, FrameClock.MaxFrameDelta);
+        var c = Clock;
+        c.FrameCount++;
+        c.UnscaledDeltaTime = unscaled;
+        c.RealTimeSinceStartup += unscaled;
+        float scaled = unscaled * c.TimeScale;
+        c.Time += scaled;
+        MergePending();
+
+        // Physics steps catch up with game time, so their rate follows the time scale.
+        c.InFixedStep = true;
+        c.DeltaTime = c.FixedDeltaTime;
+        while (c.FixedTime + c.FixedDeltaTime <= c.Time + 1e-9)
+        {
+            c.FixedTime += c.FixedDeltaTime;
+            c.FixedStepCount++;
+            for (int i = 0; i < _fixed.Count; i++)
+            {
+                var b = _fixed[i];
+                if (b.CallbacksEnabled) Guard(b, static x => x.FixedUpdate());
+            }
+            Sequences.ResumePhysicsStep();
+            Physics.RunTriggerTests();
+        }
+        c.InFixedStep = false;
+        c.DeltaTime = scaled;
+
+        Input.Dispatch();
+
+        RunStartUps();
+        for (int i = 0; i < _update.Count; i++)
+        {
+            var b = _update[i];
+            if (b.CallbacksEnabled && b.Started) Guard(b, static x => x.Update());
+        }
+
+        Sequences.ResumeAfterUpdate();
+        DelayedCalls.RunDue();
+
+        Animation.Evaluate(scaled, unscaled);
+
+        for (int i = 0; i < _late.Count; i++)
+        {
+            var b = _late[i];
+            if (b.CallbacksEnabled && b.Started) Guard(b, static x => x.LateUpdate());
+        }
+        Audio.Update(unscaled);
+        Input.EndFrame();
+
+        Renderer?.Render(this);
+
+        Sequences.ResumeEndOfFrame();
+        FlushDestroys();
+        Sequences.Sweep();
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>The application went to the background or came back.</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        MergePending();
+        for (int i = 0; i < _pause.Count; i++)
+        {
+            var b = _pause[i];
+            if (b.CallbacksEnabled) Guard(b, x => x.OnApplicationPause(paused));
+        }
+    }
+
+    private void RunStartUps()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.Started || b.IsDestroyed) continue;
+            if (!b.CallbacksEnabled) continue;
+            b.Started = true;
+            Guard(b, static x => x.Start());
+        }
+        _pendingStart.RemoveAll(static b => b.Started || b.IsDestroyed);
+    }
+
+    private void MergePending()
+    {
+        if (_pendingAdd.Count == 0 && !_objectsDirty) return;
+        for (int i = 0; i < _pendingAdd.Count; i++)
+        {
+            var b = _pendingAdd[i];
+            if (b.IsDestroyed || b.Listed) continue;
+            b.Listed = true;
+            InsertSorted(_pendingStart, b);
+            var mask = b.Callbacks;
+            if ((mask & CallbackMask.Update) != 0) InsertSorted(_update, b);
+            if ((mask & CallbackMask.LateUpdate) != 0) InsertSorted(_late, b);
+            if ((mask & CallbackMask.FixedUpdate) != 0) InsertSorted(_fixed, b);
+            if ((mask & CallbackMask.ApplicationPause) != 0) InsertSorted(_pause, b);
+        }
+        _pendingAdd.Clear();
+        if (_objectsDirty)
+        {
+            _objectsDirty = false;
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _update.RemoveAll(static b => b.IsDestroyed);
+            _late.RemoveAll(static b => b.IsDestroyed);
+            _fixed.RemoveAll(static b => b.IsDestroyed);
+            _pause.RemoveAll(static b => b.IsDestroyed);
+            _pendingStart.RemoveAll(static b => b.IsDestroyed);
+        }
+    }
+
+    private static void InsertSorted(List<Behaviour> list, Behaviour b)
+    {
+        // Order first, then creation: most inserts land at the end.
+        int i = list.Count;
+        while (i > 0 && Compare(list[i - 1], b) > 0) i--;
+        list.Insert(i, b);
+    }
+
+    private static int Compare(Behaviour a, Behaviour b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+
+    private void FlushDestroys()
+    {
+        if (_destroyQueue.Count == 0 && _destroyBehaviourQueue.Count == 0) return;
+        for (int i = 0; i < _destroyBehaviourQueue.Count; i++) DestroyBehaviourNow(_destroyBehaviourQueue[i]);
+        _destroyBehaviourQueue.Clear();
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    /// <summary>Removes an object and its subtree at once (scene unloads, end-of-frame destroys).</summary>
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        // Children first, so every behaviour sees its parent still in place while it is disabled.
+        var t = obj.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--) DestroyNow(t.GetChild(i).SceneObject);
+        obj.IsDestroyed = true;
+        obj.RefreshActive();
+        foreach (var b in obj.Behaviours)
+        {
+            if (b.CallbacksEnabled)
+            {
+                b.CallbacksEnabled = false;
+                Guard(b, static x => x.OnDisable());
+            }
+            b.IsDestroyed = true;
+            if (b.Awoken) Guard(b, static x => x.OnDestroy());
+        }
+        DelayedCalls.CancelAllExcept(owner => owner.SceneObject != obj);
+        Sequences.StopAllOn(obj);
+        if (t.Parent != null) t.SetParent(null, keepWorld: false);
+        _objectsDirty = true;
+    }
+
+    private void DestroyBehaviourNow(Behaviour b)
+    {
+        if (b.IsDestroyed) return;
+        if (b.CallbacksEnabled)
+        {
+            b.CallbacksEnabled = false;
+            Guard(b, static x => x.OnDisable());
+        }
+        b.IsDestroyed = true;
+        if (b.Awoken) Guard(b, static x => x.OnDestroy());
+        DelayedCalls.CancelAll(b);
+        Sequences.StopAll(b);
+        b.SceneObject.RemoveBehaviour(b);
+        _objectsDirty = true;
+    }
+
+    /// <summary>Unloads everything that does not survive scene loads.</summary>
+    internal void UnloadSceneObjects()
+    {
+        for (int i = _objects.Count - 1; i >= 0; i--)
+        {
+            var o = _objects[i];
+            if (o.Transform.Parent == null && !o.Persistent && !o.IsDestroyed) DestroyNow(o);
+        }
+        _destroyQueue.Clear();
+        _destroyBehaviourQueue.Clear();
+        MergePending();
+    }
+
+    private void Guard(Behaviour b, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            ErrorCount++;
+            DebugLog.LogError(b.GetType().Name + " on " + b.Name + ": " + e);
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Platform.Scenes;
+
+/// <summary>
+/// Scenes by build index. A load replaces every object that does not survive scene loads; it is
+/// applied at the end of the frame. A background load reports progress first.
+/// </summary>
+public sealed class SceneManager
+{
+    /// <summary>Frames a background load spends "loading" before it reaches 0.9.</summary>
+    public const int BackgroundLoadFrames = 9;
+
+    private readonly Engine _engine;
+    private readonly Dictionary<int, SceneDefinition> _scenes = new();
+    private int? _pending;
+    private SceneLoadOperation? _background;
+    private int _backgroundFrames;
+
+    internal SceneManager(Engine engine) => _engine = engine;
+
+    /// <summary>The build index of the scene in place, or -1 before the first load.</summary>
+    public int ActiveSceneIndex { get; private set; } = -1;
+
+    public string ActiveSceneName => ActiveSceneIndex >= 0 && _scenes.TryGetValue(ActiveSceneIndex, out var d) ? d.Name : "";
+
+    /// <summary>Loads since start-up; a reload counts too.</summary>
+    public int LoadCount { get; private set; }
+
+    /// <summary>Called after a scene's objects are built and woken.</summary>
+    public event Action<int>? SceneLoaded;
+
+    public void Register(SceneDefinition scene) => _scenes[scene.BuildIndex] = scene;
+
+    public bool Has(int buildIndex) => _scenes.ContainsKey(buildIndex);
+
+    public SceneDefinition? Find(string name)
+    {
+        foreach (var s in _scenes.Values)
+        {
+            if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase)) return s;
+        }
+        return null;
+    }
+
+    /// <summary>Switches to the scene at the end of this frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (!_scenes.ContainsKey(buildIndex))
+        {
+            DebugLog.LogError("no scene with build index " + buildIndex);
+            return;
+        }
+        _pending = buildIndex;
+    }
+
+    public SceneLoadOperation LoadSceneAsync(int buildIndex)
+    {
+        var op = new SceneLoadOperation(buildIndex);
+        if (!_scenes.ContainsKey(buildIndex))
+        {
+            DebugLog.LogError("no scene with build index " + buildIndex);
+            op.IsDone = true;
+            return op;
+        }
+        _background = op;
+        _backgroundFrames = 0;
+        return op;
+    }
+
+    /// <summary>Builds a scene at once, outside the frame (the host's first scene, tests).</summary>
+    public void LoadImmediately(int buildIndex)
+    {
+        _pending = buildIndex;
+        ApplyPending();
+    }
+
+    internal void ApplyPending()
+    {
+        if (_background != null && _pending is null)
+        {
+            var op = _background;
+            _backgroundFrames++;
+            op.Progress = Math.Min(0.9f, 0.9f * _backgroundFrames / BackgroundLoadFrames);
+            if (op.Progress >= 0.9f && op.AllowSceneActivation) _pending = op.BuildIndex;
+        }
+        if (_pending is not int index) return;
+        _pending = null;
+        var finished = _background;
+        _background = null;
+        Switch(index);
+        if (finished != null)
+        {
+            finished.Progress = 1f;
+            finished.IsDone = true;
+        }
+    }
+
+    private void Switch(int index)
+    {
+        var def = _scenes[index];
+        _engine.UnloadSceneObjects();
+        ActiveSceneIndex = index;
+        LoadCount++;
+        _engine.BeginBuild();
+        try
+        {
+            def.Build(_engine);
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogError("scene " + def.Name + " failed to build: " + e);
+        }
+        finally
+        {
+            _engine.EndBuild();
+        }
+        SceneLoaded?.Invoke(index);
+    }
+}

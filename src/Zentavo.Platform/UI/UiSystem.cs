@@ -1,0 +1,13 @@
+using Zentavo.Platform.Core;
+
+namespace Zentavo.Platform.UI;
+
+/// <summary>Canvases, hit-testing and button presses.</summary>
+public sealed class UiSystem
+{
+    private readonly Engine _engine;
+
+    internal UiSystem(Engine engine) => _engine = engine;
+
+    internal Engine Engine => _engine;
+}
