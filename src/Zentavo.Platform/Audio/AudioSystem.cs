@@ -11,5 +11,8 @@ public sealed class AudioSystem
 
     internal Engine Engine => _engine;
 
+    /// <summary>The device, if the host has one; null keeps every channel silent.</summary>
+    public IAudioBackend? Backend { get; set; }
+
     internal void Update(float unscaledDelta) { }
 }

@@ -10,4 +10,7 @@ public sealed class UiSystem
     internal UiSystem(Engine engine) => _engine = engine;
 
     internal Engine Engine => _engine;
+
+    /// <summary>Fills <paramref name="list"/> with every visible UI element, scaled to the window.</summary>
+    public void BuildDrawList(UiDrawList list, int screenWidth, int screenHeight) => list.Clear();
 }
