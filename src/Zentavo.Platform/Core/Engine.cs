@@ -74,7 +74,7 @@ public sealed class Engine
     public IFrameRenderer? Renderer { get; set; }
 
     /// <summary>Exceptions caught in callbacks; each was written to the debug log.</summary>
-    public int ErrorCount { get; private set; }
+    public int ErrorCount { get; internal set; }
 
     /// <summary>Every live object in order of creation.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

@@ -13,6 +13,7 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
+    private int _worldVersion;
     private readonly List<Transform> _children = new();
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -57,8 +58,19 @@ public sealed class Transform
                     * Matrix4x4.CreateTranslation(_localPosition);
                 _world = Parent is null ? local : local * Parent.WorldMatrix;
                 _dirty = false;
+                _worldVersion++;
             }
             return _world;
+        }
+    }
+
+    /// <summary>Changes each time the world matrix is rebuilt, so caches of world poses (collider bounds) know when to refresh.</summary>
+    public int WorldVersion
+    {
+        get
+        {
+            if (_dirty) _ = WorldMatrix;
+            return _worldVersion;
         }
     }
 

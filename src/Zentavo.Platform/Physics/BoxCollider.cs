@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Zentavo.Platform.Physics;
+
+/// <summary>
+/// A box in the object's local space. Its world pose follows the transform (rotation and lossy scale,
+/// so a rotated box makes a ramp); the world box is cached until the transform or the shape changes.
+/// </summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+    private int _poseVersion;
+    private bool _shapeDirty = true;
+    private OrientedBox _box;
+    private Aabb _bounds;
+
+    // Broadphase cells this collider is listed in (inclusive), kept here to avoid lookups.
+    internal int CellMin;
+    internal int CellMax;
+    internal bool InGrid;
+    internal bool Oversize;
+    internal int QueryStamp;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            _shapeDirty = true;
+        }
+    }
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            _shapeDirty = true;
+        }
+    }
+
+    public override Aabb Bounds
+    {
+        get
+        {
+            Refresh();
+            return _bounds;
+        }
+    }
+
+    public Vector3 WorldCenter
+    {
+        get
+        {
+            Refresh();
+            return _box.Center;
+        }
+    }
+
+    /// <summary>Half the box's size in world units, along its own axes.</summary>
+    public Vector3 WorldHalfExtents
+    {
+        get
+        {
+            Refresh();
+            return _box.Half;
+        }
+    }
+
+    /// <summary>The point of the box nearest to <paramref name="point"/> (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        Refresh();
+        return _box.ClosestPoint(point);
+    }
+
+    internal ref readonly OrientedBox Box => ref _box;
+
+    /// <summary>The cached box as of the last refresh; callers refresh first.</summary>
+    internal Aabb CachedBounds => _bounds;
+
+    /// <summary>Rebuilds the world box if the transform or the shape changed; true when it did.</summary>
+    internal bool Refresh()
+    {
+        int version = Transform.WorldVersion;
+        if (version == _poseVersion && !_shapeDirty) return false;
+        _poseVersion = version;
+        _shapeDirty = false;
+        _box = OrientedBox.FromMatrix(Transform.WorldMatrix, _center, _size);
+        _bounds = _box.Bounds;
+        if (InGrid) World?.Grid.Update(this);
+        return true;
+    }
+}

@@ -1,0 +1,124 @@
+namespace Zentavo.Platform.Physics;
+
+/// <summary>
+/// Broadphase over box colliders: the course is long along +z and narrow across, so boxes are binned
+/// into slices of z. A query walks only the slices it spans. Slice lists are pooled, so a course that
+/// keeps moving forward reuses them instead of allocating new ones.
+/// </summary>
+internal sealed class ZGrid
+{
+    public const float CellSize = 4f;
+
+    // Boxes longer than this many slices (long floors, kill planes) sit in one list every query checks.
+    private const int MaxCellsPerBox = 24;
+
+    private readonly Dictionary<int, List<BoxCollider>> _cells = new();
+    private readonly Stack<List<BoxCollider>> _freeLists = new();
+    private readonly List<BoxCollider> _oversize = new();
+    private int _stamp;
+
+    public int CellCount => _cells.Count;
+
+    public static int CellOf(float z) => (int)MathF.Floor(Math.Clamp(z, -1e8f, 1e8f) / CellSize);
+
+    public void Insert(BoxCollider c)
+    {
+        var b = c.CachedBounds;
+        c.CellMin = CellOf(b.Min.Z);
+        c.CellMax = CellOf(b.Max.Z);
+        c.Oversize = c.CellMax - c.CellMin >= MaxCellsPerBox;
+        c.InGrid = true;
+        if (c.Oversize)
+        {
+            _oversize.Add(c);
+            return;
+        }
+        for (int cell = c.CellMin; cell <= c.CellMax; cell++) AddToCell(cell, c);
+    }
+
+    public void Remove(BoxCollider c)
+    {
+        if (!c.InGrid) return;
+        c.InGrid = false;
+        if (c.Oversize)
+        {
+            _oversize.Remove(c);
+            return;
+        }
+        for (int cell = c.CellMin; cell <= c.CellMax; cell++) RemoveFromCell(cell, c);
+    }
+
+    /// <summary>Re-bins a box whose bounds changed; most moves stay within the same slices.</summary>
+    public void Update(BoxCollider c)
+    {
+        var b = c.CachedBounds;
+        int min = CellOf(b.Min.Z);
+        int max = CellOf(b.Max.Z);
+        if (min == c.CellMin && max == c.CellMax) return;
+        Remove(c);
+        Insert(c);
+    }
+
+    /// <summary>Appends every box whose bounds meet <paramref name="area"/>, each once.</summary>
+    public void Query(in Aabb area, List<BoxCollider> results)
+    {
+        int stamp = ++_stamp;
+        for (int i = 0; i < _oversize.Count; i++)
+        {
+            var c = _oversize[i];
+            if (c.CachedBounds.Intersects(area)) results.Add(c);
+        }
+        int min = CellOf(area.Min.Z);
+        int max = CellOf(area.Max.Z);
+        if ((long)max - min + 1 > _cells.Count)
+        {
+            // A query longer than the occupied course (a long ray) walks the occupied slices instead.
+            foreach (var pair in _cells)
+            {
+                if (pair.Key >= min && pair.Key <= max) Collect(pair.Value, area, stamp, results);
+            }
+            return;
+        }
+        for (int cell = min; cell <= max; cell++)
+        {
+            if (_cells.TryGetValue(cell, out var list)) Collect(list, area, stamp, results);
+        }
+    }
+
+    private static void Collect(List<BoxCollider> list, in Aabb area, int stamp, List<BoxCollider> results)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.QueryStamp == stamp) continue;
+            c.QueryStamp = stamp;
+            if (c.CachedBounds.Intersects(area)) results.Add(c);
+        }
+    }
+
+    private void AddToCell(int cell, BoxCollider c)
+    {
+        if (!_cells.TryGetValue(cell, out var list))
+        {
+            list = _freeLists.Count > 0 ? _freeLists.Pop() : new List<BoxCollider>(8);
+            _cells.Add(cell, list);
+        }
+        list.Add(c);
+    }
+
+    private void RemoveFromCell(int cell, BoxCollider c)
+    {
+        if (!_cells.TryGetValue(cell, out var list)) return;
+        int i = list.IndexOf(c);
+        if (i < 0) return;
+        // Order inside a slice does not matter: swap-remove.
+        int last = list.Count - 1;
+        list[i] = list[last];
+        list.RemoveAt(last);
+        if (list.Count == 0)
+        {
+            _cells.Remove(cell);
+            _freeLists.Push(list);
+        }
+    }
+}
