@@ -288,10 +288,7 @@ public sealed class PhysicsWorld
         // Samples half a radius apart: a capsule this wide cannot pass a box between two samples.
         float spacing = MathF.Max(r * 0.5f, 0.005f);
         var prev = path[0] + offset;
-        if (bounds.Contains(prev) || bounds.Intersects(Aabb.FromCenter(prev, up)))
-        {
-            if (ShapeMath.CapsuleOverlapsBox(c.Box, prev - up, prev + up, r)) return true;
-        }
+        if (Touches(c, bounds, prev, up, r)) return true;
         for (int i = 1; i < path.Count; i++)
         {
             var next = path[i] + offset;
@@ -299,14 +296,15 @@ public sealed class PhysicsWorld
             int n = Math.Max(1, (int)MathF.Ceiling(len / spacing));
             for (int k = 1; k <= n; k++)
             {
-                var p = Vector3.Lerp(prev, next, (float)k / n);
-                if (!bounds.Intersects(Aabb.FromCenter(p, up))) continue;
-                if (ShapeMath.CapsuleOverlapsBox(c.Box, p - up, p + up, r)) return true;
+                if (Touches(c, bounds, Vector3.Lerp(prev, next, (float)k / n), up, r)) return true;
             }
             prev = next;
         }
         return false;
     }
+
+    private static bool Touches(BoxCollider c, in Aabb reach, Vector3 center, Vector3 up, float r) =>
+        reach.Intersects(Aabb.FromCenter(center, up)) && ShapeMath.CapsuleOverlapsBox(c.Box, center - up, center + up, r);
 
     private void TestBox(BoxCollider b)
     {
