@@ -5,9 +5,14 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Platform.Physics;
 
 /// <summary>
-/// Colliders, the layer-collision matrix, trigger tests and queries. Queries and trigger tests see
-/// box colliders; movers take part through their moves and as moving bodies in trigger tests.
-/// The layer matrix filters solids and triggers alike and may change at any time.
+/// Colliders, the layer-collision matrix, trigger tests and queries. Queries see box colliders; movers
+/// take part through their moves and as moving bodies in trigger tests. The layer matrix filters
+/// solids and triggers alike and may change at any time.
+/// Trigger rules: only pairs with a trigger and a moving body (a mover or a kinematic box) are tested,
+/// once per physics step. Enter and Exit go to every behaviour of each side's object while that object
+/// is active (switched-off behaviours too, so a script can switch itself on in response). A collider
+/// that is switched off, deactivated or destroyed ends its overlaps at the next test: the side still
+/// active hears Exit, an inactive side hears nothing, and nothing inactive ever hears Enter.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -232,7 +237,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < results.Count; i++)
         {
             var c = results[i];
-            if (c.IsTrigger || c.SceneObject == self || !_layers.Collides(layer, c.SceneObject.Layer)) continue;
+            if (c.IsTrigger || !_layers.Collides(layer, c.SceneObject.Layer) || SameBody(self, c.SceneObject)) continue;
             results[kept++] = c;
         }
         results.RemoveRange(kept, results.Count - kept);
@@ -276,7 +281,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _triggerScratch.Count; i++)
         {
             var c = _triggerScratch[i];
-            if (!c.IsTrigger || c.SceneObject == self || !_layers.Collides(self.Layer, c.SceneObject.Layer)) continue;
+            if (!c.IsTrigger || !_layers.Collides(self.Layer, c.SceneObject.Layer) || SameBody(self, c.SceneObject)) continue;
             if (SweptCapsuleTouches(c, path, offset, up, r)) _triggers.Touch(m, c);
         }
         _triggerScratch.Clear();
@@ -314,14 +319,31 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _triggerScratch.Count; i++)
         {
             var c = _triggerScratch[i];
-            if (c == b || c.SceneObject == self) continue;
-            if (!b.IsTrigger && !c.IsTrigger) continue;
+            if (c == b || (!b.IsTrigger && !c.IsTrigger)) continue;
             // Two moving boxes meet twice in this loop; the one with the lower id keeps the pair.
             if (c.BodyIndex >= 0 && c.Id < b.Id) continue;
-            if (!_layers.Collides(self.Layer, c.SceneObject.Layer)) continue;
+            if (!_layers.Collides(self.Layer, c.SceneObject.Layer) || SameBody(self, c.SceneObject)) continue;
             if (ShapeMath.BoxesOverlap(b.Box, c.Box)) _triggers.Touch(b, c);
         }
         _triggerScratch.Clear();
+    }
+
+    /// <summary>
+    /// Colliders of one object tree (a runner and the volumes and model parts below it) are one body:
+    /// they never block or trigger each other.
+    /// </summary>
+    private static bool SameBody(SceneObject a, SceneObject b)
+    {
+        if (a == b) return true;
+        for (var t = b.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject == a) return true;
+        }
+        for (var t = a.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject == b) return true;
+        }
+        return false;
     }
 
     // ---- callbacks -------------------------------------------------------------------------

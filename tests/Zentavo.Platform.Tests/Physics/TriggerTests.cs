@@ -139,7 +139,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_kinematic_volume_carried_by_the_runner_meets_triggers_on_the_layers_it_collides_with()
+    public void A_kinematic_volume_carried_by_the_runner_meets_triggers_on_its_layers_but_not_its_own_body()
     {
         var s = new PhysicsScene();
         s.Floor();
@@ -151,8 +151,11 @@ public class TriggerTests
         magnet.Transform.SetParent(runner.Transform, keepWorld: false);
         magnet.Center = new Vector3(0, 1, 0);
         magnet.IsKinematicBody = true;
+        // A solid part of the runner's own tree neither blocks it nor meets its volume.
+        var model = s.Box("model", Vector3.Zero, new Vector3(1, 1, 1));
+        model.Transform.SetParent(runner.Transform, keepWorld: false);
+        model.Center = new Vector3(0, 1, 0.3f);
         var physics = s.Engine.Physics;
-        physics.IgnoreLayerCollision(15, PhysicsScene.PlayerLayer);
         physics.IgnoreLayerCollision(15, 17);
         physics.IgnoreLayerCollision(15, 0);
 
@@ -163,6 +166,8 @@ public class TriggerTests
         Assert.Equal(["enter player", "exit player"], other.GetBehaviour<Listener>()!.Events);
         Assert.Equal(["enter coin", "exit coin"], magnet.GetBehaviour<Listener>()!.Events);
         Assert.DoesNotContain("enter magnet", runner.Events);
+        Assert.Empty(model.GetBehaviour<Listener>()!.Events);
+        Assert.InRange(runner.Transform.Position.Z, 13.9f, 14.1f);
     }
 
     private sealed class Faulty : Behaviour
