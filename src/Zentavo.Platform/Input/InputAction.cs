@@ -16,9 +16,9 @@ public sealed class InputAction
     private Action<InputActionContext>[] _canceled = [];
     private readonly List<InputBinding> _bindings = new();
     private Vector2 _value;
-    private long _pressedFrame = -1;
-    private long _releasedFrame = -1;
-    private long _performedFrame = -1;
+    private long _pressedFrame = long.MinValue;
+    private long _releasedFrame = long.MinValue;
+    private long _performedFrame = long.MinValue;
 
     internal InputAction(InputActionMap map, string name, InputActionType type, InputInteraction interaction)
     {

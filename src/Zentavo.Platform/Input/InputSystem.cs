@@ -136,9 +136,10 @@ public sealed class InputSystem
             return;
         }
         bool primary = _touches.Down(e.PointerId, e.Position, _time);
+        // The finger's position is reported before its press, so a drag starts where the finger landed.
+        if (primary) PrimaryTouchMoved(e.Position);
         Button(InputControl.TouchPress, default, true);
         if (!primary) return;
-        PrimaryTouchMoved(e.Position);
         PrimaryPressed(e.Position);
         Button(InputControl.PrimaryTouchPress, default, true);
         Button(InputControl.PointerPress, default, true);
