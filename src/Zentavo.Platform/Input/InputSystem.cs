@@ -91,6 +91,9 @@ public sealed class InputSystem
     {
         FrameIndex = _engine.Clock.FrameCount;
         _time = _engine.Clock.RealTimeSinceStartup;
+        // Lay the UI out every frame, window or not, so elements' positions read the same headless
+        // and the pointer hits what was drawn.
+        if (_engine.Ui.Canvases.Count > 0) _engine.Ui.Layout(ScreenSize);
         (_queue, _processing) = (_processing, _queue);
         for (int i = 0; i < _processing.Count; i++)
         {

@@ -83,7 +83,7 @@ public class CanvasLayoutTests
         var slot = ui.Element("slot", Centre, new Vector2(100, 0), new Vector2(50, 50));
         var icon = ui.Element("icon", Centre, Vector2.Zero, new Vector2(50, 50));
         icon.AddBehaviour<UiImage>();
-        ui.Draw();
+        ui.Test.Frames(1); // laid out by the frame alone, without drawing
 
         Assert.Equal(new Vector3(640, 960, 0), slot.Transform.Position);
         icon.Transform.Position = slot.Transform.Position;
