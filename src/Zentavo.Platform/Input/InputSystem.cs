@@ -9,26 +9,278 @@ namespace Zentavo.Platform.Input;
 /// </summary>
 public sealed class InputSystem
 {
-    private readonly Engine _engine;
+    private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
 
-    internal InputSystem(Engine engine) => _engine = engine;
+    private readonly Engine _engine;
+    // Two buffers swapped at dispatch: the host (or a handler) may queue while the frame's batch is processed.
+    private List<InputEvent> _queue = new(64);
+    private List<InputEvent> _processing = new(64);
+    private readonly List<InputActionMap> _maps = new();
+    private InputActionMap[] _mapSnapshot = [];
+    private bool _mapsChanged;
+    private readonly TouchTracker _touches = new();
+    private readonly bool[] _keyHeld = new bool[KeyCount];
+    private readonly long[] _keyDownFrame = new long[KeyCount];
+    private readonly long[] _keyUpFrame = new long[KeyCount];
+    private long _pointerDownFrame = long.MinValue;
+    private long _pointerUpFrame = long.MinValue;
+    private long _pointerOverUiFrame = long.MinValue;
+    private Vector2 _mousePosition;
+    private Vector2 _primaryTouchPosition;
+    private bool _mouseHeld;
+    private double _time;
+
+    internal InputSystem(Engine engine)
+    {
+        _engine = engine;
+        Array.Fill(_keyDownFrame, long.MinValue);
+        Array.Fill(_keyUpFrame, long.MinValue);
+    }
 
     internal Engine Engine => _engine;
+
+    /// <summary>The frame whose input is current: set by the frame's dispatch, cleared at its end.</summary>
+    internal long FrameIndex { get; private set; } = -1;
 
     /// <summary>The window's size in pixels, kept current by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
 
-    public void QueuePointerDown(int pointerId, Vector2 screenPosition, bool isTouch) { }
+    /// <summary>A touch no longer than this (seconds) that stays within <see cref="TapMaxDistance"/> is a tap.</summary>
+    public float TapMaxDuration { get; set; } = 0.25f;
 
-    public void QueuePointerMove(int pointerId, Vector2 screenPosition, bool isTouch) { }
+    /// <summary>Screen pixels a finger may wander and still tap.</summary>
+    public float TapMaxDistance { get; set; } = 20f;
 
-    public void QueuePointerUp(int pointerId, Vector2 screenPosition, bool isTouch) { }
+    /// <summary>Last position of the pointer (mouse, or the primary finger), y up.</summary>
+    public Vector2 PointerPosition { get; private set; }
 
-    public void QueueKeyDown(InputKey key) { }
+    /// <summary>The left mouse button or the primary finger is down.</summary>
+    public bool PointerHeld => _mouseHeld || _touches.PrimaryId >= 0;
 
-    public void QueueKeyUp(InputKey key) { }
+    public bool PointerPressedThisFrame => _pointerDownFrame == FrameIndex;
 
-    internal void Dispatch() { }
+    public bool PointerReleasedThisFrame => _pointerUpFrame == FrameIndex;
 
-    internal void EndFrame() { }
+    /// <summary>The pointer went down over an interactive UI element this frame.</summary>
+    public bool PointerDownOverUi => _pointerOverUiFrame == FrameIndex;
+
+    public int TouchCount => _touches.Count;
+
+    public bool GetKey(InputKey key) => _keyHeld[(int)key];
+
+    /// <summary>True only in the frame the key went down.</summary>
+    public bool GetKeyDown(InputKey key) => _keyDownFrame[(int)key] == FrameIndex;
+
+    public bool GetKeyUp(InputKey key) => _keyUpFrame[(int)key] == FrameIndex;
+
+    public void QueuePointerDown(int pointerId, Vector2 screenPosition, bool isTouch) =>
+        _queue.Add(new InputEvent(InputEventKind.PointerDown, pointerId, screenPosition, isTouch, default));
+
+    public void QueuePointerMove(int pointerId, Vector2 screenPosition, bool isTouch) =>
+        _queue.Add(new InputEvent(InputEventKind.PointerMove, pointerId, screenPosition, isTouch, default));
+
+    public void QueuePointerUp(int pointerId, Vector2 screenPosition, bool isTouch) =>
+        _queue.Add(new InputEvent(InputEventKind.PointerUp, pointerId, screenPosition, isTouch, default));
+
+    public void QueueKeyDown(InputKey key) => _queue.Add(new InputEvent(InputEventKind.KeyDown, 0, default, false, key));
+
+    public void QueueKeyUp(InputKey key) => _queue.Add(new InputEvent(InputEventKind.KeyUp, 0, default, false, key));
+
+    /// <summary>Processes every queued event in order: device state, UI presses, then the action handlers.</summary>
+    internal void Dispatch()
+    {
+        FrameIndex = _engine.Clock.FrameCount;
+        _time = _engine.Clock.RealTimeSinceStartup;
+        // Lay the UI out every frame, window or not, so elements' positions read the same headless
+        // and the pointer hits what was drawn.
+        if (_engine.Ui.Canvases.Count > 0) _engine.Ui.Layout(ScreenSize);
+        (_queue, _processing) = (_processing, _queue);
+        for (int i = 0; i < _processing.Count; i++)
+        {
+            var e = _processing[i];
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown: PointerDown(e); break;
+                case InputEventKind.PointerMove: PointerMove(e); break;
+                case InputEventKind.PointerUp: PointerUp(e); break;
+                case InputEventKind.KeyDown: KeyDown(e.Key); break;
+                case InputEventKind.KeyUp: KeyUp(e.Key); break;
+            }
+        }
+        _processing.Clear();
+    }
+
+    internal void EndFrame() => FrameIndex = -1;
+
+    internal void AddMap(InputActionMap map)
+    {
+        if (_maps.Contains(map)) return;
+        _maps.Add(map);
+        _mapsChanged = true;
+    }
+
+    internal void RemoveMap(InputActionMap map)
+    {
+        if (_maps.Remove(map)) _mapsChanged = true;
+    }
+
+    // ---- devices -----------------------------------------------------------------------------
+
+    private void PointerDown(in InputEvent e)
+    {
+        if (!e.IsTouch)
+        {
+            MouseMoved(e.Position);
+            if (e.PointerId != 0 || _mouseHeld) return;
+            _mouseHeld = true;
+            PrimaryPressed(e.Position);
+            Button(InputControl.MouseLeftButton, default, true);
+            Button(InputControl.PointerPress, default, true);
+            return;
+        }
+        bool primary = _touches.Down(e.PointerId, e.Position, _time);
+        // The finger's position is reported before its press, so a drag starts where the finger landed.
+        if (primary) PrimaryTouchMoved(e.Position);
+        Button(InputControl.TouchPress, default, true);
+        if (!primary) return;
+        PrimaryPressed(e.Position);
+        Button(InputControl.PrimaryTouchPress, default, true);
+        Button(InputControl.PointerPress, default, true);
+    }
+
+    private void PointerMove(in InputEvent e)
+    {
+        if (!e.IsTouch)
+        {
+            MouseMoved(e.Position);
+            return;
+        }
+        _touches.Move(e.PointerId, e.Position, TapMaxDistance);
+        if (_touches.PrimaryId == e.PointerId) PrimaryTouchMoved(e.Position);
+    }
+
+    private void PointerUp(in InputEvent e)
+    {
+        if (!e.IsTouch)
+        {
+            MouseMoved(e.Position);
+            if (e.PointerId != 0 || !_mouseHeld) return;
+            _mouseHeld = false;
+            PrimaryReleased(e.Position);
+            Button(InputControl.MouseLeftButton, default, false);
+            Button(InputControl.PointerPress, default, false);
+            return;
+        }
+        bool wasPrimary = _touches.PrimaryId == e.PointerId;
+        if (wasPrimary) PrimaryTouchMoved(e.Position);
+        var (tap, primary) = _touches.Up(e.PointerId, e.Position, _time, TapMaxDistance, TapMaxDuration);
+        Button(InputControl.TouchPress, default, false);
+        if (tap)
+        {
+            // A tap is a gesture, not a held control: it pulses down and up as the finger lifts.
+            Button(InputControl.TouchTap, default, true);
+            Button(InputControl.TouchTap, default, false);
+        }
+        if (!primary) return;
+        PrimaryReleased(e.Position);
+        Button(InputControl.PrimaryTouchPress, default, false);
+        Button(InputControl.PointerPress, default, false);
+    }
+
+    private void MouseMoved(Vector2 position)
+    {
+        if (position == _mousePosition) return;
+        _mousePosition = position;
+        Position(InputControl.MousePosition, position);
+        PointerMovedTo(position);
+    }
+
+    private void PrimaryTouchMoved(Vector2 position)
+    {
+        if (position == _primaryTouchPosition) return;
+        _primaryTouchPosition = position;
+        Position(InputControl.PrimaryTouchPosition, position);
+        PointerMovedTo(position);
+    }
+
+    private void PointerMovedTo(Vector2 position)
+    {
+        if (position == PointerPosition) return;
+        PointerPosition = position;
+        Position(InputControl.PointerPosition, position);
+    }
+
+    private void PrimaryPressed(Vector2 position)
+    {
+        _pointerDownFrame = FrameIndex;
+        if (_engine.Ui.PointerDown(position, ScreenSize)) _pointerOverUiFrame = FrameIndex;
+    }
+
+    private void PrimaryReleased(Vector2 position)
+    {
+        _pointerUpFrame = FrameIndex;
+        _engine.Ui.PointerUp(position, ScreenSize);
+    }
+
+    private void KeyDown(InputKey key)
+    {
+        int k = (int)key;
+        if ((uint)k >= (uint)KeyCount || _keyHeld[k]) return; // key repeat is not a new press
+        _keyHeld[k] = true;
+        _keyDownFrame[k] = FrameIndex;
+        if (key is InputKey.Enter or InputKey.Space) _engine.Ui.Submit();
+        Button(InputControl.Key, key, true);
+    }
+
+    private void KeyUp(InputKey key)
+    {
+        int k = (int)key;
+        if ((uint)k >= (uint)KeyCount || !_keyHeld[k]) return;
+        _keyHeld[k] = false;
+        _keyUpFrame[k] = FrameIndex;
+        Button(InputControl.Key, key, false);
+    }
+
+    // ---- actions -----------------------------------------------------------------------------
+
+    private void Button(InputControl control, InputKey key, bool down)
+    {
+        var maps = Maps();
+        for (int m = 0; m < maps.Length; m++)
+        {
+            var actions = maps[m].Actions;
+            for (int a = 0; a < actions.Count; a++)
+            {
+                var action = actions[a];
+                if (!action.Enabled) break;
+                if (action.Listens(control, key, action.Map.Asset.BindingMask, out var binding)) action.OnButton(binding, down, _time);
+            }
+        }
+    }
+
+    private void Position(InputControl control, Vector2 value)
+    {
+        var maps = Maps();
+        for (int m = 0; m < maps.Length; m++)
+        {
+            var actions = maps[m].Actions;
+            for (int a = 0; a < actions.Count; a++)
+            {
+                var action = actions[a];
+                if (!action.Enabled) break;
+                if (action.Listens(control, default, action.Map.Asset.BindingMask, out _)) action.OnPosition(control, value, _time);
+            }
+        }
+    }
+
+    /// <summary>A snapshot rebuilt only when a map is enabled or disabled, so handlers may toggle maps safely.</summary>
+    private InputActionMap[] Maps()
+    {
+        if (_mapsChanged)
+        {
+            _mapSnapshot = [.. _maps];
+            _mapsChanged = false;
+        }
+        return _mapSnapshot;
+    }
 }

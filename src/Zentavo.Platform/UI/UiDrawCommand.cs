@@ -47,4 +47,9 @@ public struct UiDrawCommand
     public string? Text;
     public float FontSize;
     public UiTextAlign Align;
+    /// <summary>Degrees clockwise on screen about the rectangle's centre; X/Y/Width/Height are the unrotated rectangle.</summary>
+    public float Rotation;
+    /// <summary>A frame drawn around images (the focused button); width 0 draws none.</summary>
+    public Color32 Outline;
+    public float OutlineWidth;
 }

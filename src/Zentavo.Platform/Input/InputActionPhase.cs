@@ -1,0 +1,9 @@
+namespace Zentavo.Platform.Input;
+
+public enum InputActionPhase
+{
+    Waiting,
+    Started,
+    Performed,
+    Canceled,
+}
