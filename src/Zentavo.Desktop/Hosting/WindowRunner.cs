@@ -43,6 +43,7 @@ internal static class WindowRunner
         var audio = unattended ? null : RaylibAudioBackend.TryOpen();
         var input = new RaylibInputFeed(engine.Input);
         var window = new WindowState();
+        var strayCaptures = new StrayCaptureCleaner();
         int result = HostProgram.ExitOk;
         try
         {
@@ -67,6 +68,7 @@ internal static class WindowRunner
                 {
                     f12Shot = Path.Combine(DataFolder.Ensure(), ScreenCapture.FileNameFor(DateTime.Now));
                     renderer.RequestCapture(f12Shot);
+                    strayCaptures.AfterF12();
                 }
                 if (!unattended) window.TrackBackground(engine);
                 input.Feed();

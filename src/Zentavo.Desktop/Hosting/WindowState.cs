@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Hosting;
 
@@ -39,6 +40,7 @@ internal sealed class WindowState
         bool background = Raylib.IsWindowMinimized() || (_everFocused && !focused);
         if (background == _inBackground) return;
         _inBackground = background;
+        DebugLog.Log(background ? "window went to the background" : "window came back");
         engine.NotifyApplicationPause(background);
     }
 }
