@@ -69,6 +69,30 @@ public class StaticMergeTests
     }
 
     [Fact]
+    public void A_template_merges_itself_while_it_is_built_and_every_clone_draws_once()
+    {
+        var engine = new Engine();
+        var segment = new Prefab("Segment", e =>
+        {
+            var root = e.CreateObject("Segment");
+            for (int i = 0; i < 4; i++) Add(e, root, new Vector3(0, 0, i));
+            StaticMerge.Combine(root);
+            return root;
+        });
+
+        var first = engine.Instantiate(segment, new Vector3(0, 0, 0), Quaternion.Identity);
+        var second = engine.Instantiate(segment, new Vector3(0, 0, 40), Quaternion.Identity);
+        engine.Step(0.016f);
+
+        var renderers = RenderWorld.For(engine).Renderers;
+        Assert.Equal(2, renderers.Count);
+        Assert.Contains(renderers, r => r.SceneObject == first);
+        Assert.Contains(renderers, r => r.SceneObject == second);
+        second.SetActive(false);
+        Assert.Single(renderers);
+    }
+
+    [Fact]
     public void The_render_world_follows_activity_and_picks_the_first_camera()
     {
         var engine = new Engine();
