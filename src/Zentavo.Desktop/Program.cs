@@ -1,6 +1,8 @@
+using Zentavo.Desktop.Hosting;
+
 namespace Zentavo.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    private static int Main(string[] args) => HostProgram.Run(args, Console.Out, Console.Error);
 }

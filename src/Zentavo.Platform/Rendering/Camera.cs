@@ -12,4 +12,8 @@ public sealed class Camera : Behaviour
     public float FarPlane { get; set; } = 400f;
 
     public Color32 Background { get; set; } = Color32.FromRgb(0x0b1020);
+
+    protected internal override void OnEnable() => RenderWorld.For(Engine).Add(this);
+
+    protected internal override void OnDisable() => RenderWorld.For(Engine).Remove(this);
 }

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Desktop.Hosting;
+
+/// <summary>Runs the engine without a window on fixed 1/60 s frames, as fast as it can.</summary>
+internal static class HeadlessRunner
+{
+    public const float FrameDelta = 1f / 60f;
+
+    public static int Run(Engine engine, HostOptions options, int sceneIndex, TextWriter stdout)
+    {
+        bool quit = false;
+        Application.QuitHandler = () => quit = true;
+        // The same window size a windowed run starts with, so screen positions mean the same.
+        engine.Input.ScreenSize = new Vector2(WindowRunner.DefaultWidth, WindowRunner.DefaultHeight);
+        engine.Scenes.LoadImmediately(sceneIndex);
+
+        var stats = new RunStats();
+        HostProgram.RegisterCoreStats(engine, stats);
+        var limits = new RunLimits(options, unattended: true);
+        stats.Begin();
+        while (!quit && !Application.QuitRequested)
+        {
+            engine.Step(FrameDelta);
+            stats.AfterFrame();
+            // No window, no picture: drop capture requests instead of letting them pile up.
+            while (ScreenCapture.TryTakePending(out _)) { }
+            if (limits.Reached(stats.Frames, engine.Clock.RealTimeSinceStartup)) break;
+        }
+        stats.End();
+        Application.QuitHandler = null;
+        stdout.WriteLine(StatsLine.Build());
+        return HostProgram.ExitOk;
+    }
+}

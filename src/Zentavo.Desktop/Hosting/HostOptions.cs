@@ -1,0 +1,144 @@
+using System.Globalization;
+
+namespace Zentavo.Desktop.Hosting;
+
+/// <summary>The parsed command line. <see cref="Current"/> is the run's options, for code that asks later.</summary>
+public sealed class HostOptions
+{
+    public const int DefaultScreenshotFrames = 10;
+    public const double DefaultUnattendedSeconds = 10;
+
+    public static HostOptions Current { get; set; } = new();
+
+    public string? DataDir { get; private set; }
+
+    /// <summary>Scene name as given; null lets the host pick the first scene.</summary>
+    public string? Scene { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    /// <summary>Stop after this many seconds of frames (engine clock).</summary>
+    public double? Seconds { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Stop after this many frames (with a screenshot: capture the last one).</summary>
+    public int? Frames { get; private set; }
+
+    public bool Benchmark { get; private set; }
+
+    /// <summary>A built-in player drives the real input path.</summary>
+    public bool Autopilot { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Runs on fixed 1/60 s steps rather than the wall clock (headless, benchmark, screenshot).</summary>
+    public bool FixedStep => Headless || Benchmark || ScreenshotPath != null;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says why, in one line.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        options = new HostOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--help":
+                case "-h":
+                    options.Help = true;
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--benchmark":
+                    options.Benchmark = true;
+                    break;
+                case "--autopilot":
+                    options.Autopilot = true;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, out var dir, out error)) return false;
+                    options.DataDir = dir;
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, out var scene, out error)) return false;
+                    options.Scene = scene;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, out var shot, out error)) return false;
+                    options.ScreenshotPath = shot;
+                    break;
+                case "--seconds":
+                    if (!TakeValue(args, ref i, out var s, out error)) return false;
+                    if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                        || !double.IsFinite(seconds) || seconds <= 0)
+                        return Fail("--seconds needs a positive number, got '" + s + "'", out error);
+                    options.Seconds = seconds;
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, out var f, out error)) return false;
+                    if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                        return Fail("--frames needs a positive whole number, got '" + f + "'", out error);
+                    options.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, out var n, out error)) return false;
+                    if (!int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        return Fail("--seed needs a whole number, got '" + n + "'", out error);
+                    options.Seed = seed;
+                    break;
+                default:
+                    return Fail("unknown argument '" + a + "' (see --help)", out error);
+            }
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+            return Fail("--screenshot needs a window; drop --headless", out error);
+        if (options.Headless && options.Benchmark)
+            return Fail("--benchmark is a windowed run; use --headless alone for a run without a window", out error);
+        if (options.ScreenshotPath != null && options.Frames is null) options.Frames = DefaultScreenshotFrames;
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, out string value, out string error)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            value = "";
+            error = name + " needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = "";
+        return true;
+    }
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+
+    public const string Usage = """
+        Usage: Zentavo.Desktop [options]
+
+          --data-dir DIR       keep the profile and screenshots in DIR
+          --scene NAME         start in a scene (loading, game, store, tutorial, trailer, demo)
+          --headless           no window: fixed 1/60 s frames as fast as possible
+          --seconds N          stop after N seconds of frames (headless and benchmark default: 10)
+          --seed N             seed the random generator
+          --autopilot          a built-in player drives the real input path
+          --screenshot FILE    render --frames N frames (default 10), save FILE as PNG and quit
+          --frames N           stop after N frames
+          --benchmark          windowed run on fixed steps without a frame cap, then a stats line
+          --help               show this text
+
+        A headless or benchmark run ends with one line: stats key=value ...
+        Exit codes: 0 done, 1 failed, 2 bad arguments.
+        """;
+}

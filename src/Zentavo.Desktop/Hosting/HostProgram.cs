@@ -1,0 +1,106 @@
+using System.Globalization;
+using Zentavo.Desktop.Demo;
+using Zentavo.Game;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Desktop.Hosting;
+
+/// <summary>The desktop host: reads the command line, builds the engine and runs it.</summary>
+public static class HostProgram
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadArguments = 2;
+
+    private static readonly string[] KnownSceneNames = ["loading", "game", "store", "tutorial", "trailer", DemoScene.Name];
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
+        if (!HostOptions.TryParse(args, out var options, out var error)) return BadArguments(stderr, error);
+        if (options.Help)
+        {
+            stdout.WriteLine(HostOptions.Usage);
+            return ExitOk;
+        }
+        HostOptions.Current = options;
+
+        if (options.DataDir != null)
+        {
+            string dir = Path.GetFullPath(options.DataDir);
+            try
+            {
+                Directory.CreateDirectory(dir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                return BadArguments(stderr, "--data-dir: cannot use '" + options.DataDir + "': " + e.Message);
+            }
+            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, dir);
+        }
+        if (options.Seed is int seed) GameRandom.Seed(seed);
+
+        var engine = new Engine();
+        GameScenes.Register(engine);
+        DemoScene.Register(engine);
+        int sceneIndex;
+        if (options.Scene != null)
+        {
+            var scene = engine.Scenes.Find(options.Scene);
+            if (scene is null) return BadArguments(stderr, "unknown scene '" + options.Scene + "'; this build has: " + RegisteredNames(engine));
+            sceneIndex = scene.BuildIndex;
+        }
+        else
+        {
+            sceneIndex = FirstGameScene(engine);
+        }
+
+        Application.ResetQuit();
+        return options.Headless
+            ? HeadlessRunner.Run(engine, options, sceneIndex, stdout)
+            : WindowRunner.Run(engine, options, sceneIndex, stdout, stderr);
+    }
+
+    /// <summary>The game's first scene by build index; the demo while the game registers none.</summary>
+    private static int FirstGameScene(Engine engine)
+    {
+        for (int i = 0; i < DemoScene.BuildIndex; i++)
+        {
+            if (engine.Scenes.Has(i)) return i;
+        }
+        return DemoScene.BuildIndex;
+    }
+
+    private static string RegisteredNames(Engine engine)
+    {
+        var names = new List<string>();
+        foreach (var n in KnownSceneNames)
+        {
+            if (engine.Scenes.Find(n) != null) names.Add(n);
+        }
+        return string.Join(", ", names);
+    }
+
+    private static int BadArguments(TextWriter stderr, string message)
+    {
+        stderr.WriteLine("zentavo: " + message);
+        return ExitBadArguments;
+    }
+
+    /// <summary>Registers the keys every run reports, in the order of the line.</summary>
+    internal static void RegisterCoreStats(Engine engine, RunStats stats)
+    {
+        StatsLine.Register("simulated_s", () => StatsLine.Format(engine.Clock.RealTimeSinceStartup));
+        StatsLine.Register("wall_s", () => StatsLine.Format(stats.WallSeconds));
+        StatsLine.Register("speedup", () => StatsLine.Format(stats.WallSeconds > 0 ? engine.Clock.RealTimeSinceStartup / stats.WallSeconds : 0));
+        StatsLine.Register("frames", () => stats.Frames.ToString(CultureInfo.InvariantCulture));
+        StatsLine.Register("alloc_bytes_per_frame", () => StatsLine.Format(stats.AllocatedBytesPerFrame));
+        StatsLine.Register("gen0", () => stats.Collections(0).ToString(CultureInfo.InvariantCulture));
+        StatsLine.Register("gen1", () => stats.Collections(1).ToString(CultureInfo.InvariantCulture));
+        StatsLine.Register("gen2", () => stats.Collections(2).ToString(CultureInfo.InvariantCulture));
+        StatsLine.Register("scene", () => engine.Scenes.ActiveSceneName);
+        StatsLine.Register("errors", () => engine.ErrorCount.ToString(CultureInfo.InvariantCulture));
+    }
+}

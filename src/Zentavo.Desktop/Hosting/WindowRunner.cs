@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Zentavo.Desktop.Audio;
+using Zentavo.Desktop.Demo;
+using Zentavo.Desktop.Input;
+using Zentavo.Desktop.Rendering;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Desktop.Hosting;
+
+/// <summary>Runs the engine in a Raylib window: input in, one engine frame, the picture out.</summary>
+internal static class WindowRunner
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Zentavo";
+
+    public static int Run(Engine engine, HostOptions options, int sceneIndex, TextWriter stdout, TextWriter stderr)
+    {
+        // Timing and picture runs must not wait for the display or be paused by focus changes.
+        bool unattended = options.Benchmark || options.ScreenshotPath != null;
+        var flags = ConfigFlags.ResizableWindow;
+        if (!unattended) flags |= ConfigFlags.VSyncHint;
+        if (RenderSettings.Quality == GraphicsQuality.High) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            stderr.WriteLine("zentavo: could not open a window (no display?)");
+            return HostProgram.ExitFailed;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game; closing the window quits.
+        Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        if (!unattended) Raylib.SetTargetFPS(60);
+
+        bool quit = false;
+        Application.QuitHandler = () => quit = true;
+        var renderer = new RaylibRenderer { Overlay = new DemoOverlay(engine) };
+        var audio = unattended ? null : RaylibAudioBackend.TryOpen();
+        var input = new RaylibInputFeed(engine.Input);
+        var window = new WindowState();
+        var strayCaptures = new StrayCaptureCleaner();
+        int result = HostProgram.ExitOk;
+        try
+        {
+            engine.Renderer = renderer;
+            engine.Audio.Backend = audio;
+            engine.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Scenes.LoadImmediately(sceneIndex);
+
+            var stats = new RunStats();
+            HostProgram.RegisterCoreStats(engine, stats);
+            var frameTimes = new FrameTimes();
+            if (options.Benchmark) RegisterBenchmarkStats(renderer, stats, frameTimes);
+            var limits = new RunLimits(options, unattended);
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            string? f12Shot = null;
+            stats.Begin();
+            while (!quit && !Application.QuitRequested && !Raylib.WindowShouldClose())
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+                if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                {
+                    f12Shot = Path.Combine(DataFolder.Ensure(), ScreenCapture.FileNameFor(DateTime.Now));
+                    renderer.RequestCapture(f12Shot);
+                    strayCaptures.AfterF12();
+                }
+                if (!unattended) window.TrackBackground(engine);
+                input.Feed();
+
+                double now = clock.Elapsed.TotalSeconds;
+                float delta = options.FixedStep ? HeadlessRunner.FrameDelta : (float)(now - last);
+                last = now;
+                if (options.ScreenshotPath != null && stats.Frames + 1 >= options.Frames) renderer.RequestCapture(options.ScreenshotPath);
+
+                engine.Step(delta);
+                stats.AfterFrame();
+                if (stats.Frames > RunStats.WarmUpFrames) frameTimes.Add(clock.Elapsed.TotalSeconds - now);
+                if (f12Shot != null && renderer.LastCapturePath == f12Shot)
+                {
+                    if (renderer.LastCaptureSucceeded) DebugLog.Log("Saved screenshot to " + f12Shot);
+                    f12Shot = null;
+                }
+                if (limits.Reached(stats.Frames, engine.Clock.RealTimeSinceStartup)) break;
+            }
+            stats.End();
+
+            if (options.ScreenshotPath != null && !(renderer.LastCapturePath == options.ScreenshotPath && renderer.LastCaptureSucceeded))
+            {
+                stderr.WriteLine("zentavo: the screenshot was not written: " + options.ScreenshotPath);
+                result = HostProgram.ExitFailed;
+            }
+            if (options.Benchmark) stdout.WriteLine(StatsLine.Build());
+        }
+        finally
+        {
+            Application.QuitHandler = null;
+            engine.Renderer = null;
+            engine.Audio.Backend = null;
+            audio?.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return result;
+    }
+
+    private static void RegisterBenchmarkStats(RaylibRenderer renderer, RunStats stats, FrameTimes frameTimes)
+    {
+        StatsLine.Register("draw_calls", () => StatsLine.Format(renderer.FramesDrawn > 0 ? (double)renderer.TotalDrawCalls / renderer.FramesDrawn : 0));
+        StatsLine.Register("frame_ms_avg", () => StatsLine.Format(stats.Frames > 0 ? stats.WallSeconds * 1000 / stats.Frames : 0));
+        StatsLine.Register("frame_ms_max", () => StatsLine.Format(frameTimes.MaxSeconds * 1000));
+        StatsLine.Register("window", () => Raylib.GetScreenWidth().ToString(CultureInfo.InvariantCulture) + "x" + Raylib.GetScreenHeight().ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The longest frame after the warm-up.</summary>
+    private sealed class FrameTimes
+    {
+        public double MaxSeconds { get; private set; }
+
+        public void Add(double seconds) => MaxSeconds = Math.Max(MaxSeconds, seconds);
+    }
+}

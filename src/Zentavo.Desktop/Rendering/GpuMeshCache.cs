@@ -1,0 +1,114 @@
+using Raylib_cs;
+using Zentavo.Platform.Rendering;
+
+namespace Zentavo.Desktop.Rendering;
+
+/// <summary>
+/// Uploads each <see cref="MeshData"/> once and keeps it on the GPU while it is drawn; meshes not
+/// drawn for a while (their objects gone) are released in small sweeps.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    private const int SweepInterval = 300;
+
+    private readonly Dictionary<MeshData, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshData> _stale = new();
+    private long _frame;
+
+    private sealed class Entry
+    {
+        public Mesh Mesh;
+        public long LastUsed;
+    }
+
+    public int Count => _meshes.Count;
+
+    /// <summary>The uploaded mesh; uploads on first use.</summary>
+    public ref Mesh Get(MeshData data)
+    {
+        if (!_meshes.TryGetValue(data, out var e))
+        {
+            e = new Entry { Mesh = Upload(data) };
+            _meshes.Add(data, e);
+        }
+        e.LastUsed = _frame;
+        return ref e.Mesh;
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepInterval != 0) return;
+        foreach (var (data, e) in _meshes)
+        {
+            if (_frame - e.LastUsed > SweepInterval) _stale.Add(data);
+        }
+        foreach (var data in _stale)
+        {
+            Raylib.UnloadMesh(_meshes[data].Mesh);
+            _meshes.Remove(data);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _meshes.Values) Raylib.UnloadMesh(e.Mesh);
+        _meshes.Clear();
+    }
+
+    private static Mesh Upload(MeshData data)
+    {
+        var positions = data.Positions;
+        var indices = data.Indices;
+        // Raylib indexes with 16 bits; bigger merged meshes are expanded into plain triangles.
+        bool indexed = data.VertexCount <= ushort.MaxValue;
+        int vertexCount = indexed ? data.VertexCount : indices.Length;
+        var mesh = new Mesh(vertexCount, data.TriangleCount);
+        if (vertexCount == 0) return mesh;
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        if (indexed)
+        {
+            for (int i = 0; i < positions.Length; i++) WriteVertex(ref mesh, i, data, i);
+            mesh.AllocIndices();
+            for (int t = 0; t < indices.Length; t += 3)
+            {
+                SpaceMirror.UploadOrder(indices[t], indices[t + 1], indices[t + 2], out int a, out int b, out int c);
+                mesh.Indices[t] = (ushort)a;
+                mesh.Indices[t + 1] = (ushort)b;
+                mesh.Indices[t + 2] = (ushort)c;
+            }
+        }
+        else
+        {
+            for (int t = 0; t < indices.Length; t += 3)
+            {
+                SpaceMirror.UploadOrder(indices[t], indices[t + 1], indices[t + 2], out int a, out int b, out int c);
+                WriteVertex(ref mesh, t, data, a);
+                WriteVertex(ref mesh, t + 1, data, b);
+                WriteVertex(ref mesh, t + 2, data, c);
+            }
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static void WriteVertex(ref Mesh mesh, int slot, MeshData data, int source)
+    {
+        var p = data.Positions[source];
+        var n = data.Normals[source];
+        var c = data.Colors[source];
+        mesh.Vertices[slot * 3] = p.X;
+        mesh.Vertices[slot * 3 + 1] = p.Y;
+        mesh.Vertices[slot * 3 + 2] = p.Z;
+        mesh.Normals[slot * 3] = n.X;
+        mesh.Normals[slot * 3 + 1] = n.Y;
+        mesh.Normals[slot * 3 + 2] = n.Z;
+        mesh.Colors[slot * 4] = c.R;
+        mesh.Colors[slot * 4 + 1] = c.G;
+        mesh.Colors[slot * 4 + 2] = c.B;
+        mesh.Colors[slot * 4 + 3] = c.A;
+    }
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Raylib_cs;
+using Zentavo.Desktop.UI;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Services;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame: the world from the main camera with the lit shader, the effects, then the UI
+/// draw list on top, then any screen capture that was asked for.
+/// </summary>
+internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    private static readonly Color32 DefaultBackground = Color32.FromRgb(0x0b1020);
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly EffectDrawer _effects = new();
+    private readonly UiPainter _ui = new();
+    private readonly UiDrawList _uiList = new();
+    private readonly List<MeshRenderer> _blended = new();
+    private FrustumCuller _culler;
+    private string? _hostCapture;
+
+    /// <summary>Draw calls of the world in the last frame: one per mesh drawn, one per effect.</summary>
+    public int DrawCalls { get; private set; }
+
+    public long TotalDrawCalls { get; private set; }
+
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Renderers skipped by view culling in the last frame.</summary>
+    public int Culled { get; private set; }
+
+    public int UiCommands { get; private set; }
+
+    /// <summary>Extra UI drawn after the engine's (the demo's label).</summary>
+    public IUiOverlay? Overlay { get; set; }
+
+    /// <summary>Where the host's own capture of the next frame goes (F12, --screenshot).</summary>
+    public void RequestCapture(string path) => _hostCapture = path;
+
+    /// <summary>The last capture written, and whether it worked.</summary>
+    public string? LastCapturePath { get; private set; }
+
+    public bool LastCaptureSucceeded { get; private set; }
+
+    public void Render(Engine engine)
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        var world = RenderWorld.For(engine);
+        var camera = world.MainCamera;
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibColors.From(camera?.Background ?? DefaultBackground));
+        DrawWorld(world, camera, width, height);
+
+        engine.Ui.BuildDrawList(_uiList, width, height);
+        Overlay?.Append(_uiList, width, height);
+        UiCommands = _uiList.Count;
+        _ui.Draw(_uiList, height);
+
+        CapturePending();
+        Raylib.EndDrawing();
+        _meshes.EndFrame();
+        FramesDrawn++;
+        TotalDrawCalls += DrawCalls;
+    }
+
+    private void DrawWorld(RenderWorld world, Camera? camera, int width, int height)
+    {
+        Vector3 eye, forward, up;
+        float fov, near, far;
+        Color32 background;
+        if (camera != null)
+        {
+            var t = camera.Transform;
+            eye = t.Position;
+            forward = t.Forward;
+            up = t.Up;
+            fov = camera.FieldOfView;
+            near = camera.NearPlane;
+            far = camera.FarPlane;
+            background = camera.Background;
+        }
+        else
+        {
+            // Without a camera the scene is still visible: behind and above the start, looking ahead.
+            eye = new Vector3(0, 6, -9);
+            forward = Vector3.Normalize(new Vector3(0, -0.35f, 1));
+            up = Vector3.UnitY;
+            fov = 60;
+            near = 0.3f;
+            far = 400;
+            background = DefaultBackground;
+        }
+
+        var position = SpaceMirror.Point(eye);
+        var target = SpaceMirror.Point(eye + forward);
+        var upR = SpaceMirror.Direction(up);
+        float aspect = height > 0 ? (float)width / height : 1f;
+        float fovRadians = fov * MathF.PI / 180f;
+        _culler.Set(position, target, upR, fovRadians, aspect, near, far);
+
+        Raylib.BeginMode3D(new Camera3D(position, target, upR, fov, CameraProjection.Perspective));
+        // Honour the camera's clip planes instead of Raylib's fixed ones.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(fovRadians, aspect, near, far));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+
+        float density = RenderSettings.FogDensity;
+        _shader.SetFrame(
+            SpaceMirror.Direction(RenderSettings.SunDirection),
+            RaylibColors.Rgb(RenderSettings.SunColor),
+            RaylibColors.Rgb(RenderSettings.AmbientColor),
+            RaylibColors.Rgb(RenderSettings.FogColor ?? background),
+            density,
+            position);
+
+        int drawCalls = 0;
+        int culled = 0;
+        var renderers = world.Renderers;
+        // Opaque first; blended ones after, so what they cover is already drawn.
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh is null || mesh.VertexCount == 0) continue;
+            var m = r.Transform.WorldMatrix;
+            if (!IsVisible(mesh, m))
+            {
+                culled++;
+                continue;
+            }
+            if (r.Color.A < 255)
+            {
+                _blended.Add(r);
+                continue;
+            }
+            DrawMesh(r, mesh, m);
+            drawCalls++;
+        }
+        for (int i = 0; i < _blended.Count; i++)
+        {
+            var r = _blended[i];
+            DrawMesh(r, r.Mesh!, r.Transform.WorldMatrix);
+            drawCalls++;
+        }
+        _blended.Clear();
+
+        var drawables = world.Drawables;
+        if (drawables.Count > 0)
+        {
+            var view = Matrix4x4.CreateLookAt(position, target, upR);
+            _effects.Begin(new Vector3(view.M11, view.M21, view.M31), new Vector3(view.M12, view.M22, view.M32));
+            Rlgl.DisableBackfaceCulling();
+            for (int i = 0; i < drawables.Count; i++)
+            {
+                drawables[i].Draw(_effects);
+                Rlgl.DrawRenderBatchActive();
+                drawCalls++;
+            }
+            Rlgl.EnableBackfaceCulling();
+        }
+        Raylib.EndMode3D();
+        DrawCalls = drawCalls;
+        Culled = culled;
+    }
+
+    private bool IsVisible(MeshData mesh, in Matrix4x4 world)
+    {
+        var center = SpaceMirror.Point(Vector3.Transform(mesh.BoundsCenter, world));
+        float scale = MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        return _culler.IsVisible(center, mesh.BoundsRadius * scale);
+    }
+
+    private void DrawMesh(MeshRenderer r, MeshData mesh, in Matrix4x4 world)
+    {
+        _shader.SetDraw(RaylibColors.From(r.Color), r.Emissive);
+        Raylib.DrawMesh(_meshes.Get(mesh), _shader.Material, SpaceMirror.Model(world));
+    }
+
+    private void CapturePending()
+    {
+        if (_hostCapture is null && !ScreenCapture.HasPending) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (_hostCapture != null)
+            {
+                Save(image, _hostCapture);
+                _hostCapture = null;
+            }
+            while (ScreenCapture.TryTakePending(out var path)) Save(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void Save(Image image, string path)
+    {
+        LastCapturePath = path;
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            LastCaptureSucceeded = Raylib.ExportImage(image, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LastCaptureSucceeded = false;
+            DebugLog.LogError("could not write " + path + ": " + e.Message);
+            return;
+        }
+        if (!LastCaptureSucceeded) DebugLog.LogError("could not write " + path);
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Zentavo.Platform.Rendering;
+
+public enum GraphicsQuality
+{
+    Low,
+    High,
+}

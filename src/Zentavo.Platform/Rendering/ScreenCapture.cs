@@ -1,0 +1,26 @@
+namespace Zentavo.Platform.Rendering;
+
+/// <summary>
+/// Screen capture into a PNG file at the window's own resolution. The host takes the picture at
+/// the end of the frame in which it was asked for; without a window the request is dropped.
+/// </summary>
+public static class ScreenCapture
+{
+    private static readonly Queue<string> Pending = new();
+
+    /// <summary>Captures the next drawn frame into <paramref name="path"/> (overwriting it).</summary>
+    public static void CaptureScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        Pending.Enqueue(path);
+    }
+
+    public static bool HasPending => Pending.Count > 0;
+
+    /// <summary>For the host: the next requested path, if any.</summary>
+    public static bool TryTakePending(out string path) => Pending.TryDequeue(out path!);
+
+    /// <summary>The file name the game uses for a capture taken at <paramref name="localTime"/>.</summary>
+    public static string FileNameFor(DateTime localTime) =>
+        "Screenshot_" + localTime.ToString("dd-MM-yyyy-HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture) + ".png";
+}

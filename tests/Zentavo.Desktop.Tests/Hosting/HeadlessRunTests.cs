@@ -1,0 +1,78 @@
+using System.Globalization;
+using Zentavo.Desktop.Hosting;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Desktop.Tests.Hosting;
+
+public class HeadlessRunTests
+{
+    private static Dictionary<string, string> RunHeadless(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = HostProgram.Run(args, stdout, stderr);
+        Assert.True(code == HostProgram.ExitOk, stderr.ToString());
+        var line = stdout.ToString().Trim();
+        Assert.StartsWith("stats ", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
+        var keys = new Dictionary<string, string>();
+        foreach (var pair in line.Split(' ').Skip(1))
+        {
+            var kv = pair.Split('=', 2);
+            keys[kv[0]] = kv[1];
+        }
+        return keys;
+    }
+
+    [Fact]
+    public void A_headless_run_ends_with_one_stats_line()
+    {
+        var stats = RunHeadless("--headless", "--seconds", "2");
+
+        Assert.Equal("120", stats["frames"]);
+        Assert.Equal(2.0, double.Parse(stats["simulated_s"], CultureInfo.InvariantCulture), 3);
+        Assert.Equal("demo", stats["scene"]);
+        foreach (var key in new[] { "wall_s", "speedup", "alloc_bytes_per_frame", "gen0", "gen1", "gen2" })
+            Assert.True(double.TryParse(stats[key], NumberStyles.Float, CultureInfo.InvariantCulture, out _), key + "=" + stats[key]);
+    }
+
+    [Fact]
+    public void Frames_limit_a_headless_run_and_registered_keys_join_the_line()
+    {
+        StatsLine.Register("probe", () => "42");
+        try
+        {
+            var stats = RunHeadless("--headless", "--frames", "7", "--scene", "DEMO");
+
+            Assert.Equal("7", stats["frames"]);
+            Assert.Equal("42", stats["probe"]);
+        }
+        finally
+        {
+            StatsLine.Unregister("probe");
+        }
+    }
+
+    [Fact]
+    public void Data_dir_and_seed_apply_to_the_process()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "zentavo-host-" + Guid.NewGuid().ToString("N"));
+        string? before = Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR");
+        try
+        {
+            RunHeadless("--headless", "--frames", "1", "--seed", "5", "--data-dir", dir);
+            float afterFirst = GameRandom.Value;
+            RunHeadless("--headless", "--frames", "1", "--seed", "5");
+            float afterSecond = GameRandom.Value;
+
+            Assert.Equal(dir, Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR"));
+            Assert.True(Directory.Exists(dir));
+            Assert.Equal(afterFirst, afterSecond);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("ZENTAVO_DATA_DIR", before);
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+}

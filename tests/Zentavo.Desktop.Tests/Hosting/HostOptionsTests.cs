@@ -1,0 +1,93 @@
+using Zentavo.Desktop.Hosting;
+
+namespace Zentavo.Desktop.Tests.Hosting;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        string[] args =
+        [
+            "--data-dir", "/tmp/z", "--scene", "game", "--seconds", "2.5", "--seed", "-7", "--autopilot",
+            "--screenshot", "out.png", "--frames", "30",
+        ];
+
+        Assert.True(HostOptions.TryParse(args, out var o, out var error), error);
+
+        Assert.Equal("/tmp/z", o.DataDir);
+        Assert.Equal("game", o.Scene);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Autopilot);
+        Assert.Equal("out.png", o.ScreenshotPath);
+        Assert.Equal(30, o.Frames);
+        Assert.False(o.Headless);
+        Assert.True(o.FixedStep);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--headless" }, true, false)]
+    [InlineData(new[] { "--benchmark", "--seconds", "3" }, false, true)]
+    public void Run_modes(string[] args, bool headless, bool benchmark)
+    {
+        Assert.True(HostOptions.TryParse(args, out var o, out _));
+        Assert.Equal(headless, o.Headless);
+        Assert.Equal(benchmark, o.Benchmark);
+        Assert.Equal(headless || benchmark, o.FixedStep);
+    }
+
+    [Fact]
+    public void A_screenshot_without_frames_renders_the_default_count()
+    {
+        Assert.True(HostOptions.TryParse(["--screenshot", "a.png"], out var o, out _));
+        Assert.Equal(HostOptions.DefaultScreenshotFrames, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("unknown argument", "--fly")]
+    [InlineData("unknown argument", "demo")]
+    [InlineData("needs a value", "--scene")]
+    [InlineData("needs a value", "--data-dir", "--headless")]
+    [InlineData("positive number", "--seconds", "0")]
+    [InlineData("positive number", "--seconds", "ten")]
+    [InlineData("positive number", "--seconds", "NaN")]
+    [InlineData("positive whole number", "--frames", "-1")]
+    [InlineData("positive whole number", "--frames", "1.5")]
+    [InlineData("whole number", "--seed", "x")]
+    [InlineData("needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("windowed run", "--headless", "--benchmark")]
+    public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.False(HostOptions.TryParse(args, out _, out var error));
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--fly")]
+    [InlineData("--seconds", "-2")]
+    [InlineData("--headless", "--scene", "no-such-scene")]
+    public void Bad_arguments_exit_with_code_2_and_a_message_on_stderr(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = HostProgram.Run(args, stdout, stderr);
+
+        Assert.Equal(HostProgram.ExitBadArguments, code);
+        Assert.StartsWith("zentavo: ", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", stdout.ToString());
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_succeeds()
+    {
+        var stdout = new StringWriter();
+
+        int code = HostProgram.Run(["--help"], stdout, new StringWriter());
+
+        Assert.Equal(HostProgram.ExitOk, code);
+        Assert.Contains("--screenshot FILE", stdout.ToString(), StringComparison.Ordinal);
+    }
+}
