@@ -54,6 +54,7 @@ internal sealed class ProfileReader
         return new ProfileReader(doc, data.Length).ReadGameData(root);
     }
 
+    /// <remarks>An absent collection comes back empty: the game never stores one as absent and relies on all five.</remarks>
     private GameData ReadGameData(NrbfClass c)
     {
         var m = Map(c, GameDataMembers);
@@ -80,17 +81,17 @@ internal sealed class ProfileReader
             sprintLevel = Int(c, m, 17),
             folderStackLevel = Int(c, m, 18),
             powerupDistanceLevel = Int(c, m, 19),
-            charactersOwned = StringList(v[m[20]], GameDataMembers[20])!,
+            charactersOwned = StringList(v[m[20]], GameDataMembers[20]) ?? new List<string>(),
             currentDay = Int(c, m, 21),
             coinVideosLeft = Int(c, m, 22),
             gemVideosLeft = Int(c, m, 23),
             lastDoubleCoinWatchTime = Primitive(c, m, 24, PrimitiveType.UInt64),
             lastDoubleGemWatchTime = Primitive(c, m, 25, PrimitiveType.UInt64),
             lastUpdatedShop = Date(c, m, 26),
-            completedMissions = MissionList(v[m[27]], GameDataMembers[27])!,
-            activeMissions = MissionList(v[m[28]], GameDataMembers[28])!,
-            missions = MissionQueue(v[m[29]])!,
-            allMissions = MissionList(v[m[30]], GameDataMembers[30])!,
+            completedMissions = MissionList(v[m[27]], GameDataMembers[27]) ?? new List<Mission>(),
+            activeMissions = MissionList(v[m[28]], GameDataMembers[28]) ?? new List<Mission>(),
+            missions = MissionQueue(v[m[29]]) ?? new Queue<Mission>(),
+            allMissions = MissionList(v[m[30]], GameDataMembers[30]) ?? new List<Mission>(),
             registeredMissions = Bool(c, m, 31),
             missionOneProgress = Int(c, m, 32),
             missionTwoProgress = Int(c, m, 33),
