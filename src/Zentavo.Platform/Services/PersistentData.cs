@@ -1,0 +1,59 @@
+namespace Zentavo.Platform.Services;
+
+/// <summary>
+/// The folder that keeps the profile and screenshots: the host's --data-dir, else
+/// $ZENTAVO_DATA_DIR, else the platform's per-user data folder. Usable from any process without
+/// set-up; the folder is made only when something is written.
+/// </summary>
+public static class PersistentData
+{
+    public const string EnvironmentVariable = "ZENTAVO_DATA_DIR";
+    public const string FolderName = "Zentavo";
+
+    /// <summary>Set by the host for --data-dir and by tests; null or empty falls back to the defaults.</summary>
+    public static string? OverridePath { get; set; }
+
+    /// <summary>The folder's full path, without a trailing separator.</summary>
+    public static string Path => Normalize(Resolve());
+
+    /// <summary>Makes the folder when it is missing; false with the reason when that fails.</summary>
+    public static bool TryCreate(out string path, out string? error)
+    {
+        path = Path;
+        try
+        {
+            Directory.CreateDirectory(path);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "the data folder " + path + " cannot be created: " + e.Message;
+            return false;
+        }
+    }
+
+    private static string Resolve()
+    {
+        if (!string.IsNullOrEmpty(OverridePath)) return OverridePath;
+        string? env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrEmpty(env)) return env;
+        if (OperatingSystem.IsWindows())
+        {
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), FolderName);
+        }
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // The base directory spec ignores relative values.
+        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, FolderName);
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? string.Empty;
+        if (string.IsNullOrEmpty(home)) return System.IO.Path.Combine(AppContext.BaseDirectory, FolderName);
+        return System.IO.Path.Combine(home, ".local", "share", FolderName);
+    }
+
+    private static string Normalize(string path)
+    {
+        string full = System.IO.Path.GetFullPath(path);
+        return System.IO.Path.TrimEndingDirectorySeparator(full);
+    }
+}

@@ -1,0 +1,42 @@
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Game.Tests.Profile;
+
+/// <summary>A fresh data folder for one test, with the debug log captured; both reset on dispose.</summary>
+internal sealed class TempDataDir : IDisposable
+{
+    private readonly Action<string>? _previousSink;
+
+    public TempDataDir()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zentavo-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+        PersistentData.OverridePath = Path;
+        _previousSink = DebugLog.Sink;
+        DebugLog.Sink = null;
+        DebugLog.Clear();
+    }
+
+    public string Path { get; }
+
+    public string SaveFile => System.IO.Path.Combine(Path, "Zentavo.mkax");
+
+    public IReadOnlyList<string> Log => DebugLog.Recent;
+
+    public void Dispose()
+    {
+        PersistentData.OverridePath = null;
+        DebugLog.Sink = _previousSink;
+        DebugLog.Clear();
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
