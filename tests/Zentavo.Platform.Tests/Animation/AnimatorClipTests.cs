@@ -1,0 +1,192 @@
+using System.Numerics;
+using Zentavo.Platform.Animation;
+using static Zentavo.Platform.Tests.Animation.AnimatorFixture;
+
+namespace Zentavo.Platform.Tests.Animation;
+
+public class AnimatorClipTests
+{
+    [Theory]
+    [InlineData(1f, 1f, 0.5)]
+    [InlineData(2f, 1f, 0.25)]
+    [InlineData(1f, 2f, 0.25)]
+    [InlineData(0.5f, 1f, 1.0)]
+    [InlineData(2f, 2f, 0.125)]
+    public void An_event_fires_when_playback_reaches_its_time_scaled_by_animator_and_state_speed(float speed, float stateSpeed, double firesAt)
+    {
+        var t = new TestEngine();
+        var clip = new AnimationClip("act", 2f).Event(0.5f, "Hit");
+        var (rig, probe) = Create(t, OneState(clip, loop: false, speed: stateSpeed));
+        rig.Speed = speed;
+
+        t.Frames(160, Dt);
+
+        Assert.Equal(new[] { "Hit" }, probe.Calls);
+        Assert.InRange(probe.Times[0], firesAt, firesAt + Dt);
+    }
+
+    [Fact]
+    public void Events_fire_in_order_on_every_pass_of_a_looping_clip_with_their_arguments()
+    {
+        var t = new TestEngine();
+        var clip = new AnimationClip("run", 1f)
+            .Event(0.75f, "B").Event(0.25f, "A").Event(0.5f, "Say", "step").Event(0.5f, "Amount", 1.5f).Event(0.95f, "Count", 7);
+        var (_, probe) = Create(t, OneState(clip));
+
+        // Two passes in few coarse frames: one frame crosses several events.
+        t.Frames(8, 0.25f);
+
+        Assert.Equal(
+            new[] { "A", "Say step", "Amount 1.5", "B", "Count 7", "A", "Say step", "Amount 1.5", "B", "Count 7" },
+            probe.Calls);
+    }
+
+    [Fact]
+    public void A_disabled_animator_fires_nothing_and_does_not_advance()
+    {
+        var t = new TestEngine();
+        var clip = new AnimationClip("act", 1f).Event(0.1f, "Hit");
+        var (rig, probe) = Create(t, OneState(clip));
+        rig.Enabled = false;
+
+        t.Frames(128, Dt);
+
+        Assert.Empty(probe.Calls);
+        Assert.Equal(0f, rig.NormalizedTime);
+    }
+
+    [Fact]
+    public void An_event_that_switches_the_animator_off_stops_the_rest_of_its_frame()
+    {
+        var t = new TestEngine();
+        var clip = new AnimationClip("act", 1f).Event(0.1f, "Hit").Event(0.2f, "A");
+        var (rig, probe) = Create(t, OneState(clip));
+        probe.Calls.Clear();
+        var off = probe.SceneObject.AddBehaviour<SwitchOff>();
+        off.Rig = rig;
+
+        t.Frames(1, 0.3f);
+
+        Assert.Equal(new[] { "Hit" }, probe.Calls);
+        Assert.False(rig.Enabled);
+    }
+
+    private sealed class SwitchOff : Zentavo.Platform.Core.Behaviour
+    {
+        public AnimatorRig? Rig;
+
+        public void Hit() => Rig!.Enabled = false;
+    }
+
+    [Fact]
+    public void A_clip_drives_a_registered_behaviour_float_and_a_descendant_position()
+    {
+        var t = new TestEngine();
+        var clip = new AnimationClip("grow", 1f)
+            .Float("EventProbe.scale", CurveInterpolation.Linear, (0f, 0f), (1f, 10f))
+            .Position("Body/Head", CurveInterpolation.Linear, (0f, Vector3.Zero), (1f, new Vector3(0, 2, 0)))
+            .EulerRotation("Body", CurveInterpolation.Linear, (0f, Vector3.Zero), (1f, new Vector3(0, 90, 0)));
+        var (rig, probe) = Create(t, OneState(clip, loop: false));
+        var body = t.Engine.CreateObject("Body", rig.Transform);
+        var head = t.Engine.CreateObject("Head", body.Transform);
+        rig.BindFloat("EventProbe.scale", () => probe.scale, v => probe.scale = v);
+
+        t.Frames(32, Dt);
+
+        Assert.Equal(5f, probe.scale, 3);
+        Assert.Equal(1f, head.Transform.LocalPosition.Y, 3);
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, body.Transform.LocalRotation)) > 0.9999f);
+
+        t.Frames(64, Dt);
+        Assert.Equal(10f, probe.scale, 3);
+    }
+
+    [Theory]
+    [InlineData(CurveInterpolation.Linear, 0.25f, 2.5f)]
+    [InlineData(CurveInterpolation.Smooth, 0.25f, 1.5625f)]
+    [InlineData(CurveInterpolation.Step, 0.75f, 0f)]
+    public void Curves_interpolate_linearly_smoothly_or_in_steps(CurveInterpolation mode, float at, float expected)
+    {
+        var curve = new Curve([0f, 1f], [Vector4.Zero, new Vector4(10, 0, 0, 0)], mode);
+        Assert.Equal(expected, curve.Evaluate(at).X, 3);
+    }
+
+    [Fact]
+    public void A_crossfade_blends_the_pose_of_both_states()
+    {
+        var t = new TestEngine();
+        var c = new AnimatorController().AddTrigger("Go");
+        c.AddState("Left", new AnimationClip("l", 1f).Position("", CurveInterpolation.Step, (0f, new Vector3(-3, 0, 0))));
+        c.AddState("Right", new AnimationClip("r", 1f).Position("", CurveInterpolation.Step, (0f, new Vector3(3, 0, 0))));
+        c.AddTransition("Left", "Right").WhenTrigger("Go").WithDuration(0.5f);
+        var (rig, _) = Create(t, c);
+        t.Frames(2, Dt);
+        Assert.Equal(-3f, rig.Transform.LocalPosition.X, 3);
+
+        rig.SetTrigger("Go");
+        t.Frames(1, Dt);
+        Assert.True(rig.IsInState("Right"));
+        Assert.True(rig.IsInTransition);
+        t.Frames(16, Dt);
+
+        Assert.Equal(0f, rig.Transform.LocalPosition.X, 3);
+        t.Frames(32, Dt);
+        Assert.False(rig.IsInTransition);
+        Assert.Equal(3f, rig.Transform.LocalPosition.X, 3);
+    }
+
+    [Theory]
+    [InlineData(AnimatorUpdateMode.Scaled, 0f)]
+    [InlineData(AnimatorUpdateMode.Unscaled, 0.5f)]
+    public void During_a_pause_only_an_unscaled_animator_plays(AnimatorUpdateMode mode, float expected)
+    {
+        var t = new TestEngine();
+        var (rig, _) = Create(t, OneState(new AnimationClip("menu", 1f), loop: false));
+        rig.UpdateMode = mode;
+        t.Engine.Clock.TimeScale = 0f;
+
+        t.Frames(32, Dt);
+
+        Assert.Equal(expected, rig.NormalizedTime, 3);
+    }
+
+    [Fact]
+    public void Warm_frames_with_events_transitions_and_poses_allocate_nothing()
+    {
+        var t = new TestEngine();
+        var c = new AnimatorController().AddBool("grounded").AddFloat("v").AddTrigger("Jump");
+        var run = new AnimationClip("run", 0.5f)
+            .Position("Body", CurveInterpolation.Smooth, (0f, Vector3.Zero), (0.25f, Vector3.UnitY), (0.5f, Vector3.Zero))
+            .Rotation("Body", CurveInterpolation.Linear, (0f, Quaternion.Identity), (0.5f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f)))
+            .Float("EventProbe.scale", CurveInterpolation.Linear, (0f, 0f), (0.5f, 1f))
+            .Event(0.1f, "Hit").Event(0.3f, "Amount", 2f).Event(0.4f, "Say", "x");
+        c.AddState("Run", run);
+        c.AddState("Jump", new AnimationClip("jump", 0.25f).Scale("Body", CurveInterpolation.Linear, (0f, Vector3.One), (0.25f, Vector3.One * 2)).Event(0.1f, "Hit"), loop: false);
+        c.AddTransition("Run", "Jump").WhenTrigger("Jump").WithDuration(0.1f);
+        c.AddTransition("Jump", "Run").AfterExitTime(1f).WithDuration(0.1f);
+        var (rig, probe) = Create(t, c);
+        t.Engine.CreateObject("Body", rig.Transform);
+        rig.BindFloat("EventProbe.scale", () => probe.scale, v => probe.scale = v);
+        probe.CountOnly = true;
+
+        void Play(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                rig.SetBool("grounded", i % 2 == 0);
+                rig.SetFloat("v", i);
+                if (i % 40 == 0) rig.SetTrigger("Jump");
+                t.Engine.Step(Dt);
+            }
+        }
+
+        Play(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(400);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(probe.Received > 20);
+        Assert.Equal(0, allocated);
+    }
+}
