@@ -1,11 +1,18 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Rendering;
 
 namespace Zentavo.Platform.Effects;
 
 /// <summary>A straight line between two points (a rope), drawn by the renderer with a width and a colour.</summary>
-public sealed class LineEffect : Behaviour
+public sealed class LineEffect : Behaviour, IWorldDrawable
 {
+    protected internal override void OnEnable() => RenderWorld.For(Engine).AddDrawable(this);
+
+    protected internal override void OnDisable() => RenderWorld.For(Engine).RemoveDrawable(this);
+
+    public void Draw(IWorldDrawer drawer) => drawer.DrawLine(GetWorldPosition(0), GetWorldPosition(1), Width, Color);
+
     private Vector3 _a;
     private Vector3 _b;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Rendering;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Platform.Effects;
@@ -10,7 +11,7 @@ namespace Zentavo.Platform.Effects;
 /// preallocated array capped at <see cref="MaxParticles"/>; the renderer reads <see cref="Particles"/>.
 /// Simulated after the updates, in game time unless <see cref="UseUnscaledTime"/>.
 /// </summary>
-public sealed class ParticleEffect : Behaviour
+public sealed class ParticleEffect : Behaviour, IWorldDrawable
 {
     private const float Gravity = -9.81f;
 
@@ -124,7 +125,15 @@ public sealed class ParticleEffect : Behaviour
 
     protected internal override void OnEnable()
     {
+        RenderWorld.For(Engine).AddDrawable(this);
         if (PlayOnAwake) Play();
+    }
+
+    protected internal override void OnDisable() => RenderWorld.For(Engine).RemoveDrawable(this);
+
+    public void Draw(IWorldDrawer drawer)
+    {
+        if (_count > 0) drawer.DrawParticles(Particles);
     }
 
     protected internal override void LateUpdate()
