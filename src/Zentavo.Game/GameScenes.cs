@@ -1,4 +1,5 @@
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Scenes;
 
 namespace Zentavo.Game;
 
@@ -7,6 +8,8 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
-        _ = engine;
+        engine.Scenes.Register(new SceneDefinition(LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Name, LoadingSceneBuilder.Build));
+        engine.Scenes.Register(new SceneDefinition(GameScene.BuildIndex, GameScene.Name, GameScene.Build));
+        engine.Scenes.Register(new SceneDefinition(TutorialPlaceholderScene.BuildIndex, TutorialPlaceholderScene.Name, TutorialPlaceholderScene.Build));
     }
 }

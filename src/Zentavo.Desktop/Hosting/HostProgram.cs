@@ -38,7 +38,7 @@ public static class HostProgram
             {
                 return BadArguments(stderr, "--data-dir: cannot use '" + options.DataDir + "': " + e.Message);
             }
-            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, dir);
+            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, dir);
         }
         if (options.Seed is int seed) GameRandom.Seed(seed);
 

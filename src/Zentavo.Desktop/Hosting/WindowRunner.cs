@@ -66,8 +66,15 @@ internal static class WindowRunner
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
                 if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 {
-                    f12Shot = Path.Combine(DataFolder.Ensure(), ScreenCapture.FileNameFor(DateTime.Now));
-                    renderer.RequestCapture(f12Shot);
+                    if (PersistentData.TryCreate(out var folder, out var error))
+                    {
+                        f12Shot = Path.Combine(folder, ScreenCapture.FileNameFor(DateTime.Now));
+                        renderer.RequestCapture(f12Shot);
+                    }
+                    else
+                    {
+                        DebugLog.LogWarning("no screenshot: " + error);
+                    }
                     strayCaptures.AfterF12();
                 }
                 if (!unattended) window.TrackBackground(engine);

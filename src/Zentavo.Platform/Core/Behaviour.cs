@@ -43,6 +43,8 @@ public abstract class Behaviour
         {
             if (_enabled == value) return;
             _enabled = value;
+            // Set in an initialiser before the behaviour is attached: attaching reads the flag.
+            if (SceneObject is null) return;
             Engine.OnActivityChanged(this);
         }
     }

@@ -7,7 +7,45 @@ public sealed class UiText : UiGraphic
 {
     public UiText() => RaycastTarget = false;
 
-    public string Text { get; set; } = string.Empty;
+    private string _text = string.Empty;
+    private bool _pending;
+    private bool _showsNumber;
+    private int _number;
+    private string? _prefix;
+    private string? _suffix;
+
+    public string Text
+    {
+        get
+        {
+            if (_pending)
+            {
+                _text = string.Concat(_prefix, _number.ToString(System.Globalization.CultureInfo.InvariantCulture), _suffix);
+                _pending = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value ?? string.Empty;
+            _pending = false;
+            _showsNumber = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number between an optional prefix and suffix. The text is built only when it
+    /// is read (to draw it), so labels that change every few frames cost nothing in a headless run.
+    /// </summary>
+    public void SetNumber(int value, string? prefix = null, string? suffix = null)
+    {
+        if (_showsNumber && _number == value && ReferenceEquals(_prefix, prefix) && ReferenceEquals(_suffix, suffix)) return;
+        _number = value;
+        _prefix = prefix;
+        _suffix = suffix;
+        _showsNumber = true;
+        _pending = true;
+    }
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 48f;

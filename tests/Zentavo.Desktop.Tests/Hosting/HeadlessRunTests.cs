@@ -27,13 +27,31 @@ public class HeadlessRunTests
     [Fact]
     public void A_headless_run_ends_with_one_stats_line()
     {
-        var stats = RunHeadless("--headless", "--seconds", "2");
+        var stats = RunHeadless("--headless", "--seconds", "2", "--scene", "demo");
 
         Assert.Equal("120", stats["frames"]);
         Assert.Equal(2.0, double.Parse(stats["simulated_s"], CultureInfo.InvariantCulture), 3);
         Assert.Equal("demo", stats["scene"]);
         foreach (var key in new[] { "wall_s", "speedup", "alloc_bytes_per_frame", "gen0", "gen1", "gen2" })
             Assert.True(double.TryParse(stats[key], NumberStyles.Float, CultureInfo.InvariantCulture, out _), key + "=" + stats[key]);
+    }
+
+    [Fact]
+    public void The_game_starts_in_the_loading_scene_and_a_first_launch_ends_in_the_tutorial()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "zentavo-host-" + Guid.NewGuid().ToString("N"));
+        string? before = Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR");
+        try
+        {
+            Assert.Equal("tutorial", RunHeadless("--headless", "--seconds", "3", "--data-dir", dir)["scene"]);
+            Assert.True(File.Exists(Path.Combine(dir, "Zentavo.mkax")));
+            Assert.Equal("game", RunHeadless("--headless", "--seconds", "3", "--data-dir", dir)["scene"]);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("ZENTAVO_DATA_DIR", before);
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

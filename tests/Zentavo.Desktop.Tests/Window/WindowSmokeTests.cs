@@ -42,7 +42,7 @@ public sealed class WindowSmokeTests : IDisposable
     [DisplayFact]
     public void A_benchmark_run_reports_its_draw_calls()
     {
-        var (code, stdout, stderr) = HostProcess.Run("--benchmark", "--frames", "90", "--data-dir", _dir);
+        var (code, stdout, stderr) = HostProcess.Run("--benchmark", "--scene", "demo", "--frames", "90", "--data-dir", _dir);
 
         Assert.True(code == 0, "exit " + code + ": " + stderr);
         var line = stdout.Trim().Split('\n')[^1];

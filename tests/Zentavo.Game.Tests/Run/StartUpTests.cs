@@ -1,0 +1,87 @@
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Game.Tests.Run;
+
+/// <summary>Start-up: the first launch, a returning player, labels, double coins and the rate prompt.</summary>
+public sealed class StartUpTests
+{
+    [Fact]
+    public void First_launch_writes_the_first_profile_and_opens_the_tutorial()
+    {
+        using var host = new GameHost();
+        host.LoadGame();
+        host.Frames(2);
+        Assert.Equal(TutorialPlaceholderScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+        var saved = SaveSystem.LoadData()!;
+        Assert.True(saved.playedFirstGame);
+        Assert.Equal(["Runner"], saved.charactersOwned);
+        Assert.Equal(Application.Version, saved.currentVersion);
+        Assert.Equal((1, 0, 15), (saved.experienceLevel!.level, saved.experienceLevel.minXp, saved.experienceLevel.maxXp));
+        Assert.Equal((1, 1, 1, 1, 1), (saved.multiplierLevel, saved.magnetLevel, saved.sprintLevel, saved.folderStackLevel, saved.powerupDistanceLevel));
+        Assert.Equal((0, 0, 0, 0, 0), (saved.coins, saved.gems, saved.highScore, saved.distance, saved.characterIndex));
+        Assert.Empty(saved.allMissions);
+        Assert.False(saved.registeredMissions || saved.hasRated || saved.musicOff || saved.soundOff || saved.lowGraphics);
+    }
+
+    [Fact]
+    public void Returning_player_sees_the_home_menu_filled_from_the_profile()
+    {
+        using var host = new GameHost();
+        host.WriteProfile(d => { d.coins = 1234; d.gems = 7; d.distance = 456; d.highScore = 98765; d.magnetLevel = 6; d.sprintLevel = 2; d.folderStackLevel = 4; d.powerupDistanceLevel = 6; });
+        host.LoadGame();
+        Assert.Equal(GameScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+        var gm = host.Gm;
+        Assert.Equal("x 1234", gm.totalCoinsText.Text);
+        Assert.Equal("x 7", gm.totalGemsText.Text);
+        Assert.Equal("Max Distance \n456m", gm.maxDistanceText.Text);
+        Assert.Equal("HighScore \n98765", gm.highScoreText.Text);
+        Assert.Equal("x1.0", gm.multiplierText.Text);
+        Assert.Equal((20f, 3.5f, 100, 80), (gm.magnetTime, gm.sprintTime, gm.folderStackValue, gm.PowerupDistance));
+        Assert.True(gm.inputReady);
+        Assert.False(gm.isGameStarted);
+    }
+
+    [Fact]
+    public void A_profile_from_another_version_keeps_its_values_and_gets_the_new_version()
+    {
+        using var host = new GameHost();
+        host.WriteProfile(d => { d.currentVersion = "0.9.0"; d.coins = 321; d.playedTutorial = true; d.currentDay = 12; });
+        host.LoadGame();
+        var saved = SaveSystem.LoadData()!;
+        Assert.Equal(Application.Version, saved.currentVersion);
+        Assert.Equal((321, true, 12), (saved.coins, saved.playedTutorial, saved.currentDay));
+    }
+
+    [Theory]
+    [InlineData(0L, true)]
+    [InlineData(17_999_999_999L, true)]
+    [InlineData(18_000_000_000L, false)]
+    public void Double_coins_last_thirty_minutes_after_the_advert(long ticksSince, bool active)
+    {
+        using var host = new GameHost();
+        var watched = new DateTime(2026, 12, 22, 20, 0, 0);
+        host.WriteProfile(d => d.lastDoubleCoinWatchTime = (ulong)watched.Ticks);
+        GameManagerScript.LocalNow = () => watched.AddTicks(ticksSince);
+        host.LoadGame();
+        Assert.Equal(active, host.Gm.doubleCoinActive);
+        Assert.Equal(active, host.Gm.x2DoubleCoin.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 20, 0)]
+    [InlineData(false, 9, 0)]
+    [InlineData(false, 10, 1)]
+    public void Rate_prompt_about_one_launch_in_four_from_level_ten(bool hasRated, int level, int expectAtLeast)
+    {
+        int shown = 0;
+        for (int seed = 0; seed < 40; seed++)
+        {
+            using var host = new GameHost(seed);
+            host.WriteProfile(d => { d.hasRated = hasRated; d.experienceLevel = new ExperienceLevel(level, 0, 15); });
+            host.LoadGame();
+            if (host.Gm.rateUsScreen.ActiveSelf) shown++;
+        }
+        if (expectAtLeast == 0) Assert.Equal(0, shown);
+        else Assert.InRange(shown, 4, 20);
+    }
+}
