@@ -31,6 +31,19 @@ public sealed class MissionHandler : Behaviour
         _lastDistance = runDistance;
     }
 
+    public int crashes { get; private set; }
+
+    public int revives { get; private set; }
+
+    public void Crashed() => crashes++;
+
+    public void Revived() => revives++;
+
+    /// <summary>Stores the progress of the missions at the end of a run.</summary>
+    public void SaveMissionProgress()
+    {
+    }
+
     public void Jumped() => jumps++;
 
     public void Slide() => slides++;

@@ -11,8 +11,8 @@ namespace Zentavo.Game;
 /// </summary>
 public static class IntroStretchBuilder
 {
-    public const float StartZ = -20f;
-    public const float Length = 60f;
+    public const float StartZ = -24f;
+    public const float Length = 44f;
 
     public static SceneObject Build(Engine engine)
     {

@@ -82,13 +82,23 @@ public static class MenuPanelsBuilder
         return tick;
     }
 
+    /// <summary>
+    /// The revive offer. Its children are, in order: the countdown line, the box with the gem
+    /// offer, and the advert offer, which the second offer of a run drops.
+    /// </summary>
     private static SceneObject ReviveMenu(UiFactory ui, SceneObject canvas, GameManagerScript gm)
     {
-        var box = Screen(ui, canvas, "ReviveMenu", "REVIVE?", 820);
-        gm.reviveGemsRequiredText = ui.Label(box, "GemsRequired", "1", UiFactory.Center, new Vector2(0, 90), new Vector2(700, 90), 64f, color: UiFactory.GemColor);
-        gm.gemsLeftText = ui.Label(box, "GemsLeft", "", UiFactory.Center, new Vector2(0, 0), new Vector2(700, 70), 44f, color: UiFactory.DimTextColor);
-        ui.Button(box, "Skip", "SKIP", UiFactory.Bottom, new Vector2(0, 110), new Vector2(500, 130), () => gm.CloseUIElement(gm.reviveMenu), UiFactory.SecondaryButtonColor, 54f);
-        return box.Transform.Parent!.SceneObject;
+        var screen = ui.FullScreen(canvas, "ReviveMenu", Shade);
+        ui.Label(screen, "Offer", "SECOND CHANCE?", UiFactory.Top, new Vector2(0, -420), new Vector2(1000, 140), 90f, color: UiFactory.ButtonColor);
+        var box = ui.Panel(screen, "Box", UiFactory.Center, new Vector2(0, 40), new Vector2(900, 700), UiFactory.PanelColor).SceneObject;
+        ui.Icon(box, "GemIcon", "gem", UiFactory.Top, new Vector2(-250, -120), 90f, UiFactory.GemColor);
+        gm.reviveGemsRequiredText = ui.Label(box, "GemsRequired", "Use 1x", UiFactory.Top, new Vector2(40, -120), new Vector2(500, 100), 72f, color: UiFactory.GemColor);
+        gm.gemsLeftText = ui.Label(box, "GemsLeft", "x 0", UiFactory.Top, new Vector2(0, -230), new Vector2(700, 70), 46f, color: UiFactory.DimTextColor);
+        ui.Button(box, "ReviveWithGems", "REVIVE", UiFactory.Center, new Vector2(0, -60), new Vector2(560, 150), () => gm.AttemptRevive(false), Color32.FromRgb(0x2f9bff), 66f);
+        ui.Button(box, "Skip", "NO THANKS", UiFactory.Bottom, new Vector2(0, 80), new Vector2(460, 110), gm.SkipRevive, UiFactory.SecondaryButtonColor, 48f);
+        ui.Button(screen, "WatchAdToRevive", "WATCH A VIDEO TO REVIVE", UiFactory.Bottom, new Vector2(0, 330), new Vector2(760, 130), () => gm.AttemptRevive(true), Color32.FromRgb(0x2fbf71), 48f);
+        screen.SetActive(false);
+        return screen;
     }
 
     private static SceneObject DeathMenu(UiFactory ui, SceneObject canvas, GameManagerScript gm)
@@ -97,8 +107,9 @@ public static class MenuPanelsBuilder
         gm.deathScoreText = ui.Label(box, "Score", "0", UiFactory.Center, new Vector2(0, 260), new Vector2(800, 120), 100f);
         gm.deathDistanceText = ui.Label(box, "Distance", "0m", UiFactory.Center, new Vector2(0, 140), new Vector2(800, 80), 60f, color: UiFactory.DimTextColor);
         gm.deathCoinText = ui.Label(box, "Coins", "0", UiFactory.Center, new Vector2(0, 40), new Vector2(800, 80), 60f, color: UiFactory.CoinColor);
-        gm.runDoubleCoinButton = ui.Button(box, "DoubleCoins", "x2 COINS", UiFactory.Center, new Vector2(0, -110), new Vector2(520, 120), static () => { }, Color32.FromRgb(0x2f6bff), 52f).SceneObject;
-        gm.runDoubleCoinButton.SetActive(false);
+        // Doubling the coins needs an advert, so the button waits for an advert service.
+        gm.runDoubleCoinButton = ui.Button(box, "DoubleCoins", "x2 COINS", UiFactory.Center, new Vector2(0, -110), new Vector2(520, 120), gm.AttemptDoubleCoin, Color32.FromRgb(0x2f6bff), 52f).SceneObject;
+        gm.runDoubleCoinButton.SetActive(AdsBridge.RewardedService != null);
         ui.Button(box, "RunAgain", "RUN AGAIN", UiFactory.Bottom, new Vector2(0, 120), new Vector2(620, 160), gm.RunAgain, fontSize: 70f);
         return box.Transform.Parent!.SceneObject;
     }

@@ -120,5 +120,8 @@ public sealed class ScoringTests
         host.RunFor(0.2f);
         Assert.True(intro.IsDestroyed);
         Assert.True(menu.IsDestroyed);
+        host.RunFor(3f);
+        Assert.True(host.Player.character.IsGrounded, "the runner must be on the course when the intro goes");
+        Assert.InRange(host.Player.Transform.Position.Y, 1f, 2f);
     }
 }

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Input;
+using Zentavo.Platform.Physics;
+
+namespace Zentavo.Game.Tests.Player;
+
+/// <summary>What the runner's capsule hits, and how each hit ends (or does not end) the run.</summary>
+public sealed class CrashTests
+{
+    /// <summary>A solid box across the lanes a few units ahead of the runner.</summary>
+    private static SceneObject Block(GameHost host, string tag, int layer, float ahead = 4f, float width = 11f, float x = 0f)
+    {
+        var o = host.Engine.CreateObject("Block");
+        o.Tag = tag;
+        o.Layer = layer;
+        var p = host.Player.Transform.Position;
+        o.AddBehaviour(new BoxCollider { Center = new Vector3(x, 1f, p.Z + ahead), Size = new Vector3(width, 2f, 0.5f) });
+        return o;
+    }
+
+    private static GameHost Running()
+    {
+        var host = new GameHost();
+        host.StartRunning();
+        host.UntilGrounded();
+        return host;
+    }
+
+    [Theory]
+    [InlineData("Obstacle", Layers.Obstacles, true)]
+    [InlineData("StairDeath", Layers.Hazards, true)]
+    [InlineData("Obstacle", Layers.Pickups, false)]
+    [InlineData("Obstacle", Layers.Ground, false)]
+    [InlineData("Untagged", Layers.Obstacles, false)]
+    public void Only_tagged_things_on_layers_12_and_13_end_the_run(string tag, int layer, bool crashes)
+    {
+        using var host = Running();
+        Block(host, tag, layer);
+        host.RunFor(1f);
+        Assert.Equal(crashes, host.Gm.IsDead);
+        Assert.Equal(!crashes, host.Player.isRunning);
+    }
+
+    [Fact]
+    public void An_obstacle_in_the_right_lane_puts_the_revive_point_in_the_middle_two_ahead()
+    {
+        using var host = Running();
+        host.Key(InputKey.Right);
+        host.RunFor(1.5f);
+        var feetLevel = host.Player.Transform.Position.Y;
+        Block(host, "Obstacle", Layers.Obstacles, ahead: 3f, width: 2f, x: 3f);
+        for (int i = 0; i < 120 && host.Player.isRunning; i++) host.Frames(1);
+        Assert.False(host.Player.isRunning);
+        var crashAt = host.Player.fallCamTarget.Transform.Position;
+        Assert.Null(host.Player.fallCamTarget.Transform.Parent);
+        Assert.Equal(0f, host.Player.revivePoint.X);
+        Assert.Equal(crashAt, host.Player.revivePoint);
+        Assert.InRange(host.Player.revivePoint.Y - feetLevel, 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void A_fall_switches_the_fall_volume_off_until_the_revive()
+    {
+        using var host = Running();
+        var volume = Block(host, "FallDeath", Layers.Hazards);
+        host.RunFor(1f);
+        Assert.True(host.Gm.IsDead);
+        Assert.False(volume.ActiveSelf);
+        host.RunFor(2f);
+        Assert.True(host.Player.returnUpdate);
+        Assert.False(volume.ActiveSelf);
+
+        host.Player.Revive();
+        host.Frames(2);
+        Assert.True(volume.ActiveSelf);
+        Assert.True(host.Player.isRunning);
+        Assert.False(host.Player.returnUpdate);
+        Assert.Equal(1, host.Player.DesiredLane);
+        Assert.Same(host.Player.Transform, host.Player.fallCamTarget.Transform.Parent);
+    }
+
+    [Fact]
+    public void Protection_passes_obstacles_but_not_falls()
+    {
+        using var host = Running();
+        host.Engine.Physics.IgnoreLayerCollision(Layers.Player, Layers.Obstacles, true);
+        Block(host, "Obstacle", Layers.Obstacles);
+        host.RunFor(1.2f);
+        Assert.False(host.Gm.IsDead);
+        Block(host, "FallDeath", Layers.Hazards);
+        host.RunFor(1f);
+        Assert.True(host.Gm.IsDead);
+    }
+
+    [Fact]
+    public void A_second_hit_in_the_second_after_a_crash_is_ignored()
+    {
+        using var host = Running();
+        Block(host, "Obstacle", Layers.Obstacles);
+        host.RunFor(1f);
+        float revive = host.Player.revivePoint.Z;
+        Block(host, "Obstacle", Layers.Obstacles, ahead: 0.3f);
+        host.RunFor(0.5f);
+        Assert.Equal(revive, host.Player.revivePoint.Z);
+        Assert.Equal(1, host.Gm.missionHandler.crashes);
+    }
+
+    [Fact]
+    public void The_camera_frames_a_diving_enemy_with_a_weight_that_grows_to_two()
+    {
+        using var host = Running();
+        var enemy = host.Engine.CreateObject("Enemy").Transform;
+        host.Player.EnemyOnSight(true, enemy);
+        Assert.Same(enemy, host.Player.targetGroup!.GetMember(PlayerController.EnemySlot).Target);
+        Assert.Equal(0.6f, host.Player.targetGroup.GetMember(PlayerController.EnemySlot).Weight, 3);
+        host.RunFor(1f);
+        Assert.Equal(2f, host.Player.targetGroup.GetMember(PlayerController.EnemySlot).Weight, 3);
+        host.Player.EnemyOnSight(false, enemy);
+        Assert.Equal(0f, host.Player.targetGroup.GetMember(PlayerController.EnemySlot).Weight);
+    }
+}

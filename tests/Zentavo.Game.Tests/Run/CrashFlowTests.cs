@@ -1,0 +1,105 @@
+using System.Numerics;
+using Zentavo.Platform.Physics;
+
+namespace Zentavo.Game.Tests.Run;
+
+/// <summary>Settling a run at a crash, the revive offer, the death screen and running again.</summary>
+public sealed class CrashFlowTests
+{
+    private static void CrashNow(GameHost host)
+    {
+        var o = host.Engine.CreateObject("Block");
+        o.Tag = "Obstacle";
+        o.Layer = Layers.Obstacles;
+        o.AddBehaviour(new BoxCollider { Center = new Vector3(0f, 1f, host.Player.Transform.Position.Z + 3f), Size = new Vector3(11f, 2f, 0.5f) });
+        for (int i = 0; i < 120 && !host.Gm.IsDead; i++) host.Frames(1);
+        Assert.True(host.Gm.IsDead, "runner at " + host.Player.Transform.Position + " running " + host.Player.isRunning + " ignore " + host.Engine.Physics.GetIgnoreLayerCollision(10, 13) + " return " + host.Player.returnUpdate);
+    }
+
+    [Fact]
+    public void A_crash_banks_coins_gems_and_records_once_each_and_saves()
+    {
+        using var host = new GameHost();
+        host.StartRunning(d => { d.coins = 100; d.gems = 5; d.highScore = 10; d.distance = 3; });
+        host.UntilGrounded();
+        host.RunFor(2f);
+        host.Gm.coin = 40;
+        host.Gm.gem = 2;
+        CrashNow(host);
+        var saved = SaveSystem.LoadData()!;
+        Assert.Equal((140, 7), (saved.coins, saved.gems));
+        Assert.Equal(GameManagerScript.Truncate(host.Gm.score), saved.highScore);
+        Assert.Equal(GameManagerScript.Truncate(host.Gm.distance) + 1, saved.distance);
+
+        // Revive with a gem, collect more, crash again: only the new ones are added.
+        host.RunFor(1.1f);
+        Assert.True(host.Gm.reviveMenu.ActiveSelf);
+        Assert.Equal("Use 1x", host.Gm.reviveGemsRequiredText.Text);
+        Assert.Equal("x 7", host.Gm.gemsLeftText.Text);
+        host.Gm.AttemptRevive(false);
+        host.Frames(2);
+        Assert.False(host.Gm.IsDead);
+        Assert.True(host.Gm.isReviving);
+        Assert.Equal(6, SaveSystem.LoadData()!.gems);
+        host.RunFor(2.5f);
+        Assert.False(host.Gm.isReviving);
+        host.Gm.coin = 50;
+        CrashNow(host);
+        saved = SaveSystem.LoadData()!;
+        Assert.Equal((150, 6), (saved.coins, saved.gems));
+        host.RunFor(1.1f);
+        Assert.Equal("Use 2x", host.Gm.reviveGemsRequiredText.Text);
+    }
+
+    [Fact]
+    public void Without_a_revive_the_death_screen_comes_after_the_offer_and_run_again_reloads()
+    {
+        using var host = new GameHost();
+        host.StartRunning();
+        host.UntilGrounded();
+        host.RunFor(1f);
+        CrashNow(host);
+        host.RunFor(1.1f);
+        Assert.True(host.Gm.reviveMenu.ActiveSelf);
+        host.RunFor(5f);
+        Assert.True(host.Gm.deathMenu.ActiveSelf);
+        Assert.StartsWith("Score: ", host.Gm.deathScoreText.Text, StringComparison.Ordinal);
+        Assert.StartsWith("Distance: ", host.Gm.deathDistanceText.Text, StringComparison.Ordinal);
+
+        var before = host.Gm;
+        before.RunAgain();
+        host.Frames(2);
+        Assert.NotSame(before, host.Gm);
+        Assert.False(host.Gm.isGameStarted);
+        Assert.Equal(GameScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void Reviving_without_enough_gems_shows_the_notice_and_the_offer_runs_out()
+    {
+        using var host = new GameHost();
+        host.StartRunning(d => d.gems = 0);
+        host.UntilGrounded();
+        CrashNow(host);
+        host.RunFor(1.1f);
+        host.Gm.AttemptRevive(false);
+        Assert.True(host.Gm.notEnoughGems.ActiveSelf);
+        host.Gm.AttemptRevive(true);
+        Assert.True(host.Gm.noInternetConnection.ActiveSelf);
+        host.RunFor(5f);
+        Assert.True(host.Gm.deathMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void Skipping_the_offer_opens_the_death_screen_at_once()
+    {
+        using var host = new GameHost();
+        host.StartRunning();
+        host.UntilGrounded();
+        CrashNow(host);
+        host.RunFor(1.1f);
+        host.Gm.SkipRevive();
+        Assert.True(host.Gm.deathMenu.ActiveSelf);
+        Assert.False(host.Gm.reviveMenu.ActiveSelf);
+    }
+}
