@@ -157,6 +157,8 @@ public sealed class UiSystem
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);
+            // Hidden panels are laid out when they show: drawing and hit-testing lay out first.
+            if (!child.SceneObject.ActiveSelf) continue;
             var rt = child.SceneObject.GetBehaviour<RectTransform>();
             if (rt != null)
             {
