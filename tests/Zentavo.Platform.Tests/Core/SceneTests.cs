@@ -1,0 +1,99 @@
+using System.Numerics;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Scenes;
+
+namespace Zentavo.Platform.Tests.Core;
+
+/// <summary>Templates, pools, scene loads and objects that survive them.</summary>
+public class SceneTests
+{
+    private sealed class Singleton : Behaviour
+    {
+        public static Singleton? S;
+
+        protected internal override void Awake()
+        {
+            if (S != null && !S.IsDestroyed && S != this)
+            {
+                Engine.Destroy(SceneObject);
+                return;
+            }
+            S = this;
+            Engine.DontDestroyOnLoad(SceneObject);
+        }
+    }
+
+    private static readonly Prefab Crate = new("Crate", e =>
+    {
+        var root = e.CreateObject("Crate");
+        e.CreateObject("Lid", root.Transform);
+        return root;
+    });
+
+    [Fact]
+    public void Clones_are_named_after_their_template_and_pools_reuse_in_creation_order()
+    {
+        var t = new TestEngine();
+        t.Load(_ => { });
+        var pool = new PrefabPool(t.Engine);
+        var a = pool.Get(Crate, Vector3.Zero, Quaternion.Identity);
+        var b = pool.Get(Crate, Vector3.UnitZ, Quaternion.Identity);
+        Assert.Equal("Crate(Clone)", a.Name);
+        Assert.NotNull(a.Transform.Find("Lid"));
+        PrefabPool.Release(b);
+        PrefabPool.Release(a);
+        Assert.Same(a, pool.Get(Crate, Vector3.Zero, Quaternion.Identity));
+        Assert.Same(b, pool.Get(Crate, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(2, pool.Count);
+        Assert.NotSame(a, pool.Get(Crate, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(3, pool.CountOf(Crate));
+    }
+
+    [Fact]
+    public void Reloading_builds_fresh_objects_and_a_surviving_manager_stays_single()
+    {
+        Singleton.S = null;
+        var t = new TestEngine();
+        t.Load(e =>
+        {
+            e.CreateObject("Manager").AddBehaviour<Singleton>();
+            e.CreateObject("Thing");
+        });
+        var thing = t.Engine.Find("Thing");
+        var manager = Singleton.S;
+        t.Engine.Scenes.LoadScene(0);
+        t.Frames(2);
+        Assert.True(thing!.IsDestroyed);
+        Assert.NotSame(thing, t.Engine.Find("Thing"));
+        Assert.Same(manager, Singleton.S);
+        Assert.False(manager!.IsDestroyed);
+        int managers = 0;
+        foreach (var o in t.Engine.Objects)
+        {
+            if (o.Name == "Manager" && !o.IsDestroyed) managers++;
+        }
+        Assert.Equal(1, managers);
+    }
+
+    [Fact]
+    public void A_background_load_reports_progress_up_to_nine_tenths_then_switches()
+    {
+        var t = new TestEngine();
+        t.Load(e => e.CreateObject("Old"), index: 0);
+        t.Engine.Scenes.Register(new SceneDefinition(1, "next", e => e.CreateObject("New")));
+        var load = t.Engine.Scenes.LoadSceneAsync(1);
+        var seen = new List<float>();
+        for (int i = 0; i < 30 && !load.IsDone; i++)
+        {
+            seen.Add(load.Progress);
+            t.Frames(1);
+        }
+        Assert.True(load.IsDone);
+        Assert.Equal(0f, seen[0]);
+        Assert.All(seen, p => Assert.InRange(p, 0f, 0.9f));
+        Assert.Equal(0.9f, seen[^1], 3);
+        Assert.Equal(1, t.Engine.Scenes.ActiveSceneIndex);
+        Assert.NotNull(t.Engine.Find("New"));
+        Assert.Null(t.Engine.Find("Old"));
+    }
+}
