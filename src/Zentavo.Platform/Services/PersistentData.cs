@@ -43,7 +43,7 @@ public static class PersistentData
             return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), FolderName);
         }
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // The base directory spec ignores relative values.
+        // XDG says a relative value is to be ignored.
         if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, FolderName);
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? string.Empty;
