@@ -100,7 +100,8 @@ public static class HostProgram
         StatsLine.Register("gen0", () => stats.Collections(0).ToString(CultureInfo.InvariantCulture));
         StatsLine.Register("gen1", () => stats.Collections(1).ToString(CultureInfo.InvariantCulture));
         StatsLine.Register("gen2", () => stats.Collections(2).ToString(CultureInfo.InvariantCulture));
-        StatsLine.Register("scene", () => engine.Scenes.ActiveSceneName);
+        StatsLine.Register("scene", () => engine.Scenes.ActiveSceneIndex.ToString(CultureInfo.InvariantCulture));
+        StatsLine.Register("scene_name", () => engine.Scenes.ActiveSceneName);
         StatsLine.Register("errors", () => engine.ErrorCount.ToString(CultureInfo.InvariantCulture));
     }
 }

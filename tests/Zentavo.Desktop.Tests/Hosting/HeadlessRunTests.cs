@@ -31,7 +31,8 @@ public class HeadlessRunTests
 
         Assert.Equal("120", stats["frames"]);
         Assert.Equal(2.0, double.Parse(stats["simulated_s"], CultureInfo.InvariantCulture), 3);
-        Assert.Equal("demo", stats["scene"]);
+        Assert.Equal("99", stats["scene"]);
+        Assert.Equal("demo", stats["scene_name"]);
         foreach (var key in new[] { "wall_s", "speedup", "alloc_bytes_per_frame", "gen0", "gen1", "gen2" })
             Assert.True(double.TryParse(stats[key], NumberStyles.Float, CultureInfo.InvariantCulture, out _), key + "=" + stats[key]);
     }
@@ -43,9 +44,9 @@ public class HeadlessRunTests
         string? before = Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR");
         try
         {
-            Assert.Equal("tutorial", RunHeadless("--headless", "--seconds", "3", "--data-dir", dir)["scene"]);
+            Assert.Equal("3", RunHeadless("--headless", "--seconds", "3", "--data-dir", dir)["scene"]);
             Assert.True(File.Exists(Path.Combine(dir, "Zentavo.mkax")));
-            Assert.Equal("game", RunHeadless("--headless", "--seconds", "3", "--data-dir", dir)["scene"]);
+            Assert.Equal("game", RunHeadless("--headless", "--seconds", "3", "--data-dir", dir)["scene_name"]);
         }
         finally
         {

@@ -49,6 +49,6 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.StartsWith("stats ", line, StringComparison.Ordinal);
         Assert.Contains(" frames=90 ", line, StringComparison.Ordinal);
         Assert.Matches(@" draw_calls=[1-9]", line);
-        Assert.Contains(" scene=demo", line, StringComparison.Ordinal);
+        Assert.Contains(" scene_name=demo", line, StringComparison.Ordinal);
     }
 }
