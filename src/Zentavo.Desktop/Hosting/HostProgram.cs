@@ -45,6 +45,7 @@ public static class HostProgram
         var engine = new Engine();
         GameScenes.Register(engine);
         DemoScene.Register(engine);
+        CharacterPreviewScene.Register(engine);
         int sceneIndex;
         if (options.Scene != null)
         {
