@@ -25,6 +25,11 @@ internal static class RunnerClips
         (46, 22, -10),  // reaching for the ground
     ];
 
+    // How far both feet are off the ground through each quarter of the stride: contact, mid-stance,
+    // toe-off, flight.
+    private static readonly float[] RunLift = [0f, 0f, 0.012f, 0.045f];
+
+    // The clips come after the tables above: static fields initialise in order.
     public static readonly AnimationClip Idle = BuildIdle();
     public static readonly AnimationClip Run = BuildRun();
     public static readonly AnimationClip Jump = BuildJump();
@@ -50,28 +55,47 @@ internal static class RunnerClips
         return RunnerPose.Loop("Idle", 2.4f, 24, (0f, exhale), (1.2f, inhale));
     }
 
-    private static RunnerPose RunKey(int k)
+    /// <summary>The run pose at <paramref name="k"/> eighths of a stride (fractions blend the table).</summary>
+    private static RunnerPose RunKey(float k)
     {
         const float lean = 8f;
         float phase = MathF.Tau * k / 8f;
         var p = Pose().Hips(lean, 7f * MathF.Cos(phase)).Torso(6, 4, -16f * MathF.Cos(phase)).Look(-8, -9, 4f * MathF.Cos(phase));
-        var left = RunLeg[k];
-        var right = RunLeg[(k + 4) % 8];
+        var left = LegAt(k);
+        var right = LegAt(k + 4f);
         p.PlantedLeg(L, left.Forward, left.Knee, left.Sole).PlantedLeg(R, right.Forward, right.Knee, right.Sole);
         // Arms swing against the legs, trailing them a little; the elbow closes as the arm comes forward.
         float swing = MathF.Cos(phase - 0.25f);
         p.Arm(L, 5f - 42f * swing, 10, 82f - 12f * swing).Arm(R, 5f + 42f * swing, 10, 82f + 12f * swing);
         p.At(-0.012f * MathF.Cos(phase - MathF.Tau / 8f), 0, 0).Plant();
-        // In the flight between toe-off and the next contact both feet leave the ground.
-        if (k % 4 == 3) p.Raise(0.045f);
-        else if (k % 4 == 2) p.Raise(0.012f);
-        return p;
+        return p.Raise(Wrapped(RunLift, k));
+    }
+
+    private static (float Forward, float Knee, float Sole) LegAt(float k)
+    {
+        int n = RunLeg.Length;
+        float f = ((k % n) + n) % n;
+        int i = (int)f;
+        float u = f - i;
+        var a = RunLeg[i];
+        var b = RunLeg[(i + 1) % n];
+        return (a.Forward + (b.Forward - a.Forward) * u, a.Knee + (b.Knee - a.Knee) * u, a.Sole + (b.Sole - a.Sole) * u);
+    }
+
+    private static float Wrapped(float[] table, float k)
+    {
+        int n = table.Length;
+        float f = ((k % n) + n) % n;
+        int i = (int)f;
+        float u = f - i;
+        return table[i] + (table[(i + 1) % n] - table[i]) * u;
     }
 
     private static AnimationClip BuildRun()
     {
-        var keys = new (float, RunnerPose)[8];
-        for (int k = 0; k < 8; k++) keys[k] = (RunnerAnimations.StrideLength * k / 8f, RunKey(k));
+        // Keys at sixteenths, each planted on its own, so the stance foot stays on the floor between the table's eighths.
+        var keys = new (float, RunnerPose)[16];
+        for (int k = 0; k < keys.Length; k++) keys[k] = (RunnerAnimations.StrideLength * k / keys.Length, RunKey(k * 0.5f));
         var clip = RunnerPose.Loop("Run", RunnerAnimations.StrideLength, 28, keys);
         clip.Event(0f, "PlayFootstep");
         clip.Event(RunnerAnimations.StrideLength * 0.5f, "PlayFootstep");
@@ -118,7 +142,9 @@ internal static class RunnerClips
         var dip = Pose().Hips(18).Torso(10, 5).Look(-8, -8)
             .Arm(L, 35, 25, 60).Arm(R, 30, 25, 60)
             .PlantedLeg(L, 45, 85, 0, 4).PlantedLeg(R, 35, 80, 0, 4).Plant();
-        var clip = RunnerPose.OneShot("Land", (0f, touch), (0.1f, dip), (0.4f, RunKey(0)));
+        var run = RunKey(0);
+        var rise = RunnerPose.Blend(dip, run, 0.5f).Plant();
+        var clip = RunnerPose.OneShot("Land", (0f, touch), (0.1f, dip), (0.25f, rise), (0.4f, run));
         clip.Event(0f, "ResetVerticalVelocity");
         return clip;
     }
@@ -134,7 +160,7 @@ internal static class RunnerClips
             .Leg(L, 60, 70, 10, 8).Leg(R, 40, 15, -20);
         var low = Pose().Hips(-35).Torso(-10, -10).Look(25, 28).At(0, floor + 0.19f, -0.05f)
             .Arm(L, -100, 20, 10).Arm(R, 65, 30, 40)
-            .PlantedLeg(L, 95, 90, 0, 12).PlantedLeg(R, 50, 5, -60);
+            .PlantedLeg(L, 95, 90, 0, 12).PlantedLeg(R, 57, 5, -70);
         var held = low.Clone().At(0, floor + 0.17f, -0.05f).Look(25, 30, 4).Arm(R, 70, 32, 45);
         var clip = RunnerPose.OneShot("Slide", (0f, drop), (0.14f, low), (0.3f, held), (1f, held));
         clip.Event(0f, "ResetVerticalVelocity");

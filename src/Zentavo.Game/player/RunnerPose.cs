@@ -97,6 +97,14 @@ internal sealed class RunnerPose
         return Leg(left, forward, knee, solePitch - (lean - forward + knee), spread);
     }
 
+    /// <summary>Part way from <paramref name="a"/> to <paramref name="b"/>, angle by angle.</summary>
+    public static RunnerPose Blend(RunnerPose a, RunnerPose b, float u)
+    {
+        var p = new RunnerPose { HipsPosition = Vector3.Lerp(a.HipsPosition, b.HipsPosition, u) };
+        for (int i = 0; i < CharacterSkeleton.PartCount; i++) p._rotations[i] = Vector3.Lerp(a._rotations[i], b._rotations[i], u);
+        return p;
+    }
+
     /// <summary>The same pose for the other side: left and right swap and sideways motion turns round.</summary>
     public RunnerPose Mirrored()
     {
