@@ -75,11 +75,12 @@ internal static class CharacterPartMeshes
 
     private static void Backpack(MeshBuilder b, CharacterLook look, float chestHalf)
     {
-        float w = Math.Min(0.26f, 2f * chestHalf - 0.1f);
+        // Narrower than the back, so the hoodie still frames it from behind.
+        float w = Math.Min(0.22f, 2f * chestHalf - 0.14f);
         var body = Shade(look.Accent, 0.62f);
-        b.AddBox(new Vector3(0, 0.08f, -0.17f), new Vector3(w, 0.3f, 0.12f), body);
-        b.AddBox(new Vector3(0, 0.2f, -0.175f), new Vector3(w + 0.012f, 0.09f, 0.135f), look.Accent);
-        b.AddBox(new Vector3(0, 0.0f, -0.232f), new Vector3(w - 0.04f, 0.03f, 0.006f), look.Stripe);
+        b.AddBox(new Vector3(0, 0.09f, -0.165f), new Vector3(w, 0.26f, 0.11f), body);
+        b.AddBox(new Vector3(0, 0.195f, -0.17f), new Vector3(w + 0.012f, 0.08f, 0.125f), look.Accent);
+        b.AddBox(new Vector3(0, 0.03f, -0.222f), new Vector3(w - 0.04f, 0.03f, 0.006f), look.Stripe);
         for (int s = -1; s <= 1; s += 2)
         {
             float x = s * 0.085f;
@@ -90,9 +91,12 @@ internal static class CharacterPartMeshes
 
     private static void Head(MeshBuilder b, CharacterLook look)
     {
-        float s = look.HeadSize;
+        // A head a little larger than life keeps the character readable from the chase camera.
+        float s = look.HeadSize * 1.08f;
         var skull = Matrix4x4.CreateScale(1f, 1.1f, 1.05f) * At(0, 0.12f * s, 0.008f * s);
         b.AddSphere(0.118f * s, 10, 7, skull, look.Skin);
+        // A flat-fronted jaw: the sphere's lower facets face the ground and would shade like a beard.
+        b.AddBox(new Vector3(0, 0.068f * s, 0.02f * s), new Vector3(0.158f, 0.09f, 0.2f) * s, look.Skin);
         bool hooded = (look.Props & CharacterProps.Hood) != 0;
         if (!hooded)
         {
@@ -134,16 +138,16 @@ internal static class CharacterPartMeshes
     private static void UpperArm(MeshBuilder b, CharacterLook look)
     {
         float t = look.LimbThickness;
-        b.AddSphere(0.068f * t, 8, 6, Matrix4x4.Identity, look.Shirt);
-        Limb(b, CharacterSkeleton.UpperArmLength, 0.056f * t, look.Shirt);
-        b.AddCylinder(0.06f * t, 0.032f, LimbSides, At(0, -0.12f, 0), look.Stripe);
+        b.AddSphere(0.072f * t, 8, 6, Matrix4x4.Identity, look.Shirt);
+        Limb(b, CharacterSkeleton.UpperArmLength, 0.061f * t, look.Shirt);
+        b.AddCylinder(0.065f * t, 0.032f, LimbSides, At(0, -0.12f, 0), look.Stripe);
     }
 
     private static void LowerArm(MeshBuilder b, CharacterLook look)
     {
         float t = look.LimbThickness;
-        Limb(b, CharacterSkeleton.LowerArmLength, 0.049f * t, look.Shirt);
-        b.AddCylinder(0.054f * t, 0.045f, LimbSides, At(0, -0.225f, 0), Shade(look.Shirt, 0.82f));
+        Limb(b, CharacterSkeleton.LowerArmLength, 0.054f * t, look.Shirt);
+        b.AddCylinder(0.059f * t, 0.045f, LimbSides, At(0, -0.225f, 0), Shade(look.Shirt, 0.82f));
     }
 
     private static void Hand(MeshBuilder b, CharacterLook look, float side)
@@ -156,15 +160,15 @@ internal static class CharacterPartMeshes
 
     private static void UpperLeg(MeshBuilder b, CharacterLook look)
     {
-        Limb(b, CharacterSkeleton.ThighLength, 0.077f * look.LimbThickness, look.Trousers);
+        Limb(b, CharacterSkeleton.ThighLength, 0.086f * look.LimbThickness, look.Trousers);
     }
 
     private static void LowerLeg(MeshBuilder b, CharacterLook look)
     {
         float t = look.LimbThickness;
-        Limb(b, CharacterSkeleton.ShinLength, 0.061f * t, look.Trousers);
-        b.AddCylinder(0.067f * t, 0.05f, LimbSides, At(0, -0.355f, 0), Shade(look.Trousers, 0.8f));
-        b.AddCylinder(0.069f * t, 0.022f, LimbSides, At(0, -0.315f, 0), look.Stripe);
+        Limb(b, CharacterSkeleton.ShinLength, 0.068f * t, look.Trousers);
+        b.AddCylinder(0.074f * t, 0.05f, LimbSides, At(0, -0.355f, 0), Shade(look.Trousers, 0.8f));
+        b.AddCylinder(0.076f * t, 0.022f, LimbSides, At(0, -0.315f, 0), look.Stripe);
     }
 
     private static void Foot(MeshBuilder b, CharacterLook look)
@@ -173,7 +177,7 @@ internal static class CharacterPartMeshes
         float length = CharacterSkeleton.HeelBack + CharacterSkeleton.ToeFront;
         float mid = (CharacterSkeleton.ToeFront - CharacterSkeleton.HeelBack) * 0.5f;
         float w = CharacterSkeleton.FootHalfWidth * 2f;
-        b.AddCylinder(0.064f * look.LimbThickness, 0.06f, LimbSides, At(0, -0.02f, 0), look.Shoes);
+        b.AddCylinder(0.07f * look.LimbThickness, 0.06f, LimbSides, At(0, -0.02f, 0), look.Shoes);
         b.AddBox(new Vector3(0, -sole + 0.04f, mid - 0.005f), new Vector3(w - 0.008f, 0.058f, length - 0.02f), look.Shoes);
         b.AddBox(new Vector3(0, -sole + 0.028f, CharacterSkeleton.ToeFront - 0.04f), new Vector3(w - 0.012f, 0.04f, 0.07f), Shade(look.Shoes, 0.9f));
         b.AddBox(new Vector3(0, -sole + 0.072f, mid + 0.04f), new Vector3(0.05f, 0.012f, 0.11f), look.Accent);

@@ -158,10 +158,10 @@ internal static class RunnerClips
         var drop = Pose().Hips(-18).Torso(-8, -6).Look(12, 10).At(0, 0.9f, -0.02f)
             .Arm(L, -40, 25, 20).Arm(R, 40, 25, 40)
             .Leg(L, 60, 70, 10, 8).Leg(R, 40, 15, -20);
-        var low = Pose().Hips(-35).Torso(-10, -10).Look(25, 28).At(0, floor + 0.19f, -0.05f)
-            .Arm(L, -100, 20, 10).Arm(R, 65, 30, 40)
+        var low = Pose().Hips(-35).Torso(-10, -10).Look(25, 28).At(0, floor + 0.21f, -0.05f)
+            .Arm(L, -108, 12, 20).Arm(R, 40, 25, 30)
             .PlantedLeg(L, 95, 90, 0, 12).PlantedLeg(R, 57, 5, -70);
-        var held = low.Clone().At(0, floor + 0.17f, -0.05f).Look(25, 30, 4).Arm(R, 70, 32, 45);
+        var held = low.Clone().At(0, floor + 0.2f, -0.05f).Look(25, 30, 4).Arm(R, 46, 28, 35);
         var clip = RunnerPose.OneShot("Slide", (0f, drop), (0.14f, low), (0.3f, held), (1f, held));
         clip.Event(0f, "ResetVerticalVelocity");
         clip.Event(0.05f, "PlaySlideSound");
@@ -186,7 +186,7 @@ internal static class RunnerClips
             .Leg(L, 30, 95, 40).Leg(R, 30, 95, 40);
         var down = Pose().Hips(85).Torso(5, 0).Look(-20, -25, 50).At(0, 0.15f, 0.6f)
             .Arm(L, 0, 120, 10).Arm(R, 0, 40, 10)
-            .Leg(L, 0, 15, 70, 6).Leg(R, 0, 25, 70, 6);
+            .Leg(L, 0, 4, 70, 6).Leg(R, 0, 8, 70, 6);
         var still = down.Clone().Hips(90).At(0, 0.135f, 0.62f);
         var clip = RunnerPose.OneShot("Dead", (0f, impact), (0.12f, recoil), (0.4f, stumble), (0.65f, knees), (0.95f, down), (1.3f, still));
         clip.Event(0f, "PlayDeathSound");
