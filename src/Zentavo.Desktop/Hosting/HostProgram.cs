@@ -45,6 +45,7 @@ public static class HostProgram
         var engine = new Engine();
         GameScenes.Register(engine);
         DemoScene.Register(engine);
+        CharacterPreviewScene.Register(engine);
         int sceneIndex;
         if (options.Scene != null)
         {
@@ -66,7 +67,7 @@ public static class HostProgram
     /// <summary>The game's first scene by build index; the demo while the game registers none.</summary>
     private static int FirstGameScene(Engine engine)
     {
-        for (int i = 0; i < DemoScene.BuildIndex; i++)
+        for (int i = 0; i < CharacterPreviewScene.BuildIndex; i++)
         {
             if (engine.Scenes.Has(i)) return i;
         }
