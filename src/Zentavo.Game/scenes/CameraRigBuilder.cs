@@ -17,7 +17,7 @@ public static class CameraRigBuilder
 
     public static ImpulseSource Build(Engine engine, PlayerController player)
     {
-        var main = engine.CreateObject("Main Camera", player.Transform.Position + new Vector3(0f, 2.6f, -4.8f));
+        var main = engine.CreateObject("Main Camera", player.Transform.Position + new Vector3(0f, 3.1f, -6.2f));
         main.AddBehaviour(new Camera { FieldOfView = 62f, FarPlane = 320f, Background = Color32.FromRgb(0x0a0f22) });
         main.AddBehaviour(new CameraBrain { DefaultBlend = 0.4f });
         var lines = engine.CreateObject("SpeedLines", new Vector3(0f, 0f, 3.5f), main.Transform);
@@ -40,7 +40,11 @@ public static class CameraRigBuilder
 
         var rig = engine.CreateObject("CameraRig");
         var states = rig.AddBehaviour(new StateDrivenCamera { BlendTime = 0.5f });
-        var run = Virtual(engine, rig, "RunCam", player.Transform, player.runCamTarget, new Vector3(0f, 2.6f, -4.8f), 0.12f, 0.2f);
+        // The run camera turns toward the look point that the lanes move, but only part of the way:
+        // the portrait view is narrow and the runner must stay in it.
+        var run = Virtual(engine, rig, "RunCam", player.Transform, player.runCamTarget, new Vector3(0f, 3.1f, -6.2f), 0.1f, 0.18f);
+        run.LookAtWeight = 0.3f;
+        run.AnchorOffset = new Vector3(0f, 1f, 6f);
         var fall = Virtual(engine, rig, "FallCam", player.fallCamTarget.Transform, player.fallCamTarget.Transform, new Vector3(0f, 4.5f, -6.5f), 0.5f, 0.3f);
         var groupObject = engine.CreateObject("TargetGroup", rig.Transform);
         var group = groupObject.AddBehaviour<TargetGroup>();

@@ -23,15 +23,15 @@ public static class HomeMenuBuilder
         gm.highScoreText = ui.Label(stats, "HighScore", "HighScore \n0", new Vector2(0.25f, 0.5f), new Vector2(0, 40), new Vector2(420, 150), 50f);
         gm.maxDistanceText = ui.Label(stats, "MaxDistance", "Max Distance \n0m", new Vector2(0.75f, 0.5f), new Vector2(0, 40), new Vector2(420, 150), 50f);
         ui.Icon(stats, "CoinIcon", "coin", new Vector2(0.25f, 0.5f), new Vector2(-90, -85), 56f, UiFactory.CoinColor);
-        gm.totalCoinsText = ui.Label(stats, "TotalCoins", "x 0", new Vector2(0.25f, 0.5f), new Vector2(40, -85), new Vector2(220, 70), 50f, UiTextAlign.Left, UiFactory.CoinColor);
+        gm.totalCoinsText = ui.Label(stats, "TotalCoins", "x 0", new Vector2(0.25f, 0.5f), new Vector2(60, -85), new Vector2(220, 70), 50f, UiTextAlign.Left, UiFactory.CoinColor);
         ui.Icon(stats, "GemIcon", "gem", new Vector2(0.75f, 0.5f), new Vector2(-90, -85), 56f, UiFactory.GemColor);
-        gm.totalGemsText = ui.Label(stats, "TotalGems", "x 0", new Vector2(0.75f, 0.5f), new Vector2(40, -85), new Vector2(220, 70), 50f, UiTextAlign.Left, UiFactory.GemColor);
+        gm.totalGemsText = ui.Label(stats, "TotalGems", "x 0", new Vector2(0.75f, 0.5f), new Vector2(60, -85), new Vector2(220, 70), 50f, UiTextAlign.Left, UiFactory.GemColor);
 
-        ui.Button(home, "SettingsButton", "SETTINGS", UiFactory.Bottom, new Vector2(0, 200), new Vector2(460, 120), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 52f);
-        ui.Label(home, "Hint", "Swipe or use the arrow keys: left, right, jump, slide", UiFactory.Bottom, new Vector2(0, 90), new Vector2(1000, 60), 36f, color: UiFactory.DimTextColor);
+        ui.Button(home, "SettingsButton", "SETTINGS", UiFactory.Bottom, new Vector2(0, 130), new Vector2(420, 110), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 52f);
+        ui.Label(home, "Hint", "Swipe or use the arrow keys: left, right, jump, slide", UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: UiFactory.DimTextColor);
 
         // The start button lives beside the menu so that it can go while the menu fades.
-        var start = ui.Button(canvas, "StartButton", "TAP TO RUN", UiFactory.Bottom, new Vector2(0, 400), new Vector2(640, 170), gm.StartRun, fontSize: 76f);
+        var start = ui.Button(canvas, "StartButton", "TAP TO RUN", UiFactory.Bottom, new Vector2(0, 270), new Vector2(620, 150), gm.StartRun, fontSize: 72f);
         gm.startButton = start.SceneObject;
     }
 

@@ -50,7 +50,7 @@ public static class PlayerBuilder
     /// A character template whose model stands with its feet on the floor below the runner's
     /// origin; the model's own root keeps the animator and the animation-event router.
     /// </summary>
-    public static Prefab CharacterTemplate(CharacterLook look) => new(look.Name, engine =>
+    public static Prefab CharacterTemplate(CharacterLook look, VocalType voice) => new(look.Name, engine =>
     {
         engine.BeginBuild();
         try
@@ -59,7 +59,7 @@ public static class PlayerBuilder
             var model = CharacterModelBuilder.Build(engine, look);
             model.Transform.SetParent(holder.Transform, keepWorld: false);
             model.Transform.LocalPosition = new Vector3(0f, -OriginHeight, 0f);
-            model.AddBehaviour(new AnimFunctionRouter { gender = look.Voice });
+            model.AddBehaviour(new AnimFunctionRouter { gender = voice });
             return holder;
         }
         finally

@@ -7,7 +7,7 @@ namespace Zentavo.Game;
 /// <summary>Short-hands for laying out screens in code on the 1080x1920 canvas (y up).</summary>
 public sealed class UiFactory(Engine engine)
 {
-    public static readonly Color32 PanelColor = new(14, 18, 34, 232);
+    public static readonly Color32 PanelColor = new(28, 36, 70, 225);
     public static readonly Color32 ButtonColor = Color32.FromRgb(0xff8a1f);
     public static readonly Color32 SecondaryButtonColor = Color32.FromRgb(0x2f3b63);
     public static readonly Color32 TextColor = Color32.FromRgb(0xf4f6ff);

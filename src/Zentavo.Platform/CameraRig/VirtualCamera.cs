@@ -50,6 +50,16 @@ public sealed class VirtualCamera : VirtualCameraBase
 
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// How far the aim goes from the follow target (plus <see cref="AnchorOffset"/>) toward the look
+    /// target: 1 aims at the look target, less keeps the followed object nearer the middle of a
+    /// narrow (portrait) view while still turning toward the look target.
+    /// </summary>
+    public float LookAtWeight { get; set; } = 1f;
+
+    /// <summary>World offset from the follow target of the aim point that <see cref="LookAtWeight"/> blends from.</summary>
+    public Vector3 AnchorOffset { get; set; }
+
     /// <summary>Following a group, the camera backs off along its offset by the group's radius times this.</summary>
     public float GroupFramingScale { get; set; } = 1f;
 
@@ -87,6 +97,7 @@ public sealed class VirtualCamera : VirtualCameraBase
         if (_lookAt != null)
         {
             var point = (_lookGroup is { IsActiveAndEnabled: true } lg ? lg.Position : _lookAt.Position) + LookAtOffset;
+            if (LookAtWeight < 1f && _follow != null) point = Vector3.Lerp(_follow.Position + AnchorOffset, point, Math.Clamp(LookAtWeight, 0f, 1f));
             var dir = point - position;
             if (dir.LengthSquared() > 1e-10f)
             {
