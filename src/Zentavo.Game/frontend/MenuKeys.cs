@@ -17,7 +17,7 @@ public sealed class MenuKeys : Behaviour
             else if (gm.isGameStarted && !gm.IsDead) gm.Pause();
         }
         if (!gm.isGameStarted && gm.inputReady && gm.startButton.ActiveInHierarchy && NoPanelOpen(gm)
-            && (input.GetKeyDown(InputKey.Enter) || input.GetKeyDown(InputKey.Space)) && Engine.Ui.Selected == null)
+            && (input.GetKeyDown(InputKey.Enter) || input.GetKeyDown(InputKey.Space)) && Engine.Ui.Selected is not { IsInteractableNow: true })
         {
             gm.StartRun();
         }

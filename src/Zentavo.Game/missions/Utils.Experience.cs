@@ -2,7 +2,8 @@ namespace Zentavo.Game;
 
 public static partial class Utils
 {
-    // First point total of levels 1..60, then the end of level 60: level n spans [n-1], [n]).
+    // The first point total of each of the 60 levels, then the end of level 60: level n holds the
+    // totals from LevelStarts[n - 1] up to, not including, LevelStarts[n].
     private static readonly int[] LevelStarts =
     [
         0, 15, 30, 50, 75, 105, 140, 180, 225, 275,

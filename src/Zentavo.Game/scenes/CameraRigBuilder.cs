@@ -30,7 +30,7 @@ public static class CameraRigBuilder
             Lifetime = 0.35f,
             StartSpeed = 30f,
             StartDirection = -Vector3.UnitZ,
-            StartSize = 0.035f,
+            StartSize = 0.05f,
             EndSize = 0.01f,
             StartColor = new Color32(220, 235, 255, 200),
             EndColor = new Color32(220, 235, 255, 0),
