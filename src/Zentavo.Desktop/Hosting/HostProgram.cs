@@ -102,5 +102,6 @@ public static class HostProgram
         StatsLine.Register("gen2", () => stats.Collections(2).ToString(CultureInfo.InvariantCulture));
         StatsLine.Register("scene", () => engine.Scenes.ActiveSceneName);
         StatsLine.Register("errors", () => engine.ErrorCount.ToString(CultureInfo.InvariantCulture));
+        CourseStats.Register();
     }
 }

@@ -13,8 +13,12 @@ public static class CourseBuilder
     /// <summary>How far the camera goes past a segment's end before the segment is pooled.</summary>
     public const float DespawnDistance = 8f;
 
+    /// <summary>How far back under the intro stretch the run-up roof reaches.</summary>
+    public const float RunUpLength = 60f;
+
     public static LevelManager Build(Engine engine, float startZ)
     {
+        RunUp(engine, startZ);
         var holder = engine.CreateObject("CourseTemplates");
         holder.SetActive(false);
         var managerObject = engine.CreateObject("LevelManager", new Vector3(0f, 0f, startZ));
@@ -30,6 +34,21 @@ public static class CourseBuilder
         AddPieces(engine, holder, PieceType.slide, manager.slides);
         AddPieces(engine, holder, PieceType.pcSet, manager.pcSets);
         return manager;
+    }
+
+    /// <summary>
+    /// The intro stretch is removed a few seconds into the run, while the runner is still on it: a
+    /// roof of the course's own lies under it so the runner keeps its footing until the stream begins.
+    /// Drawn a hair below the intro's floor so the two never fight for the same pixels.
+    /// </summary>
+    private static void RunUp(Engine engine, float startZ)
+    {
+        var kit = new CourseKit(engine, "RunUp");
+        kit.Root.Transform.LocalPosition = new Vector3(0f, 0f, startZ - RunUpLength);
+        kit.Floor("Roof", 0f, RunUpLength, 0f);
+        SegmentTemplates.RoofLook(kit, RunUpLength - 24f, RunUpLength, -0.01f);
+        SegmentTemplates.TowerBody(kit, RunUpLength - 24f, RunUpLength, -1.01f);
+        kit.Finish();
     }
 
     private static void AddPieces(Engine engine, SceneObject holder, PieceType type, List<Piece> into)
