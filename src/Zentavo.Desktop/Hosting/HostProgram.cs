@@ -104,5 +104,6 @@ public static class HostProgram
         StatsLine.Register("scene", () => engine.Scenes.ActiveSceneIndex.ToString(CultureInfo.InvariantCulture));
         StatsLine.Register("scene_name", () => engine.Scenes.ActiveSceneName);
         StatsLine.Register("errors", () => engine.ErrorCount.ToString(CultureInfo.InvariantCulture));
+        CourseStats.Register();
     }
 }

@@ -10,9 +10,6 @@ public static class GameScene
     public const int BuildIndex = 1;
     public const string Name = "game";
 
-    /// <summary>Ten minutes at top speed, and some to spare.</summary>
-    public const float PlainCourseLength = 8400f;
-
     public static void Build(Engine engine)
     {
         NightLook.Apply();
@@ -32,7 +29,7 @@ public static class GameScene
         engine.CreateObject("MenuKeys").AddBehaviour<MenuKeys>();
 
         gm.introSegment = IntroStretchBuilder.Build(engine);
-        PlainCourseBuilder.Build(engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length, PlainCourseLength);
+        CourseBuilder.Build(engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length);
         CityRowBuilder.Build(engine, IntroStretchBuilder.StartZ - 40f);
 
         var player = PlayerBuilder.Build(engine, Vector3.Zero, CharacterTemplates.All);
