@@ -57,6 +57,17 @@ internal sealed class GameHost : IDisposable
         Frames(1);
     }
 
+    /// <summary>Like <see cref="StartRunning"/>, on an endless plain roof instead of the course, for long runs without input.</summary>
+    public void StartRunningOnPlainRoof()
+    {
+        WriteProfile();
+        LoadGame();
+        LevelManager.S!.SceneObject.SetActive(false);
+        PlainCourseBuilder.Build(Engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length, 9000f);
+        Gm.StartRun();
+        Frames(1);
+    }
+
     public void Frames(int count, float dt = Frame)
     {
         for (int i = 0; i < count; i++) Engine.Step(dt);

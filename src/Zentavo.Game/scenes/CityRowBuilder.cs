@@ -12,7 +12,9 @@ namespace Zentavo.Game;
 public static class CityRowBuilder
 {
     public const float RowLength = 285f;
-    public const int BlockCount = 19;
+    // Seven blocks of about 41 units: short enough that a block has left the camera's view before
+    // it jumps ahead (it moves once 50 units behind the runner), few enough for 14 draw calls.
+    public const int BlockCount = 7;
     public const float BlockLength = RowLength / BlockCount;
 
     private static readonly Color32[] TowerShades =
@@ -38,29 +40,40 @@ public static class CityRowBuilder
             block.Transform.LocalPosition = new Vector3(0f, 0f, startZ + i * BlockLength);
             var solid = new MeshBuilder();
             var lit = new MeshBuilder();
-            for (int side = -1; side <= 1; side += 2) AddTower(solid, lit, side, innerX);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                // Two or three towers per side share a block, each its own width, height and setback.
+                float z = 0f;
+                while (z < BlockLength - 6f)
+                {
+                    float depth = Math.Min(GameRandom.Range(11f, 18f), BlockLength - z);
+                    AddTower(solid, lit, side, innerX, z, depth);
+                    z += depth;
+                }
+            }
             block.AddBehaviour(new MeshRenderer { Mesh = solid.ToMesh() });
             block.AddBehaviour(new MeshRenderer { Mesh = lit.ToMesh(), Emissive = true });
         }
         return spawner;
     }
 
-    private static void AddTower(MeshBuilder solid, MeshBuilder lit, int side, float innerX)
+    private static void AddTower(MeshBuilder solid, MeshBuilder lit, int side, float innerX, float startZ, float length)
     {
-        float depth = BlockLength - GameRandom.Range(0.6f, 2.2f);
+        float depth = length - GameRandom.Range(0.6f, 2.2f);
+        float mid = startZ + length / 2;
         float width = GameRandom.Range(7f, 12f);
         float height = GameRandom.Range(14f, 46f);
         float setback = GameRandom.Range(0f, 3f);
         float x = side * (innerX + setback + width / 2);
         var shade = TowerShades[GameRandom.Range(0, TowerShades.Length)];
-        var centre = new Vector3(x, height / 2 - 20f, BlockLength / 2);
+        var centre = new Vector3(x, height / 2 - 20f, mid);
         // The towers rise from far below: the course runs on high floors and rooftops.
         solid.AddBox(centre, new Vector3(width, height + 40f, depth), shade);
         if (GameRandom.Value < 0.5f)
         {
             float capHeight = GameRandom.Range(2f, 6f);
-            solid.AddBox(new Vector3(x, height + capHeight / 2, BlockLength / 2), new Vector3(width * 0.6f, capHeight, depth * 0.6f), shade);
-            lit.AddBox(new Vector3(x, height + capHeight + 0.2f, BlockLength / 2), new Vector3(0.4f, 0.4f, 0.4f), Color32.FromRgb(0xff4050));
+            solid.AddBox(new Vector3(x, height + capHeight / 2, mid), new Vector3(width * 0.6f, capHeight, depth * 0.6f), shade);
+            lit.AddBox(new Vector3(x, height + capHeight + 0.2f, mid), new Vector3(0.4f, 0.4f, 0.4f), Color32.FromRgb(0xff4050));
         }
 
         // Windows on the face toward the course, in floors of lit and dark panes.
@@ -72,7 +85,7 @@ public static class CityRowBuilder
             for (float z = -depth / 2 + 1f; z < depth / 2 - 0.8f; z += 1.6f)
             {
                 if (GameRandom.Value < 0.45f) continue;
-                lit.AddBox(new Vector3(face, y, BlockLength / 2 + z), new Vector3(0.05f, 1.0f, 1.0f), light);
+                lit.AddBox(new Vector3(face, y, mid + z), new Vector3(0.05f, 1.0f, 1.0f), light);
             }
         }
     }

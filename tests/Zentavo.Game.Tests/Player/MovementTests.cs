@@ -139,7 +139,7 @@ public sealed class MovementTests
     public void Speed_and_multiplier_grow_with_running_time(float seconds, float speed, float multiplier)
     {
         using var host = new GameHost();
-        host.StartRunning();
+        host.StartRunningOnPlainRoof();
         host.RunFor(seconds, 0.02f);
         Assert.Equal(speed, host.Player.speed, 0.02f);
         Assert.Equal(multiplier, host.Gm.multiplier, 0.005f);

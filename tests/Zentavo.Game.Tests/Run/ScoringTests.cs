@@ -112,7 +112,7 @@ public sealed class ScoringTests
     public void Intro_and_home_menu_go_five_seconds_after_the_start()
     {
         using var host = new GameHost();
-        host.StartRunning();
+        host.StartRunningOnPlainRoof();
         var intro = host.Gm.introSegment!;
         var menu = host.Gm.homeMenu;
         host.RunFor(4.9f);
@@ -121,7 +121,7 @@ public sealed class ScoringTests
         Assert.True(intro.IsDestroyed);
         Assert.True(menu.IsDestroyed);
         host.RunFor(3f);
-        Assert.True(host.Player.character.IsGrounded, "the runner must be on the course when the intro goes");
+        Assert.True(host.Player.character.IsGrounded, "the runner must be on the course when the intro goes: " + host.Player.Transform.Position + " dead " + host.Gm.IsDead);
         Assert.InRange(host.Player.Transform.Position.Y, 1f, 2f);
     }
 }
