@@ -45,6 +45,7 @@ public static class HostProgram
         var engine = new Engine();
         GameScenes.Register(engine);
         DemoScene.Register(engine);
+        if (options.Autopilot) Autopilot.Attach(engine);
         int sceneIndex;
         if (options.Scene != null)
         {
@@ -102,5 +103,6 @@ public static class HostProgram
         StatsLine.Register("gen2", () => stats.Collections(2).ToString(CultureInfo.InvariantCulture));
         StatsLine.Register("scene", () => engine.Scenes.ActiveSceneName);
         StatsLine.Register("errors", () => engine.ErrorCount.ToString(CultureInfo.InvariantCulture));
+        if (Autopilot.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }
