@@ -54,6 +54,7 @@ internal static class WindowRunner
 
             var stats = new RunStats();
             HostProgram.RegisterCoreStats(engine, stats);
+            engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
             var frameTimes = new FrameTimes();
             if (options.Benchmark) RegisterBenchmarkStats(renderer, stats, frameTimes);
             var limits = new RunLimits(options, unattended);

@@ -84,6 +84,7 @@ public sealed class Autopilot : Behaviour
         _screenTimer = 0f;
         _pauseTimer = 0f;
         for (int i = 0; i < _views.Length; i++) _views[i].Clear();
+        _scanner.Forget();
     }
 
     protected override void LateUpdate()
@@ -159,7 +160,7 @@ public sealed class Autopilot : Behaviour
 
         float from = z - 1f;
         float to = z + RunnerPlanner.LookAhead(speed);
-        for (int lane = 0; lane < 3; lane++) _scanner.Scan((lane - 1) * player.laneDist, floorY, from, to, _views[lane]);
+        for (int lane = 0; lane < 3; lane++) _scanner.Scan(lane, (lane - 1) * player.laneDist, floorY, from, to, _views[lane]);
 
         var move = RunnerPlanner.Plan(_views, state);
         LastMove = move;

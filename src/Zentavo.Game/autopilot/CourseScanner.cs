@@ -31,6 +31,7 @@ public sealed class CourseScanner
     private const float MeasureDepth = 0.8f;
 
     private readonly PhysicsWorld _physics;
+    private readonly FloorMemory[] _memory = [new(), new(), new()];
 
     // Reused by every overlap: a query must not allocate.
     private readonly List<Collider> _found = new(16);
@@ -38,14 +39,16 @@ public sealed class CourseScanner
     public CourseScanner(PhysicsWorld physics) => _physics = physics;
 
     /// <summary>
-    /// Fills <paramref name="view"/> with what lies in the lane at <paramref name="laneX"/> between
+    /// Fills <paramref name="view"/> with what lies in lane <paramref name="lane"/> (0 to 2) at <paramref name="laneX"/> between
     /// <paramref name="fromZ"/> and <paramref name="toZ"/>, heights measured from <paramref name="floorY"/>.
     /// </summary>
-    public void Scan(float laneX, float floorY, float fromZ, float toZ, LaneView view)
+    public void Scan(int lane, float laneX, float floorY, float fromZ, float toZ, LaneView view)
     {
         view.Clear();
         ScanObstacles(laneX, floorY, fromZ, toZ, view);
-        ScanFloor(laneX, floorY, fromZ, toZ, view);
+        var memory = _memory[lane];
+        memory.Use(floorY);
+        ScanFloor(memory, laneX, floorY, fromZ, toZ, view);
         view.Scanned = true;
     }
 
@@ -98,13 +101,25 @@ public sealed class CourseScanner
 
     private static bool IsStairs(Collider c) => c.SceneObject.Tag == "StairDeath";
 
-    private void ScanFloor(float laneX, float floorY, float fromZ, float toZ, LaneView view)
+    /// <summary>Forgets every remembered floor probe (the course was rebuilt).</summary>
+    public void Forget()
+    {
+        for (int i = 0; i < _memory.Length; i++) _memory[i].Forget();
+    }
+
+    // Probes sit on a fixed grid along the course so that a remembered one can be reused.
+    private void ScanFloor(FloorMemory memory, float laneX, float floorY, float fromZ, float toZ, LaneView view)
     {
         float gapStart = float.NaN;
         float end = toZ;
-        for (float z = fromZ + FloorProbeStep; z <= end; z += FloorProbeStep)
+        for (long k = (long)MathF.Ceiling(fromZ / FloorProbeStep); k * FloorProbeStep <= end; k++)
         {
-            bool floor = HasFloor(laneX, floorY, z);
+            float z = k * FloorProbeStep;
+            if (!memory.TryGet(k, out bool floor))
+            {
+                floor = HasFloor(laneX, floorY, z);
+                memory.Set(k, floor);
+            }
             if (float.IsNaN(gapStart))
             {
                 if (floor) continue;
