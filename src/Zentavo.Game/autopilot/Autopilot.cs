@@ -115,11 +115,7 @@ public sealed class Autopilot : Behaviour
             PressStart(gm, realDt);
             return;
         }
-        if (!_runCounted)
-        {
-            _runCounted = true;
-            Tally.Runs++;
-        }
+        CountRun(gm);
         KeepBest(gm);
 
         bool running = player.isRunning;
@@ -216,6 +212,14 @@ public sealed class Autopilot : Behaviour
         if (gm.rateUsScreen.ActiveSelf) gm.rateUsScreen.SetActive(false);
         if (!Waited(realDt)) return;
         gm.startButton.GetBehaviour<UiButton>()?.Press();
+        CountRun(gm);
+    }
+
+    private void CountRun(GameManagerScript gm)
+    {
+        if (_runCounted || !gm.isGameStarted) return;
+        _runCounted = true;
+        Tally.Runs++;
     }
 
     private void TakeWhatIsOffered(GameManagerScript gm, float realDt)
