@@ -152,7 +152,8 @@ public sealed class Autopilot : Behaviour
         float z = player.Transform.Position.Z;
         float speed = player.GetPlayerSpeed();
         var state = new RunnerState(z, speed, player.DesiredLane, mover.IsGrounded, player.isSliding,
-            player.jumpForce, -PlayerController.Gravity * player.gravityScale, mover.Radius, dt);
+            player.jumpForce, -PlayerController.Gravity * player.gravityScale, mover.Radius, dt,
+            centre.Y - mover.Height * 0.5f - floorY, player.verticalVelocity);
 
         float from = z - 1f;
         float to = z + RunnerPlanner.LookAhead(speed);

@@ -13,6 +13,12 @@ public static class RunnerPlanner
     /// <summary>Seconds a slide keeps the runner low before it starts to stand up again.</summary>
     public const float SlideLowTime = 0.8f;
 
+    /// <summary>
+    /// Seconds before a high barrier to start a slide: the shrunken capsule first drops to the
+    /// floor under gravity, which takes about a fifth of a second.
+    /// </summary>
+    public const float SlideLead = 0.25f;
+
     /// <summary>How far the autopilot looks ahead, in seconds of running, and a fixed margin.</summary>
     public const float LookAheadTime = 1.1f;
     public const float LookAheadMargin = 6f;
@@ -22,14 +28,21 @@ public static class RunnerPlanner
     /// <summary>Distance within which a lane's block must be avoided by changing lane.</summary>
     public static float Horizon(float speed) => MathF.Max(speed, 1f) * (LaneChangeLead + 0.35f) + 3f;
 
-    /// <summary>How far ahead of the runner's centre the lane is passable (infinity when clear).</summary>
-    public static float FreeDistance(LaneView view, in RunnerState r)
+    /// <summary>
+    /// How far ahead of the runner's centre the lane is passable (infinity when clear). In the air
+    /// nothing can be slid under before the landing; and a lane being moved into must leave time
+    /// to act on what is in it (<paramref name="actBy"/> units).
+    /// </summary>
+    public static float FreeDistance(LaneView view, in RunnerState r, float actBy = 0f)
     {
+        float landing = r.LandingZ;
         for (int i = 0; i < view.Count; i++)
         {
             var e = view[i];
             if (e.Far < r.Z - r.Radius) continue;
-            if (!Passable(view, i, r)) return e.Near - r.Z;
+            bool tooSoon = e.Kind != LaneEventKind.Block && e.Near - r.Z < actBy;
+            bool underInAir = e.Kind == LaneEventKind.Slide && e.Near < landing + r.Radius;
+            if (tooSoon || underInAir || !Passable(view, i, r)) return e.Near - r.Z;
         }
         return float.PositiveInfinity;
     }
@@ -44,7 +57,7 @@ public static class RunnerPlanner
             case LaneEventKind.Block:
                 return false;
             case LaneEventKind.Slide:
-                return e.Depth + r.Radius <= speed * SlideLowTime;
+                return e.Depth + r.Radius <= speed * (SlideLowTime - SlideLead);
             case LaneEventKind.Jump:
                 if (e.Depth + 2f * r.Radius + 0.2f > speed * r.TimeAbove(e.Top)) return false;
                 break;
@@ -68,16 +81,20 @@ public static class RunnerPlanner
     public static int ChooseLane(LaneView[] views, in RunnerState r)
     {
         int lane = r.Lane;
+        float speed = MathF.Max(r.Speed, 1f);
         float here = FreeDistance(views[lane], r);
         float horizon = Horizon(r.Speed);
         if (here >= horizon) return lane;
+        // In the air a lane change can wait for the landing unless the block comes first.
+        if (!r.Grounded && r.Z + here > r.LandingZ + speed * LaneChangeLead) return lane;
+        float actBy = speed * (LaneChangeLead * 0.5f) + r.Radius;
         int best = lane;
         float bestFree = here;
         for (int step = -1; step <= 1; step += 2)
         {
             int n = lane + step;
             if (n < 0 || n > 2) continue;
-            float free = FreeDistance(views[n], r);
+            float free = FreeDistance(views[n], r, actBy);
             if (free > bestFree + 0.5f && free > r.Radius + 0.3f)
             {
                 best = n;
@@ -85,8 +102,8 @@ public static class RunnerPlanner
             }
             // Two lanes over only through a neighbour that stays open long enough to cross it.
             int far = lane + 2 * step;
-            if (far < 0 || far > 2 || free < MathF.Max(r.Speed, 1f) * LaneChangeLead + 1f) continue;
-            float farFree = FreeDistance(views[far], r);
+            if (far < 0 || far > 2 || free < speed * LaneChangeLead + 1f) continue;
+            float farFree = FreeDistance(views[far], r, actBy * 2f);
             if (farFree > bestFree + 0.5f && farFree > free)
             {
                 best = n;
@@ -117,7 +134,7 @@ public static class RunnerPlanner
                 case LaneEventKind.Slide:
                     if (r.Sliding) return AutopilotMove.None;
                     float ahead = e.Near - (r.Z + r.Radius);
-                    return ahead <= speed * (r.FrameTime * 3f) + 0.5f ? AutopilotMove.Slide : AutopilotMove.None;
+                    return ahead <= speed * (SlideLead + r.FrameTime) + 0.3f ? AutopilotMove.Slide : AutopilotMove.None;
                 default:
                     return AutopilotMove.None;
             }

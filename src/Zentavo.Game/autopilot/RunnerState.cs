@@ -10,8 +10,21 @@ public readonly record struct RunnerState(
     float JumpSpeed,
     float Gravity,
     float Radius,
-    float FrameTime)
+    float FrameTime,
+    float Height = 0f,
+    float VerticalSpeed = 0f)
 {
+    /// <summary>Where the runner will touch the floor again (its own z when on the ground).</summary>
+    public float LandingZ
+    {
+        get
+        {
+            if (Grounded) return Z;
+            float d = VerticalSpeed * VerticalSpeed + 2f * Gravity * MathF.Max(0f, Height);
+            return Z + MathF.Max(Speed, 1f) * (VerticalSpeed + MathF.Sqrt(d)) / Gravity;
+        }
+    }
+
     /// <summary>Seconds from take-off to the top of a jump.</summary>
     public float TimeToApex => JumpSpeed / Gravity;
 

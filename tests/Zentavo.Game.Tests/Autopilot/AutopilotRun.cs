@@ -44,11 +44,11 @@ internal sealed class AutopilotRun : IDisposable
         return o;
     }
 
-    /// <summary>Runs until the runner is past <paramref name="z"/> or <paramref name="seconds"/> have gone.</summary>
+    /// <summary>Runs until the runner is past <paramref name="z"/>, crashes, or <paramref name="seconds"/> have gone.</summary>
     public void RunPast(float z, float seconds = 6f, Action? everyFrame = null)
     {
         int frames = (int)(seconds * 60f);
-        for (int i = 0; i < frames && Player.Transform.Position.Z < z; i++)
+        for (int i = 0; i < frames && Player.Transform.Position.Z < z && Pilot.Tally.Crashes == 0; i++)
         {
             Host.Frames(1);
             everyFrame?.Invoke();

@@ -121,4 +121,22 @@ public sealed class AutopilotTests
             host.Dispose();
         }
     }
+
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(2, 1.4f)]
+    [InlineData(3, 2f)]
+    [InlineData(4, 2f)]
+    public void Clears_a_course_of_mixed_rows_and_gaps(int seed, float speedMultiplier)
+    {
+        using var run = new AutopilotRun(seed);
+        float end = SyntheticCourse.Build(run.Host.Engine, 30);
+        run.Player.SceneObject.AddBehaviour<StopOnHazard>();
+        run.UntilRunning();
+        run.Player.speedMultiplier = speedMultiplier;
+        run.RunPast(end, seconds: 300f, everyFrame: () => Assert.True(run.Player.Transform.Position.Y > -2f, "fell at z=" + run.Player.Transform.Position.Z));
+
+        Assert.True(run.Pilot.Tally.Crashes == 0, run.Pilot.Tally.LastCrash);
+        Assert.True(run.Player.Transform.Position.Z >= end);
+    }
 }
