@@ -20,6 +20,7 @@ internal static class HeadlessRunner
 
         var stats = new RunStats();
         HostProgram.RegisterCoreStats(engine, stats);
+        engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
         var limits = new RunLimits(options, unattended: true);
         stats.Begin();
         while (!quit && !Application.QuitRequested)

@@ -46,6 +46,7 @@ public static class HostProgram
         GameScenes.Register(engine);
         DemoScene.Register(engine);
         CharacterPreviewScene.Register(engine);
+        if (options.Autopilot) Autopilot.Attach(engine);
         int sceneIndex;
         if (options.Scene != null)
         {
@@ -105,5 +106,6 @@ public static class HostProgram
         StatsLine.Register("scene_name", () => engine.Scenes.ActiveSceneName);
         StatsLine.Register("errors", () => engine.ErrorCount.ToString(CultureInfo.InvariantCulture));
         CourseStats.Register();
+        if (Autopilot.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }

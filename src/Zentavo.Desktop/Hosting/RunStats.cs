@@ -13,6 +13,7 @@ internal sealed class RunStats
     private readonly Stopwatch _wall = new();
     private long _allocAtStart;
     private long _allocAtWarmUp;
+    private long _warmUpEnd = WarmUpFrames;
     private long _allocAtEnd;
     private readonly int[] _gcAtStart = new int[3];
     private readonly int[] _gcAtEnd = new int[3];
@@ -32,8 +33,11 @@ internal sealed class RunStats
     public void AfterFrame()
     {
         Frames++;
-        if (Frames == WarmUpFrames) _allocAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        if (Frames == _warmUpEnd) _allocAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
     }
+
+    /// <summary>A scene load is start-up work again (it builds the scene's meshes): the warm-up starts over.</summary>
+    public void RestartWarmUp() => _warmUpEnd = Frames + WarmUpFrames;
 
     public void End()
     {
@@ -47,7 +51,7 @@ internal sealed class RunStats
     {
         get
         {
-            if (Frames > WarmUpFrames) return (double)(_allocAtEnd - _allocAtWarmUp) / (Frames - WarmUpFrames);
+            if (Frames > _warmUpEnd) return (double)(_allocAtEnd - _allocAtWarmUp) / (Frames - _warmUpEnd);
             return Frames > 0 ? (double)(_allocAtEnd - _allocAtStart) / Frames : 0;
         }
     }

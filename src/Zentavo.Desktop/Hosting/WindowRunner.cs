@@ -54,6 +54,7 @@ internal static class WindowRunner
 
             var stats = new RunStats();
             HostProgram.RegisterCoreStats(engine, stats);
+            engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
             var frameTimes = new FrameTimes();
             if (options.Benchmark) RegisterBenchmarkStats(renderer, stats, frameTimes);
             var limits = new RunLimits(options, unattended);
@@ -121,14 +122,10 @@ internal static class WindowRunner
         StatsLine.Register("draw_calls", () => StatsLine.Format(renderer.FramesDrawn > 0 ? (double)renderer.TotalDrawCalls / renderer.FramesDrawn : 0));
         StatsLine.Register("frame_ms_avg", () => StatsLine.Format(stats.Frames > 0 ? stats.WallSeconds * 1000 / stats.Frames : 0));
         StatsLine.Register("frame_ms_max", () => StatsLine.Format(frameTimes.MaxSeconds * 1000));
+        StatsLine.Register("frame_ms_p50", () => StatsLine.Format(frameTimes.Percentile(0.50) * 1000));
+        StatsLine.Register("frame_ms_p95", () => StatsLine.Format(frameTimes.Percentile(0.95) * 1000));
+        StatsLine.Register("frame_ms_p99", () => StatsLine.Format(frameTimes.Percentile(0.99) * 1000));
+        StatsLine.Register("draw_calls_per_frame", () => StatsLine.Format(renderer.FramesDrawn > 0 ? (double)renderer.TotalDrawCalls / renderer.FramesDrawn : 0));
         StatsLine.Register("window", () => Raylib.GetScreenWidth().ToString(CultureInfo.InvariantCulture) + "x" + Raylib.GetScreenHeight().ToString(CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>The longest frame after the warm-up.</summary>
-    private sealed class FrameTimes
-    {
-        public double MaxSeconds { get; private set; }
-
-        public void Add(double seconds) => MaxSeconds = Math.Max(MaxSeconds, seconds);
     }
 }

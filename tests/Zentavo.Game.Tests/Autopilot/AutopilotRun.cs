@@ -1,0 +1,59 @@
+using System.Numerics;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Physics;
+
+namespace Zentavo.Game.Tests.Autopilot;
+
+/// <summary>The game with the autopilot attached, on a headless host, plus obstacles placed in its way.</summary>
+internal sealed class AutopilotRun : IDisposable
+{
+    public AutopilotRun(int seed = 1234)
+    {
+        Host = new GameHost(seed);
+        Host.WriteProfile();
+        Pilot = Game.Autopilot.Attach(Host.Engine);
+        Host.LoadGame();
+    }
+
+    public GameHost Host { get; }
+
+    public Game.Autopilot Pilot { get; }
+
+    public PlayerController Player => Host.Player;
+
+    public HazardHitRecorder? Hits => Player.GetBehaviour<HazardHitRecorder>();
+
+    /// <summary>Steps until the autopilot has pressed start and the runner stands on the ground.</summary>
+    public void UntilRunning()
+    {
+        for (int i = 0; i < 300 && !(Host.Gm.isGameStarted && Player.character.IsGrounded); i++) Host.Frames(1);
+        Assert.True(Host.Gm.isGameStarted, "the autopilot never pressed start");
+    }
+
+    /// <summary>A solid obstacle on the obstacle layer, as a course piece would have, with its bottom at <paramref name="bottom"/>.</summary>
+    public SceneObject Obstacle(float x, float z, float width, float bottom, float top, float depth = 0.5f, Transform? parent = null)
+    {
+        var o = Host.Engine.CreateObject("TestObstacle", parent);
+        o.Tag = "Obstacle";
+        o.Layer = Layers.Obstacles;
+        o.AddBehaviour(new BoxCollider
+        {
+            Center = new Vector3(x, (bottom + top) * 0.5f, z + depth * 0.5f),
+            Size = new Vector3(width, top - bottom, depth),
+        });
+        return o;
+    }
+
+    /// <summary>Runs until the runner is past <paramref name="z"/>, crashes, or <paramref name="seconds"/> have gone.</summary>
+    public void RunPast(float z, float seconds = 6f, Action? everyFrame = null)
+    {
+        int frames = (int)(seconds * 60f);
+        for (int i = 0; i < frames && Player.Transform.Position.Z < z && Pilot.Tally.Crashes == 0; i++)
+        {
+            Host.Frames(1);
+            everyFrame?.Invoke();
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+}
