@@ -28,6 +28,9 @@ public sealed class Engine
     private readonly List<SceneObject> _objects = new();
     private readonly List<Behaviour> _pendingAdd = new();
     private readonly List<Behaviour> _pendingStart = new();
+    // Pooled clones and templates wait inactive in the start list for a long time: scan it only
+    // when something may have become ready to start.
+    private bool _startsDue;
     private readonly List<Behaviour> _update = new();
     private readonly List<Behaviour> _late = new();
     private readonly List<Behaviour> _fixed = new();
@@ -232,6 +235,7 @@ public sealed class Engine
         bool shouldRun = b.Awoken && b.IsActiveAndEnabled;
         if (shouldRun == b.CallbacksEnabled) return;
         b.CallbacksEnabled = shouldRun;
+        if (shouldRun && !b.Started) _startsDue = true;
         if (shouldRun) Guard(b, static x => x.OnEnable());
         else Guard(b, static x => x.OnDisable());
     }
@@ -312,6 +316,8 @@ public sealed class Engine
 
     private void RunStartUps()
     {
+        if (!_startsDue) return;
+        _startsDue = false;
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var b = _pendingStart[i];
@@ -332,6 +338,7 @@ public sealed class Engine
             if (b.IsDestroyed || b.Listed) continue;
             b.Listed = true;
             InsertSorted(_pendingStart, b);
+            _startsDue = true;
             var mask = b.Callbacks;
             if ((mask & CallbackMask.Update) != 0) InsertSorted(_update, b);
             if ((mask & CallbackMask.LateUpdate) != 0) InsertSorted(_late, b);

@@ -14,7 +14,23 @@ public static class StaticMerge
     /// <see cref="MeshRenderer.IsStatic"/> and disables the originals. Returns how many were merged.
     /// Calling it again merges only renderers added since.
     /// </summary>
-    public static int Combine(SceneObject root)
+    public static int Combine(SceneObject root) => Combine(root, null);
+
+    // Merged meshes of templates, by key: every clone of a template has the same static geometry,
+    // so clones share one merged mesh instead of building (and allocating) their own.
+    private static readonly Dictionary<string, (MeshData? Plain, MeshData? Emissive)> Cache = new(StringComparer.Ordinal);
+
+    /// <summary>True when <see cref="Combine(SceneObject, string?)"/> already holds the merged meshes for <paramref name="cacheKey"/>.</summary>
+    public static bool IsCached(string cacheKey)
+    {
+        lock (Cache) return Cache.ContainsKey(cacheKey);
+    }
+
+    /// <summary>
+    /// Like <see cref="Combine(SceneObject)"/>; with a key, the first call's merged meshes are kept and
+    /// later calls with the same key reuse them. Use one key per template whose clones are identical.
+    /// </summary>
+    public static int Combine(SceneObject root, string? cacheKey)
     {
         ArgumentNullException.ThrowIfNull(root);
         var found = new List<MeshRenderer>();
@@ -30,9 +46,19 @@ public static class StaticMerge
             (r.Emissive ? emissive : plain).Append(r.Mesh, local, r.Color);
             merged.Add(r);
         }
-        if (merged.Count == 0) return 0;
-        var plainRenderer = Attach(root, plain, false);
-        var emissiveRenderer = Attach(root, emissive, true);
+        if (merged.Count == 0 && (cacheKey is null || !IsCached(cacheKey))) return 0;
+        MeshData? plainMesh, emissiveMesh;
+        lock (Cache)
+        {
+            if (cacheKey is null || !Cache.TryGetValue(cacheKey, out var cached))
+            {
+                cached = (plain.VertexCount > 0 ? plain.ToMesh() : null, emissive.VertexCount > 0 ? emissive.ToMesh() : null);
+                if (cacheKey != null) Cache[cacheKey] = cached;
+            }
+            (plainMesh, emissiveMesh) = cached;
+        }
+        var plainRenderer = Attach(root, plainMesh, false);
+        var emissiveRenderer = Attach(root, emissiveMesh, true);
         foreach (var r in merged)
         {
             r.MergedInto = r.Emissive ? emissiveRenderer : plainRenderer;
@@ -41,10 +67,9 @@ public static class StaticMerge
         return merged.Count;
     }
 
-    private static MeshRenderer? Attach(SceneObject root, MeshBuilder builder, bool emissive)
+    private static MeshRenderer? Attach(SceneObject root, MeshData? mesh, bool emissive)
     {
-        if (builder.VertexCount == 0) return null;
-        var r = new MeshRenderer { Mesh = builder.ToMesh(), Emissive = emissive };
-        return root.AddBehaviour(r);
+        if (mesh is null) return null;
+        return root.AddBehaviour(new MeshRenderer { Mesh = mesh, Emissive = emissive });
     }
 }

@@ -108,9 +108,12 @@ internal sealed class CourseKit
     /// <summary>Attaches the collected look and bakes every static renderer of the template into its root.</summary>
     public SceneObject Finish()
     {
-        if (Solid.VertexCount > 0) Child("Look", Vector3.Zero).AddBehaviour(new MeshRenderer { Mesh = Solid.ToMesh(), IsStatic = true });
-        if (Lit.VertexCount > 0) Child("Glow", Vector3.Zero).AddBehaviour(new MeshRenderer { Mesh = Lit.ToMesh(), Emissive = true, IsStatic = true });
-        StaticMerge.Combine(Root);
+        // Every clone of a template looks the same: the first one's merged mesh serves them all.
+        string key = "course/" + Root.Name;
+        bool cached = StaticMerge.IsCached(key);
+        if (!cached && Solid.VertexCount > 0) Child("Look", Vector3.Zero).AddBehaviour(new MeshRenderer { Mesh = Solid.ToMesh(), IsStatic = true });
+        if (!cached && Lit.VertexCount > 0) Child("Glow", Vector3.Zero).AddBehaviour(new MeshRenderer { Mesh = Lit.ToMesh(), Emissive = true, IsStatic = true });
+        StaticMerge.Combine(Root, key);
         return Root;
     }
 }
