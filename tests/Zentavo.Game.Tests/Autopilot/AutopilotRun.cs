@@ -7,12 +7,17 @@ namespace Zentavo.Game.Tests.Autopilot;
 /// <summary>The game with the autopilot attached, on a headless host, plus obstacles placed in its way.</summary>
 internal sealed class AutopilotRun : IDisposable
 {
-    public AutopilotRun(int seed = 1234)
+    /// <param name="realCourse">Play the generated course; otherwise a plain roof for the test's own obstacles.</param>
+    public AutopilotRun(int seed = 1234, bool realCourse = false)
     {
         Host = new GameHost(seed);
         Host.WriteProfile();
         Pilot = Game.Autopilot.Attach(Host.Engine);
         Host.LoadGame();
+        if (realCourse) return;
+        // The tests lay their own obstacles: the generated course gives way to a plain roof.
+        LevelManager.S!.SceneObject.SetActive(false);
+        PlainCourseBuilder.Build(Host.Engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length, 9000f);
     }
 
     public GameHost Host { get; }

@@ -31,7 +31,7 @@ public sealed class FairnessTests
     /// <summary>One seed: start from the home screen and let the autopilot play for that long.</summary>
     internal static AutopilotTally Play(int seed, float seconds)
     {
-        using var run = new AutopilotRun(seed);
+        using var run = new AutopilotRun(seed, realCourse: true);
         run.UntilRunning();
         // The first crash settles the run; what follows (revive, death screen, next run) is not measured.
         for (int i = 0; i < (int)(seconds * 60f) && run.Pilot.Tally.Crashes == 0; i++) run.Host.Frames(1);
