@@ -24,7 +24,8 @@ internal static class WindowRunner
         bool unattended = options.Benchmark || options.ScreenshotPath != null;
         var flags = ConfigFlags.ResizableWindow;
         if (!unattended) flags |= ConfigFlags.VSyncHint;
-        if (RenderSettings.Quality == GraphicsQuality.High) flags |= ConfigFlags.Msaa4xHint;
+        // No multisampling: on a software rasteriser it costs about 6 ms a frame at 540x960, more
+        // than the whole scene, and the flat-shaded look holds up without it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);

@@ -9,6 +9,8 @@ namespace Zentavo.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Faces are flat (one normal per face), so lighting per vertex equals lighting per pixel; only
+    // the fog, which changes across a face, is worked out per pixel. This matters on software GL.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -17,14 +19,21 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform float emissive;
         out vec3 fragPosition;
-        out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
+            vec4 base = vertexColor * colDiffuse;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float sun = max(dot(n, -sunDirection), 0.0);
+            vec3 lit = base.rgb * (ambientColor + sunColor * sun);
+            fragColor = vec4(mix(lit, base.rgb, emissive), base.a);
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -32,27 +41,15 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPosition;
-        uniform float emissive;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            float sun = max(dot(n, -sunDirection), 0.0);
-            vec3 lit = base.rgb * (ambientColor + sunColor * sun);
-            vec3 color = mix(lit, base.rgb, emissive);
-            float distance = length(viewPosition - fragPosition);
-            float visibility = clamp(exp(-fogDensity * distance), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, color, visibility), base.a);
+            float visibility = clamp(exp(-fogDensity * length(viewPosition - fragPosition)), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, fragColor.rgb, visibility), fragColor.a);
         }
         """;
 

@@ -11,7 +11,7 @@ public static class NightLook
     {
         RenderSettings.Reset();
         RenderSettings.FogColor = Color32.FromRgb(0x0a0f22);
-        RenderSettings.FogDensity = 0.012f;
+        RenderSettings.FogDensity = 0.016f;
         RenderSettings.AmbientColor = Color32.FromRgb(0x5a6488);
         RenderSettings.SunColor = Color32.FromRgb(0xc8d2ff);
         RenderSettings.SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));

@@ -25,6 +25,12 @@ public sealed class MeshBuilder
 
     public int VertexCount => _positions.Count;
 
+    /// <summary>
+    /// When set, faces are thrown away as they are added: a template whose merged mesh is already
+    /// cached can run its usual building code at clone time without paying for geometry.
+    /// </summary>
+    public bool Discard { get; set; }
+
     public int TriangleCount => _indices.Count / 3;
 
     public void Clear()
@@ -163,6 +169,7 @@ public sealed class MeshBuilder
     public MeshBuilder Append(MeshData mesh, Matrix4x4 transform, Color32 tint)
     {
         ArgumentNullException.ThrowIfNull(mesh);
+        if (Discard) return this;
         int baseIndex = _positions.Count;
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -224,6 +231,7 @@ public sealed class MeshBuilder
     /// <summary>A planar convex polygon in local space, as one flat face (a fan from the first corner).</summary>
     private void Polygon(Span<Vector3> local)
     {
+        if (Discard) return;
         var normal = Vector3.Cross(local[1] - local[0], local[2] - local[0]);
         bool reverse = false;
         if (_orientOutward)

@@ -20,7 +20,14 @@ internal sealed class CourseKit
     {
         _engine = engine;
         Root = engine.CreateObject(name);
+        _cacheKey = "course/" + name;
+        // A later clone of a template reuses the first one's merged mesh: skip building geometry.
+        bool cached = StaticMerge.IsCached(_cacheKey);
+        Solid.Discard = cached;
+        Lit.Discard = cached;
     }
+
+    private readonly string _cacheKey;
 
     public SceneObject Root { get; }
 
@@ -109,7 +116,7 @@ internal sealed class CourseKit
     public SceneObject Finish()
     {
         // Every clone of a template looks the same: the first one's merged mesh serves them all.
-        string key = "course/" + Root.Name;
+        string key = _cacheKey;
         bool cached = StaticMerge.IsCached(key);
         if (!cached && Solid.VertexCount > 0) Child("Look", Vector3.Zero).AddBehaviour(new MeshRenderer { Mesh = Solid.ToMesh(), IsStatic = true });
         if (!cached && Lit.VertexCount > 0) Child("Glow", Vector3.Zero).AddBehaviour(new MeshRenderer { Mesh = Lit.ToMesh(), Emissive = true, IsStatic = true });
