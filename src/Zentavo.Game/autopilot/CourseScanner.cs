@@ -145,9 +145,15 @@ public sealed class CourseScanner
         return hit.SceneObject.Layer == Layers.Ground && !hit.Collider.IsTrigger;
     }
 
-    /// <summary>The floor height under a point, or NaN when there is none within reach.</summary>
-    public float FloorBelow(Vector3 point)
+    /// <summary>The floor under a point and its height, or NaN when there is none within reach.</summary>
+    public float FloorBelow(Vector3 point, out Collider? floor)
     {
-        return _physics.Raycast(point, -Vector3.UnitY, 6f, out var hit, FloorMask) ? hit.Point.Y : float.NaN;
+        if (_physics.Raycast(point, -Vector3.UnitY, 6f, out var hit, FloorMask))
+        {
+            floor = hit.Collider;
+            return hit.Point.Y;
+        }
+        floor = null;
+        return float.NaN;
     }
 }

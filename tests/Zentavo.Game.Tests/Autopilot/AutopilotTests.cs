@@ -98,6 +98,21 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void A_fall_off_the_course_counts_as_a_crash_once()
+    {
+        using var run = new AutopilotRun();
+        run.UntilRunning();
+        run.Host.RunFor(0.5f);
+        run.Host.Engine.Find("PlainCourse")!.SetActive(false);
+        run.Host.Gm.introSegment!.SetActive(false);
+        run.Host.RunFor(3f);
+
+        Assert.Equal(1, run.Pilot.Tally.Falls);
+        Assert.Equal(1, run.Pilot.Tally.Crashes);
+        Assert.StartsWith("autopilot crash at z=", run.Pilot.Tally.LastCrash);
+    }
+
+    [Fact]
     public void Passes_the_first_launch_tutorial_screen_and_survives_a_scene_reload()
     {
         var host = new GameHost();
