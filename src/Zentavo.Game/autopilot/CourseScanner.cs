@@ -63,7 +63,7 @@ public sealed class CourseScanner
             if (!_physics.CapsuleCast(bottom, top, ProbeRadius, Vector3.UnitZ, toZ - z, out var hit, HazardMask)) return;
             float contactZ = MathF.Max(z, hit.Point.Z);
             var e = Measure(laneX, floorY, contactZ, hit.Collider);
-            view.Add(e);
+            if (e.Kind == LaneEventKind.Slide || !RampLeadsOnto(laneX, floorY, e)) view.Add(e);
             z = MathF.Max(z + 0.1f, e.Far + ProbeRadius + 0.01f);
         }
     }
@@ -97,6 +97,18 @@ public sealed class CourseScanner
             : bottom >= SlidableBottom ? LaneEventKind.Slide
             : LaneEventKind.Block;
         return new LaneEvent(kind, near, far, bottom, top);
+    }
+
+    /// <summary>
+    /// A walkable surface just in front of the obstacle at nearly its top height (the high end of
+    /// a ramp) means the runner is carried over it: it is no obstacle.
+    /// </summary>
+    private bool RampLeadsOnto(float laneX, float floorY, in LaneEvent e)
+    {
+        if (e.Top > 6f) return false;
+        var origin = new Vector3(laneX, floorY + e.Top + 0.5f, e.Near - 0.3f);
+        if (!_physics.Raycast(origin, -Vector3.UnitY, 1.2f, out var hit, FloorMask)) return false;
+        return hit.Point.Y >= floorY + e.Top - 0.35f;
     }
 
     private static bool IsStairs(Collider c) => c.SceneObject.Tag == "StairDeath";

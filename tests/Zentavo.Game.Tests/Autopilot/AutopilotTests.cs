@@ -58,6 +58,26 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void Takes_a_ramp_onto_a_block_whose_face_is_an_obstacle()
+    {
+        using var run = new AutopilotRun();
+        run.UntilRunning();
+        float z = run.Player.Transform.Position.Z + Ahead;
+        // The lane to the left is walled; the one to the right is open, but the ramp needs no lane change.
+        run.Obstacle(-3f, z, 2.6f, 0f, 3f, 20f);
+        run.Ramp(0f, z, 6f, 1.6f);
+        run.Obstacle(0f, z + 6f, 2.6f, 0f, 1.5f, 0.2f);
+        run.Platform(0f, z + 6.2f, 10f, 1.6f);
+        float highestFeet = 0f;
+        run.RunPast(z + 12f, everyFrame: () => highestFeet = MathF.Max(highestFeet, run.Player.Transform.Position.Y - PlayerBuilder.OriginHeight));
+
+        Assert.True(run.Player.Transform.Position.Z > z + 12f, "the runner did not get onto the block");
+        Assert.Equal(1, run.Player.DesiredLane);
+        Assert.True(highestFeet > 1.5f);
+        Assert.Equal(0, run.Hits!.Hits);
+    }
+
+    [Fact]
     public void Swipes_while_input_is_not_ready_are_lost_and_tried_again()
     {
         using var run = new AutopilotRun();
