@@ -182,7 +182,16 @@ public sealed class Autopilot : Behaviour
 
         float from = z - 1f;
         float to = z + RunnerPlanner.LookAhead(speed);
-        for (int lane = 0; lane < 3; lane++) _scanner.Scan(lane, (lane - 1) * player.laneDist, floorY, from, to, _views[lane]);
+        int here = state.Lane;
+        _scanner.Scan(here, (here - 1) * player.laneDist, floorY, from, to, _views[here]);
+        // The other lanes matter only when this one is blocked within reach: look there only then.
+        bool look = RunnerPlanner.FreeDistance(_views[here], state) < RunnerPlanner.Horizon(speed);
+        for (int lane = 0; lane < 3; lane++)
+        {
+            if (lane == here) continue;
+            if (look) _scanner.Scan(lane, (lane - 1) * player.laneDist, floorY, from, to, _views[lane]);
+            else _views[lane].Clear();
+        }
 
         var move = RunnerPlanner.Plan(_views, state);
         LastMove = move;
