@@ -1,5 +1,6 @@
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
+using Zentavo.Platform.Physics;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game;
@@ -25,6 +26,9 @@ public sealed class Autopilot : Behaviour
     private const float JumpKeyCooldown = 0.25f;
     private const float CrashHitFrames = 5;
 
+    /// <summary>Units below its last floor at which a runner still "running" has fallen off the course.</summary>
+    public const float FallDepth = 8f;
+
     private readonly LaneView[] _views = [new(), new(), new()];
     private CourseScanner _scanner = null!;
     private Action<int>? _onSceneLoaded;
@@ -33,6 +37,8 @@ public sealed class Autopilot : Behaviour
     private bool _wasRunning;
     private bool _runCounted;
     private float _floorY = float.NaN;
+    private Collider? _lastFloor;
+    private bool _fell;
     private int _laneCooldown;
     private float _verticalCooldown;
     private float _screenTimer;
@@ -46,6 +52,9 @@ public sealed class Autopilot : Behaviour
     public int KeyPresses { get; private set; }
 
     public AutopilotMove LastMove { get; private set; }
+
+    /// <summary>Height of the floor the runner last stood on (NaN before it has stood anywhere).</summary>
+    public float FloorY => _floorY;
 
     /// <summary>What was seen in each lane on the last frame of running (0 left, 1 middle, 2 right).</summary>
     public LaneView View(int lane) => _views[lane];
@@ -79,6 +88,8 @@ public sealed class Autopilot : Behaviour
         _wasRunning = false;
         _runCounted = false;
         _floorY = float.NaN;
+        _lastFloor = null;
+        _fell = false;
         _laneCooldown = 0;
         _verticalCooldown = 0f;
         _screenTimer = 0f;
@@ -119,11 +130,11 @@ public sealed class Autopilot : Behaviour
         KeepBest(gm);
 
         bool running = player.isRunning;
-        if (_wasRunning && !running) OnCrash(player);
+        if (_wasRunning && !running && !_fell) OnCrash(player, RecentHit());
         _wasRunning = running;
         if (running)
         {
-            Tally.CurrentStretch += Clock.DeltaTime;
+            if (!_fell) Tally.CurrentStretch += Clock.DeltaTime;
             if (Tally.CurrentStretch > Tally.LongestStretch) Tally.LongestStretch = Tally.CurrentStretch;
             Drive(player);
             return;
@@ -143,10 +154,24 @@ public sealed class Autopilot : Behaviour
     {
         var mover = player.character;
         var centre = mover.WorldCenter;
-        float floor = _scanner.FloorBelow(centre);
+        float floor = _scanner.FloorBelow(centre, out var floorCollider);
         // In the air the floor under the runner may be a gap's bottom: keep the one it left.
-        if (!float.IsNaN(floor) && (mover.IsGrounded || float.IsNaN(_floorY) || floor > _floorY)) _floorY = floor;
+        if (!float.IsNaN(floor) && (mover.IsGrounded || float.IsNaN(_floorY) || floor > _floorY))
+        {
+            _floorY = floor;
+            _lastFloor = floorCollider;
+        }
         float floorY = float.IsNaN(_floorY) ? centre.Y - mover.Height * 0.5f : _floorY;
+        float feet = centre.Y - mover.Height * 0.5f;
+        if (!_fell && !float.IsNaN(_floorY) && feet < _floorY - FallDepth)
+        {
+            // Off the course with nothing to stop the fall: as good as a crash, and logged as one.
+            _fell = true;
+            Tally.Falls++;
+            OnCrash(player, _lastFloor);
+            return;
+        }
+        if (_fell) return;
 
         float dt = Clock.DeltaTime > 0f ? Clock.DeltaTime : 1f / 60f;
         float z = player.Transform.Position.Z;
@@ -157,7 +182,16 @@ public sealed class Autopilot : Behaviour
 
         float from = z - 1f;
         float to = z + RunnerPlanner.LookAhead(speed);
-        for (int lane = 0; lane < 3; lane++) _scanner.Scan(lane, (lane - 1) * player.laneDist, floorY, from, to, _views[lane]);
+        int here = state.Lane;
+        _scanner.Scan(here, (here - 1) * player.laneDist, floorY, from, to, _views[here]);
+        // The other lanes matter only when this one is blocked within reach: look there only then.
+        bool look = RunnerPlanner.FreeDistance(_views[here], state) < RunnerPlanner.Horizon(speed);
+        for (int lane = 0; lane < 3; lane++)
+        {
+            if (lane == here) continue;
+            if (look) _scanner.Scan(lane, (lane - 1) * player.laneDist, floorY, from, to, _views[lane]);
+            else _views[lane].Clear();
+        }
 
         var move = RunnerPlanner.Plan(_views, state);
         LastMove = move;
@@ -195,13 +229,15 @@ public sealed class Autopilot : Behaviour
         KeyPresses++;
     }
 
-    private void OnCrash(PlayerController player)
+    private void OnCrash(PlayerController player, Collider? cause)
     {
         Tally.Crashes++;
         Tally.CurrentStretch = 0f;
-        var hit = _recorder != null && Clock.FrameCount - _recorder.LastHitFrame <= CrashHitFrames ? _recorder.LastHit : null;
-        Tally.LastCrash = CrashLog.Write(player.Transform.Position.Z, hit);
+        Tally.LastCrash = CrashLog.Write(player.Transform.Position.Z, cause);
     }
+
+    private Collider? RecentHit() =>
+        _recorder != null && Clock.FrameCount - _recorder.LastHitFrame <= CrashHitFrames ? _recorder.LastHit : null;
 
     private void PressStart(GameManagerScript gm, float realDt)
     {

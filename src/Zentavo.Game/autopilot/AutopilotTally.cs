@@ -5,7 +5,11 @@ public sealed class AutopilotTally
 {
     public int Runs { get; internal set; }
 
+    /// <summary>Crashes, falls off the course included.</summary>
     public int Crashes { get; internal set; }
+
+    /// <summary>Falls off the course with nothing below to stop the runner.</summary>
+    public int Falls { get; internal set; }
 
     /// <summary>Best whole distance of any run.</summary>
     public int BestDistance { get; internal set; }

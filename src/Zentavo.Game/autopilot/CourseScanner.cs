@@ -4,9 +4,10 @@ using Zentavo.Platform.Physics;
 namespace Zentavo.Game;
 
 /// <summary>
-/// Looks down a lane the way a player reads the course: sweeps a runner-sized capsule along it to
-/// find what stands in the way, measures each find with a box overlap, and feels for the floor
-/// with downward rays to find gaps. Everything it knows comes from the colliders.
+/// Looks down a lane the way a player reads the course: overlaps a box the size of the runner's
+/// path with the obstacles to find what stands in the way and how high and low it reaches, and
+/// feels for the floor with downward rays to find gaps and ramp ends. Everything it knows comes
+/// from the colliders.
 /// </summary>
 public sealed class CourseScanner
 {
@@ -28,7 +29,6 @@ public sealed class CourseScanner
 
     private const float ProbeRadius = 0.4f;
     private const float ProbeHeight = 1.8f;
-    private const float MeasureDepth = 0.8f;
 
     private readonly PhysicsWorld _physics;
     private readonly FloorMemory[] _memory = [new(), new(), new()];
@@ -52,51 +52,69 @@ public sealed class CourseScanner
         view.Scanned = true;
     }
 
+    // One box overlap over the runner's whole path in the lane finds every obstacle at once; it is
+    // far cheaper than sweeping a capsule from obstacle to obstacle.
     private void ScanObstacles(float laneX, float floorY, float fromZ, float toZ, LaneView view)
     {
-        float z = fromZ;
-        int guard = 0;
-        while (z < toZ && guard++ < LaneView.Capacity)
+        float low = floorY + 0.05f;
+        var centre = new Vector3(laneX, (low + floorY + ProbeHeight) * 0.5f, (fromZ + toZ) * 0.5f);
+        var half = new Vector3(ProbeRadius, (floorY + ProbeHeight - low) * 0.5f, (toZ - fromZ) * 0.5f);
+        _physics.OverlapBox(centre, half, Quaternion.Identity, _found, HazardMask);
+        SortByNear(_found);
+        int i = 0;
+        while (i < _found.Count)
         {
-            var bottom = new Vector3(laneX, floorY + ProbeRadius + 0.05f, z);
-            var top = new Vector3(laneX, floorY + ProbeHeight - ProbeRadius, z);
-            if (!_physics.CapsuleCast(bottom, top, ProbeRadius, Vector3.UnitZ, toZ - z, out var hit, HazardMask)) return;
-            float contactZ = MathF.Max(z, hit.Point.Z);
-            var e = Measure(laneX, floorY, contactZ, hit.Collider);
-            view.Add(e);
-            z = MathF.Max(z + 0.1f, e.Far + ProbeRadius + 0.01f);
+            var b = _found[i].Bounds;
+            float minY = b.Min.Y, maxY = b.Max.Y, near = b.Min.Z, far = b.Max.Z;
+            bool deadly = IsStairs(_found[i]);
+            // Pieces that touch or overlap along the lane are one thing to get past.
+            for (i++; i < _found.Count; i++)
+            {
+                var cb = _found[i].Bounds;
+                if (cb.Min.Z > far + 0.05f) break;
+                minY = MathF.Min(minY, cb.Min.Y);
+                maxY = MathF.Max(maxY, cb.Max.Y);
+                far = MathF.Max(far, cb.Max.Z);
+                deadly |= IsStairs(_found[i]);
+            }
+            float bottom = minY - floorY;
+            float top = maxY - floorY;
+            var kind = deadly ? LaneEventKind.Block
+                : top <= JumpableTop ? LaneEventKind.Jump
+                : bottom >= SlidableBottom ? LaneEventKind.Slide
+                : LaneEventKind.Block;
+            var e = new LaneEvent(kind, near, far, bottom, top);
+            if (kind == LaneEventKind.Slide || !RampLeadsOnto(laneX, floorY, e)) view.Add(e);
+        }
+        _found.Clear();
+    }
+
+    private static void SortByNear(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            float z = c.Bounds.Min.Z;
+            int j = i - 1;
+            while (j >= 0 && list[j].Bounds.Min.Z > z)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
         }
     }
 
-    /// <summary>The vertical extent of everything in the lane just behind the contact, as one event.</summary>
-    private LaneEvent Measure(float laneX, float floorY, float contactZ, Collider first)
+    /// <summary>
+    /// A walkable surface just in front of the obstacle at nearly its top height (the high end of
+    /// a ramp) means the runner is carried over it: it is no obstacle.
+    /// </summary>
+    private bool RampLeadsOnto(float laneX, float floorY, in LaneEvent e)
     {
-        var centre = new Vector3(laneX, floorY + 1.5f, contactZ + MeasureDepth * 0.5f);
-        var half = new Vector3(ProbeRadius + 0.05f, 1.5f, MeasureDepth * 0.5f + 0.05f);
-        _physics.OverlapBox(centre, half, Quaternion.Identity, _found, HazardMask);
-        var b = first.Bounds;
-        float minY = b.Min.Y, maxY = b.Max.Y, near = b.Min.Z, far = b.Max.Z;
-        bool deadly = IsStairs(first);
-        for (int i = 0; i < _found.Count; i++)
-        {
-            var c = _found[i];
-            var cb = c.Bounds;
-            // Below the floor lies only the fall volume, which the floor probes deal with.
-            if (cb.Max.Y <= floorY + 0.05f) continue;
-            minY = MathF.Min(minY, cb.Min.Y);
-            maxY = MathF.Max(maxY, cb.Max.Y);
-            near = MathF.Min(near, cb.Min.Z);
-            far = MathF.Max(far, cb.Max.Z);
-            deadly |= IsStairs(c);
-        }
-        _found.Clear();
-        float bottom = minY - floorY;
-        float top = maxY - floorY;
-        var kind = deadly ? LaneEventKind.Block
-            : top <= JumpableTop ? LaneEventKind.Jump
-            : bottom >= SlidableBottom ? LaneEventKind.Slide
-            : LaneEventKind.Block;
-        return new LaneEvent(kind, near, far, bottom, top);
+        if (e.Top > 6f) return false;
+        var origin = new Vector3(laneX, floorY + e.Top + 0.5f, e.Near - 0.3f);
+        if (!_physics.Raycast(origin, -Vector3.UnitY, 1.2f, out var hit, FloorMask)) return false;
+        return hit.Point.Y >= floorY + e.Top - 0.35f;
     }
 
     private static bool IsStairs(Collider c) => c.SceneObject.Tag == "StairDeath";
@@ -145,9 +163,15 @@ public sealed class CourseScanner
         return hit.SceneObject.Layer == Layers.Ground && !hit.Collider.IsTrigger;
     }
 
-    /// <summary>The floor height under a point, or NaN when there is none within reach.</summary>
-    public float FloorBelow(Vector3 point)
+    /// <summary>The floor under a point and its height, or NaN when there is none within reach.</summary>
+    public float FloorBelow(Vector3 point, out Collider? floor)
     {
-        return _physics.Raycast(point, -Vector3.UnitY, 6f, out var hit, FloorMask) ? hit.Point.Y : float.NaN;
+        if (_physics.Raycast(point, -Vector3.UnitY, 6f, out var hit, FloorMask))
+        {
+            floor = hit.Collider;
+            return hit.Point.Y;
+        }
+        floor = null;
+        return float.NaN;
     }
 }

@@ -27,8 +27,9 @@ public static class PlainCourseBuilder
         floor.Layer = Layers.Ground;
         floor.AddBehaviour(new BoxCollider
         {
-            Center = new Vector3(0f, -0.5f, startZ + length / 2),
-            Size = new Vector3(FloorWidth, 1f, length),
+            // Reaches back under the intro stretch: the intro is removed while the runner is still on it.
+            Center = new Vector3(0f, -0.5f, startZ + length / 2 - 20f),
+            Size = new Vector3(FloorWidth, 1f, length + 40f),
         });
         var chunk = BuildChunkMeshes(out var lights);
         for (float z = startZ; z < startZ + length; z += ChunkLength)

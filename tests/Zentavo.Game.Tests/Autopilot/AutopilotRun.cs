@@ -49,6 +49,29 @@ internal sealed class AutopilotRun : IDisposable
         return o;
     }
 
+    /// <summary>A walkable ramp in a lane, rising from the floor at <paramref name="z"/> to <paramref name="height"/> over <paramref name="length"/>.</summary>
+    public SceneObject Ramp(float x, float z, float length, float height)
+    {
+        float slope = MathF.Atan2(height, length);
+        float along = MathF.Sqrt(length * length + height * height);
+        var o = Host.Engine.CreateObject("TestRamp");
+        o.Layer = Layers.Ground;
+        // A thin slab tilted up toward +z, its top face running from the floor to the height.
+        o.Transform.Position = new Vector3(x, height * 0.5f - 0.1f * MathF.Cos(slope), z + length * 0.5f + 0.1f * MathF.Sin(slope));
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope);
+        o.AddBehaviour(new BoxCollider { Size = new Vector3(2.6f, 0.2f, along) });
+        return o;
+    }
+
+    /// <summary>A walkable block (a roof to run on) in a lane.</summary>
+    public SceneObject Platform(float x, float z, float length, float height)
+    {
+        var o = Host.Engine.CreateObject("TestPlatform");
+        o.Layer = Layers.Ground;
+        o.AddBehaviour(new BoxCollider { Center = new Vector3(x, height * 0.5f, z + length * 0.5f), Size = new Vector3(2.6f, height, length) });
+        return o;
+    }
+
     /// <summary>Runs until the runner is past <paramref name="z"/>, crashes, or <paramref name="seconds"/> have gone.</summary>
     public void RunPast(float z, float seconds = 6f, Action? everyFrame = null)
     {

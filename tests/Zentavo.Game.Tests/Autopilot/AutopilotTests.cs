@@ -58,6 +58,26 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void Takes_a_ramp_onto_a_block_whose_face_is_an_obstacle()
+    {
+        using var run = new AutopilotRun();
+        run.UntilRunning();
+        float z = run.Player.Transform.Position.Z + Ahead;
+        // The lane to the left is walled; the one to the right is open, but the ramp needs no lane change.
+        run.Obstacle(-3f, z, 2.6f, 0f, 3f, 20f);
+        run.Ramp(0f, z, 6f, 1.6f);
+        run.Obstacle(0f, z + 6f, 2.6f, 0f, 1.5f, 0.2f);
+        run.Platform(0f, z + 6.2f, 10f, 1.6f);
+        float highestFeet = 0f;
+        run.RunPast(z + 12f, everyFrame: () => highestFeet = MathF.Max(highestFeet, run.Player.Transform.Position.Y - PlayerBuilder.OriginHeight));
+
+        Assert.True(run.Player.Transform.Position.Z > z + 12f, "the runner did not get onto the block");
+        Assert.Equal(1, run.Player.DesiredLane);
+        Assert.True(highestFeet > 1.5f);
+        Assert.Equal(0, run.Hits!.Hits);
+    }
+
+    [Fact]
     public void Swipes_while_input_is_not_ready_are_lost_and_tried_again()
     {
         using var run = new AutopilotRun();
@@ -95,6 +115,21 @@ public sealed class AutopilotTests
         Assert.StartsWith("autopilot crash at z=", run.Pilot.Tally.LastCrash);
         Assert.EndsWith(" segment=OfficeRow(Clone)", run.Pilot.Tally.LastCrash);
         Assert.Contains(run.Pilot.Tally.LastCrash, DebugLog.Recent);
+    }
+
+    [Fact]
+    public void A_fall_off_the_course_counts_as_a_crash_once()
+    {
+        using var run = new AutopilotRun();
+        run.UntilRunning();
+        run.Host.RunFor(0.5f);
+        run.Host.Engine.Find("PlainCourse")!.SetActive(false);
+        run.Host.Gm.introSegment!.SetActive(false);
+        run.Host.RunFor(3f);
+
+        Assert.Equal(1, run.Pilot.Tally.Falls);
+        Assert.Equal(1, run.Pilot.Tally.Crashes);
+        Assert.StartsWith("autopilot crash at z=", run.Pilot.Tally.LastCrash);
     }
 
     [Fact]
