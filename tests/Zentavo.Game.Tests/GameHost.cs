@@ -63,6 +63,7 @@ internal sealed class GameHost : IDisposable
         WriteProfile();
         LoadGame();
         LevelManager.S!.SceneObject.SetActive(false);
+        Engine.Find("RunUp")?.SetActive(false);
         PlainCourseBuilder.Build(Engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length, 9000f);
         Gm.StartRun();
         Frames(1);

@@ -114,7 +114,8 @@ public sealed class CourseScanner
         if (e.Top > 6f) return false;
         var origin = new Vector3(laneX, floorY + e.Top + 0.5f, e.Near - 0.3f);
         if (!_physics.Raycast(origin, -Vector3.UnitY, 1.2f, out var hit, FloorMask)) return false;
-        return hit.Point.Y >= floorY + e.Top - 0.35f;
+        // Only a slope carries the runner up: a flat ledge in front of a wall is no way over it.
+        return hit.Point.Y >= floorY + e.Top - 0.35f && hit.Normal.Y < 0.995f;
     }
 
     private static bool IsStairs(Collider c) => c.SceneObject.Tag == "StairDeath";
