@@ -16,6 +16,7 @@ internal sealed class RunStats
     private long _warmUpEnd = WarmUpFrames;
     private long _allocAtEnd;
     private readonly int[] _gcAtStart = new int[3];
+    private readonly int[] _gcAtWarmUp = new int[3];
     private readonly int[] _gcAtEnd = new int[3];
 
     public long Frames { get; private set; }
@@ -27,13 +28,16 @@ internal sealed class RunStats
         for (int g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
         _allocAtStart = GC.GetAllocatedBytesForCurrentThread();
         _allocAtWarmUp = _allocAtStart;
+        Array.Copy(_gcAtStart, _gcAtWarmUp, 3);
         _wall.Restart();
     }
 
     public void AfterFrame()
     {
         Frames++;
-        if (Frames == _warmUpEnd) _allocAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        if (Frames != _warmUpEnd) return;
+        _allocAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        for (int g = 0; g < 3; g++) _gcAtWarmUp[g] = GC.CollectionCount(g);
     }
 
     /// <summary>A scene load is start-up work again (it builds the scene's meshes): the warm-up starts over.</summary>
@@ -56,5 +60,7 @@ internal sealed class RunStats
         }
     }
 
-    public int Collections(int generation) => _gcAtEnd[generation] - _gcAtStart[generation];
+    /// <summary>Collections after the warm-up (over the whole run if it was shorter).</summary>
+    public int Collections(int generation) =>
+        _gcAtEnd[generation] - (Frames > _warmUpEnd ? _gcAtWarmUp[generation] : _gcAtStart[generation]);
 }

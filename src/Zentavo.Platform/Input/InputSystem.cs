@@ -91,9 +91,10 @@ public sealed class InputSystem
     {
         FrameIndex = _engine.Clock.FrameCount;
         _time = _engine.Clock.RealTimeSinceStartup;
-        // Lay the UI out every frame, window or not, so elements' positions read the same headless
-        // and the pointer hits what was drawn.
-        if (_engine.Ui.Canvases.Count > 0) _engine.Ui.Layout(ScreenSize);
+        // Elements shown since the last frame are placed now, so positions read right headless;
+        // pointer presses and drawing lay everything out anyway. A frame where nothing appeared
+        // skips the whole-tree layout, which keeps headless runs fast.
+        if (_engine.Ui.LayoutDirty || _engine.Ui.LastScreenSize != ScreenSize) _engine.Ui.LayoutIfDirtyOrResized(ScreenSize);
         (_queue, _processing) = (_processing, _queue);
         for (int i = 0; i < _processing.Count; i++)
         {

@@ -71,6 +71,9 @@ public sealed class RectTransform : Behaviour
     /// <summary>Own space to canvas space, from the last layout.</summary>
     internal Matrix3x2 CanvasMatrix { get; private set; } = Matrix3x2.Identity;
 
+    // A newly shown element has never been placed in its parent: the next frame lays it out.
+    protected internal override void OnEnable() => Engine.Ui.LayoutDirty = true;
+
     /// <summary>Sets everything at once, for building screens in code.</summary>
     public RectTransform Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta, Vector2? pivot = null)
     {

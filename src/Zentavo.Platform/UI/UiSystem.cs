@@ -39,6 +39,8 @@ public sealed class UiSystem
     /// <summary>Places every element for a window of <paramref name="screenSize"/> pixels.</summary>
     public void Layout(Vector2 screenSize)
     {
+        LayoutDirty = false;
+        _lastScreenSize = screenSize;
         SortCanvases();
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -117,8 +119,23 @@ public sealed class UiSystem
         if (s != null && !s.IsDestroyed) s.Press();
     }
 
+    /// <summary>Something appeared or changed size that the incremental placement does not cover.</summary>
+    internal bool LayoutDirty { get; set; }
+
+    private Vector2 _lastScreenSize;
+
+    internal Vector2 LastScreenSize => _lastScreenSize;
+
+    /// <summary>Lays the UI out (elements appeared, or the window changed size).</summary>
+    internal void LayoutIfDirtyOrResized(Vector2 screenSize)
+    {
+        if (_canvases.Count == 0) return;
+        Layout(screenSize);
+    }
+
     internal void AddCanvas(Canvas canvas)
     {
+        LayoutDirty = true;
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
     }
 
