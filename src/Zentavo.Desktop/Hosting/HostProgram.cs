@@ -105,6 +105,9 @@ public static class HostProgram
         StatsLine.Register("scene", () => engine.Scenes.ActiveSceneIndex.ToString(CultureInfo.InvariantCulture));
         StatsLine.Register("scene_name", () => engine.Scenes.ActiveSceneName);
         StatsLine.Register("errors", () => engine.ErrorCount.ToString(CultureInfo.InvariantCulture));
+        // Memory at the end of the run, for soak runs: the managed heap and the process's working set.
+        StatsLine.Register("heap_mb", () => StatsLine.Format(GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
+        StatsLine.Register("working_set_mb", () => StatsLine.Format(Environment.WorkingSet / (1024.0 * 1024.0)));
         CourseStats.Register();
         if (Autopilot.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
