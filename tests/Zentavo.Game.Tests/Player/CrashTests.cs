@@ -59,6 +59,34 @@ public sealed class CrashTests
         Assert.InRange(host.Player.revivePoint.Y - feetLevel, 0.9f, 1.1f);
     }
 
+    /// <summary>Where each kind of hit leaves the revive point, relative to the runner's origin when hit.</summary>
+    [Theory]
+    [InlineData("Obstacle", Layers.Obstacles, 0f, 1f, 2f, true)]
+    [InlineData("StairDeath", Layers.Hazards, 0f, 4f, 2f, true)]
+    [InlineData("FallDeath", Layers.Hazards, 0f, 1f, 5f, false)]
+    [InlineData("EnemyFromRight", Layers.Obstacles, 0f, 0f, 0f, false)]
+    [InlineData("EnemyFromLeft", Layers.Obstacles, 0f, 0f, 0f, false)]
+    public void Each_kind_of_hit_puts_the_revive_point_where_it_belongs(string tag, int layer, float dx, float dy, float dz, bool middleLane)
+    {
+        using var host = Running();
+        var block = Block(host, tag, layer, ahead: 2f);
+        Vector3 at = default;
+        for (int i = 0; i < 120 && host.Player.isRunning; i++)
+        {
+            at = host.Player.Transform.Position;
+            host.Frames(1);
+        }
+        Assert.False(host.Player.isRunning);
+        Assert.True(host.Gm.IsDead);
+        var expected = at + new Vector3(dx, dy, dz);
+        if (middleLane) expected.X = 0f;
+        // The hit comes within the last frame's move, so allow for that frame's travel.
+        Assert.Equal(expected.X, host.Player.revivePoint.X, 1);
+        Assert.Equal(expected.Y, host.Player.revivePoint.Y, 1);
+        Assert.InRange(host.Player.revivePoint.Z - expected.Z, -0.01f, 0.25f);
+        if (tag.StartsWith("Enemy", StringComparison.Ordinal)) Assert.False(block.GetBehaviour<BoxCollider>()!.Enabled);
+    }
+
     [Fact]
     public void A_fall_switches_the_fall_volume_off_until_the_revive()
     {
