@@ -103,5 +103,5 @@ public sealed class GameData
     }
 
     /// <summary>The experience table's entry for 0 points: level 1, from 0 up to 15 points.</summary>
-    public static ExperienceLevel FirstLevel() => new(1, 0, 15);
+    public static ExperienceLevel FirstLevel() => Utils.GetExperienceData(0);
 }

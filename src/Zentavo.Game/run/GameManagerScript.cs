@@ -203,35 +203,9 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
 
     private void InitializeGameData()
     {
-        startData = new GameData();
-        var stored = SaveSystem.LoadData();
-        if (stored != null)
-        {
-            startData = stored;
-        }
-        else
-        {
-            startData.highScore = 0;
-            startData.coins = 0;
-            startData.gems = 0;
-            startData.distance = 0;
-            startData.charactersOwned.Add("Runner");
-            startData.experience = 0;
-            startData.musicOff = false;
-            startData.soundOff = false;
-            startData.lowGraphics = false;
-            startData.folderStackLevel = 1;
-            startData.powerupDistanceLevel = 1;
-            startData.characterIndex = 0;
-            startData.multiplierLevel = 1;
-            startData.magnetLevel = 1;
-            startData.sprintLevel = 1;
-            startData.hasRated = false;
-            startData.allMissions = new List<Mission>();
-            startData.registeredMissions = false;
-            startData.experienceLevel = Utils.GetExperienceData(0);
-            startData.playedFirstGame = true;
-        }
+        // An existing profile keeps its content and is only re-stamped; without one, the first
+        // launch's profile is made.
+        startData = SaveSystem.LoadData() ?? GameData.CreateFirstLaunch(Application.Version);
         startData.currentVersion = Application.Version;
         SaveSystem.SaveData(startData);
     }
