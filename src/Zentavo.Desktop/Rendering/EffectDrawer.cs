@@ -9,6 +9,10 @@ namespace Zentavo.Desktop.Rendering;
 /// <summary>Draws particles and lines for <see cref="IWorldDrawable"/> effects inside the 3D pass.</summary>
 internal sealed class EffectDrawer : IWorldDrawer
 {
+    // Particles faster than this (units per second) are drawn stretched over this much of their path.
+    private const float StreakSpeed = 8f;
+    private const float StreakSeconds = 0.04f;
+
     private Vector3 _right;
     private Vector3 _up;
 
@@ -23,12 +27,30 @@ internal sealed class EffectDrawer : IWorldDrawer
     {
         if (particles.IsEmpty) return;
         Rlgl.Begin(DrawMode.Quads);
+        var forward = Vector3.Cross(_up, _right);
         foreach (ref readonly var p in particles)
         {
             var c = SpaceMirror.Point(p.Position);
+            Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
+            float speed = p.Velocity.Length();
+            if (speed > StreakSpeed)
+            {
+                // Fast particles (speed lines, sparks) draw as streaks along their motion.
+                var along = SpaceMirror.Direction(p.Velocity) * StreakSeconds;
+                var side = Vector3.Cross(along, forward);
+                float len = side.Length();
+                if (len > 1e-6f)
+                {
+                    side *= p.Size * 0.5f / len;
+                    Vertex(c - side);
+                    Vertex(c + side);
+                    Vertex(c + side - along);
+                    Vertex(c - side - along);
+                    continue;
+                }
+            }
             var r = _right * (p.Size * 0.5f);
             var u = _up * (p.Size * 0.5f);
-            Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
             Vertex(c - r - u);
             Vertex(c + r - u);
             Vertex(c + r + u);
