@@ -271,7 +271,7 @@ public sealed class Autopilot : Behaviour
         }
         if (!Waited(realDt)) return;
         string button = menu == gm.reviveMenu ? SkipButton : RunAgainButton;
-        FindButton(menu.Transform, button)?.Press();
+        UiFactory.FindButton(menu.Transform, button)?.Press();
     }
 
     private void PressContinue(float realDt)
@@ -294,18 +294,5 @@ public sealed class Autopilot : Behaviour
         if (_screenTimer < ScreenWait) return false;
         _screenTimer = 0f;
         return true;
-    }
-
-    /// <summary>The first button of that name at or below <paramref name="t"/>, depth first.</summary>
-    public static UiButton? FindButton(Transform t, string name)
-    {
-        ArgumentNullException.ThrowIfNull(t);
-        if (t.SceneObject.Name == name && t.SceneObject.GetBehaviour<UiButton>() is { } b) return b;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var found = FindButton(t.GetChild(i), name);
-            if (found != null) return found;
-        }
-        return null;
     }
 }

@@ -42,5 +42,19 @@ public static class GameScene
         HudBuilder.Build(ui, canvas, gm);
         HomeMenuBuilder.Build(ui, canvas, gm);
         MenuPanelsBuilder.Build(ui, canvas, gm);
+
+        // Keyboard focus, in the order the panels stack.
+        var focus = engine.CreateObject("MenuFocus").AddBehaviour<MenuFocus>();
+        Focus(focus, gm.pauseMenu, "Resume");
+        Focus(focus, gm.settingsMenu, "Close");
+        Focus(focus, gm.reviveMenu, "ReviveWithGems");
+        Focus(focus, gm.deathMenu, "RunAgain");
+        Focus(focus, gm.feedbackScreen, "Close");
+        Focus(focus, gm.noInternetConnection, "Close");
+        Focus(focus, gm.notEnoughGems, "Close");
+        Focus(focus, gm.rateUsScreen, "Close");
     }
+
+    private static void Focus(MenuFocus focus, SceneObject panel, string button) =>
+        focus.Register(panel, UiFactory.FindButton(panel.Transform, button)!);
 }

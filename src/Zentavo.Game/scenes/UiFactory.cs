@@ -89,4 +89,17 @@ public sealed class UiFactory(Engine engine)
         }
         return button;
     }
+
+    /// <summary>The button on the object of that name in the subtree, depth first.</summary>
+    public static UiButton? FindButton(Transform t, string name)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        if (t.SceneObject.Name == name && t.SceneObject.GetBehaviour<UiButton>() is { } b) return b;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindButton(t.GetChild(i), name);
+            if (found != null) return found;
+        }
+        return null;
+    }
 }

@@ -102,4 +102,34 @@ public sealed class CrashFlowTests
         Assert.True(host.Gm.deathMenu.ActiveSelf);
         Assert.False(host.Gm.reviveMenu.ActiveSelf);
     }
+
+    [Fact]
+    public void The_keyboard_reaches_the_menus_buttons()
+    {
+        using var host = new GameHost();
+        host.StartRunning();
+        host.UntilGrounded();
+        host.Key(Zentavo.Platform.Input.InputKey.Escape);
+        host.Frames(2);
+        Assert.True(host.Gm.isPaused);
+        Assert.Equal("Resume", host.Engine.Ui.Selected?.Name);
+        host.Key(Zentavo.Platform.Input.InputKey.Down);
+        host.Frames(1);
+        Assert.Equal("Settings", host.Engine.Ui.Selected?.Name);
+        host.Key(Zentavo.Platform.Input.InputKey.Up);
+        host.Frames(1);
+        host.Key(Zentavo.Platform.Input.InputKey.Enter);
+        host.Frames(1);
+        Assert.False(host.Gm.isPaused);
+
+        CrashNow(host);
+        host.RunFor(1.1f);
+        host.Gm.SkipRevive();
+        host.Frames(1);
+        Assert.Equal("RunAgain", host.Engine.Ui.Selected?.Name);
+        var before = host.Gm;
+        host.Key(Zentavo.Platform.Input.InputKey.Enter);
+        host.Frames(2);
+        Assert.NotSame(before, host.Gm);
+    }
 }
