@@ -61,6 +61,8 @@ internal sealed unsafe class UiPainter : IDisposable
         }
         if (c.Sprite != null) SpritePainter.Draw(c.Sprite, rect, color);
         else UiShapes.RoundedRect(rect, c.CornerRadius, color);
+        // The focused button's frame, so the keyboard's place in a menu is visible.
+        if (c.OutlineWidth > 0 && c.Outline.A > 0) UiShapes.RoundedOutline(rect, c.CornerRadius, c.OutlineWidth, RaylibColors.From(c.Outline));
     }
 
     private void DrawText(in UiDrawCommand c)
