@@ -62,11 +62,17 @@ internal sealed class GameHost : IDisposable
     {
         WriteProfile();
         LoadGame();
+        UsePlainRoof();
+        Gm.StartRun();
+        Frames(1);
+    }
+
+    /// <summary>Swaps the generated course for an endless plain roof, for tests that lay their own obstacles.</summary>
+    public void UsePlainRoof()
+    {
         LevelManager.S!.SceneObject.SetActive(false);
         Engine.Find("RunUp")?.SetActive(false);
         PlainCourseBuilder.Build(Engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length, 9000f);
-        Gm.StartRun();
-        Frames(1);
     }
 
     public void Frames(int count, float dt = Frame)

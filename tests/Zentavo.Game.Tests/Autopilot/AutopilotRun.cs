@@ -16,9 +16,7 @@ internal sealed class AutopilotRun : IDisposable
         Host.LoadGame();
         if (realCourse) return;
         // The tests lay their own obstacles: the generated course gives way to a plain roof.
-        LevelManager.S!.SceneObject.SetActive(false);
-        Host.Engine.Find("RunUp")?.SetActive(false);
-        PlainCourseBuilder.Build(Host.Engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length, 9000f);
+        Host.UsePlainRoof();
     }
 
     public GameHost Host { get; }
