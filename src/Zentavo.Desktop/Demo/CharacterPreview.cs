@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zentavo.Game;
+using Zentavo.Game.Player;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Zentavo.Game.Scenes;
+using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scenes;
 

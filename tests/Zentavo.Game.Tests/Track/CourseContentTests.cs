@@ -1,4 +1,7 @@
 using System.Numerics;
+using Zentavo.Game.Scenes;
+using Zentavo.Game.Scenes.Course;
+using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 using Zentavo.Platform.Rendering;
