@@ -44,6 +44,7 @@ public static class GameScene
         var ui = new UiFactory(engine);
         var canvas = ui.Canvas("Canvas");
         HudBuilder.Build(ui, canvas, gm);
+        Hazards.WarningHudBuilder.Build(ui, gm);
         HomeMenuBuilder.Build(ui, canvas, gm);
         MenuPanelsBuilder.Build(ui, canvas, gm);
 
