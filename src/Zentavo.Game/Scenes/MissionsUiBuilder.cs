@@ -24,9 +24,9 @@ public static class MissionsUiBuilder
         BuildMissionsScreen(ui, canvas, h);
         var levelScreen = BuildLevelScreen(ui, canvas, h);
 
-        ui.Button(gm.homeMenu, "MissionsButton", "MISSIONS", UiFactory.Top, new Vector2(-230, -860), new Vector2(420, 110),
+        ui.Button(gm.homeMenu, "MissionsButton", "MISSIONS", UiFactory.Top, new Vector2(-230, -1010), new Vector2(420, 110),
             h.OpenMissionsScreen, UiFactory.SecondaryButtonColor, 52f);
-        ui.Button(gm.homeMenu, "LevelButton", "LEVEL", UiFactory.Top, new Vector2(230, -860), new Vector2(420, 110),
+        ui.Button(gm.homeMenu, "LevelButton", "LEVEL", UiFactory.Top, new Vector2(230, -1010), new Vector2(420, 110),
             () => h.OpenPlayerLevelScreen(levelScreen), UiFactory.SecondaryButtonColor, 52f);
     }
 
@@ -45,7 +45,7 @@ public static class MissionsUiBuilder
 
     private static void BuildLevelBar(UiFactory ui, SceneObject home, MissionHandler h)
     {
-        var bar = ui.Panel(home, "LevelBar", UiFactory.Top, new Vector2(0, -730), new Vector2(900, 120), UiFactory.PanelColor, 60f).SceneObject;
+        var bar = ui.Panel(home, "LevelBar", UiFactory.Top, new Vector2(0, -850), new Vector2(900, 120), UiFactory.PanelColor, 60f).SceneObject;
         var badge = ui.Panel(bar, "Badge", new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(120, 120), UiFactory.ButtonColor, 60f).SceneObject;
         h.xpDisplay = ui.Label(badge, "Level", "1", UiFactory.Center, Vector2.Zero, new Vector2(120, 120), 60f);
         ui.Panel(bar, "Track", UiFactory.Center, new Vector2(60, 0), new Vector2(680, 44), BarBack, 22f);
