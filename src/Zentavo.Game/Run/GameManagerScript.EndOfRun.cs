@@ -170,7 +170,7 @@ public sealed partial class GameManagerScript
 
     public void RunAgain()
     {
-        AudioManager.S?.PlayMusic("MenuTheme");
+        AudioManager.S?.PlayMusic(SoundNames.MenuTheme);
         Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneIndex);
         Clock.TimeScale = 1f;
     }

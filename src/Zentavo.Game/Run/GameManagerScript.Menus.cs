@@ -121,7 +121,7 @@ public sealed partial class GameManagerScript
 
     public void GoToStoreInGame()
     {
-        AudioManager.S?.PlayMusic("MenuTheme");
+        AudioManager.S?.PlayMusic(SoundNames.MenuTheme);
         Engine.Scenes.LoadScene(StoreSceneIndex);
     }
 

@@ -135,7 +135,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         currentVersion = Application.Version;
         var data = SaveSystem.LoadData();
         if (data != null) playedFirst = data.playedFirstGame;
-        var playerObject = Engine.FindWithTag("Player");
+        var playerObject = Engine.FindWithTag(Tags.Player);
         player = playerObject?.GetBehaviour<PlayerController>()!;
         missionHandler = SceneObject.GetBehaviour<MissionHandler>()!;
     }
@@ -248,7 +248,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
     public void StartRun()
     {
         if (isGameStarted) return;
-        AudioManager.S?.PlayMusic("MainTheme");
+        AudioManager.S?.PlayMusic(SoundNames.MainTheme);
         StartSequence(PlayEnemySound(GameRandom.Range(0.5f, 2f)));
         isGameStarted = true;
         player.StartRunning();
@@ -267,7 +267,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
             pauseAnim.Enabled = true;
             StartSequence(DisableComponent(pauseAnim, 1f));
         }
-        if (!isTutorial) homeMenu.GetBehaviourInChildren<AnimatorRig>()?.SetTrigger("StartRun");
+        if (!isTutorial) homeMenu.GetBehaviourInChildren<AnimatorRig>()?.SetTrigger(AnimatorParameters.StartRun);
         if (BuildingSpawner.S != null) BuildingSpawner.S.IsScrolling = true;
         startButton.SetActive(false);
         Invoke(nameof(DestroyIntroSegment), 5f);

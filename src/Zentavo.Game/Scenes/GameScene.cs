@@ -47,6 +47,7 @@ public static class GameScene
         Hazards.WarningHudBuilder.Build(ui, gm);
         HomeMenuBuilder.Build(ui, canvas, gm);
         MenuPanelsBuilder.Build(ui, canvas, gm);
+        MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
 
         // Keyboard focus, in the order the panels stack.
         var focus = engine.CreateObject("MenuFocus").AddBehaviour<MenuFocus>();
