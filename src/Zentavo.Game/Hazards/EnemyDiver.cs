@@ -1,7 +1,7 @@
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Effects;
@@ -66,14 +66,14 @@ public sealed class EnemyDiver : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!swinging || lr == null || startpos == null || handPos == null) return;
+        if (!_engaged || !swinging || lr == null || startpos == null || handPos == null) return;
         lr.SetPosition(0, startpos.Position);
         lr.SetPosition(1, handPos.Position);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_engaged || !other.SceneObject.CompareTag(Layers.PlayerTag)) return;
+        if (_engaged || !other.SceneObject.CompareTag(Tags.Player)) return;
         _engaged = true;
         swinging = true;
         playerSpeed = playerScript?.GetPlayerSpeed() ?? 7f;

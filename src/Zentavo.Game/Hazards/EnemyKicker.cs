@@ -1,7 +1,7 @@
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
@@ -52,17 +52,17 @@ public sealed class EnemyKicker : Behaviour
         if (anim != null)
         {
             anim.Enabled = false;
-            anim.Play(HazardNames.KickerAct);
+            anim.Play(AnimatorStates.KickerAct);
         }
         if (coll != null) coll.Enabled = true;
         if (obstacle != null) obstacle.Enabled = false;
-        tableAnim?.Play(HazardNames.TableStanding);
+        tableAnim?.Play(AnimatorStates.TableStanding);
         if (body != null && waitPose != null) PoseWriter.Apply(waitPose, body);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(Layers.PlayerTag) || coll == null || !coll.Enabled) return;
+        if (!other.SceneObject.CompareTag(Tags.Player) || coll == null || !coll.Enabled) return;
         // Engages once per placement.
         coll.Enabled = false;
         playerSpeed = playerScript?.GetPlayerSpeed() ?? 7f;
@@ -85,7 +85,7 @@ public sealed class EnemyKicker : Behaviour
 
     public void KickTable()
     {
-        tableAnim?.SetTrigger(HazardNames.KickTable);
+        tableAnim?.SetTrigger(AnimatorParameters.KickTable);
         if (obstacle != null) obstacle.Enabled = true;
     }
 
@@ -99,8 +99,8 @@ public sealed class EnemyKicker : Behaviour
         }
         if (coll != null) coll.Enabled = true;
         if (obstacle != null) obstacle.Enabled = false;
-        tableAnim?.SetTrigger(HazardNames.ResetTable);
-        anim?.SetTrigger(HazardNames.ResetEnemy);
+        tableAnim?.SetTrigger(AnimatorParameters.ResetTable);
+        anim?.SetTrigger(AnimatorParameters.ResetEnemy);
         Invoke(nameof(DisableAnimator), 0.1f);
     }
 

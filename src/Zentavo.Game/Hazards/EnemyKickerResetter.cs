@@ -1,4 +1,4 @@
-using Zentavo.Game.Scenes;
+using Zentavo.Game.Contracts;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 
@@ -13,7 +13,7 @@ public sealed class EnemyKickerResetter : Behaviour
     {
         // Its layer meets only the runner; the tag keeps a volume riding on the runner (the coin
         // magnet's) from resetting the table before the runner itself is past it.
-        if (!other.SceneObject.CompareTag(Layers.PlayerTag)) return;
+        if (!other.SceneObject.CompareTag(Tags.Player)) return;
         enemyKicker?.ResetTable();
     }
 }

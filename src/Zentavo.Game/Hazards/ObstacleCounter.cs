@@ -1,6 +1,6 @@
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
-using Zentavo.Game.Scenes;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
@@ -14,7 +14,7 @@ public sealed class ObstacleCounter : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(Layers.PlayerTag)) return;
+        if (!other.SceneObject.CompareTag(Tags.Player)) return;
         var missions = Missions;
         if (missions == null) return;
         // Only the counter's own kind matters, not how the runner got through.

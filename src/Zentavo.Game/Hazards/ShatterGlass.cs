@@ -1,6 +1,6 @@
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Run;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 using Zentavo.Platform.Rendering;
@@ -37,7 +37,7 @@ public sealed class ShatterGlass : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(Layers.PlayerTag)) return;
+        if (!other.SceneObject.CompareTag(Tags.Player)) return;
         Shatter();
     }
 
@@ -47,7 +47,7 @@ public sealed class ShatterGlass : Behaviour
         if (mr != null) mr.Enabled = false;
         _trigger ??= GetBehaviour<Collider>();
         if (_trigger != null) _trigger.Enabled = false;
-        AudioManager.S?.PlaySound(HazardNames.GlassBreak, true);
+        AudioManager.S?.PlaySound(SoundNames.GlassBreak, true);
         ObstacleCounter.Missions?.GlassBroken();
         HazardCounters.WindowBroken();
         GameManagerScript.S?.ShakeScreen(ShakeForce);

@@ -1,7 +1,7 @@
 using System.Collections;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Run;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 using Zentavo.Platform.Services;
@@ -34,7 +34,7 @@ public sealed class TimeSlower : Behaviour
     {
         // The volume's layer meets only the runner; the tag keeps a volume riding on the runner
         // (the coin magnet's) from slowing time before the runner itself arrives.
-        if (!other.SceneObject.CompareTag(Layers.PlayerTag)) return;
+        if (!other.SceneObject.CompareTag(Tags.Player)) return;
         var gm = GameManagerScript.S;
         if (gm != null && gm.isSprinting) return;
         StartSequence(SlowTime(duration, scale));
@@ -53,38 +53,38 @@ public sealed class TimeSlower : Behaviour
     public IEnumerator SlowTime(float dur, float tScale)
     {
         initT = dur;
-            float start = dur;
-            float w = BlendWeight(start);
-            while (dur > 0f)
+        float start = dur;
+        float w = BlendWeight(start);
+        while (dur > 0f)
+        {
+            if (!Paused)
             {
-                if (!Paused)
-                {
-                    dur -= Clock.FixedDeltaTime;
-                    Clock.TimeScale = tScale * w + Clock.TimeScale * (1f - w);
-                }
-                yield return Wait.NextPhysicsStep;
+                dur -= Clock.FixedDeltaTime;
+                Clock.TimeScale = tScale * w + Clock.TimeScale * (1f - w);
             }
-            _hold.Seconds = interval;
-            yield return _hold;
-            while (dur < start)
+            yield return Wait.NextPhysicsStep;
+        }
+        _hold.Seconds = interval;
+        yield return _hold;
+        while (dur < start)
+        {
+            if (!Paused)
             {
-                if (!Paused)
-                {
-                    dur += Clock.FixedDeltaTime;
-                    Clock.TimeScale = 1f * w + Clock.TimeScale * (1f - w);
-                }
-                yield return Wait.NextPhysicsStep;
+                dur += Clock.FixedDeltaTime;
+                Clock.TimeScale = 1f * w + Clock.TimeScale * (1f - w);
             }
-            RestoreTimeScale();
-            _settle.Seconds = GameRandom.Range(0.1f, 0.5f);
-            yield return _settle;
-            var gm = GameManagerScript.S;
-            if (gm == null || !gm.IsDead)
-            {
-                AudioManager.S?.PlayEnemySound(EnemySoundType.playerJumped, 0.7f);
-                ObstacleCounter.Missions?.JumpedIntoAnotherBuilding();
-                HazardCounters.SlowMotionJump();
-            }
+            yield return Wait.NextPhysicsStep;
+        }
+        RestoreTimeScale();
+        _settle.Seconds = GameRandom.Range(0.1f, 0.5f);
+        yield return _settle;
+        var gm = GameManagerScript.S;
+        if (gm == null || !gm.IsDead)
+        {
+            AudioManager.S?.PlayEnemySound(EnemySoundType.playerJumped, 0.7f);
+            ObstacleCounter.Missions?.JumpedIntoAnotherBuilding();
+            HazardCounters.SlowMotionJump();
+        }
     }
 
     private static bool Paused => GameManagerScript.S?.isPaused ?? false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Player;
 using Zentavo.Platform.Animation;
@@ -54,8 +55,8 @@ internal static class DiverClips
     public static AnimatorController Controller(bool fromLeft)
     {
         var c = new AnimatorController();
-        c.AddState(HazardNames.DiverAct, Swing(fromLeft), loop: false);
-        c.DefaultState = HazardNames.DiverAct;
+        c.AddState(AnimatorStates.DiverAct, Swing(fromLeft), loop: false);
+        c.DefaultState = AnimatorStates.DiverAct;
         return c;
     }
 

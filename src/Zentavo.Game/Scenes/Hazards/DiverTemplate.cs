@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Player;
 using Zentavo.Platform.Animation;
@@ -62,7 +63,7 @@ internal static class DiverTemplate
 
         var path = engine.CreateObject("SwingPath", act.Transform);
         path.Layer = Layers.Obstacles;
-        path.Tag = fromLeft ? HazardNames.EnemyFromLeft : HazardNames.EnemyFromRight;
+        path.Tag = fromLeft ? Tags.EnemyFromLeft : Tags.EnemyFromRight;
         float near = side * PathNearEdge, far = side * PathFarEdge;
         var swing = path.AddBehaviour(new BoxCollider
         {

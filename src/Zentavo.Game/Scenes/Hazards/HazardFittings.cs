@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Player;
 using Zentavo.Platform.Animation;
@@ -47,28 +48,28 @@ internal static class KickerClips
         var stance = Pose().Hips(6, 10).Torso(6, 4, -10).Look(-10, -12, -25)
             .Arm(true, 60, 25, 110).Arm(false, 50, 25, 120)
             .PlantedLeg(true, 15, 25, 0, 8).PlantedLeg(false, -10, 20, 0, 8).Plant();
-        var kick = PoseWriter.Sample(HazardNames.KickerAct, KickerTemplate.BodyName, Length, 30f, t => Keyed(t,
+        var kick = PoseWriter.Sample(AnimatorStates.KickerAct, KickerTemplate.BodyName, Length, 30f, t => Keyed(t,
             (0f, wait), (0.3f, windUp), (0.55f, boot), (0.8f, follow), (1.2f, stance), (Length, stance)));
         kick.Event(WarningTime, "FlashWarning");
         kick.Event(KickTime, nameof(EnemyKicker.KickTable));
-        var idle = PoseWriter.Sample(HazardNames.KickerWait, KickerTemplate.BodyName, 0.1f, 10f, _ => wait);
+        var idle = PoseWriter.Sample(AnimatorStates.KickerWait, KickerTemplate.BodyName, 0.1f, 10f, _ => wait);
 
         var c = new AnimatorController();
-        c.AddTrigger(HazardNames.ResetEnemy);
-        c.AddState(HazardNames.KickerAct, kick, loop: false);
-        c.AddState(HazardNames.KickerWait, idle, loop: false);
-        c.DefaultState = HazardNames.KickerAct;
-        c.AddTransition(HazardNames.KickerAct, HazardNames.KickerWait).WhenTrigger(HazardNames.ResetEnemy).WithDuration(0.05f);
+        c.AddTrigger(AnimatorParameters.ResetEnemy);
+        c.AddState(AnimatorStates.KickerAct, kick, loop: false);
+        c.AddState(AnimatorStates.KickerWait, idle, loop: false);
+        c.DefaultState = AnimatorStates.KickerAct;
+        c.AddTransition(AnimatorStates.KickerAct, AnimatorStates.KickerWait).WhenTrigger(AnimatorParameters.ResetEnemy).WithDuration(0.05f);
         return c;
     }
 
     public static AnimatorController TableController()
     {
         // Waits long side along the lanes, flies spinning three quarters of a turn and lands across the lane.
-        var standing = new AnimationClip(HazardNames.TableStanding, 0.1f)
+        var standing = new AnimationClip(AnimatorStates.TableStanding, 0.1f)
             .Position(KickerTemplate.TableModelName, CurveInterpolation.Step, (0f, TableHome))
             .EulerRotation(KickerTemplate.TableModelName, CurveInterpolation.Step, (0f, new Vector3(0f, 90f, 0f)));
-        var kicked = new AnimationClip(HazardNames.TableKicked, TableFlight + 0.2f)
+        var kicked = new AnimationClip(AnimatorStates.TableKicked, TableFlight + 0.2f)
             .Position(KickerTemplate.TableModelName, CurveInterpolation.Linear,
                 (0f, TableHome), (TableFlight * 0.5f, new Vector3(TableHome.X * 0.45f, 0.7f, 0.1f)), (TableFlight, Vector3.Zero),
                 (TableFlight + 0.1f, new Vector3(0f, 0.08f, 0f)), (TableFlight + 0.2f, Vector3.Zero))
@@ -76,12 +77,12 @@ internal static class KickerClips
                 (0f, new Vector3(0f, 90f, 0f)), (TableFlight * 0.5f, new Vector3(-25f, -40f, 20f)), (TableFlight, new Vector3(0f, -180f, 0f)),
                 (TableFlight + 0.1f, new Vector3(4f, -182f, 0f)), (TableFlight + 0.2f, new Vector3(0f, -180f, 0f)));
         var c = new AnimatorController();
-        c.AddTrigger(HazardNames.KickTable).AddTrigger(HazardNames.ResetTable);
-        c.AddState(HazardNames.TableStanding, standing, loop: false);
-        c.AddState(HazardNames.TableKicked, kicked, loop: false);
-        c.DefaultState = HazardNames.TableStanding;
-        c.AddTransition(HazardNames.TableStanding, HazardNames.TableKicked).WhenTrigger(HazardNames.KickTable);
-        c.AddTransition(HazardNames.TableKicked, HazardNames.TableStanding).WhenTrigger(HazardNames.ResetTable);
+        c.AddTrigger(AnimatorParameters.KickTable).AddTrigger(AnimatorParameters.ResetTable);
+        c.AddState(AnimatorStates.TableStanding, standing, loop: false);
+        c.AddState(AnimatorStates.TableKicked, kicked, loop: false);
+        c.DefaultState = AnimatorStates.TableStanding;
+        c.AddTransition(AnimatorStates.TableStanding, AnimatorStates.TableKicked).WhenTrigger(AnimatorParameters.KickTable);
+        c.AddTransition(AnimatorStates.TableKicked, AnimatorStates.TableStanding).WhenTrigger(AnimatorParameters.ResetTable);
         return c;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Player;
 using Zentavo.Game.Scenes.Course;
@@ -74,7 +75,7 @@ internal static class KickerTemplate
         // The table's place in the lane: solid from the kick until the runner is past.
         var place = engine.CreateObject("TableObstacle", act.Transform);
         place.Layer = Layers.Obstacles;
-        place.Tag = LayerTags.Obstacle;
+        place.Tag = Tags.Obstacle;
         var obstacle = place.AddBehaviour(new BoxCollider
         {
             Center = new Vector3(0f, AgentProps.TableHeight / 2f, 0f),
