@@ -1,5 +1,6 @@
 using System.Collections;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Frontend;
 using Zentavo.Game.Scenes;
 using Zentavo.Game.Track;
@@ -135,7 +136,7 @@ public sealed partial class GameManagerScript
 
     public void RunAgain()
     {
-        AudioManager.S?.PlayMusic("MenuTheme");
+        AudioManager.S?.PlayMusic(SoundNames.MenuTheme);
         Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneIndex);
         RunTimeScale.Reset(Clock);
     }

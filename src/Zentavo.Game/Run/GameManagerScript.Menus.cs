@@ -1,5 +1,6 @@
 using System.Collections;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
@@ -87,7 +88,7 @@ public sealed partial class GameManagerScript
 
     public void GoToStoreInGame()
     {
-        AudioManager.S?.PlayMusic("MenuTheme");
+        AudioManager.S?.PlayMusic(SoundNames.MenuTheme);
         Engine.Scenes.LoadScene(StoreSceneIndex);
     }
 

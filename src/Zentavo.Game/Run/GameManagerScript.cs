@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Player;
 using Zentavo.Game.Screens;
@@ -91,7 +92,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         currentVersion = Application.Version;
         var data = SaveSystem.LoadData();
         if (data != null) playedFirst = data.playedFirstGame;
-        var playerObject = Engine.FindWithTag("Player");
+        var playerObject = Engine.FindWithTag(Tags.Player);
         player = playerObject?.GetBehaviour<PlayerController>()!;
         missionHandler = SceneObject.GetBehaviour<MissionHandler>()!;
         _voices = GetBehaviour<EnemyVoiceChain>() ?? SceneObject.AddBehaviour<EnemyVoiceChain>();
@@ -200,7 +201,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
     public void StartRun()
     {
         if (isGameStarted) return;
-        AudioManager.S?.PlayMusic("MainTheme");
+        AudioManager.S?.PlayMusic(SoundNames.MainTheme);
         _voices.Begin(GameRandom.Range(0.5f, 2f));
         isGameStarted = true;
         player.StartRunning();

@@ -1,3 +1,4 @@
+using Zentavo.Game.Contracts;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.UI;
 
@@ -10,8 +11,6 @@ namespace Zentavo.Game.Screens;
 /// </summary>
 public sealed class HomeScreen : Screen
 {
-    public const string FadeTrigger = "StartRun";
-
     public UiText highScoreText = null!;
     public UiText maxDistanceText = null!;
     public UiText totalCoinsText = null!;
@@ -29,7 +28,7 @@ public sealed class HomeScreen : Screen
     /// <summary>The run starts: the start button goes, the menu fades and no longer takes input.</summary>
     public void FadeOut(bool animate)
     {
-        if (animate) GetBehaviourInChildren<AnimatorRig>()?.SetTrigger(FadeTrigger);
+        if (animate) GetBehaviourInChildren<AnimatorRig>()?.SetTrigger(AnimatorParameters.StartRun);
         startButton.SceneObject.SetActive(false);
         Leave();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Animation;
@@ -44,11 +45,11 @@ public static class HomeMenuBuilder
     {
         var fade = new AnimationClip("HomeMenuOut", 0.5f)
             .Float("CanvasGroup.Alpha", CurveInterpolation.Smooth, (0f, 1f), (0.5f, 0f));
-        var c = new AnimatorController().AddTrigger(HomeScreen.FadeTrigger);
-        c.AddState("Shown", null);
-        c.AddState("Hidden", fade, loop: false);
-        c.DefaultState = "Shown";
-        c.AddTransition("Shown", "Hidden").WhenTrigger(HomeScreen.FadeTrigger);
+        var c = new AnimatorController().AddTrigger(AnimatorParameters.StartRun);
+        c.AddState(AnimatorStates.Shown, null);
+        c.AddState(AnimatorStates.Hidden, fade, loop: false);
+        c.DefaultState = AnimatorStates.Shown;
+        c.AddTransition(AnimatorStates.Shown, AnimatorStates.Hidden).WhenTrigger(AnimatorParameters.StartRun);
         return c;
     }
 }
