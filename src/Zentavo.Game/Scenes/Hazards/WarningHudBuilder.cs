@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentavo.Game.Hazards;
-using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
@@ -18,11 +17,12 @@ public static class WarningHudBuilder
     public static readonly Color32 EnemyColor = Color32.FromRgb(0xe8283c);
     public static readonly Color32 BuildingColor = Color32.FromRgb(0xff9a1f);
 
-    public static WarningFlasher Build(UiFactory ui, GameManagerScript gm)
+    /// <summary>The row goes on the run's HUD panel, so it shows only while the run does.</summary>
+    public static WarningFlasher Build(UiFactory ui, SceneObject hud)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        ArgumentNullException.ThrowIfNull(gm);
-        var panel = ui.FullScreen(gm.scorePanel, "WarningPanel");
+        ArgumentNullException.ThrowIfNull(hud);
+        var panel = ui.FullScreen(hud, "WarningPanel");
         var slots = new RectTransform[SlotCount];
         for (int i = 0; i < SlotCount; i++)
         {
