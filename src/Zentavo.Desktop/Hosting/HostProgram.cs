@@ -14,7 +14,7 @@ public static class HostProgram
     public const int ExitFailed = 1;
     public const int ExitBadArguments = 2;
 
-    private static readonly string[] KnownSceneNames = ["loading", "game", "store", "tutorial", "trailer", DemoScene.Name];
+    private static readonly string[] KnownSceneNames = ["loading", "game", "store", "tutorial", "trailer", DemoScene.Name, CharacterPreviewScene.Name, CharacterLineupScene.Name];
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -47,6 +47,7 @@ public static class HostProgram
         GameScenes.Register(engine);
         DemoScene.Register(engine);
         CharacterPreviewScene.Register(engine);
+        CharacterLineupScene.Register(engine);
         if (options.Autopilot) AutopilotPlayer.Attach(engine);
         int sceneIndex;
         if (options.Scene != null)

@@ -182,6 +182,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
             coinText.SetNumber(coin);
 
             CheckDoubleCoins();
+            CheckDoubleGems();
             MaybeOfferRating();
         }
         inputReady = true;

@@ -28,7 +28,8 @@ public static class HomeMenuBuilder
         ui.Icon(stats, "GemIcon", "gem", new Vector2(0.75f, 0.5f), new Vector2(-90, -85), 56f, UiFactory.GemColor);
         gm.totalGemsText = ui.Label(stats, "TotalGems", "x 0", new Vector2(0.75f, 0.5f), new Vector2(60, -85), new Vector2(220, 70), 50f, UiTextAlign.Left, UiFactory.GemColor);
 
-        ui.Button(home, "SettingsButton", "SETTINGS", UiFactory.Bottom, new Vector2(0, 130), new Vector2(420, 110), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 52f);
+        ui.Button(home, "SettingsButton", "SETTINGS", UiFactory.Bottom, new Vector2(-220, 130), new Vector2(400, 110), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 52f);
+        ui.Button(home, "StoreButton", "STORE", UiFactory.Bottom, new Vector2(220, 130), new Vector2(400, 110), gm.GoToStore, Color32.FromRgb(0x2fbf71), 52f);
         ui.Label(home, "Hint", "Swipe or use the arrow keys: left, right, jump, slide", UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: UiFactory.DimTextColor);
 
         // The start button lives beside the menu so that it can go while the menu fades.
