@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Screens;
 using Zentavo.Game.Store;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
@@ -18,6 +19,7 @@ public static class ShopPanelBuilder
         _ = rewards;
         var screen = ui.FullScreen(canvas, "DailyShop", Shade);
         shop.shopScreen = screen;
+        var panel = screen.AddBehaviour(new PanelScreen { Back = shop.CloseShop });
         var box = ui.Panel(screen, "Box", UiFactory.Center, new Vector2(0, -40), new Vector2(1020, 1600), UiFactory.PanelColor).SceneObject;
         ui.Label(box, "Title", "DAILY SHOP", UiFactory.Top, new Vector2(0, -40), new Vector2(900, 110), 84f);
         ui.Label(box, "Subtitle", "Watch a short video for a reward", UiFactory.Top, new Vector2(0, -145), new Vector2(900, 60), 40f, color: UiFactory.DimTextColor);
@@ -37,6 +39,7 @@ public static class ShopPanelBuilder
         var note = ui.Label(box, "NoVideos", "Videos cannot be shown on this computer yet,\nso the offers cannot be collected.",
             UiFactory.Bottom, new Vector2(0, 190), new Vector2(960, 110), 38f, color: Color32.FromRgb(0xffb0a0));
         shop.noVideosNote = note.SceneObject;
+        panel.DefaultFocus = shop.shopTimers[0].clickButton;
         ui.Button(box, "Back", "BACK", UiFactory.Bottom, new Vector2(0, 50), new Vector2(400, 120), shop.CloseShop, UiFactory.SecondaryButtonColor, 54f);
         screen.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Screens;
 using Zentavo.Game.Store;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
@@ -14,7 +15,7 @@ public static class StoreMenuBuilder
 {
     private static readonly Color32 ChipColor = Color32.FromRgb(0x2f3b63);
 
-    public readonly record struct Screens(SceneObject Store, SceneObject Characters);
+    public readonly record struct Screens(PanelScreen Store, PanelScreen Characters);
 
     public static Screens Build(UiFactory ui, SceneObject canvas, StoreUIManager store, CharacterManager characters, ShopManager shop)
     {
@@ -25,13 +26,15 @@ public static class StoreMenuBuilder
 
         var home = ui.FullScreen(root, "StoreScreen");
         screenSwitch.storeScreen = home.AddBehaviour<CanvasGroup>();
-        StoreHome(ui, home, store, shop);
+        var homeScreen = home.AddBehaviour(new PanelScreen { Back = store.GoToMenu });
+        homeScreen.DefaultFocus = StoreHome(ui, home, store, shop);
 
         var chars = ui.FullScreen(root, "CharacterScreen");
         screenSwitch.characterScreen = chars.AddBehaviour<CanvasGroup>();
-        CharacterScreen(ui, chars, store, characters);
+        var charsScreen = chars.AddBehaviour(new PanelScreen { Back = store.CharacterSelectionFalse });
+        charsScreen.DefaultFocus = CharacterScreen(ui, chars, store, characters);
         chars.SetActive(false);
-        return new Screens(home, chars);
+        return new Screens(homeScreen, charsScreen);
     }
 
     private static void TopBar(UiFactory ui, SceneObject canvas, StoreUIManager store)
@@ -44,7 +47,7 @@ public static class StoreMenuBuilder
         store.gemText2 = ui.Label(bar, "Gems", "x 0", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(180, 80), 50f, UiTextAlign.Left, UiFactory.GemColor);
     }
 
-    private static void StoreHome(UiFactory ui, SceneObject home, StoreUIManager store, ShopManager shop)
+    private static UiButton StoreHome(UiFactory ui, SceneObject home, StoreUIManager store, ShopManager shop)
     {
         var size = new Vector2(640, 130);
         var chars = ui.Button(home, "Characters", "CHARACTERS", UiFactory.Bottom, new Vector2(0, 760), size, store.CharacterSelectionTrue, fontSize: 60f);
@@ -53,9 +56,10 @@ public static class StoreMenuBuilder
         ui.Button(home, "DailyShop", "DAILY SHOP", UiFactory.Bottom, new Vector2(0, 440), size, shop.OpenShop, Color32.FromRgb(0x2fbf71), 60f);
         ui.Button(home, "Home", "HOME", UiFactory.Bottom, new Vector2(0, 250), new Vector2(420, 110), store.GoToMenu, UiFactory.SecondaryButtonColor, 52f);
         ui.Label(home, "Hint", "Esc goes back  ·  arrows and Enter work the buttons", UiFactory.Bottom, new Vector2(0, 150), new Vector2(1000, 60), 34f, color: UiFactory.DimTextColor);
+        return chars;
     }
 
-    private static void CharacterScreen(UiFactory ui, SceneObject screen, StoreUIManager store, CharacterManager characters)
+    private static UiButton CharacterScreen(UiFactory ui, SceneObject screen, StoreUIManager store, CharacterManager characters)
     {
         ui.Button(screen, "Previous", "<", new Vector2(0f, 0.5f), new Vector2(40, 380), new Vector2(120, 160), () => characters.Step(-1), UiFactory.SecondaryButtonColor, 80f);
         ui.Button(screen, "Next", ">", new Vector2(1f, 0.5f), new Vector2(-40, 380), new Vector2(120, 160), () => characters.Step(1), UiFactory.SecondaryButtonColor, 80f);
@@ -71,6 +75,7 @@ public static class StoreMenuBuilder
 
         characters.buttons = Chips(ui, screen, store, characters);
         ui.Button(screen, "Back", "BACK", UiFactory.Bottom, new Vector2(0, 70), new Vector2(380, 110), store.CharacterSelectionFalse, UiFactory.SecondaryButtonColor, 52f);
+        return select;
     }
 
     /// <summary>One button per character, five to a row, each with its "Story" mark for the owned ones.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Screens;
 using Zentavo.Game.Store;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
@@ -22,10 +23,11 @@ public static class StoreOverlaysBuilder
     private static SceneObject Message(UiFactory ui, SceneObject canvas, string name, string title, float height, Action close, out UiText text, float fontSize)
     {
         var screen = ui.FullScreen(canvas, name, Shade);
+        var panel = screen.AddBehaviour(new PanelScreen());
         var box = ui.Panel(screen, "Box", UiFactory.Center, Vector2.Zero, new Vector2(940, height), UiFactory.PanelColor).SceneObject;
         ui.Label(box, "Title", title, UiFactory.Top, new Vector2(0, -60), new Vector2(860, 100), 76f, color: UiFactory.ButtonColor);
         text = ui.Label(box, "Message", "", UiFactory.Center, new Vector2(0, 20), new Vector2(860, height - 360), fontSize);
-        ui.Button(box, "Close", "OK", UiFactory.Bottom, new Vector2(0, 70), new Vector2(380, 120), close);
+        panel.DefaultFocus = ui.Button(box, "Close", "OK", UiFactory.Bottom, new Vector2(0, 70), new Vector2(380, 120), close);
         screen.SetActive(false);
         return screen;
     }

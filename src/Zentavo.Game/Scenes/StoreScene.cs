@@ -33,31 +33,12 @@ public static class StoreScene
 
         var ui = new UiFactory(engine);
         var canvas = ui.Canvas("Canvas");
-        var keys = engine.CreateObject("StoreKeys").AddBehaviour<StoreKeys>();
-        var focus = engine.CreateObject("MenuFocus").AddBehaviour<MenuFocus>();
         var screens = StoreMenuBuilder.Build(ui, canvas, store, characters, shop);
         UpgradesPanelBuilder.Build(ui, canvas, store);
         ShopPanelBuilder.Build(ui, canvas, shop, rewards);
-        var overlays = StoreOverlaysBuilder.Build(ui, canvas, store, shop, rewards);
-
-        // Keyboard focus and Back, in the order the panels stack.
-        Focus(focus, screens.Store, "Characters");
-        Focus(focus, screens.Characters, "SelectButton");
-        Focus(focus, store.upgradesMenu, "Back");
-        Focus(focus, shop.shopScreen!, "Back");
-        Focus(focus, store.backstoryPanel, "Close");
-        Focus(focus, rewards.rewardScreen, "Close");
-        Focus(focus, shop.noInternetConnection, "Close");
-        keys.AddOverlay(store.upgradesMenu, store.CloseUpgradesMenu);
-        keys.AddOverlay(shop.shopScreen!, shop.CloseShop);
-        keys.AddOverlay(store.backstoryPanel, store.CloseCharacterBackstory);
-        keys.AddOverlay(rewards.rewardScreen, rewards.CloseRewards);
-        keys.AddOverlay(shop.noInternetConnection, shop.CloseNoInternetConnection);
-        _ = overlays;
+        StoreOverlaysBuilder.Build(ui, canvas, store, shop, rewards);
+        engine.CreateObject("StoreKeys").AddBehaviour(new StoreKeys { characterScreen = screens.Characters });
     }
-
-    private static void Focus(MenuFocus focus, SceneObject panel, string button) =>
-        focus.Register(panel, UiFactory.FindButton(panel.Transform, button)!);
 
     /// <summary>The carousel: one display model per character as the manager's children, in table order.</summary>
     private static CharacterManager BuildCarousel(Engine engine)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Screens;
 using Zentavo.Game.Store;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
@@ -20,6 +21,7 @@ public static class UpgradesPanelBuilder
     {
         var screen = ui.FullScreen(canvas, "UpgradesMenu", Shade);
         store.upgradesMenu = screen;
+        var panel = screen.AddBehaviour(new PanelScreen { Back = store.CloseUpgradesMenu });
         var box = ui.Panel(screen, "Box", UiFactory.Center, new Vector2(0, -40), new Vector2(1020, 1600), UiFactory.PanelColor).SceneObject;
         ui.Label(box, "Title", "UPGRADES", UiFactory.Top, new Vector2(0, -40), new Vector2(900, 110), 84f);
         ui.Icon(box, "CoinIcon", "coin", UiFactory.Top, new Vector2(-250, -160), 54f, UiFactory.CoinColor);
@@ -27,7 +29,7 @@ public static class UpgradesPanelBuilder
         store.gemText1 = ui.Label(box, "Gems", "0x", UiFactory.Top, new Vector2(150, -160), new Vector2(160, 70), 50f, UiTextAlign.Right, UiFactory.GemColor);
         ui.Icon(box, "GemIcon", "gem", UiFactory.Top, new Vector2(270, -160), 54f, UiFactory.GemColor);
 
-        Row(ui, box, 0, "MagnetUpgrade", "Coin Magnet", "seconds", store.UpgradeMagnet,
+        panel.DefaultFocus = Row(ui, box, 0, "MagnetUpgrade", "Coin Magnet", "seconds", store.UpgradeMagnet,
             out store.magnetTimeOld, out store.magnetTimeNew, out store.magnetFill, out store.magnetCost);
         Row(ui, box, 1, "MultiplierUpgrade", "x2 Multiplier", "seconds", store.UpgradeMultiplier,
             out store.multiplierTimeOld, out store.multiplierTimeNew, out store.multiplierFill, out store.multiplierCost);
@@ -42,7 +44,7 @@ public static class UpgradesPanelBuilder
         screen.SetActive(false);
     }
 
-    private static void Row(UiFactory ui, SceneObject box, int index, string name, string title, string unit, Action buy,
+    private static UiButton Row(UiFactory ui, SceneObject box, int index, string name, string title, string unit, Action buy,
         out UiText oldValue, out UiText newValue, out UiImage fill, out UiText cost)
     {
         var row = ui.Panel(box, name, UiFactory.Top, new Vector2(0, -250 - index * RowHeight), new Vector2(960, RowHeight - 24), Color32.FromRgb(0x232c55), 28f).SceneObject;
@@ -65,5 +67,6 @@ public static class UpgradesPanelBuilder
         var button = ui.Button(row, "Buy" + title.Replace(" ", "", StringComparison.Ordinal), "", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(300, 150), buy, UiFactory.ButtonColor);
         ui.Icon(button.SceneObject, "CoinIcon", "coin", new Vector2(0f, 0.5f), new Vector2(30, 0), 52f, UiFactory.CoinColor);
         cost = ui.Label(button.SceneObject, "Cost", "0", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(200, 90), 56f, UiTextAlign.Right);
+        return button;
     }
 }

@@ -72,7 +72,14 @@ public sealed class DailyShopTests : IDisposable
         VideosComplete();
         using var host = new GameHost();
         OpenShop(host, d => d.coins = 7);
-        for (int i = 0; i < 5; i++) host.Press("GetCoinsOffer");
+        for (int i = 0; i < 5; i++)
+        {
+            host.Press("GetCoinsOffer");
+            // The reward message opens over the shop; OK closes it.
+            Assert.True(AdRewards.S!.rewardScreen.ActiveSelf);
+            if (i < 4) host.Key(Zentavo.Platform.Input.InputKey.Escape);
+            host.Frames(1);
+        }
         var saved = SaveSystem.LoadData()!;
         Assert.Equal((7 + 5 * 150, 0), (saved.coins, saved.coinVideosLeft));
         var offer = Offer(host, ShopTimerType.GetCoin);

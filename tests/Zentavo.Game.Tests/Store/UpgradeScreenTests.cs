@@ -136,6 +136,9 @@ public sealed class UpgradeScreenTests
         host.LoadStore(d => d.coins = 350);
         host.Press("Upgrades");
         host.Press("BuyCoinMagnet");
+        host.Key(Zentavo.Platform.Input.InputKey.Escape);
+        host.Frames(1);
+        Assert.False(host.Store().upgradesMenu.ActiveSelf);
         host.Press("Home");
         host.Frames(1);
         Assert.Equal(10f, host.Gm.magnetTime);
