@@ -1,7 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zentavo.Game;
+using Zentavo.Game.Autopilot;
+using Zentavo.Game.Player;
 using Zentavo.Game.Profile;
+using Zentavo.Game.Run;
+using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;
 
@@ -33,7 +37,7 @@ public class FrameBenchmarks
         GameScenes.Register(_engine);
         SaveSystem.SaveData(GameData.CreateFirstLaunch(Application.Version));
         // The course is real, so somebody has to play it: the autopilot keeps the run going.
-        Game.Autopilot.Attach(_engine);
+        AutopilotPlayer.Attach(_engine);
         _engine.Scenes.LoadImmediately(GameScene.BuildIndex);
         _engine.Step(Frame);
         GameManagerScript.S!.StartRun();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Zentavo.Game;
+using Zentavo.Game.Autopilot;
+using Zentavo.Game.Contracts;
+using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 

@@ -1,3 +1,4 @@
+using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scenes;
 

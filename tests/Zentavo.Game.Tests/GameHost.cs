@@ -1,5 +1,10 @@
 using System.Numerics;
+using Zentavo.Game.Input;
+using Zentavo.Game.Player;
+using Zentavo.Game.Run;
+using Zentavo.Game.Scenes;
 using Zentavo.Game.Tests.Profile;
+using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Services;

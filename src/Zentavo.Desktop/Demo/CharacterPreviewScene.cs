@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zentavo.Game;
+using Zentavo.Game.Player;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
 using Zentavo.Platform.Scenes;

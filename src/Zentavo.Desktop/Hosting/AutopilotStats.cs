@@ -1,12 +1,12 @@
 using System.Globalization;
-using Zentavo.Game;
+using Zentavo.Game.Autopilot;
 
 namespace Zentavo.Desktop.Hosting;
 
 /// <summary>The autopilot's results on the stats line: runs started, crashes, best distance and score.</summary>
 internal static class AutopilotStats
 {
-    public static void Register(Autopilot autopilot)
+    public static void Register(AutopilotPlayer autopilot)
     {
         var tally = autopilot.Tally;
         StatsLine.Register("runs", () => Whole(tally.Runs));

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Zentavo.Game;
+using Zentavo.Game.Track;
 
 namespace Zentavo.Desktop.Hosting;
 

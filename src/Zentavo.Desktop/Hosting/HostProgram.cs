@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zentavo.Desktop.Demo;
 using Zentavo.Game;
+using Zentavo.Game.Autopilot;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;
 
@@ -46,7 +47,7 @@ public static class HostProgram
         GameScenes.Register(engine);
         DemoScene.Register(engine);
         CharacterPreviewScene.Register(engine);
-        if (options.Autopilot) Autopilot.Attach(engine);
+        if (options.Autopilot) AutopilotPlayer.Attach(engine);
         int sceneIndex;
         if (options.Scene != null)
         {
@@ -109,6 +110,6 @@ public static class HostProgram
         StatsLine.Register("heap_mb", () => StatsLine.Format(GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
         StatsLine.Register("working_set_mb", () => StatsLine.Format(Environment.WorkingSet / (1024.0 * 1024.0)));
         CourseStats.Register();
-        if (Autopilot.Current is { } autopilot) AutopilotStats.Register(autopilot);
+        if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }

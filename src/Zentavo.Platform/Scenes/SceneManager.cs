@@ -44,6 +44,9 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>True once a switch is asked for this frame: the active scene is on its way out.</summary>
+    public bool IsSwitchPending => _pending is not null;
+
     /// <summary>Switches to the scene at the end of this frame.</summary>
     public void LoadScene(int buildIndex)
     {

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Zentavo.Game.Autopilot;
+using Zentavo.Game.Player;
+using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 
@@ -12,7 +15,7 @@ internal sealed class AutopilotRun : IDisposable
     {
         Host = new GameHost(seed);
         Host.WriteProfile();
-        Pilot = Game.Autopilot.Attach(Host.Engine);
+        Pilot = AutopilotPlayer.Attach(Host.Engine);
         Host.LoadGame();
         if (realCourse) return;
         // The tests lay their own obstacles: the generated course gives way to a plain roof.
@@ -21,7 +24,7 @@ internal sealed class AutopilotRun : IDisposable
 
     public GameHost Host { get; }
 
-    public Game.Autopilot Pilot { get; }
+    public AutopilotPlayer Pilot { get; }
 
     public PlayerController Player => Host.Player;
 

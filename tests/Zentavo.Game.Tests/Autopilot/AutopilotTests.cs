@@ -1,3 +1,6 @@
+using Zentavo.Game.Autopilot;
+using Zentavo.Game.Run;
+using Zentavo.Game.Scenes;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Autopilot;
@@ -138,7 +141,7 @@ public sealed class AutopilotTests
         var host = new GameHost();
         try
         {
-            var pilot = Game.Autopilot.Attach(host.Engine);
+            var pilot = AutopilotPlayer.Attach(host.Engine);
             host.LoadGame(); // no profile yet: the game sends a first launch to the tutorial
             for (int i = 0; i < 240 && !(GameManagerScript.S is { isGameStarted: true }); i++) host.Frames(1);
             Assert.True(host.Gm.isGameStarted);
@@ -149,7 +152,7 @@ public sealed class AutopilotTests
             for (int i = 0; i < 240 && !(GameManagerScript.S is { isGameStarted: true }); i++) host.Frames(1);
             Assert.True(host.Gm.isGameStarted);
             Assert.Equal(2, pilot.Tally.Runs);
-            Assert.Same(pilot, Game.Autopilot.Current);
+            Assert.Same(pilot, AutopilotPlayer.Current);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentavo.Game.Autopilot;
 
 namespace Zentavo.Game.Tests.Autopilot;
 

@@ -1,3 +1,4 @@
+using Zentavo.Game.Input;
 namespace Zentavo.Game.Tests.Input;
 
 /// <summary>Drags turned into swipe flags, with the deadzone, ties and the input guards.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Player;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;

@@ -1,5 +1,4 @@
 using System.Formats.Nrbf;
-using Zentavo.Game.Profile;
 
 namespace Zentavo.Game.Tests.Profile;
 

@@ -1,5 +1,3 @@
-using Zentavo.Game.Profile;
-
 namespace Zentavo.Game.Tests.Profile;
 
 /// <summary>Member-by-member equality of two profiles, including which missions are shared between collections.</summary>

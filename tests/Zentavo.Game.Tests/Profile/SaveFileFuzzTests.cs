@@ -1,5 +1,4 @@
 using Xunit.Abstractions;
-using Zentavo.Game.Profile;
 using Zentavo.Game.Profile.Nrbf;
 using Zentavo.Platform.Services;
 

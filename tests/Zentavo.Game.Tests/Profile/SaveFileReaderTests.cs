@@ -1,4 +1,3 @@
-using Zentavo.Game.Profile;
 using Zentavo.Game.Profile.Nrbf;
 
 namespace Zentavo.Game.Tests.Profile;

@@ -1,6 +1,5 @@
 using System.Formats.Nrbf;
 using System.Text;
-using Zentavo.Game.Profile;
 
 namespace Zentavo.Game.Tests.Profile;
 

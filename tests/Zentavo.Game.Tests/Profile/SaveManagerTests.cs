@@ -1,4 +1,3 @@
-using Zentavo.Game.Profile;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scenes;
 

@@ -1,5 +1,3 @@
-using Zentavo.Game.Profile;
-
 namespace Zentavo.Game.Tests.Profile;
 
 public class SaveSystemTests

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Zentavo.Game.Run;
+using Zentavo.Game.Scenes;
 using Zentavo.Platform.Physics;
 
 namespace Zentavo.Game.Tests.Run;

@@ -1,3 +1,5 @@
+using Zentavo.Game.Run;
+using Zentavo.Game.Scenes;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Run;

@@ -1,4 +1,4 @@
-using Zentavo.Platform.Core;
+using Zentavo.Game.Track;
 
 namespace Zentavo.Game.Tests.Track;
 

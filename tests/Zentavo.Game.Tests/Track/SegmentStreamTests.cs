@@ -1,3 +1,4 @@
+using Zentavo.Game.Track;
 namespace Zentavo.Game.Tests.Track;
 
 public class SegmentStreamTests

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Zentavo.Game.Run;
+using Zentavo.Game.Scenes.Course;
 using Zentavo.Game.Tests.Profile;
+using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
 using Zentavo.Platform.Scenes;

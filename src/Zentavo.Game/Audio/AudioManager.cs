@@ -1,0 +1,113 @@
+using Zentavo.Game.Run;
+using Zentavo.Platform.Audio;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Game.Audio;
+
+/// <summary>
+/// Music, named sound effects and enemy voice lines. The first manager survives scene loads, so
+/// the music and the sound setting carry over a reload; a later one removes itself at creation.
+/// </summary>
+public sealed class AudioManager : Behaviour
+{
+    public AudioChannel musicSource = null!;
+    public Sound[] sounds = [];
+    public EnemySound[] enemySounds = [];
+    public AudioChannel enemySource = null!;
+
+    public static AudioManager? S { get; private set; }
+
+    public bool soundOff { get; private set; }
+
+    private bool _duplicate;
+    private bool _playedMenuTheme;
+
+    // Reused by PlayEnemySound so that picking a line allocates nothing.
+    private readonly List<EnemySound> _candidates = new();
+
+    protected override void Awake()
+    {
+        if (S != null && !S.IsDestroyed && S != this)
+        {
+            _duplicate = true;
+            Engine.Destroy(SceneObject);
+            return;
+        }
+        S = this;
+        Engine.DontDestroyOnLoad(SceneObject);
+        foreach (var entry in sounds)
+        {
+            if (entry.isMusic) continue;
+            var channel = SceneObject.AddBehaviour<AudioChannel>();
+            entry.source = channel;
+            channel.Clip = entry.clip;
+            channel.Volume = entry.volume;
+            channel.Pitch = entry.pitch;
+            channel.Loop = entry.loop;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (_duplicate || _playedMenuTheme) return;
+        _playedMenuTheme = true;
+        PlayMusic(SoundNames.MenuTheme);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (S == this) S = null;
+    }
+
+    public void PlayMusic(string name)
+    {
+        var entry = Find(name);
+        if (entry == null) return;
+        musicSource.Clip = entry.clip;
+        musicSource.Volume = entry.volume;
+        musicSource.Play();
+    }
+
+    public void PlaySound(string name, bool randomPitch)
+    {
+        if (soundOff) return;
+        var entry = Find(name);
+        if (entry?.source == null) return;
+        if (randomPitch) entry.source.Pitch = GameRandom.Range(0.85f, 1.15f);
+        entry.source.Play();
+    }
+
+    public void PlayEnemySound(EnemySoundType type, float chanceToPlay)
+    {
+        if (GameManagerScript.S != null && GameManagerScript.S.isTutorial) return;
+        if (soundOff) return;
+        float r = GameRandom.Value;
+        if (chanceToPlay < r) return;
+        if (enemySource.IsPlaying) return;
+        _candidates.Clear();
+        foreach (var line in enemySounds)
+        {
+            if (line.soundType == type) _candidates.Add(line);
+        }
+        if (_candidates.Count == 0) return;
+        var pick = _candidates[GameRandom.Range(0, _candidates.Count)];
+        enemySource.Clip = pick.clip;
+        enemySource.Volume = pick.volume;
+        enemySource.Pitch = GameRandom.Range(0.98f, 1.02f);
+        enemySource.Play();
+    }
+
+    public void ToggleSound(bool turnOff) => soundOff = turnOff;
+
+    public void ToggleMusic(bool turnOn) => musicSource.Mute = turnOn;
+
+    private Sound? Find(string name)
+    {
+        foreach (var entry in sounds)
+        {
+            if (string.Equals(entry.name, name, StringComparison.Ordinal)) return entry;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,301 @@
+using Zentavo.Game.Player;
+using Zentavo.Game.Run;
+using Zentavo.Game.Scenes;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Input;
+using Zentavo.Platform.Physics;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Game.Autopilot;
+
+/// <summary>
+/// A built-in player. It reads the course ahead through physics queries, decides as a player
+/// would, and plays through the keyboard: its key presses are queued for the next frame and pass
+/// the input manager's rules like anyone's (a swipe while input is not ready is lost). Around the
+/// run it presses what the screens offer: start, the tutorial's continue, skip, run again.
+/// It lives on an object that survives scene loads and re-reads the scene after each load.
+/// </summary>
+public sealed class AutopilotPlayer : Behaviour
+{
+    public const string ObjectName = "Autopilot";
+    public const string ContinueButton = "Continue";
+    public const string SkipButton = "Skip";
+    public const string RunAgainButton = "RunAgain";
+
+    /// <summary>Real seconds it looks at a screen before pressing on.</summary>
+    public const float ScreenWait = 0.5f;
+
+    private const int LaneKeyCooldownFrames = 3;
+    private const float JumpKeyCooldown = 0.25f;
+    private const float CrashHitFrames = 5;
+
+    /// <summary>Units below its last floor at which a runner still "running" has fallen off the course.</summary>
+    public const float FallDepth = 8f;
+
+    private readonly LaneView[] _views = [new(), new(), new()];
+    private CourseScanner _scanner = null!;
+    private Action<int>? _onSceneLoaded;
+
+    private HazardHitRecorder? _recorder;
+    private bool _wasRunning;
+    private bool _runCounted;
+    private float _floorY = float.NaN;
+    private Collider? _lastFloor;
+    private bool _fell;
+    private int _laneCooldown;
+    private float _verticalCooldown;
+    private float _screenTimer;
+    private float _pauseTimer;
+
+    public static AutopilotPlayer? Current { get; private set; }
+
+    public AutopilotTally Tally { get; } = new();
+
+    /// <summary>Key presses queued so far (kept or lost by the game's rules).</summary>
+    public int KeyPresses { get; private set; }
+
+    public AutopilotMove LastMove { get; private set; }
+
+    /// <summary>Height of the floor the runner last stood on (NaN before it has stood anywhere).</summary>
+    public float FloorY => _floorY;
+
+    /// <summary>What was seen in each lane on the last frame of running (0 left, 1 middle, 2 right).</summary>
+    public LaneView View(int lane) => _views[lane];
+
+    /// <summary>Puts an autopilot on a fresh object that survives scene loads.</summary>
+    public static AutopilotPlayer Attach(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var o = engine.CreateObject(ObjectName);
+        engine.DontDestroyOnLoad(o);
+        return o.AddBehaviour<AutopilotPlayer>();
+    }
+
+    protected override void Awake()
+    {
+        Current = this;
+        _scanner = new CourseScanner(Engine.Physics);
+        _onSceneLoaded = OnSceneLoaded;
+        Engine.Scenes.SceneLoaded += _onSceneLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        Engine.Scenes.SceneLoaded -= _onSceneLoaded;
+        if (Current == this) Current = null;
+    }
+
+    private void OnSceneLoaded(int buildIndex)
+    {
+        _recorder = null;
+        _wasRunning = false;
+        _runCounted = false;
+        _floorY = float.NaN;
+        _lastFloor = null;
+        _fell = false;
+        _laneCooldown = 0;
+        _verticalCooldown = 0f;
+        _screenTimer = 0f;
+        _pauseTimer = 0f;
+        for (int i = 0; i < _views.Length; i++) _views[i].Clear();
+        _scanner.Forget();
+    }
+
+    protected override void LateUpdate()
+    {
+        float realDt = Clock.UnscaledDeltaTime;
+        if (_laneCooldown > 0) _laneCooldown--;
+        _verticalCooldown -= Clock.DeltaTime;
+
+        var gm = GameManagerScript.S;
+        if (gm == null || gm.IsDestroyed || gm.isTutorial)
+        {
+            PressContinue(realDt);
+            return;
+        }
+        var player = gm.player;
+        if (player == null || player.IsDestroyed) return;
+        _recorder ??= player.GetBehaviour<HazardHitRecorder>() ?? player.SceneObject.AddBehaviour<HazardHitRecorder>();
+
+        if (gm.isPaused)
+        {
+            ResumeFromPause(realDt);
+            return;
+        }
+        _pauseTimer = 0f;
+
+        if (!gm.isGameStarted)
+        {
+            PressStart(gm, realDt);
+            return;
+        }
+        CountRun(gm);
+        KeepBest(gm);
+
+        bool running = player.isRunning;
+        if (_wasRunning && !running && !_fell) OnCrash(player, RecentHit());
+        _wasRunning = running;
+        if (running)
+        {
+            if (!_fell) Tally.CurrentStretch += Clock.DeltaTime;
+            if (Tally.CurrentStretch > Tally.LongestStretch) Tally.LongestStretch = Tally.CurrentStretch;
+            Drive(player);
+            return;
+        }
+        TakeWhatIsOffered(gm, realDt);
+    }
+
+    private void KeepBest(GameManagerScript gm)
+    {
+        int d = GameManagerScript.Truncate(gm.distance);
+        int s = GameManagerScript.Truncate(gm.score);
+        if (d > Tally.BestDistance) Tally.BestDistance = d;
+        if (s > Tally.BestScore) Tally.BestScore = s;
+    }
+
+    private void Drive(PlayerController player)
+    {
+        var mover = player.character;
+        var centre = mover.WorldCenter;
+        float floor = _scanner.FloorBelow(centre, out var floorCollider);
+        // In the air the floor under the runner may be a gap's bottom: keep the one it left.
+        if (!float.IsNaN(floor) && (mover.IsGrounded || float.IsNaN(_floorY) || floor > _floorY))
+        {
+            _floorY = floor;
+            _lastFloor = floorCollider;
+        }
+        float floorY = float.IsNaN(_floorY) ? centre.Y - mover.Height * 0.5f : _floorY;
+        float feet = centre.Y - mover.Height * 0.5f;
+        if (!_fell && !float.IsNaN(_floorY) && feet < _floorY - FallDepth)
+        {
+            // Off the course with nothing to stop the fall: as good as a crash, and logged as one.
+            _fell = true;
+            Tally.Falls++;
+            OnCrash(player, _lastFloor);
+            return;
+        }
+        if (_fell) return;
+
+        float dt = Clock.DeltaTime > 0f ? Clock.DeltaTime : 1f / 60f;
+        float z = player.Transform.Position.Z;
+        float speed = player.GetPlayerSpeed();
+        var state = new RunnerState(z, speed, player.DesiredLane, mover.IsGrounded, player.isSliding,
+            player.jumpForce, -PlayerController.Gravity * player.gravityScale, mover.Radius, dt,
+            centre.Y - mover.Height * 0.5f - floorY, player.verticalVelocity);
+
+        float from = z - 1f;
+        float to = z + RunnerPlanner.LookAhead(speed);
+        int here = state.Lane;
+        _scanner.Scan(here, (here - 1) * player.laneDist, floorY, from, to, _views[here]);
+        // The other lanes matter only when this one is blocked within reach: look there only then.
+        bool look = RunnerPlanner.FreeDistance(_views[here], state) < RunnerPlanner.Horizon(speed);
+        for (int lane = 0; lane < 3; lane++)
+        {
+            if (lane == here) continue;
+            if (look) _scanner.Scan(lane, (lane - 1) * player.laneDist, floorY, from, to, _views[lane]);
+            else _views[lane].Clear();
+        }
+
+        var move = RunnerPlanner.Plan(_views, state);
+        LastMove = move;
+        Press(move);
+    }
+
+    private void Press(AutopilotMove move)
+    {
+        switch (move)
+        {
+            case AutopilotMove.Left when _laneCooldown == 0:
+                _laneCooldown = LaneKeyCooldownFrames;
+                Tap(InputKey.Left);
+                break;
+            case AutopilotMove.Right when _laneCooldown == 0:
+                _laneCooldown = LaneKeyCooldownFrames;
+                Tap(InputKey.Right);
+                break;
+            case AutopilotMove.Jump when _verticalCooldown <= 0f:
+                _verticalCooldown = JumpKeyCooldown;
+                Tap(InputKey.Up);
+                break;
+            case AutopilotMove.Slide when _verticalCooldown <= 0f:
+                _verticalCooldown = JumpKeyCooldown;
+                Tap(InputKey.Down);
+                break;
+        }
+    }
+
+    /// <summary>Down and up in one batch: the next frame sees one key press, like a quick tap.</summary>
+    private void Tap(InputKey key)
+    {
+        Engine.Input.QueueKeyDown(key);
+        Engine.Input.QueueKeyUp(key);
+        KeyPresses++;
+    }
+
+    private void OnCrash(PlayerController player, Collider? cause)
+    {
+        Tally.Crashes++;
+        Tally.CurrentStretch = 0f;
+        Tally.LastCrash = CrashLog.Write(player.Transform.Position.Z, cause);
+    }
+
+    private Collider? RecentHit() =>
+        _recorder != null && Clock.FrameCount - _recorder.LastHitFrame <= CrashHitFrames ? _recorder.LastHit : null;
+
+    private void PressStart(GameManagerScript gm, float realDt)
+    {
+        if (!gm.inputReady || gm.startButton == null || !gm.startButton.ActiveInHierarchy || gm.settingsMenu.ActiveSelf)
+        {
+            _screenTimer = 0f;
+            return;
+        }
+        if (gm.rateUsScreen.ActiveSelf) gm.rateUsScreen.SetActive(false);
+        if (!Waited(realDt)) return;
+        gm.startButton.GetBehaviour<UiButton>()?.Press();
+        CountRun(gm);
+    }
+
+    private void CountRun(GameManagerScript gm)
+    {
+        if (_runCounted || !gm.isGameStarted) return;
+        _runCounted = true;
+        Tally.Runs++;
+    }
+
+    private void TakeWhatIsOffered(GameManagerScript gm, float realDt)
+    {
+        var menu = gm.reviveMenu != null && gm.reviveMenu.ActiveInHierarchy ? gm.reviveMenu
+            : gm.deathMenu != null && gm.deathMenu.ActiveInHierarchy ? gm.deathMenu
+            : null;
+        if (menu == null)
+        {
+            _screenTimer = 0f;
+            return;
+        }
+        if (!Waited(realDt)) return;
+        string button = menu == gm.reviveMenu ? SkipButton : RunAgainButton;
+        UiFactory.FindButton(menu.Transform, button)?.Press();
+    }
+
+    private void PressContinue(float realDt)
+    {
+        if (!Waited(realDt)) return;
+        Engine.Find(ContinueButton)?.GetBehaviour<UiButton>()?.Press();
+    }
+
+    private void ResumeFromPause(float realDt)
+    {
+        _pauseTimer += realDt;
+        if (_pauseTimer < ScreenWait * 2f) return;
+        _pauseTimer = 0f;
+        Tap(InputKey.Escape);
+    }
+
+    private bool Waited(float realDt)
+    {
+        _screenTimer += realDt;
+        if (_screenTimer < ScreenWait) return false;
+        _screenTimer = 0f;
+        return true;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Numerics;
+using Zentavo.Game.Run;
+using Zentavo.Game.Track;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Physics;
+
+namespace Zentavo.Game.Player;
+
+// The player's side of a crash: what the mover hit, its row of the hit table, where a revive puts
+// the runner back, and the camera turning toward a diving enemy.
+public sealed partial class PlayerController
+{
+    public const int EnemySlot = 1;
+
+    protected override void OnMoverHit(MoverHit hit)
+    {
+        var other = hit.Collider.SceneObject;
+        if (other.Layer != Layers.Hazards && other.Layer != Layers.Obstacles) return;
+        if (string.Equals(other.Tag, Tags.CoinMagnet, StringComparison.Ordinal))
+        {
+            // The magnet volume pulls the coins in; the run goes on.
+            other.GetBehaviour<ICoinAttractor>()?.AttractCoins();
+            return;
+        }
+        // A crash is taken once: whatever the runner meets while it falls or lies still counts for nothing.
+        if (!isRunning) return;
+        if (HitReactions.Find(other.Tag) is { } reaction) TakeHit(reaction, hit.Collider);
+    }
+
+    /// <summary>Plays one row of the hit table and ends the run.</summary>
+    private void TakeHit(HitReaction reaction, Collider hazard)
+    {
+        anim?.SetTrigger(reaction.Trigger);
+        if (reaction.Camera.Detach) DetachFallTarget(reaction.Camera.Offset, reaction.Camera.MiddleLane);
+        var from = reaction.Revive.FromCameraTarget ? fallCamTarget.Transform.Position : Transform.Position;
+        revivePoint = from + reaction.Revive.Lift;
+        switch (reaction.Aftermath)
+        {
+            case HitAftermath.SwitchOffUntilRevive:
+                fallColliderObject = hazard.SceneObject;
+                hazard.SceneObject.SetActive(false);
+                break;
+            case HitAftermath.SwitchOffCollider:
+                hazard.Enabled = false;
+                break;
+        }
+        vocalFX?.PlaySound(reaction.Voice);
+        Crash(reaction.Shake > 0f, reaction.Shake);
+    }
+
+    /// <summary>Leaves the crash camera's target in the world where the crash happened.</summary>
+    private void DetachFallTarget(Vector3 offset, bool toMiddleLane)
+    {
+        var target = fallCamTarget.Transform;
+        target.SetParent(null, keepWorld: true);
+        var p = target.Position + offset;
+        if (toMiddleLane) p.X = 0f;
+        target.Position = p;
+    }
+
+    private void Crash(bool shakeScreen, float force)
+    {
+        var gm = GameManagerScript.S;
+        if (shakeScreen) gm?.ShakeScreen(force);
+        isRunning = false;
+        anim?.SetBool(AnimatorParameters.IsRunning, false);
+        gm?.OnCrash();
+        if (BuildingSpawner.S != null) BuildingSpawner.S.IsScrolling = false;
+        Invoke(nameof(ReturnUpdate), 1f);
+    }
+
+    private void ReturnUpdate() => returnUpdate = true;
+
+    public void Revive() => StartSequence(ReviveCharacter());
+
+    private IEnumerator ReviveCharacter()
+    {
+        Transform.Position = revivePoint;
+        desiredLane = 1;
+        yield return null;
+        isRunning = true;
+        anim?.SetBool(AnimatorParameters.IsRunning, true);
+        returnUpdate = false;
+        fallCamTarget.Transform.SetParent(Transform, keepWorld: false);
+        fallCamTarget.Transform.LocalPosition = Vector3.Zero;
+        fallColliderObject?.SetActive(true);
+    }
+
+    public void EnemyOnSight(bool isOnSight, Transform enemy)
+    {
+        if (isOnSight)
+        {
+            targetGroup?.SetTarget(EnemySlot, enemy);
+            StartSequence(LerpEnemyTargetCamWeigth(2f));
+            anim?.SetTrigger(AnimatorParameters.ChangeToTargetGroup);
+        }
+        else
+        {
+            targetGroup?.SetWeight(EnemySlot, 0f);
+        }
+        anim?.SetBool(AnimatorParameters.EnemyOnSight, isOnSight);
+    }
+
+    private IEnumerator LerpEnemyTargetCamWeigth(float wt)
+    {
+        float current = 0f;
+        float k = 0.3f;
+        while (current < wt)
+        {
+            current += (wt - current) * Math.Clamp(k, 0f, 1f);
+            k += Clock.DeltaTime;
+            targetGroup?.SetWeight(EnemySlot, current);
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,267 @@
+using System.Collections;
+using System.Numerics;
+using Zentavo.Game.Audio;
+using Zentavo.Game.Input;
+using Zentavo.Game.Missions;
+using Zentavo.Game.Run;
+using Zentavo.Platform.Animation;
+using Zentavo.Platform.Audio;
+using Zentavo.Platform.CameraRig;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Physics;
+using Zentavo.Platform.Services;
+using Zentavo.Platform.Time;
+
+namespace Zentavo.Game.Player;
+
+/// <summary>
+/// Moves the runner: forward speed that grows with running time, three lanes with a smooth
+/// change, jumps, slides, gravity, and buffered gestures so a swipe made a little early counts.
+/// </summary>
+public sealed partial class PlayerController : Behaviour
+{
+    public const float Gravity = -9.81f;
+    public const float MaxSpeed = 14f;
+    public const string StopSlideSequence = "StopSlide";
+
+    public float gravityScale = 1f;
+    public float jumpForce = 2f;
+    public Prefab?[] characters = [];
+    public SceneObject fallCamTarget = null!;
+    public AudioChannel? footstep;
+    public TargetGroup? targetGroup;
+    public Transform runCamTarget = null!;
+    public Vector3 revivePoint;
+    public float speed = 7f;
+    public float initSpeed;
+    public float speedMultiplier = 1f;
+    public bool isRunning;
+    public bool isSliding;
+    public bool recoveringFromSlide;
+    public float laneDist = 3f;
+    public float verticalVelocity;
+    public float jumpPressedTime;
+    public float slidePressedTime;
+    public bool isGrounded;
+    public bool playedLandSound;
+    public int desiredLane = 1;
+    public float initHeight;
+    public float initYCenter;
+    public Vector3 moveVector;
+    public bool returnUpdate;
+    public SceneObject? fallColliderObject;
+    public MissionHandler? missionHandler;
+    public AnimatorRig? anim;
+    public CharacterMover character = null!;
+    public VocalFX? vocalFX;
+
+    public int DesiredLane => desiredLane;
+
+    /// <summary>The character model placed below the player at start-up.</summary>
+    public SceneObject? Model { get; private set; }
+
+    protected override void Start()
+    {
+        playedLandSound = true;
+        var gm = GameManagerScript.S;
+        int index = gm?.startData.characterIndex ?? 0;
+        if (index >= 0 && index < characters.Length && characters[index] is { } template)
+        {
+            Model = Engine.Instantiate(template, Transform.Position, Quaternion.Identity);
+            Model.Transform.SetParent(Transform, keepWorld: true);
+        }
+        initSpeed = speed;
+        character = SceneObject.GetBehaviour<CharacterMover>()!;
+        anim = SceneObject.GetBehaviourInChildren<AnimatorRig>();
+        missionHandler = gm?.SceneObject.GetBehaviour<MissionHandler>();
+        initYCenter = character.Center.Y;
+        initHeight = character.Height;
+    }
+
+    public void StartRunning()
+    {
+        characters = new Prefab?[1];
+        isRunning = true;
+        anim?.SetTrigger(AnimatorParameters.StartRunning);
+    }
+
+    public float GetPlayerSpeed() => speed;
+
+    protected override void FixedUpdate()
+    {
+        if (!isRunning) return;
+        speedMultiplier += Clock.FixedDeltaTime / 300f;
+        speed = Math.Clamp(initSpeed * speedMultiplier, -10f, MaxSpeed);
+        if (GameManagerScript.S != null) GameManagerScript.S.multiplier = speedMultiplier;
+    }
+
+    protected override void Update()
+    {
+        if (returnUpdate) return;
+        float dt = Clock.DeltaTime;
+        moveVector = Vector3.Zero;
+
+        if (!isRunning)
+        {
+            verticalVelocity += gravityScale * Gravity * dt;
+            character.Move(new Vector3(0f, verticalVelocity * dt, 0f));
+            if (isSliding) StopSliding();
+            return;
+        }
+
+        CheckGrounded();
+        var input = InputManager.S;
+        if (input != null && input.SwipeLeft) MoveLane(false);
+        if (input != null && input.SwipeRight) MoveLane(true);
+
+        float targetX = desiredLane switch { 0 => -laneDist, 2 => laneDist, _ => 0f };
+        moveVector.X = speed * (targetX - Transform.Position.X) / 1.3f;
+
+        jumpPressedTime -= dt;
+        slidePressedTime -= dt;
+        if (input != null && input.SwipeUp) jumpPressedTime = 0.2f;
+
+        if (character.IsGrounded)
+        {
+            if (!playedLandSound)
+            {
+                vocalFX?.PlaySound(SoundNames.VoiceLand);
+                playedLandSound = true;
+            }
+            verticalVelocity = -0.1f;
+            if (jumpPressedTime > 0f)
+            {
+                jumpPressedTime = 0f;
+                Jump();
+            }
+            if (slidePressedTime > 0f)
+            {
+                slidePressedTime = 0f;
+                anim?.SetBool(AnimatorParameters.Slide, true);
+                Slide();
+            }
+            if (input != null && input.SwipeDown && !isSliding)
+            {
+                anim?.SetBool(AnimatorParameters.Slide, true);
+                Slide();
+            }
+        }
+        else
+        {
+            playedLandSound = false;
+            verticalVelocity += gravityScale * Gravity * dt;
+            if (input != null && input.SwipeDown)
+            {
+                slidePressedTime = 0.15f;
+                verticalVelocity = jumpForce * -1.5f;
+            }
+        }
+
+        moveVector.Y = verticalVelocity;
+        moveVector.Z = speed;
+        character.Move(moveVector * dt);
+
+        var v = character.Velocity;
+        if (v.LengthSquared() >= 1e-10f)
+        {
+            var forward = Transform.Forward;
+            var h = new Vector3(v.X, 0f, v.Z);
+            var facing = forward + (h - forward) * 0.04f;
+            if (facing.LengthSquared() > 1e-10f) Transform.Rotation = Transform.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
+        }
+
+        if (!isGrounded && verticalVelocity < -10f) anim?.SetFloat(AnimatorParameters.VerticalVelocity, verticalVelocity);
+    }
+
+    private void CheckGrounded()
+    {
+        isGrounded = character.IsGrounded;
+        anim?.SetBool(AnimatorParameters.IsGrounded, isGrounded);
+    }
+
+    private void MoveLane(bool goingRight)
+    {
+        desiredLane = Math.Clamp(desiredLane + (goingRight ? 1 : -1), 0, 2);
+        float lookX = desiredLane switch { 0 => 2f * laneDist, 2 => -2f * laneDist, _ => 0f };
+        runCamTarget.LocalPosition = new Vector3(lookX, 1f, 6f);
+    }
+
+    public void SprintMoveLane(bool goingRight) => MoveLane(goingRight);
+
+    private void Jump()
+    {
+        anim?.SetBool(AnimatorParameters.Slide, false);
+        anim?.SetTrigger(AnimatorParameters.Jump);
+        verticalVelocity = jumpForce;
+        if (isSliding)
+        {
+            StopSliding();
+            verticalVelocity = jumpForce * 1.15f;
+        }
+        vocalFX?.PlaySound(SoundNames.VoiceJump);
+        missionHandler?.Jumped();
+    }
+
+    public void SprintJump()
+    {
+        character.Move(new Vector3(0f, 0.1f, 0f));
+        Jump();
+    }
+
+    public void Slide()
+    {
+        if (recoveringFromSlide)
+        {
+            StopSequence(StopSlideSequence);
+            recoveringFromSlide = false;
+        }
+        character.Height = initHeight;
+        SetCenterHeight(initYCenter);
+        isSliding = true;
+        SetCenterHeight(initYCenter / 0.8f);
+        character.Height = initHeight / 3f;
+        missionHandler?.Slide();
+    }
+
+    public void StopSliding() => StartSequence(StopSlideSequence, StopSlide());
+
+    private IEnumerator StopSlide()
+    {
+        anim?.SetBool(AnimatorParameters.Slide, false);
+        float recoverTime = 0f;
+        float h0 = character.Height;
+        float c0 = character.Center.Y;
+        recoveringFromSlide = true;
+        while (recoverTime < 0.5f)
+        {
+            recoverTime += Clock.FixedDeltaTime;
+            float t = Math.Clamp(2f * recoverTime, 0f, 1f);
+            character.Height = h0 + t * (initHeight - h0);
+            SetCenterHeight(c0 + t * (initYCenter - c0));
+            if (recoverTime > 0.25f) isSliding = false;
+            yield return Wait.NextPhysicsStep;
+        }
+        character.Height = initHeight;
+        SetCenterHeight(initYCenter);
+        isSliding = false;
+    }
+
+    private void SetCenterHeight(float y)
+    {
+        var c = character.Center;
+        character.Center = new Vector3(c.X, y, c.Z);
+    }
+
+    public void SetVocalFX(VocalFX v) => vocalFX = v;
+
+    public void ResetVerticalVelocity() => anim?.SetFloat(AnimatorParameters.VerticalVelocity, verticalVelocity);
+
+    public void PushDownCharacter() => verticalVelocity = -jumpForce;
+
+    public void PlayFootstepSound()
+    {
+        if (footstep == null) return;
+        footstep.Pitch = GameRandom.Range(0.9f, 1.1f);
+        footstep.Play();
+    }
+}

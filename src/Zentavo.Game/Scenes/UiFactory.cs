@@ -1,0 +1,105 @@
+using System.Numerics;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Game.Scenes;
+
+/// <summary>Short-hands for laying out screens in code on the 1080x1920 canvas (y up).</summary>
+public sealed class UiFactory(Engine engine)
+{
+    public static readonly Color32 PanelColor = new(28, 36, 70, 225);
+    public static readonly Color32 ButtonColor = Color32.FromRgb(0xff8a1f);
+    public static readonly Color32 SecondaryButtonColor = Color32.FromRgb(0x2f3b63);
+    public static readonly Color32 TextColor = Color32.FromRgb(0xf4f6ff);
+    public static readonly Color32 DimTextColor = Color32.FromRgb(0xa9b3d6);
+    public static readonly Color32 CoinColor = Color32.FromRgb(0xffc93c);
+    public static readonly Color32 GemColor = Color32.FromRgb(0x4fd1ff);
+
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public Engine Engine { get; } = engine;
+
+    public SceneObject Canvas(string name, int sortOrder = 0)
+    {
+        var o = Engine.CreateObject(name);
+        o.AddBehaviour<RectTransform>();
+        o.AddBehaviour(new Canvas { SortOrder = sortOrder });
+        return o;
+    }
+
+    /// <summary>
+    /// An empty element placed at <paramref name="anchor"/>. At an edge of the parent the pivot
+    /// sits on that edge, so the position is an inset from it; elsewhere the element is centred.
+    /// </summary>
+    public SceneObject Group(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = Engine.CreateObject(name, parent.Transform);
+        var pivot = new Vector2(EdgePivot(anchor.X), EdgePivot(anchor.Y));
+        o.AddBehaviour<RectTransform>().Set(anchor, anchor, position, size, pivot);
+        return o;
+    }
+
+    private static float EdgePivot(float anchor) => anchor is 0f or 1f ? anchor : 0.5f;
+
+    /// <summary>A full-parent element, optionally dimming what lies below.</summary>
+    public SceneObject FullScreen(SceneObject parent, string name, Color32? shade = null)
+    {
+        var o = Engine.CreateObject(name, parent.Transform);
+        o.AddBehaviour<RectTransform>().Stretch();
+        if (shade is { } c) o.AddBehaviour(new UiImage { Color = c });
+        return o;
+    }
+
+    public UiImage Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color32 color, float cornerRadius = 36f)
+    {
+        var o = Group(parent, name, anchor, position, size);
+        return o.AddBehaviour(new UiImage { Color = color, CornerRadius = cornerRadius });
+    }
+
+    public UiImage Icon(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 position, float size, Color32 color)
+    {
+        var o = Group(parent, name, anchor, position, new Vector2(size, size));
+        return o.AddBehaviour(new UiImage { Sprite = sprite, Color = color, CornerRadius = size / 2, RaycastTarget = false });
+    }
+
+    public UiText Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize, UiTextAlign align = UiTextAlign.Center, Color32? color = null)
+    {
+        var o = Group(parent, name, anchor, position, size);
+        return o.AddBehaviour(new UiText { Text = text, FontSize = fontSize, Alignment = align, Color = color ?? TextColor });
+    }
+
+    public UiButton Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Action onClick, Color32? color = null, float fontSize = 64f)
+    {
+        var o = Group(parent, name, anchor, position, size);
+        var image = o.AddBehaviour(new UiImage { Color = color ?? ButtonColor, CornerRadius = Math.Min(size.X, size.Y) / 2 });
+        var button = o.AddBehaviour(new UiButton());
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        if (caption.Length > 0)
+        {
+            var text = Engine.CreateObject("Text", o.Transform);
+            text.AddBehaviour<RectTransform>().Stretch();
+            text.AddBehaviour(new UiText { Text = caption, FontSize = fontSize, Color = TextColor });
+        }
+        return button;
+    }
+
+    /// <summary>The button on the object of that name in the subtree, depth first.</summary>
+    public static UiButton? FindButton(Transform t, string name)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        if (t.SceneObject.Name == name && t.SceneObject.GetBehaviour<UiButton>() is { } b) return b;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindButton(t.GetChild(i), name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

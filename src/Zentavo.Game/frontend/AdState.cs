@@ -1,9 +1,0 @@
-namespace Zentavo.Game;
-
-/// <summary>The outcome of an advert request, as the caller's callback hears it.</summary>
-public enum AdState
-{
-    failedToShow = 0,
-    startedAd = 1,
-    completedAd = 2,
-}

@@ -1,9 +1,0 @@
-using Zentavo.Platform.Core;
-
-namespace Zentavo.Game;
-
-/// <summary>Marks the root of an enemy template or clone.</summary>
-public class Enemy : Behaviour
-{
-    public int enemyID;
-}

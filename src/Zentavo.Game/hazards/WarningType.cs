@@ -1,8 +1,0 @@
-namespace Zentavo.Game;
-
-/// <summary>Which warning icon the HUD flashes.</summary>
-public enum WarningType
-{
-    enemy = 0,
-    building = 1,
-}

@@ -1,9 +1,0 @@
-using Zentavo.Platform.Core;
-
-namespace Zentavo.Game;
-
-/// <summary>Base of the powerup pickups; the pickups themselves come with their own feature.</summary>
-public class Powerup : Behaviour
-{
-    public int powerupId;
-}

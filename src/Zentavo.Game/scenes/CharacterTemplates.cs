@@ -1,9 +1,0 @@
-using Zentavo.Platform.Core;
-
-namespace Zentavo.Game;
-
-/// <summary>The character models in the order of the character list; the profile's index picks one.</summary>
-public static class CharacterTemplates
-{
-    public static Prefab?[] All => [PlayerBuilder.CharacterTemplate(CharacterLook.Runner, VocalType.male)];
-}

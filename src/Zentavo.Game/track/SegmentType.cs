@@ -1,9 +1,0 @@
-namespace Zentavo.Game;
-
-/// <summary>The kind of a run of segments.</summary>
-public enum SegmentType
-{
-    normal = 0,
-    dualLevel = 1,
-    roofTop = 2,
-}
