@@ -1,3 +1,4 @@
+using Zentavo.Game.Player;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Audio;
 using Zentavo.Platform.Core;
@@ -67,6 +68,7 @@ public sealed class AudioManager : Behaviour
         musicSource.Clip = entry.clip;
         musicSource.Volume = entry.volume;
         musicSource.Play();
+        AudioCounters.MusicStarted();
     }
 
     public void PlaySound(string name, bool randomPitch)
@@ -76,6 +78,7 @@ public sealed class AudioManager : Behaviour
         if (entry?.source == null) return;
         if (randomPitch) entry.source.Pitch = GameRandom.Range(0.85f, 1.15f);
         entry.source.Play();
+        AudioCounters.SoundStarted();
     }
 
     public void PlayEnemySound(EnemySoundType type, float chanceToPlay)
@@ -96,9 +99,23 @@ public sealed class AudioManager : Behaviour
         enemySource.Volume = pick.volume;
         enemySource.Pitch = GameRandom.Range(0.98f, 1.02f);
         enemySource.Play();
+        AudioCounters.SoundStarted();
     }
 
-    public void ToggleSound(bool turnOff) => soundOff = turnOff;
+    /// <summary>
+    /// Sets <see cref="soundOff"/>. Switching off also cuts what is sounding now (effects, the
+    /// enemy line, the runner's voice and footsteps), so the setting is heard at once.
+    /// </summary>
+    public void ToggleSound(bool turnOff)
+    {
+        soundOff = turnOff;
+        if (!turnOff) return;
+        foreach (var entry in sounds) entry.source?.Stop();
+        enemySource?.Stop();
+        var player = Engine.FindBehaviour<PlayerController>();
+        player?.vocalFX?.source?.Stop();
+        player?.footstep?.Stop();
+    }
 
     public void ToggleMusic(bool turnOn) => musicSource.Mute = turnOn;
 
