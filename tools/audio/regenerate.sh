@@ -24,4 +24,6 @@ for wav in "$work"/forge/*.wav; do
   oggenc -Q -s 1 -q 4 -o "$out/effects/$name.ogg" "$wav"
 done
 "$root/tools/audio/voices.sh" "$out"
+
+"$root/tools/audio/readme.sh" >"$out/README.md"
 du -sh "$out"

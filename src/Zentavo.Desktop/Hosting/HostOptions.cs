@@ -34,6 +34,9 @@ public sealed class HostOptions
 
     public bool Help { get; private set; }
 
+    /// <summary>Open no audio device: the window stays silent (headless and screenshot runs always are).</summary>
+    public bool NoSound { get; private set; }
+
     /// <summary>Runs on fixed 1/60 s steps rather than the wall clock (headless, benchmark, screenshot).</summary>
     public bool FixedStep => Headless || Benchmark || ScreenshotPath != null;
 
@@ -60,6 +63,9 @@ public sealed class HostOptions
                     break;
                 case "--autopilot":
                     options.Autopilot = true;
+                    break;
+                case "--no-sound":
+                    options.NoSound = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, out var dir, out error)) return false;
@@ -136,6 +142,7 @@ public sealed class HostOptions
           --screenshot FILE    render --frames N frames (default 10), save FILE as PNG and quit
           --frames N           stop after N frames
           --benchmark          windowed run on fixed steps without a frame cap, then a stats line
+          --no-sound           open no audio device (screenshot runs never open one)
           --help               show this text
 
         A headless or benchmark run ends with one line: stats key=value ...

@@ -29,7 +29,8 @@ public sealed class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        if (S != null && !S.IsDestroyed && S != this)
+        // A manager left behind by another engine (an earlier game in the same process) is not live here.
+        if (S != null && !S.IsDestroyed && S != this && S.Engine == Engine)
         {
             _duplicate = true;
             Engine.Destroy(SceneObject);
