@@ -65,6 +65,7 @@ public sealed class MissionProgress
         m.isActive = false;
         allMissions.RemoveAt(at);
         MissionsCompleted++;
+        MissionCounters.MissionCompleted();
         var copy = SaveSystem.LoadData();
         if (copy is null)
         {
@@ -96,6 +97,7 @@ public sealed class MissionProgress
         copy.allMissions = allMissions;
         SaveSystem.SaveData(copy);
         MissionsSkipped++;
+        MissionCounters.MissionSkipped();
         Evaluate(m);
         return true;
     }
