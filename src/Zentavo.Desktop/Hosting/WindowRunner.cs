@@ -62,6 +62,8 @@ internal static class WindowRunner
             engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
             var frameTimes = new FrameTimes();
             if (options.Benchmark) RegisterBenchmarkStats(renderer, stats, frameTimes);
+            InputStats.RegisterWindow();
+            if (player != null) InputStats.RegisterScript(player);
             var limits = new RunLimits(options, unattended);
             var clock = Stopwatch.StartNew();
             double last = 0;

@@ -24,6 +24,7 @@ public sealed partial class GameManagerScript
         runPauseButton.SetActive(false);
         _voices.Stop();
         _bank.Settle(score, distance);
+        if (!isTutorial) NotThereYet.Use(NotThereYet.Leaderboard);
         SaveManager.S?.SaveData(this);
         _bank.MarkBanked();
         Invoke(nameof(ReviveMenu), ReviveOffer.DelaySeconds);
