@@ -264,5 +264,6 @@ public sealed partial class PlayerController : Behaviour
         if (footstep == null) return;
         footstep.Pitch = GameRandom.Range(0.9f, 1.1f);
         footstep.Play();
+        AudioCounters.SoundStarted();
     }
 }
