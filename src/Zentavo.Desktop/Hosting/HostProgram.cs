@@ -79,6 +79,7 @@ public static class HostProgram
         GameScenes.Register(engine);
         DemoScene.Register(engine);
         CharacterPreviewScene.Register(engine);
+        CharacterLineupScene.Register(engine);
         return engine;
     }
 
@@ -159,6 +160,7 @@ public static class HostProgram
         InputStats.Register(engine);
         MissionStats.Register();
         HazardStats.Register(engine);
+        AudioStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }
