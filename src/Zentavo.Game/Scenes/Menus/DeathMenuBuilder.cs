@@ -22,6 +22,7 @@ public static class DeathMenuBuilder
         screen.runDoubleCoinButton = ui.Button(lines, "DoubleCoins", "x2 COINS", UiFactory.Center, Vector2.Zero, new Vector2(520, 120), gm.AttemptDoubleCoin, Color32.FromRgb(0x2f6bff), 52f).SceneObject;
         screen.runDoubleCoinButton.SetActive(AdsBridge.RewardedService != null);
         screen.DefaultFocus = ui.Button(lines, "RunAgain", "RUN AGAIN", UiFactory.Center, Vector2.Zero, new Vector2(620, 160), gm.RunAgain, fontSize: 70f);
+        ui.Button(lines, "Store", "STORE", UiFactory.Center, Vector2.Zero, new Vector2(420, 110), gm.GoToStoreInGame, Color32.FromRgb(0x2fbf71), 52f);
         return screen;
     }
 }
