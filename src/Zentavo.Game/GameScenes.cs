@@ -12,6 +12,7 @@ public static class GameScenes
         engine.Scenes.Register(new SceneDefinition(LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Name, LoadingSceneBuilder.Build));
         engine.Scenes.Register(new SceneDefinition(GameScene.BuildIndex, GameScene.Name, GameScene.Build));
         engine.Scenes.Register(new SceneDefinition(StoreScene.BuildIndex, StoreScene.Name, StoreScene.Build));
+        engine.Scenes.Register(new SceneDefinition(Scenes.Hazards.HazardLabScene.BuildIndex, Scenes.Hazards.HazardLabScene.Name, Scenes.Hazards.HazardLabScene.Build));
         engine.Scenes.Register(new SceneDefinition(TutorialPlaceholderScene.BuildIndex, TutorialPlaceholderScene.Name, TutorialPlaceholderScene.Build));
     }
 }
