@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Frontend;
+using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Game.Input;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
@@ -19,6 +20,7 @@ public static class GameScene
         NightLook.Apply();
         AudioSetup.CreateManager(engine);
         engine.CreateObject("SaveManager").AddBehaviour<SaveManager>();
+        engine.CreateObject("AdsManager").AddBehaviour<AdsManager>();
 
         var managerObject = engine.CreateObject("GameManager");
         var gm = managerObject.AddBehaviour(new GameManagerScript

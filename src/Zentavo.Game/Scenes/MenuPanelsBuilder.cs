@@ -111,7 +111,7 @@ public static class MenuPanelsBuilder
         gm.deathCoinText = ui.Label(box, "Coins", "0", UiFactory.Center, new Vector2(0, 40), new Vector2(800, 80), 60f, color: UiFactory.CoinColor);
         // Doubling the coins needs an advert, so the button waits for an advert service.
         gm.runDoubleCoinButton = ui.Button(box, "DoubleCoins", "x2 COINS", UiFactory.Center, new Vector2(0, -110), new Vector2(520, 120), gm.AttemptDoubleCoin, Color32.FromRgb(0x2f6bff), 52f).SceneObject;
-        gm.runDoubleCoinButton.SetActive(AdsBridge.RewardedService != null);
+        gm.runDoubleCoinButton.SetActive(true);
         ui.Button(box, "RunAgain", "RUN AGAIN", UiFactory.Bottom, new Vector2(0, 120), new Vector2(620, 160), gm.RunAgain, fontSize: 70f);
         return box.Transform.Parent!.SceneObject;
     }
