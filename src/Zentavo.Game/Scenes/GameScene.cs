@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentavo.Game.Frontend;
 using Zentavo.Game.Frontend.Adverts;
+using Zentavo.Game.Frontend.Leaderboard;
 using Zentavo.Game.Input;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
@@ -31,6 +32,7 @@ public static class GameScene
             sprintTime = 3f,
         });
         managerObject.AddBehaviour<MissionHandler>();
+        var services = managerObject.AddBehaviour<GooglePlayServicesScript>();
         engine.CreateObject("InputManager").AddBehaviour<InputManager>();
         engine.CreateObject("MenuKeys").AddBehaviour<MenuKeys>();
 
@@ -48,6 +50,7 @@ public static class GameScene
         HudBuilder.Build(ui, canvas, gm);
         HomeMenuBuilder.Build(ui, canvas, gm);
         MenuPanelsBuilder.Build(ui, canvas, gm);
+        LeaderboardBuilder.Build(ui, canvas, gm.homeMenu, services);
         MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
 
         // Keyboard focus, in the order the panels stack.
