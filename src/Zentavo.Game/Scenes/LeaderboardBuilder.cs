@@ -16,10 +16,11 @@ public static class LeaderboardBuilder
         var panel = ui.Panel(screenObject, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(1000, 1560), UiFactory.PanelColor).SceneObject;
         ui.Label(panel, "Title", "LEADERBOARD", UiFactory.Top, new Vector2(0, -50), new Vector2(940, 120), 90f, color: UiFactory.ButtonColor);
         var screen = screenObject.AddBehaviour<LeaderboardScreen>();
+        screen.HidesBelow = true;
         services.leaderboardScreen = screen;
         screen.ScoreRows = Column(ui, panel, "BEST SCORES", -245f);
         screen.DistanceRows = Column(ui, panel, "BEST DISTANCES", 245f);
-        ui.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, 50), new Vector2(420, 110), screen.Close, fontSize: 52f);
+        screen.DefaultFocus = ui.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, 50), new Vector2(420, 110), screen.Close, fontSize: 52f);
         screenObject.SetActive(false);
 
         var button = ui.Button(homeMenu, ButtonName, "LEADERBOARD", UiFactory.Top, new Vector2(230, -1160), new Vector2(420, 110),

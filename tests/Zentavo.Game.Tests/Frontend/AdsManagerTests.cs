@@ -135,13 +135,13 @@ public class AdsManagerTests
         // Closed early, it is skipped; an interstitial cannot be closed in its first seconds.
         AdsBridge.PlayRewarded(r, r.OnAd);
         host.Frames(2);
-        host.Engine.FindBehaviour<HouseAdvert>()!.Close.OnClick.Invoke();
+        host.Engine.FindBehaviour<HouseAdvert>()!.CloseButton.OnClick.Invoke();
         host.Frames(1);
         Assert.Equal([AdState.startedAd, AdState.completedAd, AdState.startedAd], r.Heard);
         AdsBridge.PlayInterstitial(r);
         host.Frames(2);
-        Assert.False(host.Engine.FindBehaviour<HouseAdvert>()!.Close.Interactable);
+        Assert.False(host.Engine.FindBehaviour<HouseAdvert>()!.CloseButton.Interactable);
         host.RunFor(HouseAdvertService.InterstitialCloseAfter);
-        Assert.True(host.Engine.FindBehaviour<HouseAdvert>()!.Close.Interactable);
+        Assert.True(host.Engine.FindBehaviour<HouseAdvert>()!.CloseButton.Interactable);
     }
 }

@@ -8,7 +8,7 @@ namespace Zentavo.Game.Frontend.Adverts;
 /// A house advert on screen: the game stands still under it (time scale 0) while its countdown runs
 /// in real time. The end of the countdown completes it; closing it early skips it.
 /// </summary>
-public sealed class HouseAdvert : Behaviour
+public sealed class HouseAdvert : Screen
 {
     public const string CloseLabel = "CLOSE";
 
@@ -22,7 +22,10 @@ public sealed class HouseAdvert : Behaviour
 
     public UiText Countdown { get; set; } = null!;
 
-    public UiButton Close { get; set; } = null!;
+    public UiButton CloseButton { get; set; } = null!;
+
+    /// <summary>The object to remove when the advert ends (its own canvas, or its panel on the scene's canvas).</summary>
+    public SceneObject Root { get; set; } = null!;
 
     public float SecondsLeft => _left;
 
@@ -34,8 +37,15 @@ public sealed class HouseAdvert : Behaviour
         _closableAfter = closableAfter;
         _timeScaleBefore = Clock.TimeScale;
         Clock.TimeScale = 0f;
-        Close.OnClick.AddListener(CloseEarly);
+        HidesBelow = true;
+        CloseButton.OnClick.AddListener(CloseEarly);
         Refresh();
+    }
+
+    protected override bool OnBack()
+    {
+        CloseEarly();
+        return true;
     }
 
     protected override void Update()
@@ -55,8 +65,9 @@ public sealed class HouseAdvert : Behaviour
     private void Refresh()
     {
         Countdown.SetNumber((int)MathF.Ceiling(Math.Max(0f, _left)), _placement == AdsManager.RewardedPlacement ? "Reward in " : "Closes in ", " s");
-        Close.Interactable = _elapsed >= _closableAfter;
-        if (Close.Interactable && Engine.Ui.Selected == null) Engine.Ui.Selected = Close;
+        bool closable = _elapsed >= _closableAfter;
+        if (closable && !CloseButton.Interactable) Engine.Ui.Selected = CloseButton;
+        CloseButton.Interactable = closable;
     }
 
     private void CloseEarly()
@@ -69,8 +80,9 @@ public sealed class HouseAdvert : Behaviour
         _done = true;
         // Give the game its time back before the outcome: a revive or a reward may change it again.
         if (Clock.TimeScale == 0f) Clock.TimeScale = _timeScaleBefore;
-        if (Engine.Ui.Selected == Close) Engine.Ui.Selected = null;
-        Engine.Destroy(SceneObject);
+        if (Engine.Ui.Selected == CloseButton) Engine.Ui.Selected = null;
+        Close();
+        Engine.Destroy(Root);
         _listener.OnShowComplete(_placement, completion);
     }
 }

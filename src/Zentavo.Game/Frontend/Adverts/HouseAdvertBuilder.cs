@@ -24,8 +24,12 @@ public static class HouseAdvertBuilder
     internal static HouseAdvert Build(Engine engine, string placement, IAdvertShowListener listener, float seconds, float closableAfter)
     {
         var ui = new UiFactory(engine);
-        var canvas = ui.Canvas("HouseAdvert", SortOrder);
-        var shade = ui.FullScreen(canvas, "Shade", new Color32(6, 8, 20, 245));
+        // On the scene's screen stack when it has one, so the advert takes the keyboard and Esc.
+        var canvas = engine.FindBehaviour<ScreenStack>()?.SceneObject;
+        bool own = canvas is null;
+        canvas ??= ui.Canvas("HouseAdvert", SortOrder);
+        var shade = ui.FullScreen(canvas, "HouseAdvertPanel", new Color32(6, 8, 20, 245));
+        shade.SetActive(false);
         var card = Cards[GameRandom.Range(0, Cards.Length)];
         var panel = ui.Panel(shade, "Card", UiFactory.Center, new Vector2(0, 60), new Vector2(940, 1200), UiFactory.PanelColor, 48f).SceneObject;
         ui.Label(panel, "Sponsor", "A MESSAGE FROM ZENTAVO", UiFactory.Top, new Vector2(0, -50), new Vector2(880, 70), 40f, color: UiFactory.DimTextColor);
@@ -36,10 +40,12 @@ public static class HouseAdvertBuilder
         var countdown = ui.Label(panel, "Countdown", "", UiFactory.Bottom, new Vector2(0, 200), new Vector2(880, 80), 52f, color: UiFactory.CoinColor);
         var close = ui.Button(panel, "Close", HouseAdvert.CloseLabel, UiFactory.Bottom, new Vector2(0, 60), new Vector2(420, 110),
             static () => { }, UiFactory.SecondaryButtonColor, 52f);
-        var advert = canvas.AddBehaviour<HouseAdvert>();
+        var advert = shade.AddBehaviour<HouseAdvert>();
         advert.Countdown = countdown;
-        advert.Close = close;
+        advert.CloseButton = close;
+        advert.Root = own ? canvas : shade;
         advert.Begin(placement, listener, seconds, closableAfter);
+        advert.Open();
         return advert;
     }
 

@@ -1,11 +1,10 @@
 using System.Globalization;
-using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Frontend.Leaderboard;
 
 /// <summary>The two local leaderboards side by side: the ten best scores and the ten best distances, with their dates.</summary>
-public sealed class LeaderboardScreen : Behaviour
+public sealed class LeaderboardScreen : Screen
 {
     public const string EmptyRow = "-";
 
@@ -18,10 +17,14 @@ public sealed class LeaderboardScreen : Behaviour
         var file = LeaderboardFile.Load();
         Fill(ScoreRows, file.Board(scoreBoardId), "");
         Fill(DistanceRows, file.Board(distanceBoardId), "m");
-        SceneObject.SetActive(true);
+        Open();
     }
 
-    public void Close() => SceneObject.SetActive(false);
+    protected override bool OnBack()
+    {
+        Close();
+        return true;
+    }
 
     private static void Fill(UiText[] rows, IReadOnlyList<LeaderboardEntry> board, string unit)
     {
