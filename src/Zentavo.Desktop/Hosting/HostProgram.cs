@@ -2,6 +2,7 @@ using System.Globalization;
 using Zentavo.Desktop.Demo;
 using Zentavo.Game;
 using Zentavo.Game.Autopilot;
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;
 
@@ -47,7 +48,9 @@ public static class HostProgram
         GameScenes.Register(engine);
         DemoScene.Register(engine);
         CharacterPreviewScene.Register(engine);
-        if (options.Autopilot) AutopilotPlayer.Attach(engine);
+        ServiceSettings.AdsOverride = options.Ads;
+        ServiceSettings.Headless = options.Headless;
+        if (options.Autopilot) AutopilotPlayer.Attach(engine).Skill.Level = options.AutopilotSkill;
         int sceneIndex;
         if (options.Scene != null)
         {
@@ -111,6 +114,7 @@ public static class HostProgram
         StatsLine.Register("working_set_mb", () => StatsLine.Format(Environment.WorkingSet / (1024.0 * 1024.0)));
         CourseStats.Register();
         MissionStats.Register();
+        ServiceStats.Register();
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }

@@ -23,7 +23,7 @@ internal sealed class AdRequest(AdsManager owner, Action<AdState>? callback) : I
         _finished = true;
         AdCounters.AdFailed();
         Deliver(AdState.failedToShow);
-        DebugLog.Log("Ads Show Failure: [" + error + "]: " + message);
+        DebugLog.LogDebug("Ads Show Failure: [" + error + "]: " + message);
         owner.Finished(this);
     }
 
@@ -33,10 +33,10 @@ internal sealed class AdRequest(AdsManager owner, Action<AdState>? callback) : I
         _started = true;
         AdCounters.AdStarted();
         Deliver(AdState.startedAd);
-        DebugLog.Log("Video started");
+        DebugLog.LogDebug("Video started");
     }
 
-    public void OnShowClick(string placement) => DebugLog.Log("Advert clicked: " + placement);
+    public void OnShowClick(string placement) => DebugLog.LogDebug("Advert clicked: " + placement);
 
     public void OnShowComplete(string placement, AdvertCompletion completion)
     {

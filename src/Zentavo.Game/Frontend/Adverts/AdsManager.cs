@@ -81,7 +81,7 @@ public sealed class AdsManager : Behaviour, IAdvertInitListener, IAdvertLoadList
         onRewardedAdSuccess = onSuccess;
         if (!IsReady)
         {
-            DebugLog.Log("Interstitial ad not ready");
+            DebugLog.LogDebug("Interstitial ad not ready");
             return;
         }
         Show(interstitial, onSuccess);
@@ -113,18 +113,18 @@ public sealed class AdsManager : Behaviour, IAdvertInitListener, IAdvertLoadList
 
     public void OnInitializationComplete()
     {
-        DebugLog.Log("Advert service initialised");
+        DebugLog.LogDebug("Advert service initialised");
         LoadAds();
     }
 
     public void OnInitializationFailed(AdvertInitError error, string message) =>
         Retry(ref _initRetries, "Advert service initialisation failed: " + error + " - " + message, InitializeAds);
 
-    public void OnAdLoaded(string placement) => DebugLog.Log("Ads are ready");
+    public void OnAdLoaded(string placement) => DebugLog.LogDebug("Ads are ready");
 
     public void OnAdFailedToLoad(string placement, AdvertLoadError error, string message)
     {
-        DebugLog.Log("Load Failed: [" + error + ":" + placement + "] " + message);
+        DebugLog.LogDebug("Load Failed: [" + error + ":" + placement + "] " + message);
         if (error == AdvertLoadError.Timeout) Retry(ref _loadRetries, "Advert load timed out", LoadAds);
     }
 
@@ -133,12 +133,12 @@ public sealed class AdsManager : Behaviour, IAdvertInitListener, IAdvertLoadList
     {
         if (retries >= MaxRetries)
         {
-            DebugLog.Log(what + "; no more retries, adverts stay off in this scene");
+            DebugLog.LogDebug(what + "; no more retries, adverts stay off in this scene");
             return;
         }
         float delay = Math.Min(MaxRetryDelay, FirstRetryDelay * (1 << retries));
         retries++;
-        DebugLog.Log(what + "; retry " + retries + " of " + MaxRetries + " in " + delay + " s");
+        DebugLog.LogDebug(what + "; retry " + retries + " of " + MaxRetries + " in " + delay + " s");
         StartSequence(After(delay, again));
     }
 

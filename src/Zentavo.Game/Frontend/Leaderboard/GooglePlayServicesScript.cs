@@ -41,7 +41,7 @@ public sealed class GooglePlayServicesScript : Behaviour
         isConnectedToGooglePlayServices = status == SignInStatus.Success;
         connectedIcon?.SetActive(isConnectedToGooglePlayServices);
         disconnectedIcon?.SetActive(!isConnectedToGooglePlayServices);
-        DebugLog.Log(isConnectedToGooglePlayServices ? "Connected to google play services" : "Disconnected from google play services");
+        DebugLog.LogDebug(isConnectedToGooglePlayServices ? "Connected to google play services" : "Disconnected from google play services");
     }
 
     public void UploadScore(int score, int distance)
