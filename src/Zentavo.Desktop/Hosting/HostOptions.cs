@@ -35,6 +35,15 @@ public sealed class HostOptions
 
     public bool Help { get; private set; }
 
+    /// <summary>A play script to replay (see README); null for none.</summary>
+    public string? ScriptPath { get; private set; }
+
+    /// <summary>Print the stats line at the end of a windowed run too.</summary>
+    public bool Stats { get; private set; }
+
+    /// <summary>Open no audio device: the window stays silent (headless and screenshot runs always are).</summary>
+    public bool NoSound { get; private set; }
+
     /// <summary>The advert service to stand in (house, offline, complete, skip, fail); null: the settings' (offline when headless).</summary>
     public string? Ads { get; private set; }
 
@@ -68,6 +77,9 @@ public sealed class HostOptions
                 case "--autopilot":
                     options.Autopilot = true;
                     break;
+                case "--no-sound":
+                    options.NoSound = true;
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, out var dir, out error)) return false;
                     options.DataDir = dir;
@@ -75,6 +87,13 @@ public sealed class HostOptions
                 case "--scene":
                     if (!TakeValue(args, ref i, out var scene, out error)) return false;
                     options.Scene = scene;
+                    break;
+                case "--script":
+                    if (!TakeValue(args, ref i, out var script, out error)) return false;
+                    options.ScriptPath = script;
+                    break;
+                case "--stats":
+                    options.Stats = true;
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, out var shot, out error)) return false;
@@ -142,11 +161,12 @@ public sealed class HostOptions
         return false;
     }
 
-    public const string Usage = """
+    /// <summary>The --help text; <paramref name="scenes"/> are the names of the scenes this build has.</summary>
+    public static string Usage(IEnumerable<string> scenes) => $"""
         Usage: Zentavo.Desktop [options]
 
           --data-dir DIR       keep the profile and screenshots in DIR
-          --scene NAME         start in a scene (loading, game, store, tutorial, trailer, demo)
+          --scene NAME         start in a scene ({string.Join(", ", scenes)})
           --headless           no window: fixed 1/60 s frames as fast as possible
           --seconds N          stop after N seconds of frames (headless and benchmark default: 10)
           --seed N             seed the random generator
@@ -154,12 +174,15 @@ public sealed class HostOptions
           --autopilot-skill P  how surely the autopilot reacts, 0 to 1 (default 1: it never misses)
           --ads MODE           advert stand-in: house, offline, complete, skip or fail
                                (default: the data folder's services.json, offline when headless)
+          --script FILE        replay a play script (wait, frames, key, swipe, tap, press, screenshot, quit)
           --screenshot FILE    render --frames N frames (default 10), save FILE as PNG and quit
           --frames N           stop after N frames
           --benchmark          windowed run on fixed steps without a frame cap, then a stats line
+          --stats              end a windowed run with the stats line too
+          --no-sound           open no audio device (screenshot runs never open one)
           --help               show this text
 
         A headless or benchmark run ends with one line: stats key=value ...
-        Exit codes: 0 done, 1 failed, 2 bad arguments.
+        Exit codes: 0 done, 1 failed, 2 bad arguments or a bad script.
         """;
 }

@@ -80,7 +80,6 @@ public sealed partial class PlayerController : Behaviour
 
     public void StartRunning()
     {
-        characters = new Prefab?[1];
         isRunning = true;
         anim?.SetTrigger(AnimatorParameters.StartRunning);
     }
@@ -263,5 +262,6 @@ public sealed partial class PlayerController : Behaviour
         if (footstep == null) return;
         footstep.Pitch = GameRandom.Range(0.9f, 1.1f);
         footstep.Play();
+        AudioCounters.SoundStarted();
     }
 }

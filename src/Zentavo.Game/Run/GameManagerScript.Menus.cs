@@ -1,6 +1,7 @@
 using System.Collections;
 using Zentavo.Game.Audio;
 using Zentavo.Game.Contracts;
+using Zentavo.Game.Frontend;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
@@ -84,12 +85,25 @@ public sealed partial class GameManagerScript
 
     public void CloseUIElement(SceneObject obj) => obj.SetActive(false);
 
-    public void GoToStore() => Engine.Scenes.LoadScene(StoreSceneIndex);
+    public void GoToStore()
+    {
+        if (StoreMissing()) return;
+        Engine.Scenes.LoadScene(StoreSceneIndex);
+    }
 
     public void GoToStoreInGame()
     {
+        if (StoreMissing()) return;
         AudioManager.S?.PlayMusic(SoundNames.MenuTheme);
         Engine.Scenes.LoadScene(StoreSceneIndex);
+    }
+
+    /// <summary>Until the store scene exists, its buttons stay where they are and say so once.</summary>
+    private bool StoreMissing()
+    {
+        if (Engine.Scenes.Has(StoreSceneIndex)) return false;
+        NotThereYet.Use(NotThereYet.Store);
+        return true;
     }
 
     public void DestroyIntroSegment()

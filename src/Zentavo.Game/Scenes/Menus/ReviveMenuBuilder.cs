@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Frontend;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;

@@ -1,0 +1,28 @@
+using Zentavo.Game.Frontend;
+using Zentavo.Game.Scenes;
+
+namespace Zentavo.Game.Tests.Frontend;
+
+/// <summary>What is not built yet says so once, and does nothing it cannot do.</summary>
+public sealed class NotThereYetTests
+{
+    private static int Lines(GameHost host, string feature) => host.Data.Log.Count(l => l == NotThereYet.Prefix + feature);
+
+    [Fact]
+    public void Without_a_store_scene_the_store_buttons_stay_in_the_game_and_say_so_once()
+    {
+        NotThereYet.Forget();
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        var gm = host.Gm;
+        gm.GoToStore();
+        gm.GoToStoreInGame();
+        host.Frames(2);
+        Assert.Same(gm, host.Gm);
+        Assert.Equal(GameScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(1, Lines(host, NotThereYet.Store));
+        Assert.DoesNotContain(host.Data.Log, l => l.StartsWith("error: no scene", StringComparison.Ordinal));
+    }
+
+}
