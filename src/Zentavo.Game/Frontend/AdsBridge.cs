@@ -10,6 +10,9 @@ namespace Zentavo.Game.Frontend;
 /// </summary>
 public static class AdsBridge
 {
+    /// <summary>True when the scene's advert service is up: a rewarded request can then show a video.</summary>
+    public static bool HasRewardedService => AdsManager.S is { IsDestroyed: false, IsReady: true };
+
     public static void PlayRewarded(Behaviour caller, Action<AdState> callback)
     {
         if (AdsManager.S is { IsDestroyed: false } ads && ads.Engine == caller.Engine) ads.PlayRewardedAd(callback);

@@ -9,7 +9,6 @@ namespace Zentavo.Game.Frontend;
 /// </summary>
 public static class NotThereYet
 {
-    public const string Store = "the store (upgrades, characters, daily shop): the button stays on this screen";
     public const string Tutorial = "the guided tutorial: a welcome screen with the controls stands in for it";
 
     private static readonly HashSet<string> Told = new();

@@ -18,8 +18,9 @@ public static class FrontendUiBuilder
         var manager = ui.Engine.CreateObject("UiManager").AddBehaviour<UiManager>();
         manager.pauseMenu = gm.pauseMenu;
 
-        var deathBox = gm.screens.Death.Transform.Find("Box")!.SceneObject;
-        manager.tip = ui.Label(deathBox, "Tip", "", UiFactory.Bottom, new Vector2(0, 300), new Vector2(820, 150), 38f, color: UiFactory.DimTextColor);
+        // The tip closes the death screen's column of lines and buttons.
+        var deathLines = gm.screens.Death.Transform.Find("Box/Lines")!.SceneObject;
+        manager.tip = ui.Label(deathLines, "Tip", "", UiFactory.Center, Vector2.Zero, new Vector2(820, 110), 36f, color: UiFactory.DimTextColor);
 
         var menuQuit = ui.ModalScreen<PanelScreen>(canvas, "MenuQuitPrompt", "LEAVE ZENTAVO?", 560, out var box);
         menuQuit.Back = manager.MenuQuit;
