@@ -79,6 +79,7 @@ public static class HostProgram
         GameScenes.Register(engine);
         DemoScene.Register(engine);
         CharacterPreviewScene.Register(engine);
+        CharacterLineupScene.Register(engine);
         return engine;
     }
 
@@ -158,6 +159,7 @@ public static class HostProgram
         CourseStats.Register();
         InputStats.Register(engine);
         MissionStats.Register();
+        HazardStats.Register(engine);
         AudioStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
