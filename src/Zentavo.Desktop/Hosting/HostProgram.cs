@@ -28,19 +28,7 @@ public static class HostProgram
         }
         HostOptions.Current = options;
 
-        if (options.DataDir != null)
-        {
-            string dir = Path.GetFullPath(options.DataDir);
-            try
-            {
-                Directory.CreateDirectory(dir);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-            {
-                return BadArguments(stderr, "--data-dir: cannot use '" + options.DataDir + "': " + e.Message);
-            }
-            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, dir);
-        }
+        if (!PersistentData.TryUseNamedFolder(options.DataDir, out string? dataDirError)) return BadArguments(stderr, dataDirError!);
         if (options.Seed is int seed) GameRandom.Seed(seed);
 
         var engine = new Engine();
@@ -111,6 +99,7 @@ public static class HostProgram
         StatsLine.Register("working_set_mb", () => StatsLine.Format(Environment.WorkingSet / (1024.0 * 1024.0)));
         CourseStats.Register();
         MissionStats.Register();
+        ProfileStats.Register();
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }

@@ -26,10 +26,10 @@ public sealed partial class GameManagerScript
         runPauseButton.SetActive(false);
         StopSequence(RandomCallsSequence);
         Invoke(nameof(PlayCrashEnemySound), 0.5f);
-        totalCoins = totalCoins + coin - tempCoin;
-        totalGems = totalGems + gem - tempGem;
+        totalCoins = Saturating.Add(totalCoins, coin - tempCoin);
+        totalGems = Saturating.Add(totalGems, gem - tempGem);
         if (score > highScore) highScore = Truncate(score);
-        if (distance > maxDistance) maxDistance = Truncate(distance) + 1;
+        if (distance > maxDistance) maxDistance = Saturating.Add(Truncate(distance), 1);
         SaveManager.S?.SaveData(this);
         tempCoin = coin;
         tempGem = gem;
@@ -155,11 +155,11 @@ public sealed partial class GameManagerScript
     private void DoubleCoinsOnRewardedAdSuccess(AdState state)
     {
         if (state != AdState.completedAd) return;
-        totalCoins += coin;
+        totalCoins = Saturating.Add(totalCoins, coin);
         var profile = SaveSystem.LoadData();
         if (profile != null)
         {
-            profile.coins += coin;
+            profile.coins = Saturating.Add(profile.coins, coin);
             SaveSystem.SaveData(profile);
         }
         coin *= 2;

@@ -46,6 +46,7 @@ public static class GameScene
         HudBuilder.Build(ui, canvas, gm);
         HomeMenuBuilder.Build(ui, canvas, gm);
         MenuPanelsBuilder.Build(ui, canvas, gm);
+        ProfileNoticeBuilder.Build(engine);
         MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
 
         // Keyboard focus, in the order the panels stack.
