@@ -30,7 +30,7 @@ internal static class ProfileRecovery
 
         if (main.State == StoredState.Missing && backup.State == StoredState.Missing)
         {
-            DebugLog.Log("Save file not found in " + s.SavePath);
+            DebugLog.LogDebug("Save file not found in " + s.SavePath);
         }
         else if (keptAs != null)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
+using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
@@ -65,6 +66,7 @@ public static class MissionsUiBuilder
     private static void BuildMissionsScreen(UiFactory ui, SceneObject canvas, MissionHandler h)
     {
         var screen = ui.FullScreen(canvas, "MissionsScreen", new Color32(0, 0, 0, 170));
+        var asScreen = screen.AddBehaviour(new PanelScreen { Back = h.CloseMissionScreen });
         h.missionScreen = screen;
         var panel = ui.Panel(screen, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(980, 1500), UiFactory.PanelColor).SceneObject;
         ui.Label(panel, "Title", "MISSIONS", UiFactory.Top, new Vector2(0, -60), new Vector2(900, 120), 90f, color: UiFactory.ButtonColor);
@@ -75,7 +77,7 @@ public static class MissionsUiBuilder
         (h.missionOneText, h.progressOne, h.progressOneFill, h.xpOne, h.skipMissionOne) = cards[0];
         (h.missionTwoText, h.progressTwo, h.progressTwoFill, h.xpTwo, h.skipMissionTwo) = cards[1];
         (h.missionThreeText, h.progressThree, h.progressThreeFill, h.xpThree, h.skipMissionThree) = cards[2];
-        ui.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, 60), new Vector2(420, 110), h.CloseMissionScreen, fontSize: 52f);
+        asScreen.DefaultFocus = ui.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, 60), new Vector2(420, 110), h.CloseMissionScreen, fontSize: 52f);
         screen.SetActive(false);
     }
 
@@ -99,6 +101,7 @@ public static class MissionsUiBuilder
     private static SceneObject BuildLevelScreen(UiFactory ui, SceneObject canvas, MissionHandler h)
     {
         var screen = ui.FullScreen(canvas, "LevelScreen", new Color32(0, 0, 0, 170));
+        screen.AddBehaviour(new PanelScreen());
         var panel = ui.Panel(screen, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(900, 700), UiFactory.PanelColor).SceneObject;
         ui.Label(panel, "Title", "PLAYER LEVEL", UiFactory.Top, new Vector2(0, -50), new Vector2(860, 110), 76f, color: UiFactory.ButtonColor);
         h.playerLevelDisplay = ui.Label(panel, "Level", "1", UiFactory.Top, new Vector2(0, -170), new Vector2(860, 100), 80f, color: UiFactory.CoinColor);

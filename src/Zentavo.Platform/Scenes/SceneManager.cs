@@ -35,6 +35,9 @@ public sealed class SceneManager
 
     public bool Has(int buildIndex) => _scenes.ContainsKey(buildIndex);
 
+    /// <summary>Every registered scene, by build index.</summary>
+    public IReadOnlyList<SceneDefinition> Registered => [.. _scenes.Values.OrderBy(s => s.BuildIndex)];
+
     public SceneDefinition? Find(string name)
     {
         foreach (var s in _scenes.Values)
