@@ -67,6 +67,7 @@ public static class HostProgram
         GameScenes.Register(engine);
         DemoScene.Register(engine);
         CharacterPreviewScene.Register(engine);
+        CharacterLineupScene.Register(engine);
         return engine;
     }
 
@@ -147,6 +148,7 @@ public static class HostProgram
         InputStats.Register(engine);
         MissionStats.Register();
         ProfileStats.Register();
+        AudioStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }
