@@ -148,6 +148,7 @@ public static class HostProgram
         InputStats.Register(engine);
         MissionStats.Register();
         ProfileStats.Register();
+        HazardStats.Register(engine);
         AudioStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
