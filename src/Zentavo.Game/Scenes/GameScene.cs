@@ -65,8 +65,10 @@ public static class GameScene
             NotEnoughGems = NoticeBuilder.Build(ui, canvas, "NotEnoughGems", "Not enough gems."),
             RateUs = NoticeBuilder.Build(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot."),
         };
+        Hazards.WarningHudBuilder.Build(ui, gm.screens.Hud.SceneObject);
         LeaderboardBuilder.Build(ui, canvas, gm.homeMenu, services);
         FrontendUiBuilder.Build(ui, canvas, gm);
         MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
+        ProfileNoticeBuilder.Build(engine);
     }
 }
