@@ -14,7 +14,7 @@ public static class GameScenes
         engine.Scenes.Register(new SceneDefinition(TutorialPlaceholderScene.BuildIndex, TutorialPlaceholderScene.Name, Checked(TutorialPlaceholderScene.Build)));
     }
 
-    /// <summary>Every scene checks its shared names once it has run its first frame.</summary>
+    /// <summary>Every scene checks its shared names once it has run its first frames.</summary>
     private static Action<Engine> Checked(Action<Engine> build) => engine =>
     {
         build(engine);

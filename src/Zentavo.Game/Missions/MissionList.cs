@@ -37,7 +37,7 @@ public static class MissionList
         data.registeredMissions = true;
         data.allMissions = list;
         SaveSystem.SaveData(data);
-        DebugLog.Log(RegisteredLine);
+        DebugLog.LogDebug(RegisteredLine);
         return data;
     }
 

@@ -80,7 +80,6 @@ public sealed partial class PlayerController : Behaviour
 
     public void StartRunning()
     {
-        characters = new Prefab?[1];
         isRunning = true;
         anim?.SetTrigger(AnimatorParameters.StartRunning);
     }

@@ -26,9 +26,6 @@ public sealed class LevelManager : Behaviour
     public int currentSpawnZ;
     public int currentSpawnY;
     public int currentLevel;
-    public int y1;
-    public int y2;
-    public int y3;
     public bool powerupReady;
     public List<Powerup> powerups = new();
     public List<Powerup> availablePowerups = new();
@@ -185,7 +182,7 @@ public sealed class LevelManager : Behaviour
             picked = _candidates[GameRandom.Range(0, _candidates.Count)];
             picks++;
         }
-        if (picks == 4) DebugLog.Log(LoopedOut);
+        if (picks == 4) DebugLog.LogDebug(LoopedOut);
         lastTwoSegments[0] = lastTwoSegments[1];
         lastTwoSegments[1] = picked.SegId;
         Place(GetSegment(picked.SegId, false));
