@@ -263,5 +263,6 @@ public sealed partial class PlayerController : Behaviour
         if (footstep == null) return;
         footstep.Pitch = GameRandom.Range(0.9f, 1.1f);
         footstep.Play();
+        AudioCounters.SoundStarted();
     }
 }
