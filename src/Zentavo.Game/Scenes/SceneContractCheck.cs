@@ -10,7 +10,8 @@ namespace Zentavo.Game.Scenes;
 /// <summary>
 /// Checks that every name a built scene's data and the code share has a target: each animation
 /// event names an operation some behaviour beside its animator has, each camera state and camera
-/// parameter is in the animator the camera follows, each sound the code plays has a clip, and each
+/// parameter is in the animator the camera follows, each sound the code plays has a clip (in the
+/// audio manager's table, every voice set of the runner, or the runner's footstep channel), and each
 /// row of the hit table has its trigger, crash state, crash camera and voice line.
 /// </summary>
 public static class SceneContractCheck
@@ -32,9 +33,10 @@ public static class SceneContractCheck
         engine.FindBehaviours(voices, includeInactive: true);
         foreach (var voice in voices) CheckVoiceSet(voice, problems);
 
-        if (engine.FindBehaviour<PlayerController>(includeInactive: true) is { anim: { } runner })
+        if (engine.FindBehaviour<PlayerController>(includeInactive: true) is { } player)
         {
-            CheckHitTable(runner, cameras, problems);
+            CheckFootsteps(player, problems);
+            if (player.anim is { } runner) CheckHitTable(runner, cameras, problems);
         }
         return problems;
     }
@@ -80,24 +82,35 @@ public static class SceneContractCheck
     private static bool HasParameter(AnimatorController controller, string name, AnimatorParameterType type) =>
         controller.Parameters.Any(p => p.Name == name && p.Type == type);
 
-    /// <summary>The sound names the code plays: the constants of <see cref="SoundNames"/>; those named Voice* are voice lines.</summary>
+    /// <summary>
+    /// The sound names the code plays: the constants of <see cref="SoundNames"/>. Those named Voice*
+    /// are voice lines, the footstep has the runner's own channel, every other one is an entry of the
+    /// audio manager's table.
+    /// </summary>
     private static IEnumerable<(string Constant, string Name)> CodeSounds() =>
         typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (f.Name, (string)f.GetRawConstantValue()!));
 
+    private static bool IsVoiceLine(string constant) => constant.StartsWith("Voice", StringComparison.Ordinal);
+
     private static void CheckSoundTable(AudioManager audio, List<string> problems)
     {
         foreach (var (constant, name) in CodeSounds())
         {
-            if (constant.StartsWith("Voice", StringComparison.Ordinal)) continue;
+            if (IsVoiceLine(constant) || name == SoundNames.Footstep) continue;
             if (!audio.sounds.Any(s => s.name == name && s.clip != null)) problems.Add("sound \"" + name + "\": the audio manager has no clip of that name");
         }
     }
 
+    private static void CheckFootsteps(PlayerController player, List<string> problems)
+    {
+        if (player.footstep?.Clip == null) problems.Add("sound \"" + SoundNames.Footstep + "\": the runner's footstep channel has no clip");
+    }
+
     private static void CheckVoiceSet(VocalFX voice, List<string> problems)
     {
-        var names = CodeSounds().Where(s => s.Constant.StartsWith("Voice", StringComparison.Ordinal)).Select(s => s.Name)
+        var names = CodeSounds().Where(s => IsVoiceLine(s.Constant)).Select(s => s.Name)
             .Concat(HitReactions.All.Select(r => r.Voice)).Distinct();
         foreach (var name in names)
         {
