@@ -11,6 +11,7 @@ public static class GameScenes
     {
         engine.Scenes.Register(new SceneDefinition(LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Name, Checked(LoadingSceneBuilder.Build)));
         engine.Scenes.Register(new SceneDefinition(GameScene.BuildIndex, GameScene.Name, Checked(GameScene.Build)));
+        engine.Scenes.Register(new SceneDefinition(StoreScene.BuildIndex, StoreScene.Name, Checked(StoreScene.Build)));
         engine.Scenes.Register(new SceneDefinition(TutorialPlaceholderScene.BuildIndex, TutorialPlaceholderScene.Name, Checked(TutorialPlaceholderScene.Build)));
     }
 

@@ -79,6 +79,7 @@ public static class HostProgram
         GameScenes.Register(engine);
         DemoScene.Register(engine);
         CharacterPreviewScene.Register(engine);
+        CharacterLineupScene.Register(engine);
         return engine;
     }
 

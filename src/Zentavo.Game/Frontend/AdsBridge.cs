@@ -12,6 +12,9 @@ public static class AdsBridge
     /// <summary>The advert service, when the scene has one.</summary>
     public static Action<Behaviour, Action<AdState>>? RewardedService { get; set; }
 
+    /// <summary>False while no advert service is present: every rewarded request then fails to show.</summary>
+    public static bool HasRewardedService => RewardedService != null;
+
     public static void PlayRewarded(Behaviour caller, Action<AdState> callback)
     {
         if (RewardedService != null)

@@ -65,6 +65,8 @@ public sealed partial class PlayerController : Behaviour
         playedLandSound = true;
         var gm = GameManagerScript.S;
         int index = gm?.startData.characterIndex ?? 0;
+        // A damaged profile's index outside the list falls back to the first character, never to no model.
+        if (index < 0 || index >= characters.Length) index = 0;
         if (index >= 0 && index < characters.Length && characters[index] is { } template)
         {
             Model = Engine.Instantiate(template, Transform.Position, Quaternion.Identity);

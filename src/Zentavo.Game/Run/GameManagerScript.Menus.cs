@@ -87,23 +87,13 @@ public sealed partial class GameManagerScript
 
     public void GoToStore()
     {
-        if (StoreMissing()) return;
         Engine.Scenes.LoadScene(StoreSceneIndex);
     }
 
     public void GoToStoreInGame()
     {
-        if (StoreMissing()) return;
         AudioManager.S?.PlayMusic(SoundNames.MenuTheme);
         Engine.Scenes.LoadScene(StoreSceneIndex);
-    }
-
-    /// <summary>Until the store scene exists, its buttons stay where they are and say so once.</summary>
-    private bool StoreMissing()
-    {
-        if (Engine.Scenes.Has(StoreSceneIndex)) return false;
-        NotThereYet.Use(NotThereYet.Store);
-        return true;
     }
 
     public void DestroyIntroSegment()

@@ -43,7 +43,7 @@ public static class SceneContractCheck
 
     private static void CheckEvents(AnimatorRig rig, List<string> problems)
     {
-        if (rig.Controller is not { } controller) return;
+        if (rig.Controller is not { } controller || !rig.FiresEvents) return;
         foreach (var state in controller.States)
         {
             if (state.Clip is not { } clip) continue;

@@ -24,19 +24,16 @@ public sealed class NotThereYetTests
     }
 
     [Fact]
-    public void Without_a_store_scene_the_store_buttons_stay_in_the_game_and_say_so_once()
+    public void The_store_buttons_lead_to_the_store_scene_with_no_placeholder_line()
     {
         NotThereYet.Forget();
         using var host = new GameHost();
         host.WriteProfile();
         host.LoadGame();
-        var gm = host.Gm;
-        gm.GoToStore();
-        gm.GoToStoreInGame();
+        host.Gm.GoToStore();
         host.Frames(2);
-        Assert.Same(gm, host.Gm);
-        Assert.Equal(GameScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
-        Assert.Equal(1, Lines(host, NotThereYet.Store));
+        Assert.Equal(StoreScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+        Assert.DoesNotContain(host.Data.Log, l => l.StartsWith(NotThereYet.Prefix, StringComparison.Ordinal));
         Assert.DoesNotContain(host.Data.Log, l => l.StartsWith("error: no scene", StringComparison.Ordinal));
     }
 

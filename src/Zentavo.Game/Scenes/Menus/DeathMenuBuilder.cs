@@ -18,7 +18,8 @@ public static class DeathMenuBuilder
         // Doubling the coins needs an advert, so the button waits for an advert service.
         screen.runDoubleCoinButton = ui.Button(box, "DoubleCoins", "x2 COINS", UiFactory.Center, new Vector2(0, -110), new Vector2(520, 120), gm.AttemptDoubleCoin, Color32.FromRgb(0x2f6bff), 52f).SceneObject;
         screen.runDoubleCoinButton.SetActive(AdsBridge.RewardedService != null);
-        screen.DefaultFocus = ui.Button(box, "RunAgain", "RUN AGAIN", UiFactory.Bottom, new Vector2(0, 120), new Vector2(620, 160), gm.RunAgain, fontSize: 70f);
+        screen.DefaultFocus = ui.Button(box, "RunAgain", "RUN AGAIN", UiFactory.Bottom, new Vector2(0, 220), new Vector2(620, 160), gm.RunAgain, fontSize: 70f);
+        ui.Button(box, "Store", "STORE", UiFactory.Bottom, new Vector2(0, 70), new Vector2(420, 110), gm.GoToStoreInGame, Color32.FromRgb(0x2fbf71), 52f);
         return screen;
     }
 }
