@@ -159,6 +159,7 @@ public static class HostProgram
         CourseStats.Register();
         InputStats.Register(engine);
         MissionStats.Register();
+        HazardStats.Register(engine);
         AudioStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Hazards;
 using Zentavo.Game.Scenes;
 using Zentavo.Game.Scenes.Course;
 using Zentavo.Game.Track;
@@ -72,8 +73,10 @@ public class CourseContentTests
             root.GetBehavioursInChildren(renderers, includeInactive: true);
             Assert.All(renderers.Where(r => r.IsStatic), r => Assert.False(r.Enabled));
             Assert.InRange(renderers.Count(r => r.Enabled && !r.IsStatic && r.SceneObject == root), 1, 2);
-            // Only the breakable windows keep a renderer of their own.
-            Assert.All(renderers.Where(r => r.Enabled && r.SceneObject != root), r => Assert.Equal(SegmentMarkerKind.window, r.GetBehaviour<SegmentMarker>()!.kind));
+            // Only the breakable windows and the table at an enemy spawn point (hidden for a kicker) keep a renderer of their own.
+            Assert.All(renderers.Where(r => r.Enabled && r.SceneObject != root), r => Assert.True(
+                r.GetBehaviour<SegmentMarker>()?.kind == SegmentMarkerKind.window || r.Transform.Parent?.SceneObject.GetBehaviour<EnemySpawner>() != null,
+                r.Name + " draws on its own"));
         }
     }
 
