@@ -129,7 +129,7 @@ public sealed partial class GameManagerScript
         var profile = SaveSystem.LoadData();
         if (profile != null)
         {
-            profile.coins += extra;
+            profile.coins = Saturating.Add(profile.coins, extra);
             SaveSystem.SaveData(profile);
         }
         screens.Death.ShowDoubled(coin);

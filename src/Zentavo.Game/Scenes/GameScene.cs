@@ -63,5 +63,6 @@ public static class GameScene
         };
         Hazards.WarningHudBuilder.Build(ui, gm.screens.Hud.SceneObject);
         MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
+        ProfileNoticeBuilder.Build(engine);
     }
 }
