@@ -12,9 +12,9 @@ public static class DeathMenuBuilder
 {
     public static DeathScreen Build(UiFactory ui, SceneObject canvas, GameManagerScript gm)
     {
-        var screen = ui.ModalScreen<DeathScreen>(canvas, "DeathMenu", "BUSTED!", 1000, out var box);
+        var screen = ui.ModalScreen<DeathScreen>(canvas, "DeathMenu", "BUSTED!", 1100, out var box);
         // The run's lines and the buttons stand in a column, so the double-coins offer leaves no gap while it waits for an advert service.
-        var lines = ui.Column(box, "Lines", UiFactory.Center, new Vector2(0, -60), new Vector2(800, 760), 30f, UiAlign.Center).SceneObject;
+        var lines = ui.Column(box, "Lines", UiFactory.Center, new Vector2(0, -80), new Vector2(800, 780), 30f, UiAlign.Center).SceneObject;
         screen.deathScoreText = ui.Label(lines, "Score", "0", UiFactory.Center, Vector2.Zero, new Vector2(800, 120), 100f);
         screen.deathDistanceText = ui.Label(lines, "Distance", "0m", UiFactory.Center, Vector2.Zero, new Vector2(800, 80), 60f, color: UiFactory.DimTextColor);
         screen.deathCoinText = ui.Label(lines, "Coins", "0", UiFactory.Center, Vector2.Zero, new Vector2(800, 80), 60f, color: UiFactory.CoinColor);
