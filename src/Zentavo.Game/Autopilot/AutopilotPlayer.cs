@@ -29,9 +29,6 @@ public sealed class AutopilotPlayer : Behaviour
     private const float JumpKeyCooldown = 0.25f;
     private const float CrashHitFrames = 5;
 
-    /// <summary>Units below its last floor at which a runner still "running" has fallen off the course.</summary>
-    public const float FallDepth = 8f;
-
     private readonly LaneView[] _views = [new(), new(), new()];
     private CourseScanner _scanner = null!;
     private Action<int>? _onSceneLoaded;
@@ -41,7 +38,6 @@ public sealed class AutopilotPlayer : Behaviour
     private bool _runCounted;
     private float _floorY = float.NaN;
     private Collider? _lastFloor;
-    private bool _fell;
     private int _laneCooldown;
     private float _verticalCooldown;
     private float _screenTimer;
@@ -92,7 +88,6 @@ public sealed class AutopilotPlayer : Behaviour
         _runCounted = false;
         _floorY = float.NaN;
         _lastFloor = null;
-        _fell = false;
         _laneCooldown = 0;
         _verticalCooldown = 0f;
         _screenTimer = 0f;
@@ -133,11 +128,11 @@ public sealed class AutopilotPlayer : Behaviour
         KeepBest(gm);
 
         bool running = player.isRunning;
-        if (_wasRunning && !running && !_fell) OnCrash(player, RecentHit());
+        if (_wasRunning && !running) OnCrash(player, RecentHit());
         _wasRunning = running;
         if (running)
         {
-            if (!_fell) Tally.CurrentStretch += Clock.DeltaTime;
+            Tally.CurrentStretch += Clock.DeltaTime;
             if (Tally.CurrentStretch > Tally.LongestStretch) Tally.LongestStretch = Tally.CurrentStretch;
             Drive(player);
             return;
@@ -165,17 +160,6 @@ public sealed class AutopilotPlayer : Behaviour
             _lastFloor = floorCollider;
         }
         float floorY = float.IsNaN(_floorY) ? centre.Y - mover.Height * 0.5f : _floorY;
-        float feet = centre.Y - mover.Height * 0.5f;
-        if (!_fell && !float.IsNaN(_floorY) && feet < _floorY - FallDepth)
-        {
-            // Off the course with nothing to stop the fall: as good as a crash, and logged as one.
-            _fell = true;
-            Tally.Falls++;
-            OnCrash(player, _lastFloor);
-            return;
-        }
-        if (_fell) return;
-
         float dt = Clock.DeltaTime > 0f ? Clock.DeltaTime : 1f / 60f;
         float z = player.Transform.Position.Z;
         float speed = player.GetPlayerSpeed();
@@ -235,6 +219,12 @@ public sealed class AutopilotPlayer : Behaviour
     private void OnCrash(PlayerController player, Collider? cause)
     {
         Tally.Crashes++;
+        if (player.anim is { } anim && (anim.IsTriggerSet(AnimatorParameters.FallDeath) || anim.IsInState(AnimatorStates.FallDeath)))
+        {
+            // A fall is put down to the floor the runner left when no fall volume was met.
+            Tally.Falls++;
+            cause ??= _lastFloor;
+        }
         Tally.CurrentStretch = 0f;
         Tally.LastCrash = CrashLog.Write(player.Transform.Position.Z, cause);
     }

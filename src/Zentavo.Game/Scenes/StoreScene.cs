@@ -48,6 +48,8 @@ public static class StoreScene
         for (int i = 0; i < looks.Count; i++)
         {
             var model = CharacterModelBuilder.Build(engine, looks[i]);
+            // A display model has no runner to take its clips' events (footsteps, slides).
+            if (model.GetBehaviour<AnimatorRig>() is { } rig) rig.FiresEvents = false;
             model.Transform.SetParent(carousel.Transform, keepWorld: false);
             model.SetActive(false);
         }
