@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
     private readonly Engine _engine;
     private readonly LayerMatrix _layers = new();
     private readonly List<BoxCollider> _boxes = new();
+    private readonly List<BoxCollider> _moved = new();
     private readonly List<Collider> _bodies = new();
     private readonly TriggerTracker _triggers = new();
 
@@ -172,6 +173,7 @@ public sealed class PhysicsWorld
         {
             box.ListIndex = _boxes.Count;
             _boxes.Add(box);
+            box.WatchTransform();
             box.Refresh();
             Grid.Insert(box);
         }
@@ -219,10 +221,29 @@ public sealed class PhysicsWorld
         c.BodyIndex = -1;
     }
 
-    /// <summary>Brings every cached box up to date with its transform; cheap when nothing moved.</summary>
+    /// <summary>Boxes whose transform or shape changed since the last sync (for tests and the benchmark).</summary>
+    internal int MovedCount => _moved.Count;
+
+    internal void BoxMoved(BoxCollider box)
+    {
+        if (box.InMovedList) return;
+        box.InMovedList = true;
+        _moved.Add(box);
+    }
+
+    /// <summary>
+    /// Brings the cached boxes up to date with their transforms. Only the boxes that moved since the
+    /// last sync are looked at, so a course of resting coins costs nothing here.
+    /// </summary>
     internal void SyncBounds()
     {
-        for (int i = 0; i < _boxes.Count; i++) _boxes[i].Refresh();
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var box = _moved[i];
+            box.InMovedList = false;
+            if (box.World == this) box.Refresh();
+        }
+        _moved.Clear();
     }
 
     internal int NextHitStamp() => ++_hitStamp;
