@@ -110,6 +110,7 @@ public static class HostProgram
         StatsLine.Register("heap_mb", () => StatsLine.Format(GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
         StatsLine.Register("working_set_mb", () => StatsLine.Format(Environment.WorkingSet / (1024.0 * 1024.0)));
         CourseStats.Register();
+        PickupStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }

@@ -6,7 +6,7 @@ namespace Zentavo.Game.Missions;
 /// The mission counters of a run. The run controller and the player report score, distance,
 /// jumps and slides here; each counter works out its own increase since the previous report.
 /// </summary>
-public sealed class MissionHandler : Behaviour
+public sealed partial class MissionHandler : Behaviour
 {
     private int _lastScore;
     private int _lastDistance;

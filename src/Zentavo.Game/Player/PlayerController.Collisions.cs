@@ -46,8 +46,8 @@ public sealed partial class PlayerController
                 Crash(true, 0.6f);
                 break;
             case "CoinMagnet":
-                // The magnet volume pulls the coins in; the run goes on.
-                other.GetBehaviour<ICoinAttractor>()?.AttractCoins();
+                // The runner's own magnet volume pulls the coins in; the run goes on.
+                SceneObject.GetBehaviourInChildren<ICoinAttractor>()?.AttractCoins();
                 break;
             case "EnemyFromRight":
                 anim?.SetTrigger("ThrownLeft");

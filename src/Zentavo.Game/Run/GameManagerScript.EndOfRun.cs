@@ -26,6 +26,7 @@ public sealed partial class GameManagerScript
         runPauseButton.SetActive(false);
         StopSequence(RandomCallsSequence);
         Invoke(nameof(PlayCrashEnemySound), 0.5f);
+        OnCrashPickups();
         totalCoins = totalCoins + coin - tempCoin;
         totalGems = totalGems + gem - tempGem;
         if (score > highScore) highScore = Truncate(score);
@@ -122,7 +123,7 @@ public sealed partial class GameManagerScript
         var menuAnim = reviveMenu.GetBehaviour<AnimatorRig>();
         if (menuAnim != null) menuAnim.Enabled = false;
         if (BuildingSpawner.S != null) BuildingSpawner.S.IsScrolling = true;
-        Engine.Physics.IgnoreLayerCollision(Layers.Player, Layers.Obstacles, true);
+        ProtectRevive(true);
         isReviving = true;
         float t = 2f;
         t -= Clock.DeltaTime;
@@ -132,7 +133,7 @@ public sealed partial class GameManagerScript
             t -= Clock.DeltaTime;
             yield return null;
         }
-        Engine.Physics.IgnoreLayerCollision(Layers.Player, Layers.Obstacles, false);
+        ProtectRevive(false);
         isReviving = false;
         Invoke(nameof(BeginRandomCalls), 0.05f);
     }

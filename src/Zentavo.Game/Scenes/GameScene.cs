@@ -4,6 +4,7 @@ using Zentavo.Game.Input;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes.Course;
+using Zentavo.Game.Scenes.Pickups;
 using Zentavo.Platform.Core;
 
 namespace Zentavo.Game.Scenes;
@@ -33,7 +34,7 @@ public static class GameScene
         engine.CreateObject("MenuKeys").AddBehaviour<MenuKeys>();
 
         gm.introSegment = IntroStretchBuilder.Build(engine);
-        CourseBuilder.Build(engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length);
+        var level = CourseBuilder.Build(engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length);
         CityRowBuilder.Build(engine, IntroStretchBuilder.StartZ - 40f);
 
         var player = PlayerBuilder.Build(engine, Vector3.Zero, CharacterTemplates.All);
@@ -44,6 +45,7 @@ public static class GameScene
         var ui = new UiFactory(engine);
         var canvas = ui.Canvas("Canvas");
         HudBuilder.Build(ui, canvas, gm);
+        PickupsSetup.Build(engine, gm, level, player, ui);
         HomeMenuBuilder.Build(ui, canvas, gm);
         MenuPanelsBuilder.Build(ui, canvas, gm);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Pickups;
 using Zentavo.Game.Scenes;
 using Zentavo.Game.Scenes.Course;
 using Zentavo.Game.Track;
@@ -72,8 +73,9 @@ public class CourseContentTests
             root.GetBehavioursInChildren(renderers, includeInactive: true);
             Assert.All(renderers.Where(r => r.IsStatic), r => Assert.False(r.Enabled));
             Assert.InRange(renderers.Count(r => r.Enabled && !r.IsStatic && r.SceneObject == root), 1, 2);
-            // Only the breakable windows keep a renderer of their own.
-            Assert.All(renderers.Where(r => r.Enabled && r.SceneObject != root), r => Assert.Equal(SegmentMarkerKind.window, r.GetBehaviour<SegmentMarker>()!.kind));
+            // Only the breakable windows and the folders (which hide one by one) keep a renderer of their own.
+            Assert.All(renderers.Where(r => r.Enabled && r.SceneObject != root && r.GetBehaviourInParent<CoinScript>() == null),
+                r => Assert.Equal(SegmentMarkerKind.window, r.GetBehaviour<SegmentMarker>()!.kind));
         }
     }
 
