@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Player;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
@@ -39,7 +40,7 @@ internal sealed class CharacterPreview : Behaviour
     public void OnSlideEnd()
     {
         _sliding = false;
-        SetBool("Slide", false);
+        SetBool(AnimatorParameters.Slide, false);
     }
 
     protected internal override void Update()
@@ -63,22 +64,22 @@ internal sealed class CharacterPreview : Behaviour
                     float u = (inSlot % 1f) / HopSeconds;
                     bool airborne = u < 1f;
                     if (airborne) height = 4f * HopHeight * u * (1f - u);
-                    if (inSlot % 1f < Clock.DeltaTime) SetTrigger("Jump");
-                    SetBool("IsGrounded", !airborne);
+                    if (inSlot % 1f < Clock.DeltaTime) SetTrigger(AnimatorParameters.Jump);
+                    SetBool(AnimatorParameters.IsGrounded, !airborne);
                     break;
                 }
             case Move.Fall:
                 height = 0.4f;
                 bool landing = inSlot > SlotSeconds - 0.5f;
-                SetBool("IsGrounded", landing);
+                SetBool(AnimatorParameters.IsGrounded, landing);
                 if (landing) height = 0f;
                 break;
             case Move.Dead or Move.ThrownLeft or Move.ThrownRight or Move.FallDeath:
                 if (!_revived && inSlot > SlotSeconds - 0.3f)
                 {
                     _revived = true;
-                    SetBool("isRunning", true);
-                    SetTrigger("StartRunning");
+                    SetBool(AnimatorParameters.IsRunning, true);
+                    SetTrigger(AnimatorParameters.StartRunning);
                 }
                 break;
         }
@@ -95,32 +96,32 @@ internal sealed class CharacterPreview : Behaviour
         switch (move)
         {
             case Move.Idle:
-                for (int i = 0; i < _rigs.Count; i++) _rigs[i].CrossFade(RunnerAnimations.Idle, 0.25f);
-                SetBool("IsGrounded", true);
-                SetBool("Slide", false);
-                SetBool("isRunning", false);
-                SetFloat("VerticalVelocity", 0f);
+                for (int i = 0; i < _rigs.Count; i++) _rigs[i].CrossFade(AnimatorStates.Idle, 0.25f);
+                SetBool(AnimatorParameters.IsGrounded, true);
+                SetBool(AnimatorParameters.Slide, false);
+                SetBool(AnimatorParameters.IsRunning, false);
+                SetFloat(AnimatorParameters.VerticalVelocity, 0f);
                 break;
             case Move.Run:
-                SetTrigger("StartRunning");
+                SetTrigger(AnimatorParameters.StartRunning);
                 break;
             case Move.Slide:
                 _sliding = true;
-                SetBool("Slide", true);
+                SetBool(AnimatorParameters.Slide, true);
                 break;
             case Move.Fall:
-                SetBool("IsGrounded", false);
-                SetFloat("VerticalVelocity", -12f);
+                SetBool(AnimatorParameters.IsGrounded, false);
+                SetFloat(AnimatorParameters.VerticalVelocity, -12f);
                 break;
             case Move.Dead or Move.ThrownLeft or Move.ThrownRight or Move.FallDeath:
-                SetFloat("VerticalVelocity", 0f);
-                SetBool("isRunning", false);
+                SetFloat(AnimatorParameters.VerticalVelocity, 0f);
+                SetBool(AnimatorParameters.IsRunning, false);
                 SetTrigger(move switch
                 {
-                    Move.Dead => "Dead",
-                    Move.ThrownLeft => "ThrownLeft",
-                    Move.ThrownRight => "ThrownRight",
-                    _ => "FallDeath",
+                    Move.Dead => AnimatorParameters.Dead,
+                    Move.ThrownLeft => AnimatorParameters.ThrownLeft,
+                    Move.ThrownRight => AnimatorParameters.ThrownRight,
+                    _ => AnimatorParameters.FallDeath,
                 });
                 break;
         }

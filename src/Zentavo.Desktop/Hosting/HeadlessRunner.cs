@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Scripting;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Hosting;
@@ -10,8 +11,9 @@ internal static class HeadlessRunner
 {
     public const float FrameDelta = 1f / 60f;
 
-    public static int Run(Engine engine, HostOptions options, int sceneIndex, TextWriter stdout)
+    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, TextWriter stdout, TextWriter stderr)
     {
+        int result = HostProgram.ExitOk;
         bool quit = false;
         Application.QuitHandler = () => quit = true;
         // The same window size a windowed run starts with, so screen positions mean the same.
@@ -22,9 +24,24 @@ internal static class HeadlessRunner
         HostProgram.RegisterCoreStats(engine, stats);
         engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
         var limits = new RunLimits(options, unattended: true);
+        // No window, no picture: a script's screenshot says so in one line.
+        var player = script is null ? null : new PlayScriptRunner(engine, script, (file, line) =>
+            stderr.WriteLine("zentavo: " + script.Where(line) + ": screenshot " + file + ": not taken, a headless run draws nothing"));
         stats.Begin();
         while (!quit && !Application.QuitRequested)
         {
+            if (player != null)
+            {
+                var status = player.Tick();
+                if (status == PlayScriptStatus.Failed)
+                {
+                    stderr.WriteLine("zentavo: " + player.Error);
+                    result = HostProgram.ExitBadArguments;
+                    break;
+                }
+                // A script run ends with its last command, unless --seconds or --frames say otherwise.
+                if (status == PlayScriptStatus.Quit || (status == PlayScriptStatus.Finished && options.Seconds is null && options.Frames is null)) break;
+            }
             engine.Step(FrameDelta);
             stats.AfterFrame();
             // No window, no picture: drop capture requests instead of letting them pile up.
@@ -34,6 +51,6 @@ internal static class HeadlessRunner
         stats.End();
         Application.QuitHandler = null;
         stdout.WriteLine(StatsLine.Build());
-        return HostProgram.ExitOk;
+        return result;
     }
 }

@@ -34,6 +34,12 @@ public sealed class HostOptions
 
     public bool Help { get; private set; }
 
+    /// <summary>A play script to replay (see README); null for none.</summary>
+    public string? ScriptPath { get; private set; }
+
+    /// <summary>Print the stats line at the end of a windowed run too.</summary>
+    public bool Stats { get; private set; }
+
     /// <summary>Runs on fixed 1/60 s steps rather than the wall clock (headless, benchmark, screenshot).</summary>
     public bool FixedStep => Headless || Benchmark || ScreenshotPath != null;
 
@@ -68,6 +74,13 @@ public sealed class HostOptions
                 case "--scene":
                     if (!TakeValue(args, ref i, out var scene, out error)) return false;
                     options.Scene = scene;
+                    break;
+                case "--script":
+                    if (!TakeValue(args, ref i, out var script, out error)) return false;
+                    options.ScriptPath = script;
+                    break;
+                case "--stats":
+                    options.Stats = true;
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, out var shot, out error)) return false;
@@ -124,21 +137,24 @@ public sealed class HostOptions
         return false;
     }
 
-    public const string Usage = """
+    /// <summary>The --help text; <paramref name="scenes"/> are the names of the scenes this build has.</summary>
+    public static string Usage(IEnumerable<string> scenes) => $"""
         Usage: Zentavo.Desktop [options]
 
           --data-dir DIR       keep the profile and screenshots in DIR
-          --scene NAME         start in a scene (loading, game, store, tutorial, trailer, demo)
+          --scene NAME         start in a scene ({string.Join(", ", scenes)})
           --headless           no window: fixed 1/60 s frames as fast as possible
           --seconds N          stop after N seconds of frames (headless and benchmark default: 10)
           --seed N             seed the random generator
           --autopilot          a built-in player drives the real input path
+          --script FILE        replay a play script (wait, frames, key, swipe, tap, press, screenshot, quit)
           --screenshot FILE    render --frames N frames (default 10), save FILE as PNG and quit
           --frames N           stop after N frames
           --benchmark          windowed run on fixed steps without a frame cap, then a stats line
+          --stats              end a windowed run with the stats line too
           --help               show this text
 
         A headless or benchmark run ends with one line: stats key=value ...
-        Exit codes: 0 done, 1 failed, 2 bad arguments.
+        Exit codes: 0 done, 1 failed, 2 bad arguments or a bad script.
         """;
 }

@@ -3,6 +3,7 @@ using Zentavo.Desktop.Demo;
 using Zentavo.Game;
 using Zentavo.Game.Autopilot;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Scripting;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Hosting;
@@ -14,8 +15,6 @@ public static class HostProgram
     public const int ExitFailed = 1;
     public const int ExitBadArguments = 2;
 
-    private static readonly string[] KnownSceneNames = ["loading", "game", "store", "tutorial", "trailer", DemoScene.Name];
-
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
         ArgumentNullException.ThrowIfNull(stdout);
@@ -23,10 +22,16 @@ public static class HostProgram
         if (!HostOptions.TryParse(args, out var options, out var error)) return BadArguments(stderr, error);
         if (options.Help)
         {
-            stdout.WriteLine(HostOptions.Usage);
+            stdout.WriteLine(HostOptions.Usage(SceneNames(RegisterScenes(new Engine()))));
             return ExitOk;
         }
         HostOptions.Current = options;
+
+        // Everything that can be checked is checked before anything runs: the script, where
+        // pictures go, the scene, the display.
+        PlayScript? script = null;
+        if (options.ScriptPath != null && !PlayScriptParser.TryLoad(options.ScriptPath, out script, out error))
+            return BadArguments(stderr, error);
 
         if (options.DataDir != null)
         {
@@ -41,18 +46,19 @@ public static class HostProgram
             }
             Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, dir);
         }
+        // After --data-dir, which may hold the pictures.
+        if (options.ScreenshotPath != null && !FolderExists(options.ScreenshotPath, out var missing))
+            return Failed(stderr, "--screenshot: the folder " + missing + " does not exist");
+        if (script != null && !ScriptFoldersExist(script, out error)) return Failed(stderr, error);
         if (options.Seed is int seed) GameRandom.Seed(seed);
 
-        var engine = new Engine();
-        GameScenes.Register(engine);
-        DemoScene.Register(engine);
-        CharacterPreviewScene.Register(engine);
+        var engine = RegisterScenes(new Engine());
         if (options.Autopilot) AutopilotPlayer.Attach(engine);
         int sceneIndex;
         if (options.Scene != null)
         {
             var scene = engine.Scenes.Find(options.Scene);
-            if (scene is null) return BadArguments(stderr, "unknown scene '" + options.Scene + "'; this build has: " + RegisteredNames(engine));
+            if (scene is null) return BadArguments(stderr, "unknown scene '" + options.Scene + "'; this build has: " + string.Join(", ", SceneNames(engine)));
             sceneIndex = scene.BuildIndex;
         }
         else
@@ -60,10 +66,54 @@ public static class HostProgram
             sceneIndex = FirstGameScene(engine);
         }
 
+        if (!options.Headless && !DisplayCheck.Available()) return Failed(stderr, DisplayCheck.Message);
+
         Application.ResetQuit();
         return options.Headless
-            ? HeadlessRunner.Run(engine, options, sceneIndex, stdout)
-            : WindowRunner.Run(engine, options, sceneIndex, stdout, stderr);
+            ? HeadlessRunner.Run(engine, options, sceneIndex, script, stdout, stderr)
+            : WindowRunner.Run(engine, options, sceneIndex, script, stdout, stderr);
+    }
+
+    private static Engine RegisterScenes(Engine engine)
+    {
+        GameScenes.Register(engine);
+        DemoScene.Register(engine);
+        CharacterPreviewScene.Register(engine);
+        return engine;
+    }
+
+    /// <summary>The names of the scenes the engine has, by build index: what --scene accepts.</summary>
+    private static IEnumerable<string> SceneNames(Engine engine) => engine.Scenes.Registered.Select(s => s.Name);
+
+    /// <summary>Pictures go into folders that exist; the host never creates folders for them.</summary>
+    private static bool FolderExists(string file, out string folder)
+    {
+        folder = "";
+        string? dir;
+        try
+        {
+            dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            folder = "of '" + file + "'";
+            return false;
+        }
+        if (string.IsNullOrEmpty(dir) || Directory.Exists(dir)) return true;
+        folder = "'" + dir + "'";
+        return false;
+    }
+
+    private static bool ScriptFoldersExist(PlayScript script, out string error)
+    {
+        foreach (var c in script.Commands)
+        {
+            if (c.Kind != PlayScriptCommandKind.Screenshot || FolderExists(c.Text, out var missing)) continue;
+            error = script.Where(c.Line) + ": screenshot: the folder " + missing + " does not exist";
+            return false;
+        }
+        error = "";
+        return true;
     }
 
     /// <summary>The game's first scene by build index; the demo while the game registers none.</summary>
@@ -76,14 +126,10 @@ public static class HostProgram
         return DemoScene.BuildIndex;
     }
 
-    private static string RegisteredNames(Engine engine)
+    private static int Failed(TextWriter stderr, string message)
     {
-        var names = new List<string>();
-        foreach (var n in KnownSceneNames)
-        {
-            if (engine.Scenes.Find(n) != null) names.Add(n);
-        }
-        return string.Join(", ", names);
+        stderr.WriteLine("zentavo: " + message);
+        return ExitFailed;
     }
 
     private static int BadArguments(TextWriter stderr, string message)
@@ -110,6 +156,7 @@ public static class HostProgram
         StatsLine.Register("heap_mb", () => StatsLine.Format(GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
         StatsLine.Register("working_set_mb", () => StatsLine.Format(Environment.WorkingSet / (1024.0 * 1024.0)));
         CourseStats.Register();
+        MissionStats.Register();
         PickupStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }

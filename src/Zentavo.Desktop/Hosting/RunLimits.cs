@@ -9,7 +9,10 @@ internal readonly struct RunLimits
     public RunLimits(HostOptions options, bool unattended)
     {
         _frames = options.Frames ?? long.MaxValue;
-        double fallback = unattended && options.Frames is null ? HostOptions.DefaultUnattendedSeconds : double.PositiveInfinity;
+        // A script says itself when it is done; other unattended runs stop after a default time.
+        double fallback = unattended && options.Frames is null && options.ScriptPath is null
+            ? HostOptions.DefaultUnattendedSeconds
+            : double.PositiveInfinity;
         _seconds = options.Seconds ?? fallback;
     }
 

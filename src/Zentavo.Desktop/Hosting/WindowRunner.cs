@@ -6,7 +6,9 @@ using Zentavo.Desktop.Demo;
 using Zentavo.Desktop.Input;
 using Zentavo.Desktop.Rendering;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Input;
 using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Scripting;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Hosting;
@@ -18,7 +20,7 @@ internal static class WindowRunner
     public const int DefaultHeight = 960;
     public const string Title = "Zentavo";
 
-    public static int Run(Engine engine, HostOptions options, int sceneIndex, TextWriter stdout, TextWriter stderr)
+    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, TextWriter stdout, TextWriter stderr)
     {
         // Timing and picture runs must not wait for the display or be paused by focus changes.
         bool unattended = options.Benchmark || options.ScreenshotPath != null;
@@ -43,6 +45,7 @@ internal static class WindowRunner
         var renderer = new RaylibRenderer { Overlay = new DemoOverlay(engine) };
         var audio = unattended ? null : RaylibAudioBackend.TryOpen();
         var input = new RaylibInputFeed(engine.Input);
+        var player = script is null ? null : new PlayScriptRunner(engine, script);
         var window = new WindowState();
         var strayCaptures = new StrayCaptureCleaner();
         int result = HostProgram.ExitOk;
@@ -65,8 +68,10 @@ internal static class WindowRunner
             stats.Begin();
             while (!quit && !Application.QuitRequested && !Raylib.WindowShouldClose())
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
-                if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                input.Feed();
+                if (player != null && !RunScript(player, stderr, ref result)) break;
+                if (input.WentDown(InputKey.F11)) window.ToggleFullscreen();
+                if (input.WentDown(InputKey.F12))
                 {
                     if (PersistentData.TryCreate(out var folder, out var error))
                     {
@@ -80,7 +85,6 @@ internal static class WindowRunner
                     strayCaptures.AfterF12();
                 }
                 if (!unattended) window.TrackBackground(engine);
-                input.Feed();
 
                 double now = clock.Elapsed.TotalSeconds;
                 float delta = options.FixedStep ? HeadlessRunner.FrameDelta : (float)(now - last);
@@ -104,11 +108,12 @@ internal static class WindowRunner
                 stderr.WriteLine("zentavo: the screenshot was not written: " + options.ScreenshotPath);
                 result = HostProgram.ExitFailed;
             }
-            if (options.Benchmark) stdout.WriteLine(StatsLine.Build());
+            if (options.Benchmark || options.Stats) stdout.WriteLine(StatsLine.Build());
         }
         finally
         {
             Application.QuitHandler = null;
+            input.Dispose();
             engine.Renderer = null;
             engine.Audio.Backend = null;
             audio?.Dispose();
@@ -116,6 +121,23 @@ internal static class WindowRunner
             Raylib.CloseWindow();
         }
         return result;
+    }
+
+    /// <summary>The script's commands for the coming frame; false when it quit or failed (the run ends).</summary>
+    private static bool RunScript(PlayScriptRunner player, TextWriter stderr, ref int result)
+    {
+        switch (player.Tick())
+        {
+            case PlayScriptStatus.Quit:
+                return false;
+            case PlayScriptStatus.Failed:
+                stderr.WriteLine("zentavo: " + player.Error);
+                result = HostProgram.ExitBadArguments;
+                return false;
+            default:
+                // Finished: the player carries on from where the script left the game.
+                return true;
+        }
     }
 
     private static void RegisterBenchmarkStats(RaylibRenderer renderer, RunStats stats, FrameTimes frameTimes)

@@ -40,7 +40,7 @@ internal sealed class WindowState
         bool background = Raylib.IsWindowMinimized() || (_everFocused && !focused);
         if (background == _inBackground) return;
         _inBackground = background;
-        DebugLog.Log(background ? "window went to the background" : "window came back");
+        DebugLog.LogDebug(background ? "window went to the background" : "window came back");
         engine.NotifyApplicationPause(background);
     }
 }

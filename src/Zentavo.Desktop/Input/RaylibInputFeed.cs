@@ -1,48 +1,44 @@
 using System.Numerics;
 using Raylib_cs;
 using Zentavo.Platform.Input;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Input;
 
 /// <summary>
 /// Hands the window's mouse, touch points and keys to the engine once per frame, before the
-/// frame runs. The engine wants y up, Raylib reports y down: the flip happens here.
+/// frame runs, as events in the order they came: presses that begin and end between two frames
+/// are kept. The engine wants y up, Raylib reports y down: the flip happens here.
 /// </summary>
-internal sealed class RaylibInputFeed
+internal sealed class RaylibInputFeed : IDisposable
 {
-    private const int MousePointer = 0;
     private const int MaxTouches = 10;
-
-    private static readonly (KeyboardKey Raylib, InputKey Game)[] Keys =
-    [
-        (KeyboardKey.Left, InputKey.Left),
-        (KeyboardKey.Right, InputKey.Right),
-        (KeyboardKey.Up, InputKey.Up),
-        (KeyboardKey.Down, InputKey.Down),
-        (KeyboardKey.W, InputKey.W),
-        (KeyboardKey.A, InputKey.A),
-        (KeyboardKey.S, InputKey.S),
-        (KeyboardKey.D, InputKey.D),
-        (KeyboardKey.Enter, InputKey.Enter),
-        (KeyboardKey.KpEnter, InputKey.Enter),
-        (KeyboardKey.Space, InputKey.Space),
-        (KeyboardKey.Escape, InputKey.Escape),
-        (KeyboardKey.P, InputKey.P),
-        (KeyboardKey.Tab, InputKey.Tab),
-        (KeyboardKey.Backspace, InputKey.Backspace),
-        (KeyboardKey.F11, InputKey.F11),
-        (KeyboardKey.F12, InputKey.F12),
-    ];
+    private const int MaxQueuedKeys = 32;
 
     private readonly InputSystem _input;
+    private readonly KeyPresses _keys;
+    private readonly MousePresses _mouse;
+    private readonly Func<int, bool> _isKeyDown = static code => Raylib.IsKeyDown((KeyboardKey)code);
+    private readonly int[] _pressedKeys = new int[MaxQueuedKeys];
+    private readonly MouseTransition[] _transitions = new MouseTransition[MouseButtonHook.Capacity];
     private readonly int[] _touchIds = new int[MaxTouches];
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
     private readonly int[] _previousIds = new int[MaxTouches];
     private readonly Vector2[] _previousPositions = new Vector2[MaxTouches];
     private int _previousCount;
-    private Vector2 _lastMouse;
 
-    public RaylibInputFeed(InputSystem input) => _input = input;
+    /// <summary>Call with the window open: puts the button hook in place when it can.</summary>
+    public RaylibInputFeed(InputSystem input)
+    {
+        _input = input;
+        _keys = new KeyPresses(input);
+        _mouse = new MousePresses(input);
+        if (!MouseButtonHook.TryInstall(out var why))
+            DebugLog.LogWarning("mouse buttons read once a frame (" + why + "): a click shorter than a frame may be missed");
+    }
+
+    /// <summary>The key went down in the last fed frame (the host's F11 and F12).</summary>
+    public bool WentDown(InputKey key) => _keys.WentDown(key);
 
     public void Feed()
     {
@@ -51,28 +47,25 @@ internal sealed class RaylibInputFeed
         _input.ScreenSize = new Vector2(width, height);
         FeedMouse(height);
         FeedTouches(height);
-        foreach (var (key, game) in Keys)
-        {
-            if (Raylib.IsKeyPressed(key)) _input.QueueKeyDown(game);
-            if (Raylib.IsKeyReleased(key)) _input.QueueKeyUp(game);
-        }
+        int n = 0;
+        for (int code = Raylib.GetKeyPressed(); code != 0 && n < _pressedKeys.Length; code = Raylib.GetKeyPressed()) _pressedKeys[n++] = code;
+        _keys.Frame(_pressedKeys.AsSpan(0, n), _isKeyDown);
     }
 
-    private static Vector2 ToEngine(Vector2 window, int height) => new(window.X, height - window.Y);
+    public void Dispose() => MouseButtonHook.Uninstall();
 
     private void FeedMouse(int height)
     {
-        var pos = ToEngine(Raylib.GetMousePosition(), height);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var position = Raylib.GetMousePosition();
+        if (MouseButtonHook.Installed)
         {
-            _input.QueuePointerDown(MousePointer, pos, false);
+            int n = MouseButtonHook.Drain(_transitions);
+            _mouse.Frame(_transitions.AsSpan(0, n), position, height);
         }
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left) && pos != _lastMouse)
+        else
         {
-            _input.QueuePointerMove(MousePointer, pos, false);
+            _mouse.FrameFromState(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), position, height);
         }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _input.QueuePointerUp(MousePointer, pos, false);
-        _lastMouse = pos;
     }
 
     /// <summary>
@@ -85,7 +78,7 @@ internal sealed class RaylibInputFeed
         for (int i = 0; i < count; i++)
         {
             _touchIds[i] = Raylib.GetTouchPointId(i) + 1;
-            _touchPositions[i] = ToEngine(Raylib.GetTouchPosition(i), height);
+            _touchPositions[i] = MousePresses.ToEngine(Raylib.GetTouchPosition(i), height);
         }
         for (int i = 0; i < count; i++)
         {

@@ -212,8 +212,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         LastCapturePath = path;
         try
         {
+            // Into a folder that exists: a picture never creates folders.
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) throw new DirectoryNotFoundException("no folder " + dir);
             LastCaptureSucceeded = Raylib.ExportImage(image, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

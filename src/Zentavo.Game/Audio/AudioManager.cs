@@ -52,7 +52,7 @@ public sealed class AudioManager : Behaviour
     {
         if (_duplicate || _playedMenuTheme) return;
         _playedMenuTheme = true;
-        PlayMusic("MenuTheme");
+        PlayMusic(SoundNames.MenuTheme);
     }
 
     protected override void OnDestroy()

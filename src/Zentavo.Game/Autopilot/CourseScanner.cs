@@ -119,7 +119,7 @@ public sealed class CourseScanner
         return hit.Point.Y >= floorY + e.Top - 0.35f && hit.Normal.Y < 0.995f;
     }
 
-    private static bool IsStairs(Collider c) => c.SceneObject.Tag == "StairDeath";
+    private static bool IsStairs(Collider c) => c.SceneObject.Tag == Tags.StairDeath;
 
     /// <summary>Forgets every remembered floor probe (the course was rebuilt).</summary>
     public void Forget()

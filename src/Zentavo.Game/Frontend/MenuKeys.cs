@@ -1,28 +1,36 @@
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
+using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Frontend;
 
-/// <summary>Keyboard shortcuts around the run: Esc or P pause and resume; Enter or Space start from the home screen.</summary>
+/// <summary>
+/// The run's own keys around the screens: Esc with no screen open pauses the run (the pause screen
+/// takes Esc itself to resume), and P pauses and resumes while no other screen is in the way.
+/// </summary>
 public sealed class MenuKeys : Behaviour
 {
+    private ScreenStack? _stack;
+
+    protected override void Start()
+    {
+        _stack = Engine.FindBehaviour<ScreenStack>();
+        if (_stack != null) _stack.BackWithoutScreen = PauseRunning;
+    }
+
     protected override void Update()
     {
         var gm = GameManagerScript.S;
-        if (gm == null) return;
-        var input = Engine.Input;
-        if (input.GetKeyDown(InputKey.Escape) || input.GetKeyDown(InputKey.P))
-        {
-            if (gm.isPaused) gm.Resume();
-            else if (gm.isGameStarted && !gm.IsDead) gm.Pause();
-        }
-        if (!gm.isGameStarted && gm.inputReady && gm.startButton.ActiveInHierarchy && NoPanelOpen(gm)
-            && (input.GetKeyDown(InputKey.Enter) || input.GetKeyDown(InputKey.Space)) && Engine.Ui.Selected is not { IsInteractableNow: true })
-        {
-            gm.StartRun();
-        }
+        if (gm == null || !Engine.Input.GetKeyDown(InputKey.P)) return;
+        var top = _stack?.Top;
+        if (gm.isPaused && (top == null || top.SceneObject == gm.pauseMenu)) gm.Resume();
+        else if (top == null) PauseRunning();
     }
 
-    private static bool NoPanelOpen(GameManagerScript gm) => !gm.settingsMenu.ActiveSelf && !gm.rateUsScreen.ActiveSelf;
+    private static void PauseRunning()
+    {
+        var gm = GameManagerScript.S;
+        if (gm != null && gm.isGameStarted && !gm.IsDead && !gm.isPaused) gm.Pause();
+    }
 }

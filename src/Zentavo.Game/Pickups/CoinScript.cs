@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Run;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 
@@ -45,10 +45,10 @@ public sealed class CoinScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != Layers.PlayerTag) return;
+        if (other.SceneObject.Tag != Tags.Player) return;
         PickupCounters.CoinCollected();
         GameManagerScript.S?.GetCoin();
-        AudioManager.S?.PlaySound(PickupSounds.Coin, false);
+        AudioManager.S?.PlaySound(SoundNames.CoinSound, false);
         SceneObject.SetActive(false);
     }
 }

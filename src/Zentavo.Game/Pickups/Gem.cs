@@ -1,8 +1,8 @@
 using System.Numerics;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 
@@ -33,8 +33,8 @@ public class Gem : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != Layers.PlayerTag || SceneObject.IsDestroyed) return;
-        AudioManager.S?.PlaySound(PickupSounds.Powerup, false);
+        if (other.SceneObject.Tag != Tags.Player || SceneObject.IsDestroyed) return;
+        AudioManager.S?.PlaySound(SoundNames.Powerup, false);
         PickupCounters.GemCollected();
         var gm = GameManagerScript.S;
         gm?.GetGem();

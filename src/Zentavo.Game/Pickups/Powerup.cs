@@ -1,8 +1,8 @@
 using System.Numerics;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 
@@ -35,7 +35,7 @@ public abstract class Powerup : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!SceneObject.ActiveSelf || other.SceneObject.Tag != Layers.PlayerTag) return;
+        if (!SceneObject.ActiveSelf || other.SceneObject.Tag != Tags.Player) return;
         Collected();
         CollectedActions();
     }
@@ -45,7 +45,7 @@ public abstract class Powerup : Behaviour
 
     protected void CollectedActions()
     {
-        AudioManager.S?.PlaySound(PickupSounds.Powerup, false);
+        AudioManager.S?.PlaySound(SoundNames.Powerup, false);
         GameManagerScript.S?.GetBehaviour<MissionHandler>()?.PowerupCollected();
         SceneObject.SetActive(false);
     }

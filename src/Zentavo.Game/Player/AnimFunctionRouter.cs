@@ -61,7 +61,7 @@ public sealed class AnimFunctionRouter : Behaviour
         if (AudioManager.S == null || !AudioManager.S.soundOff) player?.PlayFootstepSound();
     }
 
-    public void PlaySlideSound() => AudioManager.S?.PlaySound("Slide", true);
+    public void PlaySlideSound() => AudioManager.S?.PlaySound(SoundNames.Slide, true);
 
     public void PlayDeathSound()
     {
@@ -70,7 +70,7 @@ public sealed class AnimFunctionRouter : Behaviour
             var voice = t.SceneObject.GetBehaviour<VocalFX>();
             if (voice != null && !voice.IsDestroyed)
             {
-                voice.PlaySound("Death");
+                voice.PlaySound(SoundNames.VoiceDeath);
                 return;
             }
         }

@@ -1,15 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Zentavo.Game.Run;
-using Zentavo.Game.Scenes;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 
 namespace Zentavo.Game.Player;
 
-// The player's side of a crash: what the mover hit, the reaction, where a revive puts the runner
-// back, and the camera turning toward a diving enemy.
+// The player's side of a crash: what the mover hit, its row of the hit table, where a revive puts
+// the runner back, and the camera turning toward a diving enemy.
 public sealed partial class PlayerController
 {
     public const int EnemySlot = 1;
@@ -18,52 +17,36 @@ public sealed partial class PlayerController
     {
         var other = hit.Collider.SceneObject;
         if (other.Layer != Layers.Hazards && other.Layer != Layers.Obstacles) return;
-        switch (other.Tag)
+        if (string.Equals(other.Tag, Tags.CoinMagnet, StringComparison.Ordinal))
         {
-            case "FallDeath":
-                anim?.SetTrigger("FallDeath");
-                DetachFallTarget(new Vector3(0f, 1f, 5f), toMiddleLane: false);
-                revivePoint = fallCamTarget.Transform.Position;
-                fallColliderObject = other;
-                other.SetActive(false);
-                vocalFX?.PlaySound("FallDeath");
-                Crash(false, 0f);
+            // The runner's own magnet volume pulls the coins in; the run goes on.
+            SceneObject.GetBehaviourInChildren<ICoinAttractor>()?.AttractCoins();
+            return;
+        }
+        // A crash is taken once: whatever the runner meets while it falls or lies still counts for nothing.
+        if (!isRunning) return;
+        if (HitReactions.Find(other.Tag) is { } reaction) TakeHit(reaction, hit.Collider);
+    }
+
+    /// <summary>Plays one row of the hit table and ends the run.</summary>
+    private void TakeHit(HitReaction reaction, Collider hazard)
+    {
+        anim?.SetTrigger(reaction.Trigger);
+        if (reaction.Camera.Detach) DetachFallTarget(reaction.Camera.Offset, reaction.Camera.MiddleLane);
+        var from = reaction.Revive.FromCameraTarget ? fallCamTarget.Transform.Position : Transform.Position;
+        revivePoint = from + reaction.Revive.Lift;
+        switch (reaction.Aftermath)
+        {
+            case HitAftermath.SwitchOffUntilRevive:
+                fallColliderObject = hazard.SceneObject;
+                hazard.SceneObject.SetActive(false);
                 break;
-            case "StairDeath":
-                if (!isRunning) return;
-                anim?.SetTrigger("Dead");
-                DetachFallTarget(new Vector3(0f, 1f, 2f), toMiddleLane: true);
-                revivePoint = fallCamTarget.Transform.Position + new Vector3(0f, 3f, 0f);
-                vocalFX?.PlaySound("Hurt");
-                Crash(true, 0.8f);
-                break;
-            case "Obstacle":
-                if (!isRunning) return;
-                anim?.SetTrigger("Dead");
-                DetachFallTarget(new Vector3(0f, 1f, 2f), toMiddleLane: true);
-                revivePoint = fallCamTarget.Transform.Position;
-                vocalFX?.PlaySound("Hurt");
-                Crash(true, 0.6f);
-                break;
-            case "CoinMagnet":
-                // The runner's own magnet volume pulls the coins in; the run goes on.
-                SceneObject.GetBehaviourInChildren<ICoinAttractor>()?.AttractCoins();
-                break;
-            case "EnemyFromRight":
-                anim?.SetTrigger("ThrownLeft");
-                hit.Collider.Enabled = false;
-                vocalFX?.PlaySound("DiveHit");
-                revivePoint = fallCamTarget.Transform.Position;
-                Crash(true, 0.8f);
-                break;
-            case "EnemyFromLeft":
-                anim?.SetTrigger("ThrownRight");
-                hit.Collider.Enabled = false;
-                vocalFX?.PlaySound("DiveHit");
-                revivePoint = Transform.Position;
-                Crash(true, 0.8f);
+            case HitAftermath.SwitchOffCollider:
+                hazard.Enabled = false;
                 break;
         }
+        vocalFX?.PlaySound(reaction.Voice);
+        Crash(reaction.Shake > 0f, reaction.Shake);
     }
 
     /// <summary>Leaves the crash camera's target in the world where the crash happened.</summary>
@@ -81,7 +64,7 @@ public sealed partial class PlayerController
         var gm = GameManagerScript.S;
         if (shakeScreen) gm?.ShakeScreen(force);
         isRunning = false;
-        anim?.SetBool("isRunning", false);
+        anim?.SetBool(AnimatorParameters.IsRunning, false);
         gm?.OnCrash();
         if (BuildingSpawner.S != null) BuildingSpawner.S.IsScrolling = false;
         Invoke(nameof(ReturnUpdate), 1f);
@@ -97,7 +80,7 @@ public sealed partial class PlayerController
         desiredLane = 1;
         yield return null;
         isRunning = true;
-        anim?.SetBool("isRunning", true);
+        anim?.SetBool(AnimatorParameters.IsRunning, true);
         returnUpdate = false;
         fallCamTarget.Transform.SetParent(Transform, keepWorld: false);
         fallCamTarget.Transform.LocalPosition = Vector3.Zero;
@@ -110,13 +93,13 @@ public sealed partial class PlayerController
         {
             targetGroup?.SetTarget(EnemySlot, enemy);
             StartSequence(LerpEnemyTargetCamWeigth(2f));
-            anim?.SetTrigger("changeToTargetGroup");
+            anim?.SetTrigger(AnimatorParameters.ChangeToTargetGroup);
         }
         else
         {
             targetGroup?.SetWeight(EnemySlot, 0f);
         }
-        anim?.SetBool("enemyOnSight", isOnSight);
+        anim?.SetBool(AnimatorParameters.EnemyOnSight, isOnSight);
     }
 
     private IEnumerator LerpEnemyTargetCamWeigth(float wt)

@@ -82,7 +82,7 @@ public sealed partial class PlayerController : Behaviour
     {
         characters = new Prefab?[1];
         isRunning = true;
-        anim?.SetTrigger("StartRunning");
+        anim?.SetTrigger(AnimatorParameters.StartRunning);
     }
 
     public float GetPlayerSpeed() => speed;
@@ -125,7 +125,7 @@ public sealed partial class PlayerController : Behaviour
         {
             if (!playedLandSound)
             {
-                vocalFX?.PlaySound("Land");
+                vocalFX?.PlaySound(SoundNames.VoiceLand);
                 playedLandSound = true;
             }
             verticalVelocity = -0.1f;
@@ -137,12 +137,12 @@ public sealed partial class PlayerController : Behaviour
             if (slidePressedTime > 0f)
             {
                 slidePressedTime = 0f;
-                anim?.SetBool("Slide", true);
+                anim?.SetBool(AnimatorParameters.Slide, true);
                 Slide();
             }
             if (input != null && input.SwipeDown && !isSliding)
             {
-                anim?.SetBool("Slide", true);
+                anim?.SetBool(AnimatorParameters.Slide, true);
                 Slide();
             }
         }
@@ -170,13 +170,13 @@ public sealed partial class PlayerController : Behaviour
             if (facing.LengthSquared() > 1e-10f) Transform.Rotation = Transform.LookRotation(Vector3.Normalize(facing), Vector3.UnitY);
         }
 
-        if (!isGrounded && verticalVelocity < -10f) anim?.SetFloat("VerticalVelocity", verticalVelocity);
+        if (!isGrounded && verticalVelocity < -10f) anim?.SetFloat(AnimatorParameters.VerticalVelocity, verticalVelocity);
     }
 
     private void CheckGrounded()
     {
         isGrounded = character.IsGrounded;
-        anim?.SetBool("IsGrounded", isGrounded);
+        anim?.SetBool(AnimatorParameters.IsGrounded, isGrounded);
     }
 
     private void MoveLane(bool goingRight)
@@ -190,15 +190,15 @@ public sealed partial class PlayerController : Behaviour
 
     private void Jump()
     {
-        anim?.SetBool("Slide", false);
-        anim?.SetTrigger("Jump");
+        anim?.SetBool(AnimatorParameters.Slide, false);
+        anim?.SetTrigger(AnimatorParameters.Jump);
         verticalVelocity = jumpForce;
         if (isSliding)
         {
             StopSliding();
             verticalVelocity = jumpForce * 1.15f;
         }
-        vocalFX?.PlaySound("Jump");
+        vocalFX?.PlaySound(SoundNames.VoiceJump);
         missionHandler?.Jumped();
     }
 
@@ -227,7 +227,7 @@ public sealed partial class PlayerController : Behaviour
 
     private IEnumerator StopSlide()
     {
-        anim?.SetBool("Slide", false);
+        anim?.SetBool(AnimatorParameters.Slide, false);
         float recoverTime = 0f;
         float h0 = character.Height;
         float c0 = character.Center.Y;
@@ -254,7 +254,7 @@ public sealed partial class PlayerController : Behaviour
 
     public void SetVocalFX(VocalFX v) => vocalFX = v;
 
-    public void ResetVerticalVelocity() => anim?.SetFloat("VerticalVelocity", verticalVelocity);
+    public void ResetVerticalVelocity() => anim?.SetFloat(AnimatorParameters.VerticalVelocity, verticalVelocity);
 
     public void PushDownCharacter() => verticalVelocity = -jumpForce;
 

@@ -1,4 +1,6 @@
 using Zentavo.Platform.Animation;
+using P = Zentavo.Game.Contracts.AnimatorParameters;
+using S = Zentavo.Game.Contracts.AnimatorStates;
 
 namespace Zentavo.Game.Player;
 
@@ -21,78 +23,66 @@ public static class RunnerAnimations
     /// <summary>Seconds of one run cycle: a left and a right step.</summary>
     public const float StrideLength = 0.7f;
 
-    public const string Idle = "Idle";
-    public const string Run = "Run";
-    public const string Jump = "Jump";
-    public const string Fall = "Fall";
-    public const string Land = "Land";
-    public const string Slide = "Slide";
-    public const string Dead = "Dead";
-    public const string FallDeath = "FallDeath";
-    public const string ThrownLeft = "ThrownLeft";
-    public const string ThrownRight = "ThrownRight";
-
     /// <summary>Below this vertical speed an airborne runner spreads out into the fall pose.</summary>
     public const float FallSpeed = -10f;
-
-    private static readonly string[] CrashStates = [Dead, FallDeath, ThrownLeft, ThrownRight];
 
     /// <summary>A fresh controller; its clips are shared by every controller built here.</summary>
     public static AnimatorController CreateController()
     {
         var c = new AnimatorController();
-        c.AddBool("IsGrounded", true)
-            .AddBool("Slide")
-            .AddTrigger("Jump")
-            .AddTrigger("StartRunning")
-            .AddFloat("VerticalVelocity")
-            .AddBool("isRunning")
-            .AddBool("enemyOnSight")
-            .AddTrigger("FallDeath")
-            .AddTrigger("Dead")
-            .AddTrigger("ThrownLeft")
-            .AddTrigger("ThrownRight")
-            .AddTrigger("changeToTargetGroup");
+        // The crash triggers share their states' names (see AnimatorStates.Crashes).
+        c.AddBool(P.IsGrounded, true)
+            .AddBool(P.Slide)
+            .AddTrigger(P.Jump)
+            .AddTrigger(P.StartRunning)
+            .AddFloat(P.VerticalVelocity)
+            .AddBool(P.IsRunning)
+            .AddBool(P.EnemyOnSight)
+            .AddTrigger(P.FallDeath)
+            .AddTrigger(P.Dead)
+            .AddTrigger(P.ThrownLeft)
+            .AddTrigger(P.ThrownRight)
+            .AddTrigger(P.ChangeToTargetGroup);
 
-        c.AddState(Idle, RunnerClips.Idle);
-        c.AddState(Run, RunnerClips.Run);
-        c.AddState(Jump, RunnerClips.Jump, loop: false);
-        c.AddState(Fall, RunnerClips.Fall);
-        c.AddState(Land, RunnerClips.Land, loop: false);
-        c.AddState(Slide, RunnerClips.Slide, loop: false);
-        c.AddState(Dead, RunnerClips.Dead, loop: false);
-        c.AddState(FallDeath, RunnerClips.FallDeath);
-        c.AddState(ThrownLeft, RunnerClips.ThrownLeft, loop: false);
-        c.AddState(ThrownRight, RunnerClips.ThrownRight, loop: false);
-        c.DefaultState = Idle;
+        c.AddState(S.Idle, RunnerClips.Idle);
+        c.AddState(S.Run, RunnerClips.Run);
+        c.AddState(S.Jump, RunnerClips.Jump, loop: false);
+        c.AddState(S.Fall, RunnerClips.Fall);
+        c.AddState(S.Land, RunnerClips.Land, loop: false);
+        c.AddState(S.Slide, RunnerClips.Slide, loop: false);
+        c.AddState(S.Dead, RunnerClips.Dead, loop: false);
+        c.AddState(S.FallDeath, RunnerClips.FallDeath);
+        c.AddState(S.ThrownLeft, RunnerClips.ThrownLeft, loop: false);
+        c.AddState(S.ThrownRight, RunnerClips.ThrownRight, loop: false);
+        c.DefaultState = S.Idle;
 
         // A crash wins over everything, from whatever the runner was doing.
-        foreach (var crash in CrashStates) c.AddAnyStateTransition(crash).WhenTrigger(crash).WithDuration(0.08f);
+        foreach (var crash in S.Crashes) c.AddAnyStateTransition(crash).WhenTrigger(crash).WithDuration(0.08f);
 
-        c.AddTransition(Idle, Run).WhenTrigger("StartRunning").WithDuration(0.15f);
+        c.AddTransition(S.Idle, S.Run).WhenTrigger(P.StartRunning).WithDuration(0.15f);
 
         // Order matters within a state: a jump out of a slide must beat the slide's own ending.
-        c.AddTransition(Run, Jump).WhenTrigger("Jump").WithDuration(0.06f);
-        c.AddTransition(Run, Slide).WhenTrue("Slide").WithDuration(0.08f);
-        c.AddTransition(Run, Fall).WhenLess("VerticalVelocity", FallSpeed).WhenFalse("IsGrounded").WithDuration(0.15f);
+        c.AddTransition(S.Run, S.Jump).WhenTrigger(P.Jump).WithDuration(0.06f);
+        c.AddTransition(S.Run, S.Slide).WhenTrue(P.Slide).WithDuration(0.08f);
+        c.AddTransition(S.Run, S.Fall).WhenLess(P.VerticalVelocity, FallSpeed).WhenFalse(P.IsGrounded).WithDuration(0.15f);
 
-        c.AddTransition(Jump, Slide).WhenTrue("Slide").WithDuration(0.08f);
-        c.AddTransition(Jump, Fall).WhenLess("VerticalVelocity", FallSpeed).WhenFalse("IsGrounded").WithDuration(0.15f);
+        c.AddTransition(S.Jump, S.Slide).WhenTrue(P.Slide).WithDuration(0.08f);
+        c.AddTransition(S.Jump, S.Fall).WhenLess(P.VerticalVelocity, FallSpeed).WhenFalse(P.IsGrounded).WithDuration(0.15f);
         // The take-off frame is still grounded; the exit time keeps the jump from ending there.
-        c.AddTransition(Jump, Run).WhenTrue("IsGrounded").AfterExitTime(0.25f).WithDuration(0.1f);
+        c.AddTransition(S.Jump, S.Run).WhenTrue(P.IsGrounded).AfterExitTime(0.25f).WithDuration(0.1f);
 
-        c.AddTransition(Fall, Slide).WhenTrue("Slide").WithDuration(0.08f);
-        c.AddTransition(Fall, Land).WhenTrue("IsGrounded").WithDuration(0.05f);
+        c.AddTransition(S.Fall, S.Slide).WhenTrue(P.Slide).WithDuration(0.08f);
+        c.AddTransition(S.Fall, S.Land).WhenTrue(P.IsGrounded).WithDuration(0.05f);
 
-        c.AddTransition(Land, Jump).WhenTrigger("Jump").WithDuration(0.06f);
-        c.AddTransition(Land, Slide).WhenTrue("Slide").WithDuration(0.08f);
-        c.AddTransition(Land, Run).AfterExitTime(0.85f).WithDuration(0.1f);
+        c.AddTransition(S.Land, S.Jump).WhenTrigger(P.Jump).WithDuration(0.06f);
+        c.AddTransition(S.Land, S.Slide).WhenTrue(P.Slide).WithDuration(0.08f);
+        c.AddTransition(S.Land, S.Run).AfterExitTime(0.85f).WithDuration(0.1f);
 
-        c.AddTransition(Slide, Jump).WhenTrigger("Jump").WithDuration(0.06f);
-        c.AddTransition(Slide, Run).WhenFalse("Slide").WithDuration(0.15f);
+        c.AddTransition(S.Slide, S.Jump).WhenTrigger(P.Jump).WithDuration(0.06f);
+        c.AddTransition(S.Slide, S.Run).WhenFalse(P.Slide).WithDuration(0.15f);
 
         // A revive restarts the run; the trigger waits until the player is back on its feet.
-        foreach (var crash in CrashStates) c.AddTransition(crash, Run).WhenTrigger("StartRunning").WhenTrue("isRunning").WithDuration(0.1f);
+        foreach (var crash in S.Crashes) c.AddTransition(crash, S.Run).WhenTrigger(P.StartRunning).WhenTrue(P.IsRunning).WithDuration(0.1f);
         return c;
     }
 }

@@ -97,11 +97,11 @@ internal static class RunnerClips
         var keys = new (float, RunnerPose)[16];
         for (int k = 0; k < keys.Length; k++) keys[k] = (RunnerAnimations.StrideLength * k / keys.Length, RunKey(k * 0.5f));
         var clip = RunnerPose.Loop("Run", RunnerAnimations.StrideLength, 28, keys);
-        clip.Event(0f, "PlayFootstep");
-        clip.Event(RunnerAnimations.StrideLength * 0.5f, "PlayFootstep");
+        clip.Event(0f, nameof(AnimFunctionRouter.PlayFootstep));
+        clip.Event(RunnerAnimations.StrideLength * 0.5f, nameof(AnimFunctionRouter.PlayFootstep));
         // On the ground the player's vertical speed is small; writing it clears the fast fall a
         // landing into a slide left behind, so the next jump does not drop straight into the fall pose.
-        clip.Event(0.2f, "ResetVerticalVelocity");
+        clip.Event(0.2f, nameof(AnimFunctionRouter.ResetVerticalVelocity));
         return clip;
     }
 
@@ -145,7 +145,7 @@ internal static class RunnerClips
         var run = RunKey(0);
         var rise = RunnerPose.Blend(dip, run, 0.5f).Plant();
         var clip = RunnerPose.OneShot("Land", (0f, touch), (0.1f, dip), (0.25f, rise), (0.4f, run));
-        clip.Event(0f, "ResetVerticalVelocity");
+        clip.Event(0f, nameof(AnimFunctionRouter.ResetVerticalVelocity));
         return clip;
     }
 
@@ -163,9 +163,9 @@ internal static class RunnerClips
             .PlantedLeg(L, 95, 90, 0, 12).PlantedLeg(R, 57, 5, -70);
         var held = low.Clone().At(0, floor + 0.2f, -0.05f).Look(25, 30, 4).Arm(R, 46, 28, 35);
         var clip = RunnerPose.OneShot("Slide", (0f, drop), (0.14f, low), (0.3f, held), (1f, held));
-        clip.Event(0f, "ResetVerticalVelocity");
-        clip.Event(0.05f, "PlaySlideSound");
-        clip.Event(RunnerAnimations.SlideEndTime, "StopSliding");
+        clip.Event(0f, nameof(AnimFunctionRouter.ResetVerticalVelocity));
+        clip.Event(0.05f, nameof(AnimFunctionRouter.PlaySlideSound));
+        clip.Event(RunnerAnimations.SlideEndTime, nameof(AnimFunctionRouter.StopSliding));
         return clip;
     }
 
@@ -189,7 +189,7 @@ internal static class RunnerClips
             .Leg(L, 0, 4, 70, 6).Leg(R, 0, 8, 70, 6);
         var still = down.Clone().Hips(90).At(0, 0.135f, 0.62f);
         var clip = RunnerPose.OneShot("Dead", (0f, impact), (0.12f, recoil), (0.4f, stumble), (0.65f, knees), (0.95f, down), (1.3f, still));
-        clip.Event(0f, "PlayDeathSound");
+        clip.Event(0f, nameof(AnimFunctionRouter.PlayDeathSound));
         return clip;
     }
 

@@ -2,7 +2,8 @@ namespace Zentavo.Game.Profile;
 
 /// <summary>
 /// The player's whole profile. Every feature that changes it loads its own copy from the save file,
-/// changes it and saves the whole record; the field order is the save file's member order.
+/// changes it and saves the whole record. What is stored, in which order and with which first-launch
+/// value is the schema table's (<see cref="ProfileSchema"/>): a new field needs its row there.
 /// </summary>
 [Serializable]
 public sealed class GameData
@@ -73,34 +74,10 @@ public sealed class GameData
 
     /// <summary>
     /// The profile a first launch starts with (not yet saved): one owned character, every upgrade at
-    /// level 1, experience level 1 and the running application's version.
+    /// level 1, experience level 1 and the running application's version. The values are the schema
+    /// table's first-launch column (<see cref="ProfileSchema"/>).
     /// </summary>
-    public static GameData CreateFirstLaunch(string version)
-    {
-        var g = new GameData();
-        g.highScore = 0;
-        g.coins = 0;
-        g.gems = 0;
-        g.distance = 0;
-        g.charactersOwned.Add(FirstCharacter);
-        g.experience = 0;
-        g.musicOff = false;
-        g.soundOff = false;
-        g.lowGraphics = false;
-        g.characterIndex = 0;
-        g.multiplierLevel = 1;
-        g.magnetLevel = 1;
-        g.sprintLevel = 1;
-        g.folderStackLevel = 1;
-        g.powerupDistanceLevel = 1;
-        g.hasRated = false;
-        g.allMissions = new List<Mission>();
-        g.registeredMissions = false;
-        g.experienceLevel = FirstLevel();
-        g.playedFirstGame = true;
-        g.currentVersion = version;
-        return g;
-    }
+    public static GameData CreateFirstLaunch(string version) => ProfileSchema.GameDataShape.CreateFirstLaunch(version);
 
     /// <summary>The experience table's entry for 0 points: level 1, from 0 up to 15 points.</summary>
     public static ExperienceLevel FirstLevel() => Utils.GetExperienceData(0);

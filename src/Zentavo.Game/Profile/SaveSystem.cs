@@ -28,7 +28,7 @@ public static class SaveSystem
         string path = SavePath;
         if (!File.Exists(path))
         {
-            DebugLog.Log("Save file not found in " + path);
+            DebugLog.LogDebug("Save file not found in " + path);
             return null;
         }
         try

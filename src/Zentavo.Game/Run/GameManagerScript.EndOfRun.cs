@@ -1,13 +1,11 @@
 using System.Collections;
-using System.Numerics;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Frontend;
 using Zentavo.Game.Scenes;
 using Zentavo.Game.Track;
-using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;
-using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Run;
 
@@ -16,7 +14,7 @@ namespace Zentavo.Game.Run;
 public sealed partial class GameManagerScript
 {
     /// <summary>The revive offer's timeout, in game seconds.</summary>
-    public const float ReviveOfferSeconds = 4.8f;
+    public const float ReviveOfferSeconds = ReviveOffer.OfferSeconds;
 
     public void OnCrash()
     {
@@ -24,47 +22,30 @@ public sealed partial class GameManagerScript
         IsDead = true;
         missionHandler.Crashed();
         runPauseButton.SetActive(false);
-        StopSequence(RandomCallsSequence);
-        Invoke(nameof(PlayCrashEnemySound), 0.5f);
+        _voices.Stop();
         OnCrashPickups();
-        totalCoins = totalCoins + coin - tempCoin;
-        totalGems = totalGems + gem - tempGem;
-        if (score > highScore) highScore = Truncate(score);
-        if (distance > maxDistance) maxDistance = Truncate(distance) + 1;
+        _bank.Settle(score, distance);
         SaveManager.S?.SaveData(this);
-        tempCoin = coin;
-        tempGem = gem;
-        Invoke(nameof(ReviveMenu), 1f);
+        _bank.MarkBanked();
+        Invoke(nameof(ReviveMenu), ReviveOffer.DelaySeconds);
         if (isTutorial) Invoke(nameof(RunAgain), 4f);
     }
 
-    private void PlayCrashEnemySound() => AudioManager.S?.PlayEnemySound(EnemySoundType.playerCaptured, 0.85f);
-
-    private int RevivePrice => (int)MathF.Pow(2f, timesRevived);
-
     private void ReviveMenu()
     {
-        reviveMenu.SetActive(true);
-        var anim = reviveMenu.GetBehaviour<AnimatorRig>();
-        if (anim != null) anim.Enabled = true;
+        var offer = screens.Revive;
+        offer.Open();
         if (isTutorial) return;
-        Invoke(nameof(OnDeath), ReviveOfferSeconds);
-        reviveGemsRequiredText.SetNumber(RevivePrice, "Use ", "x");
-        gemsLeftText.SetNumber(SaveSystem.LoadData()?.gems ?? 0, "x ");
-        if (timesRevived == 1 && reviveMenu.Transform.ChildCount > 2)
-        {
-            // The second offer has no advert option: the box shrinks and the advert button goes.
-            var box = reviveMenu.Transform.GetChild(1).SceneObject.GetBehaviour<RectTransform>();
-            if (box != null) box.SizeDelta = new Vector2(1152f, 760f);
-            reviveMenu.Transform.GetChild(2).SceneObject.SetActive(false);
-        }
+        Invoke(nameof(OnDeath), ReviveOffer.OfferSeconds);
+        offer.ShowOffer(_revive.Price, SaveSystem.LoadData()?.gems ?? 0);
+        if (_revive.DropsAdvertOffer) offer.DropAdvertOffer();
     }
 
     public void SkipRevive()
     {
         CancelInvoke(nameof(OnDeath));
         OnDeath();
-        reviveMenu.SetActive(false);
+        screens.Revive.Close();
     }
 
     public void AttemptRevive(bool watchAd)
@@ -75,15 +56,15 @@ public sealed partial class GameManagerScript
             return;
         }
         var profile = SaveSystem.LoadData();
-        int price = RevivePrice;
-        if (profile == null || profile.gems < price)
+        int price = _revive.Price;
+        if (!_revive.Affordable(profile))
         {
-            notEnoughGems.SetActive(true);
+            screens.NotEnoughGems.Open();
             return;
         }
         CancelInvoke(nameof(OnDeath));
         ReviveOnRewardedAdSuccess(AdState.completedAd);
-        profile.gems -= price;
+        profile!.gems -= price;
         SaveSystem.SaveData(profile);
     }
 
@@ -92,13 +73,13 @@ public sealed partial class GameManagerScript
         switch (state)
         {
             case AdState.failedToShow:
-                noInternetConnection.SetActive(true);
+                screens.NoInternetConnection.Open();
                 break;
             case AdState.startedAd:
                 CancelInvoke(nameof(OnDeath));
                 break;
             case AdState.completedAd:
-                StartSequence(ReviveSequence());
+                StartSequence(Revive());
                 speedLines?.Play();
                 player.Revive();
                 missionHandler.Revived();
@@ -106,26 +87,18 @@ public sealed partial class GameManagerScript
         }
     }
 
-    private IEnumerator ReviveSequence()
+    private IEnumerator Revive()
     {
         timesRevived++;
-        runPauseButton.SetActive(true);
-        var pauseAnim = runPauseButton.GetBehaviour<AnimatorRig>();
-        if (pauseAnim != null)
-        {
-            pauseAnim.Enabled = true;
-            StartSequence(DisableComponent(pauseAnim, 1f));
-        }
+        ShowPauseButton();
         IsDead = false;
         isGameStarted = true;
         player.StartRunning();
-        reviveMenu.SetActive(false);
-        var menuAnim = reviveMenu.GetBehaviour<AnimatorRig>();
-        if (menuAnim != null) menuAnim.Enabled = false;
+        screens.Revive.Hide();
         if (BuildingSpawner.S != null) BuildingSpawner.S.IsScrolling = true;
         ProtectRevive(true);
         isReviving = true;
-        float t = 2f;
+        float t = ReviveOffer.ProtectionSeconds;
         t -= Clock.DeltaTime;
         yield return null;
         while (t >= 0f)
@@ -135,18 +108,13 @@ public sealed partial class GameManagerScript
         }
         ProtectRevive(false);
         isReviving = false;
-        Invoke(nameof(BeginRandomCalls), 0.05f);
+        _voices.Restart();
     }
 
     public void OnDeath()
     {
         IsDead = true;
-        deathMenu.SetActive(true);
-        var anim = deathMenu.GetBehaviour<AnimatorRig>();
-        if (anim != null) anim.Enabled = true;
-        deathCoinText.SetNumber(coin, "Coins: ");
-        deathScoreText.SetNumber(Truncate(score), "Score: ");
-        deathDistanceText.SetNumber(Truncate(distance), "Distance: ");
+        screens.Death.ShowRun(coin, Truncate(score), Truncate(distance));
         missionHandler.SaveMissionProgress();
         if (GameRandom.Value <= 0.02f) AdsBridge.PlayInterstitial(this);
     }
@@ -156,23 +124,21 @@ public sealed partial class GameManagerScript
     private void DoubleCoinsOnRewardedAdSuccess(AdState state)
     {
         if (state != AdState.completedAd) return;
-        totalCoins += coin;
+        int extra = coin;
+        _bank.DoubleCoins();
         var profile = SaveSystem.LoadData();
         if (profile != null)
         {
-            profile.coins += coin;
+            profile.coins += extra;
             SaveSystem.SaveData(profile);
         }
-        coin *= 2;
-        deathCoinText.SetNumber(coin, "Coins: ");
-        deathCoinText.Color = new Color32(0, 255, 0);
-        runDoubleCoinButton.SetActive(false);
+        screens.Death.ShowDoubled(coin);
     }
 
     public void RunAgain()
     {
-        AudioManager.S?.PlayMusic("MenuTheme");
+        AudioManager.S?.PlayMusic(SoundNames.MenuTheme);
         Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneIndex);
-        Clock.TimeScale = 1f;
+        RunTimeScale.Reset(Clock);
     }
 }

@@ -1,23 +1,22 @@
 using System.Collections;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 using Zentavo.Platform.Time;
 
 namespace Zentavo.Game.Run;
 
-// Pause, settings, the small show/hide operations of the menus, the enemy voices of a run, the
-// removal of the intro stretch and the camera shake.
+// Pause, settings, the small show/hide operations of the menus, the removal of the intro stretch
+// and the camera shake.
 public sealed partial class GameManagerScript
 {
     public void Pause()
     {
         if (isPaused) return;
         isPaused = true;
-        curDeltaTime = Clock.TimeScale;
-        Clock.TimeScale = 0f;
-        pauseMenu.SetActive(true);
+        _timeScale.Freeze(Clock);
+        screens.Pause.Open();
         runPauseButton.SetActive(false);
     }
 
@@ -25,20 +24,24 @@ public sealed partial class GameManagerScript
     {
         if (!isPaused) return;
         isPaused = false;
-        Clock.TimeScale = curDeltaTime;
-        pauseMenu.SetActive(false);
-        runPauseButton.SetActive(true);
-        var anim = runPauseButton.GetBehaviourInChildren<AnimatorRig>();
-        if (anim != null)
-        {
-            anim.Enabled = true;
-            StartSequence(DisableComponent(anim, 1f));
-        }
+        _timeScale.Thaw(Clock);
+        screens.Pause.Close();
+        ShowPauseButton();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
         if (paused && isGameStarted && !IsDead && !isPaused) Pause();
+    }
+
+    /// <summary>The pause button appears with its pop-in; the animator goes off again a second later.</summary>
+    private void ShowPauseButton()
+    {
+        runPauseButton.SetActive(true);
+        var anim = runPauseButton.GetBehaviourInChildren<AnimatorRig>();
+        if (anim == null) return;
+        anim.Enabled = true;
+        StartSequence(DisableComponent(anim, 1f));
     }
 
     private IEnumerator DisableComponent(AnimatorRig anima, float time)
@@ -50,68 +53,32 @@ public sealed partial class GameManagerScript
     public void OpenSettingsInGame()
     {
         settingsData = SaveSystem.LoadData() ?? new GameData();
-        pauseMenu.SetActive(false);
-        settingsMenu.SetActive(true);
+        screens.Pause.Close();
+        screens.Settings.Open();
     }
 
     public void CloseSettingsInGame()
     {
         SaveSystem.SaveData(settingsData);
-        if (isGameStarted) pauseMenu.SetActive(true);
-        settingsMenu.SetActive(false);
+        if (isGameStarted) screens.Pause.Open();
+        screens.Settings.Close();
     }
 
-    public void TurnOnMusic()
-    {
-        settingsData.musicOff = false;
-        AudioManager.S?.ToggleMusic(false);
-        musicOff.SetActive(false);
-        musicOn.SetActive(true);
-    }
+    public void TurnOnMusic() => _settings.Music(off: false);
 
-    public void TurnOffMusic()
-    {
-        settingsData.musicOff = true;
-        AudioManager.S?.ToggleMusic(true);
-        musicOff.SetActive(true);
-        musicOn.SetActive(false);
-    }
+    public void TurnOffMusic() => _settings.Music(off: true);
 
-    public void TurnOnSound()
-    {
-        settingsData.soundOff = false;
-        AudioManager.S?.ToggleSound(false);
-        soundOff.SetActive(false);
-        soundOn.SetActive(true);
-    }
+    public void TurnOnSound() => _settings.Sound(off: false);
 
-    public void TurnOffSound()
-    {
-        settingsData.soundOff = true;
-        AudioManager.S?.ToggleSound(true);
-        soundOff.SetActive(true);
-        soundOn.SetActive(false);
-    }
+    public void TurnOffSound() => _settings.Sound(off: true);
 
-    public void LowGraphics()
-    {
-        settingsData.lowGraphics = true;
-        postProcessingObj.SetActive(false);
-        lowTick.SetActive(true);
-        highTick.SetActive(false);
-    }
+    public void LowGraphics() => _settings.Graphics(low: true);
 
-    public void HighGraphics()
-    {
-        settingsData.lowGraphics = false;
-        postProcessingObj.SetActive(true);
-        lowTick.SetActive(false);
-        highTick.SetActive(true);
-    }
+    public void HighGraphics() => _settings.Graphics(low: false);
 
-    public void CloseFeedbackScreen() => feedbackScreen.SetActive(false);
+    public void CloseFeedbackScreen() => screens.Feedback.Close();
 
-    public void CloseNoInternetConnectionScreen() => noInternetConnection.SetActive(false);
+    public void CloseNoInternetConnectionScreen() => screens.NoInternetConnection.Close();
 
     public void OpenUIElement(SceneObject obj) => obj.SetActive(true);
 
@@ -121,7 +88,7 @@ public sealed partial class GameManagerScript
 
     public void GoToStoreInGame()
     {
-        AudioManager.S?.PlayMusic("MenuTheme");
+        AudioManager.S?.PlayMusic(SoundNames.MenuTheme);
         Engine.Scenes.LoadScene(StoreSceneIndex);
     }
 
@@ -129,42 +96,16 @@ public sealed partial class GameManagerScript
     {
         if (!isTutorial)
         {
-            if (IsDead) Invoke(nameof(DestroyIntro), 5f);
-            else if (introSegment != null) Engine.Destroy(introSegment);
+            if (IsDead) Invoke(nameof(DestroyIntro), IntroCleanup.FirstRetrySeconds);
+            else _intro.TryRemove(Engine, runnerDown: false);
         }
         Engine.Destroy(homeMenu);
     }
 
     public void DestroyIntro()
     {
-        if (IsDead)
-        {
-            Invoke(nameof(DestroyIntro), 2f);
-            return;
-        }
-        if (introSegment != null) Engine.Destroy(introSegment);
+        if (!_intro.TryRemove(Engine, IsDead)) Invoke(nameof(DestroyIntro), IntroCleanup.RetrySeconds);
     }
 
     public void ShakeScreen(float force) => impulse?.GenerateImpulse(force);
-
-    private IEnumerator PlayEnemySound(float t)
-    {
-        yield return new WaitRealSeconds(t);
-        AudioManager.S?.PlayEnemySound(EnemySoundType.attention, 1f);
-        yield return new WaitRealSeconds(2.5f);
-        if (!IsDead) AudioManager.S?.PlayEnemySound(EnemySoundType.femaleBoss, 0.8f);
-        Invoke(nameof(BeginRandomCalls), 0.1f);
-    }
-
-    public const string RandomCallsSequence = "PlayRandomCalls";
-
-    private void BeginRandomCalls() => StartSequence(RandomCallsSequence, PlayRandomCalls(GameRandom.Range(6f, 10f)));
-
-    private IEnumerator PlayRandomCalls(float t)
-    {
-        yield return new WaitRealSeconds(t);
-        if (IsDead) yield break;
-        AudioManager.S?.PlayEnemySound(EnemySoundType.randomCalls, 0.6f);
-        Invoke(nameof(BeginRandomCalls), 0.05f);
-    }
 }

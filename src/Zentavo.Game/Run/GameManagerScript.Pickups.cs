@@ -26,7 +26,7 @@ public sealed partial class GameManagerScript
     public void GetCoin()
     {
         coin += doubleCoinActive ? 2 : 1;
-        coinText.SetNumber(coin);
+        screens.Hud.ShowCoins(coin);
         coinEffect?.Play();
         missionHandler.CollectedCoin();
     }
@@ -38,7 +38,7 @@ public sealed partial class GameManagerScript
     public void CollectedFolderStack()
     {
         coin += folderStackValue;
-        coinText.SetNumber(coin);
+        screens.Hud.ShowCoins(coin);
         missionHandler.CollectedCoin(folderStackValue);
     }
 

@@ -1,20 +1,26 @@
 using System.Globalization;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Player;
+using Zentavo.Game.Screens;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.CameraRig;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Effects;
 using Zentavo.Platform.Services;
-using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Run;
 
 /// <summary>
-/// The run controller: loads the profile at start-up, fills the home menu, starts the run, adds
-/// the score every frame and refreshes the in-run labels a few times a second.
+/// The run controller, a facade: other code and the scene reach the run through its operations
+/// (<see cref="StartRun"/>, <see cref="OnCrash"/>, <see cref="Pause"/>, ...) and fields, and each
+/// concern keeps its logic in a class of its own: <see cref="RunScore"/>, <see cref="RunBank"/>,
+/// <see cref="ReviveOffer"/>, <see cref="RunSettings"/>, <see cref="RunTimeScale"/>,
+/// <see cref="IntroCleanup"/>, the <see cref="EnemyVoiceChain"/>, and the screens. A feature adds
+/// its operations in a partial file of its own (GameManagerScript.&lt;Feature&gt;.cs) that hands
+/// them to its classes.
 /// Its start-up runs before every other behaviour of the scene: the player builds its model from
 /// the profile loaded here, and the magnet volume copies the upgraded magnet time.
 /// </summary>
@@ -30,6 +36,17 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
 
     public static GameManagerScript? S { get; set; }
 
+    private readonly RunScore _score = new();
+    private readonly RunBank _bank = new();
+    private readonly ReviveOffer _revive = new();
+    private readonly RunSettings _settings = new();
+    private readonly RunTimeScale _timeScale = new();
+    private readonly IntroCleanup _intro = new();
+    private EnemyVoiceChain _voices = null!;
+
+    /// <summary>The screens the run opens and fills; the scene assigns them.</summary>
+    public RunScreens screens = null!;
+
     public MissionHandler missionHandler = null!;
     public bool isTutorial;
     public bool developmentMode;
@@ -38,12 +55,9 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
 
     public bool isGameStarted;
     public PlayerController player = null!;
-    public float updateTime;
-    public float lastMultiplier;
 
     public bool isPaused { get; private set; }
 
-    public float curDeltaTime;
     public float gemSpawnChance;
     public float magnetTime;
     public int folderStackValue;
@@ -60,71 +74,14 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
     public bool isReviving;
     public AnimatorRig? sprintAnim;
     public ParticleEffect? coinEffect;
-    public UiText scoreText = null!;
-    public UiText coinText = null!;
-    public UiText multiplierText = null!;
-    public UiText distanceText = null!;
-    public SceneObject deathMenu = null!;
-    public SceneObject pauseMenu = null!;
-    public SceneObject settingsMenu = null!;
-    public SceneObject scorePanel = null!;
-    public SceneObject startButton = null!;
-    public SceneObject postProcessingObj = null!;
-    public SceneObject homeMenu = null!;
-    public SceneObject reviveMenu = null!;
-    public SceneObject runPauseButton = null!;
-    public SceneObject soundOn = null!;
-    public SceneObject soundOff = null!;
-    public SceneObject musicOn = null!;
-    public SceneObject musicOff = null!;
-    public SceneObject lowTick = null!;
-    public SceneObject highTick = null!;
-    public SceneObject feedbackScreen = null!;
-    public SceneObject noInternetConnection = null!;
-    public SceneObject notEnoughGems = null!;
-    public UiText deathCoinText = null!;
-    public UiText deathScoreText = null!;
-    public UiText deathDistanceText = null!;
-    public UiText reviveGemsRequiredText = null!;
-    public UiText gemsLeftText = null!;
-    public UiText totalCoinsText = null!;
-    public UiText highScoreText = null!;
-    public UiText maxDistanceText = null!;
-    public UiText totalGemsText = null!;
-    public float score;
-    public float multiplier;
-    public float distance;
-    public float powerupMultiplier;
-    public int coin;
-    public int tempCoin;
-    public int gem;
-    public int tempGem;
-    public int timesRevived;
-    public int totalCoins;
-    public int highScore;
-    public int maxDistance;
-    public int totalGems;
-    public SceneObject? introSegment;
-    public SceneObject rateUsScreen = null!;
     public GameData startData = new();
-    public GameData settingsData = new();
     public bool playedFirst;
     public string currentVersion = "";
-    public SceneObject runDoubleCoinButton = null!;
-    public SceneObject x2DoubleCoin = null!;
     public bool doubleCoinActive;
     public ImpulseSource? impulse;
     public ParticleEffect? speedLines;
     public ParticleEffect? speedLinesShape;
     public ParticleEffect? speedLinesEmission;
-
-    public int MaxDistance => maxDistance;
-
-    public int HighScore => highScore;
-
-    public int Coins => coin - tempCoin;
-
-    public int Gems => gem - tempGem;
 
     /// <summary>The clock the double-coins check reads; tests replace it.</summary>
     public static Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
@@ -135,9 +92,12 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         currentVersion = Application.Version;
         var data = SaveSystem.LoadData();
         if (data != null) playedFirst = data.playedFirstGame;
-        var playerObject = Engine.FindWithTag("Player");
+        var playerObject = Engine.FindWithTag(Tags.Player);
         player = playerObject?.GetBehaviour<PlayerController>()!;
         missionHandler = SceneObject.GetBehaviour<MissionHandler>()!;
+        _voices = GetBehaviour<EnemyVoiceChain>() ?? SceneObject.AddBehaviour<EnemyVoiceChain>();
+        _voices.RunnerDown = () => IsDead;
+        _settings.Screen = screens?.Settings;
     }
 
     protected override void OnDestroy()
@@ -168,18 +128,14 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
                 coin = 50000;
                 gem = 100;
             }
-            totalCoinsText.Text = "x " + Format(totalCoins);
-            totalGemsText.Text = "x " + Format(totalGems);
-            maxDistanceText.Text = "Max Distance \n" + Format(maxDistance) + "m";
-            highScoreText.Text = "HighScore \n" + Format(highScore);
+            screens.Home.ShowProfile("x " + Format(totalCoins), "x " + Format(totalGems),
+                "Max Distance \n" + Format(maxDistance) + "m", "HighScore \n" + Format(highScore));
 
             timesRevived = 0;
             multiplierActive = false;
-            multiplier = 1f;
-            powerupMultiplier = 1f;
-            lastMultiplier = 10f;
-            multiplierText.Text = "x" + 1f.ToString("0.0", CultureInfo.InvariantCulture);
-            coinText.SetNumber(coin);
+            _score.Begin();
+            screens.Hud.ShowMultiplier(1f);
+            screens.Hud.ShowCoins(coin);
 
             CheckDoubleCoins();
             MaybeOfferRating();
@@ -194,7 +150,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         {
             doubleCoinActive = true;
             x2DoubleCoin.SetActive(true);
-            deathCoinText.Color = new Color32(0, 0, 255);
+            deathCoinText.Color = DeathScreen.DoubleCoinRewardColor;
         }
     }
 
@@ -221,10 +177,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         startData = loaded;
         if (!string.Equals(currentVersion, startData.currentVersion, StringComparison.Ordinal)) InitializeGameData();
 
-        totalCoins = startData.coins;
-        highScore = startData.highScore;
-        maxDistance = startData.distance;
-        totalGems = startData.gems;
+        _bank.Load(startData);
 
         magnetTime = Utils.GetPowerupTime(startData.magnetLevel);
         multiplierTime = Utils.GetPowerupTime(startData.multiplierLevel);
@@ -248,8 +201,8 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
     public void StartRun()
     {
         if (isGameStarted) return;
-        AudioManager.S?.PlayMusic("MainTheme");
-        StartSequence(PlayEnemySound(GameRandom.Range(0.5f, 2f)));
+        AudioManager.S?.PlayMusic(SoundNames.MainTheme);
+        _voices.Begin(GameRandom.Range(0.5f, 2f));
         isGameStarted = true;
         player.StartRunning();
         scorePanel.SetActive(true);
@@ -260,32 +213,21 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         speedLinesEmission = speedLines;
         speedLines?.Play();
 
-        runPauseButton.SetActive(true);
-        var pauseAnim = runPauseButton.GetBehaviourInChildren<AnimatorRig>();
-        if (pauseAnim != null)
-        {
-            pauseAnim.Enabled = true;
-            StartSequence(DisableComponent(pauseAnim, 1f));
-        }
-        if (!isTutorial) homeMenu.GetBehaviourInChildren<AnimatorRig>()?.SetTrigger("StartRun");
+        ShowPauseButton();
+        screens.Home.FadeOut(animate: !isTutorial);
         if (BuildingSpawner.S != null) BuildingSpawner.S.IsScrolling = true;
-        startButton.SetActive(false);
-        Invoke(nameof(DestroyIntroSegment), 5f);
+        Invoke(nameof(DestroyIntroSegment), IntroCleanup.AfterStartSeconds);
     }
 
     protected override void Update()
     {
         if (!isGameStarted || IsDead || isPaused) return;
-        // Single precision in exactly this order, so scores match frame for frame.
-        float dt = Clock.DeltaTime;
-        score = score + powerupMultiplier * (multiplier * (dt * multiplier) * 100f);
+        _score.Accrue(Clock.DeltaTime);
     }
 
     protected override void LateUpdate()
     {
-        updateTime += Clock.DeltaTime;
-        if ((double)updateTime < 0.03 || !isGameStarted || IsDead || isPaused || isTutorial) return;
-        updateTime = 0f;
+        if (!_score.TickDue(Clock.DeltaTime, isGameStarted && !IsDead && !isPaused && !isTutorial)) return;
 
         if (!isSprinting && speedLines != null)
         {
@@ -295,18 +237,10 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         }
 
         int wholeScore = Truncate(score);
-        scoreText.SetNumber(wholeScore);
-
-        distance = player.Transform.Position.Z + 15f;
-        distanceText.SetNumber((int)MathF.Round(distance, MidpointRounding.AwayFromZero), suffix: Metres);
-
-        float s = multiplier * multiplier;
-        int n = Truncate(s * 10f);
-        if (lastMultiplier < n)
-        {
-            lastMultiplier = n;
-            multiplierText.Text = "x" + s.ToString("0.0", CultureInfo.InvariantCulture);
-        }
+        screens.Hud.ShowScore(wholeScore);
+        _score.MeasureDistance(player.Transform.Position.Z);
+        screens.Hud.ShowDistance((int)MathF.Round(distance, MidpointRounding.AwayFromZero));
+        if (_score.MultiplierLabelDue(out float factor)) screens.Hud.ShowMultiplier(factor);
 
         missionHandler.ScoreCount(wholeScore);
         missionHandler.DistanceCount(Truncate(distance));
@@ -320,8 +254,6 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         if (value <= int.MinValue) return int.MinValue;
         return (int)value;
     }
-
-    private const string Metres = "m";
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -18,13 +18,13 @@ public static class AudioSetup
             enemySource = enemy,
             sounds =
             [
-                Music("MenuTheme", 64f, 0.6f),
-                Music("MainTheme", 96f, 0.7f),
-                Effect("CoinSound", 0.25f, 0.5f),
-                Effect("Powerup", 0.8f, 0.8f),
-                Effect("GlassBreak", 0.9f, 0.9f),
-                Effect("Slide", 0.6f, 0.7f),
-                Effect("MissionPassed", 1.4f, 1f),
+                Music(SoundNames.MenuTheme, 64f, 0.6f),
+                Music(SoundNames.MainTheme, 96f, 0.7f),
+                Effect(SoundNames.CoinSound, 0.25f, 0.5f),
+                Effect(SoundNames.Powerup, 0.8f, 0.8f),
+                Effect(SoundNames.GlassBreak, 0.9f, 0.9f),
+                Effect(SoundNames.Slide, 0.6f, 0.7f),
+                Effect(SoundNames.MissionPassed, 1.4f, 1f),
             ],
             enemySounds =
             [
@@ -52,8 +52,8 @@ public static class AudioSetup
                 source = channel,
                 sounds =
                 [
-                    Voice(kind, "Jump", 0.4f), Voice(kind, "Land", 0.3f), Voice(kind, "Hurt", 0.6f),
-                    Voice(kind, "DiveHit", 0.6f), Voice(kind, "FallDeath", 1.2f), Voice(kind, "Death", 0.9f),
+                    Voice(kind, SoundNames.VoiceJump, 0.4f), Voice(kind, SoundNames.VoiceLand, 0.3f), Voice(kind, SoundNames.VoiceHurt, 0.6f),
+                    Voice(kind, SoundNames.VoiceDiveHit, 0.6f), Voice(kind, SoundNames.VoiceFallDeath, 1.2f), Voice(kind, SoundNames.VoiceDeath, 0.9f),
                 ],
             });
         }

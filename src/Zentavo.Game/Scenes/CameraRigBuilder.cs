@@ -14,8 +14,6 @@ namespace Zentavo.Game.Scenes;
 /// </summary>
 public static class CameraRigBuilder
 {
-    public static readonly string[] CrashStates = ["Dead", "FallDeath", "ThrownLeft", "ThrownRight"];
-
     public static ImpulseSource Build(Engine engine, PlayerController player)
     {
         var main = engine.CreateObject("Main Camera", player.Transform.Position + new Vector3(0f, 3.1f, -6.2f));
@@ -54,7 +52,7 @@ public static class CameraRigBuilder
         player.targetGroup = group;
         var groupCam = Virtual(engine, rig, "TargetGroupCam", player.Transform, groupObject.Transform, new Vector3(1.5f, 3.2f, -6f), 0.3f, 0.25f);
         states.DefaultCamera = run;
-        foreach (var state in CrashStates) states.MapState(state, fall);
+        foreach (var state in AnimatorStates.Crashes) states.MapState(state, fall);
         states.MapState("TargetGroup", groupCam);
 
         var shake = rig.AddBehaviour(new ImpulseSource { Amplitude = 0.35f, RotationAmplitude = 2f, Frequency = 14f, DecayDuration = 0.5f });

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Zentavo.Game.Audio;
 using Zentavo.Game.Frontend;
 using Zentavo.Game.Input;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes.Course;
+using Zentavo.Game.Scenes.Menus;
 using Zentavo.Game.Scenes.Pickups;
+using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
 
 namespace Zentavo.Game.Scenes;
@@ -30,6 +33,7 @@ public static class GameScene
             sprintTime = 3f,
         });
         managerObject.AddBehaviour<MissionHandler>();
+        managerObject.AddBehaviour<EnemyVoiceChain>();
         engine.CreateObject("InputManager").AddBehaviour<InputManager>();
         engine.CreateObject("MenuKeys").AddBehaviour<MenuKeys>();
 
@@ -44,23 +48,21 @@ public static class GameScene
 
         var ui = new UiFactory(engine);
         var canvas = ui.Canvas("Canvas");
-        HudBuilder.Build(ui, canvas, gm);
+        // In drawing order: screens built later lie on top of earlier ones.
+        gm.screens = new RunScreens
+        {
+            Hud = HudBuilder.Build(ui, canvas, gm.Pause),
+            Home = HomeMenuBuilder.Build(ui, canvas, gm),
+            Pause = PauseMenuBuilder.Build(ui, canvas, gm),
+            Settings = SettingsMenuBuilder.Build(ui, canvas, gm),
+            Revive = ReviveMenuBuilder.Build(ui, canvas, gm),
+            Death = DeathMenuBuilder.Build(ui, canvas, gm),
+            Feedback = NoticeBuilder.Build(ui, canvas, "FeedbackScreen", "Tell us what you think!\nWe read every message.", gm.CloseFeedbackScreen),
+            NoInternetConnection = NoticeBuilder.Build(ui, canvas, "NoInternetConnection", "No connection.\nThe video could not be played.", gm.CloseNoInternetConnectionScreen),
+            NotEnoughGems = NoticeBuilder.Build(ui, canvas, "NotEnoughGems", "Not enough gems."),
+            RateUs = NoticeBuilder.Build(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot."),
+        };
+        MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
         PickupsSetup.Build(engine, gm, level, player, ui);
-        HomeMenuBuilder.Build(ui, canvas, gm);
-        MenuPanelsBuilder.Build(ui, canvas, gm);
-
-        // Keyboard focus, in the order the panels stack.
-        var focus = engine.CreateObject("MenuFocus").AddBehaviour<MenuFocus>();
-        Focus(focus, gm.pauseMenu, "Resume");
-        Focus(focus, gm.settingsMenu, "Close");
-        Focus(focus, gm.reviveMenu, "ReviveWithGems");
-        Focus(focus, gm.deathMenu, "RunAgain");
-        Focus(focus, gm.feedbackScreen, "Close");
-        Focus(focus, gm.noInternetConnection, "Close");
-        Focus(focus, gm.notEnoughGems, "Close");
-        Focus(focus, gm.rateUsScreen, "Close");
     }
-
-    private static void Focus(MenuFocus focus, SceneObject panel, string button) =>
-        focus.Register(panel, UiFactory.FindButton(panel.Transform, button)!);
 }

@@ -22,7 +22,7 @@ public static class PlayerBuilder
     public static PlayerController Build(Engine engine, Vector3 feet, Prefab?[] characters)
     {
         var player = engine.CreateObject("Player", feet + new Vector3(0f, OriginHeight, 0f));
-        player.Tag = Layers.PlayerTag;
+        player.Tag = Tags.Player;
         player.Layer = Layers.Player;
         player.AddBehaviour(new CharacterMover
         {

@@ -15,6 +15,9 @@ public sealed class UiFactory(Engine engine)
     public static readonly Color32 CoinColor = Color32.FromRgb(0xffc93c);
     public static readonly Color32 GemColor = Color32.FromRgb(0x4fd1ff);
 
+    /// <summary>The dimming behind a screen that opens over the run.</summary>
+    public static readonly Color32 Shade = new(4, 6, 14, 170);
+
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
@@ -28,8 +31,35 @@ public sealed class UiFactory(Engine engine)
         var o = Engine.CreateObject(name);
         o.AddBehaviour<RectTransform>();
         o.AddBehaviour(new Canvas { SortOrder = sortOrder });
+        o.AddBehaviour<ScreenStack>();
         return o;
     }
+
+    /// <summary>
+    /// A screen's panel over the whole canvas, dimming what lies below, with a centred box of
+    /// <paramref name="height"/> and its title; hidden until the screen opens.
+    /// </summary>
+    public T ModalScreen<T>(SceneObject canvas, string name, string title, float height, out SceneObject box) where T : Screen, new()
+    {
+        var panel = FullScreen(canvas, name, Shade);
+        var screen = panel.AddBehaviour(new T());
+        box = Panel(panel, "Box", Center, Vector2.Zero, new Vector2(900, height), PanelColor).SceneObject;
+        if (title.Length > 0) Label(box, "Title", title, Top, new Vector2(0, -90), new Vector2(860, 120), 86f);
+        panel.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>Children top to bottom, each at its own height.</summary>
+    public UiStackLayout Column(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float spacing, UiAlign align = UiAlign.Start) =>
+        Group(parent, name, anchor, position, size).AddBehaviour(new UiStackLayout { Axis = UiAxis.Vertical, Spacing = spacing, Alignment = align });
+
+    /// <summary>Children left to right, each at its own width.</summary>
+    public UiStackLayout Row(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float spacing, UiAlign align = UiAlign.Center) =>
+        Group(parent, name, anchor, position, size).AddBehaviour(new UiStackLayout { Axis = UiAxis.Horizontal, Spacing = spacing, Alignment = align });
+
+    /// <summary>A list longer than its box (a column of runs, or a row: a carousel) that scrolls to the focused item.</summary>
+    public UiScrollList ScrollList(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiAxis axis, float spacing) =>
+        Group(parent, name, anchor, position, size).AddBehaviour(new UiScrollList { Axis = axis, Spacing = spacing });
 
     /// <summary>
     /// An empty element placed at <paramref name="anchor"/>. At an edge of the parent the pivot

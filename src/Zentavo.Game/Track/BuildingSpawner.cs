@@ -32,7 +32,7 @@ public sealed class BuildingSpawner : Behaviour
 
     protected override void Start()
     {
-        playerTransform = Engine.FindWithTag(Layers.PlayerTag)?.Transform;
+        playerTransform = Engine.FindWithTag(Tags.Player)?.Transform;
         lastChild = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
     }
 

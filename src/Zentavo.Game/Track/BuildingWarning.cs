@@ -12,7 +12,7 @@ public sealed class BuildingWarning : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(Layers.PlayerTag)) return;
+        if (!other.SceneObject.CompareTag(Tags.Player)) return;
         WarningFlasher.S?.FlashWarning(WarningType.building, WarningSeconds);
     }
 }

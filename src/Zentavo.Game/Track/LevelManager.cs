@@ -185,7 +185,7 @@ public sealed partial class LevelManager : Behaviour
             picked = _candidates[GameRandom.Range(0, _candidates.Count)];
             picks++;
         }
-        if (picks == 4) DebugLog.Log(LoopedOut);
+        if (picks == 4) DebugLog.LogDebug(LoopedOut);
         lastTwoSegments[0] = lastTwoSegments[1];
         lastTwoSegments[1] = picked.SegId;
         Place(GetSegment(picked.SegId, false));

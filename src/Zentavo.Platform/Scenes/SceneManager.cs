@@ -35,6 +35,9 @@ public sealed class SceneManager
 
     public bool Has(int buildIndex) => _scenes.ContainsKey(buildIndex);
 
+    /// <summary>Every registered scene, by build index.</summary>
+    public IReadOnlyList<SceneDefinition> Registered => [.. _scenes.Values.OrderBy(s => s.BuildIndex)];
+
     public SceneDefinition? Find(string name)
     {
         foreach (var s in _scenes.Values)
@@ -43,6 +46,9 @@ public sealed class SceneManager
         }
         return null;
     }
+
+    /// <summary>True once a switch is asked for this frame: the active scene is on its way out.</summary>
+    public bool IsSwitchPending => _pending is not null;
 
     /// <summary>Switches to the scene at the end of this frame.</summary>
     public void LoadScene(int buildIndex)

@@ -1,7 +1,10 @@
 namespace Zentavo.Platform.Services;
 
 /// <summary>
-/// The engine's debug log: single plain lines. The host prints them; tests capture them.
+/// The engine's debug log: single plain lines. Messages, warnings and errors go to the
+/// <see cref="Sink"/> (the console); debug lines (what a developer wants to see, a player does not)
+/// are kept in <see cref="Recent"/> and reach the console only when asked for with the environment
+/// variable ZENTAVO_DEBUG=1. Tests capture both.
 /// </summary>
 public static class DebugLog
 {
@@ -19,7 +22,24 @@ public static class DebugLog
     private static readonly List<string> RecentLines = new();
     private const int MaxRecent = 256;
 
+    /// <summary>Receives the debug lines; null (off the console) unless ZENTAVO_DEBUG is set.</summary>
+    public static Action<string>? DebugSink { get; set; } = DebugAsked(Environment.GetEnvironmentVariable(DebugVariable)) ? Console.Error.WriteLine : null;
+
+    public const string DebugVariable = "ZENTAVO_DEBUG";
+
+    /// <summary>"1", "true", "yes" or "on" (any case) ask for the debug lines.</summary>
+    public static bool DebugAsked(string? value) =>
+        value is not null && (value.Trim() is "1" || value.Trim().Equals("true", StringComparison.OrdinalIgnoreCase)
+            || value.Trim().Equals("yes", StringComparison.OrdinalIgnoreCase) || value.Trim().Equals("on", StringComparison.OrdinalIgnoreCase));
+
     public static void Log(string line) => Write(line);
+
+    /// <summary>A line for developers: kept in the log, printed only when asked for.</summary>
+    public static void LogDebug(string line)
+    {
+        Remember(line);
+        DebugSink?.Invoke(line);
+    }
 
     public static void LogWarning(string line) => Write("warning: " + line);
 
@@ -32,11 +52,16 @@ public static class DebugLog
 
     private static void Write(string line)
     {
+        Remember(line);
+        Sink?.Invoke(line);
+    }
+
+    private static void Remember(string line)
+    {
         lock (Gate)
         {
             if (RecentLines.Count >= MaxRecent) RecentLines.RemoveAt(0);
             RecentLines.Add(line);
         }
-        Sink?.Invoke(line);
     }
 }

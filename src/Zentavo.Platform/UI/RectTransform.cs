@@ -74,6 +74,9 @@ public sealed class RectTransform : Behaviour
     // A newly shown element has never been placed in its parent: the next frame lays it out.
     protected internal override void OnEnable() => Engine.Ui.LayoutDirty = true;
 
+    // A hidden element leaves a gap that a row or a column closes.
+    protected internal override void OnDisable() => Engine.Ui.LayoutDirty = true;
+
     /// <summary>Sets everything at once, for building screens in code.</summary>
     public RectTransform Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta, Vector2? pivot = null)
     {

@@ -84,6 +84,8 @@ public sealed class UiSystem
         {
             var g = p.SceneObject.GetBehaviour<CanvasGroup>();
             if (g != null && g.IsActiveAndEnabled && !g.Interactable) return false;
+            var s = p.SceneObject.GetBehaviour<Screen>();
+            if (s != null && !s.TakesInput) return false;
         }
         return true;
     }
@@ -171,6 +173,7 @@ public sealed class UiSystem
 
     private static void LayoutChildren(Transform parent, UiRect parentRect, Matrix3x2 parentMatrix)
     {
+        parent.SceneObject.GetBehaviour<UiLayoutGroup>()?.Arrange(parentRect);
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);
@@ -200,6 +203,7 @@ public sealed class UiSystem
             var b = behaviours[i];
             if (!b.IsActiveAndEnabled) continue;
             if (b is CanvasGroup g) alpha *= g.Alpha;
+            else if (b is Screen { IsHidden: true }) return;
             else if (b is UiButton button && !button.IsInteractableNow) alpha *= button.DisabledAlpha;
         }
         if (alpha <= 0f) return;
@@ -224,6 +228,7 @@ public sealed class UiSystem
         if (!obj.ActiveInHierarchy) return null;
         var group = obj.GetBehaviour<CanvasGroup>();
         if (group != null && group.IsActiveAndEnabled && !group.BlocksRaycasts) return null;
+        if (obj.GetBehaviour<Screen>() is { IsHidden: true }) return null;
         var t = obj.Transform;
         for (int i = t.ChildCount - 1; i >= 0; i--)
         {

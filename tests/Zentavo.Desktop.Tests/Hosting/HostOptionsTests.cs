@@ -10,7 +10,7 @@ public class HostOptionsTests
         string[] args =
         [
             "--data-dir", "/tmp/z", "--scene", "game", "--seconds", "2.5", "--seed", "-7", "--autopilot",
-            "--screenshot", "out.png", "--frames", "30",
+            "--screenshot", "out.png", "--frames", "30", "--script", "run.txt", "--stats",
         ];
 
         Assert.True(HostOptions.TryParse(args, out var o, out var error), error);
@@ -22,6 +22,8 @@ public class HostOptionsTests
         Assert.True(o.Autopilot);
         Assert.Equal("out.png", o.ScreenshotPath);
         Assert.Equal(30, o.Frames);
+        Assert.Equal("run.txt", o.ScriptPath);
+        Assert.True(o.Stats);
         Assert.False(o.Headless);
         Assert.True(o.FixedStep);
     }
@@ -58,6 +60,7 @@ public class HostOptionsTests
     [InlineData("whole number", "--seed", "x")]
     [InlineData("needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("windowed run", "--headless", "--benchmark")]
+    [InlineData("needs a value", "--script")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));
@@ -89,5 +92,26 @@ public class HostOptionsTests
 
         Assert.Equal(HostProgram.ExitOk, code);
         Assert.Contains("--screenshot FILE", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--script FILE", stdout.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_and_the_unknown_scene_error_list_exactly_the_scenes_this_build_has()
+    {
+        var engine = new Zentavo.Platform.Core.Engine();
+        Zentavo.Game.GameScenes.Register(engine);
+        Zentavo.Desktop.Demo.DemoScene.Register(engine);
+        Zentavo.Desktop.Demo.CharacterPreviewScene.Register(engine);
+        string registered = string.Join(", ", engine.Scenes.Registered.Select(s => s.Name));
+        var help = new StringWriter();
+        var error = new StringWriter();
+
+        HostProgram.Run(["--help"], help, new StringWriter());
+        int code = HostProgram.Run(["--headless", "--scene", "nowhere"], new StringWriter(), error);
+
+        Assert.Contains("character", registered, StringComparison.Ordinal);
+        Assert.Contains("--scene NAME         start in a scene (" + registered + ")", help.ToString(), StringComparison.Ordinal);
+        Assert.Equal(HostProgram.ExitBadArguments, code);
+        Assert.Equal("zentavo: unknown scene 'nowhere'; this build has: " + registered, error.ToString().Trim());
     }
 }

@@ -5,7 +5,16 @@ namespace Zentavo.Desktop.Tests.Window;
 /// <summary>Starts the real desktop host as a child process, so a native crash cannot take the tests down.</summary>
 internal static class HostProcess
 {
-    public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args)
+    public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args) => Run(null, args);
+
+    /// <param name="environment">Variables to set for the child; a null value removes the variable.</param>
+    public static (int ExitCode, string Stdout, string Stderr) Run(IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
+        using var running = Start(environment, args);
+        return running.Finish();
+    }
+
+    public static Running Start(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Zentavo.Desktop.dll");
         string dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
@@ -20,14 +29,49 @@ internal static class HostProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         // Software GL keeps the picture the same on every machine.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"))) info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        if (environment != null)
         {
-            process.Kill(true);
-            throw new TimeoutException("the host did not finish: " + string.Join(' ', args));
+            foreach (var (name, value) in environment)
+            {
+                if (value is null) info.Environment.Remove(name);
+                else info.Environment[name] = value;
+            }
         }
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        return new Running(Process.Start(info)!, args);
+    }
+
+    /// <summary>A host that is running; <see cref="Finish"/> waits for it and collects its output.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly string[] _args;
+        private readonly Task<string> _stdout;
+        private readonly Task<string> _stderr;
+
+        internal Running(Process process, string[] args)
+        {
+            _process = process;
+            _args = args;
+            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stderr = process.StandardError.ReadToEndAsync();
+        }
+
+        public bool HasExited => _process.HasExited;
+
+        public (int ExitCode, string Stdout, string Stderr) Finish()
+        {
+            if (!_process.WaitForExit(120_000))
+            {
+                _process.Kill(true);
+                throw new TimeoutException("the host did not finish: " + string.Join(' ', _args));
+            }
+            return (_process.ExitCode, _stdout.Result, _stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(true);
+            _process.Dispose();
+        }
     }
 }

@@ -63,7 +63,7 @@ public sealed class CoinTests
         Assert.Equal(5, host.Gm.coin);
         Assert.Equal("5", host.Gm.coinText.Text);
         Assert.Equal(0, PickupFixtures.Shown(row));
-        Assert.Equal(5, host.Gm.missionHandler.coinsCollected);
+        Assert.Equal(5, host.Gm.missionHandler.Totals.coins);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class CoinTests
         PickupFixtures.CoinRow(host.Engine, 1, PickupFixtures.Runner(host) + 12f, 3);
         host.RunFor(3f);
         Assert.Equal(6, host.Gm.coin);
-        Assert.Equal(3, host.Gm.missionHandler.coinsCollected);
+        Assert.Equal(3, host.Gm.missionHandler.Totals.coins);
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public sealed class CoinTests
         host.Gm.doubleCoinActive = doubleCoins;
         host.Gm.CollectedFolderStack();
         Assert.Equal(100, host.Gm.coin);
-        Assert.Equal(100, host.Gm.missionHandler.coinsCollected);
+        Assert.Equal(100, host.Gm.missionHandler.Totals.coins);
     }
 
     [Fact]
@@ -113,8 +113,8 @@ public sealed class CoinTests
         for (int i = 0; i < 2; i++)
         {
             var body = host.Engine.CreateObject("SecondRunner", at + new Vector3(0f, 0.4f, i * 0.1f));
-            body.Tag = Zentavo.Game.Scenes.Layers.PlayerTag;
-            body.Layer = Zentavo.Game.Scenes.Layers.Player;
+            body.Tag = Zentavo.Game.Contracts.Tags.Player;
+            body.Layer = Zentavo.Game.Contracts.Layers.Player;
             body.AddBehaviour(new Platform.Physics.CharacterMover { Height = 1.8f, Radius = 0.35f });
         }
         host.Frames(2);

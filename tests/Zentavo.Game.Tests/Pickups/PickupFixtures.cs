@@ -1,6 +1,6 @@
 using System.Numerics;
+using Zentavo.Game.Contracts;
 using Zentavo.Game.Pickups;
-using Zentavo.Game.Scenes;
 using Zentavo.Game.Scenes.Pickups;
 using Zentavo.Platform.Core;
 

@@ -136,6 +136,62 @@ public sealed class CrashTests
         Assert.Equal(1, host.Gm.missionHandler.crashes);
     }
 
+    /// <summary>
+    /// A crash is taken once. A runner who hit a wall and then drops onto a fall volume (or is met by an
+    /// enemy) while down must not crash again: a second crash would schedule a second revive offer and
+    /// a second freeze that catch up with the runner after a quick revive.
+    /// </summary>
+    [Theory]
+    [InlineData("FallDeath", Layers.Hazards)]
+    [InlineData("EnemyFromLeft", Layers.Obstacles)]
+    [InlineData("StairDeath", Layers.Hazards)]
+    public void A_hit_while_down_after_a_crash_is_ignored_and_a_gem_revive_runs_on(string tag, int layer)
+    {
+        using var host = new GameHost();
+        host.WriteProfile(d => d.gems = 3);
+        host.LoadGame();
+        host.UsePlainRoof();
+        host.Gm.StartRun();
+        // Past the intro stretch, so only the plain roof is underfoot.
+        host.RunFor(6f);
+        Block(host, "Obstacle", Layers.Obstacles, ahead: 3f);
+        for (int i = 0; i < 120 && host.Player.isRunning; i++) host.Frames(1);
+        Assert.True(host.Gm.IsDead);
+        var revive = host.Player.revivePoint;
+
+        // The floor gives way under the fallen runner, onto the second hazard.
+        var floor = host.Engine.Find("PlainCourse")!.Transform.Find("Floor")!.SceneObject;
+        floor.SetActive(false);
+        var p = host.Player.Transform.Position;
+        var second = host.Engine.CreateObject("Second");
+        second.Tag = tag;
+        second.Layer = layer;
+        second.AddBehaviour(new BoxCollider { Center = new Vector3(p.X, p.Y - 3f, p.Z), Size = new Vector3(6f, 1f, 6f) });
+        host.RunFor(0.9f);
+        Assert.True(host.Player.Transform.Position.Y < p.Y - 0.5f, "the runner fell onto the second hazard");
+        Assert.Equal(revive, host.Player.revivePoint);
+        Assert.True(second.ActiveSelf);
+        Assert.True(second.GetBehaviour<BoxCollider>()!.Enabled);
+        Assert.Null(host.Player.fallColliderObject);
+        Assert.Equal(1, host.Gm.missionHandler.crashes);
+
+        floor.SetActive(true);
+        host.RunFor(0.3f);
+        Assert.True(host.Gm.reviveMenu.ActiveSelf);
+        host.Gm.AttemptRevive(false);
+        host.Frames(2);
+        Assert.True(host.Player.isRunning);
+        float z = host.Player.Transform.Position.Z;
+        // Past the moment a second crash's freeze and offer would have come.
+        host.RunFor(6f);
+        Assert.True(host.Player.isRunning);
+        Assert.False(host.Player.returnUpdate);
+        Assert.False(host.Gm.IsDead);
+        Assert.False(host.Gm.reviveMenu.ActiveSelf);
+        Assert.False(host.Gm.deathMenu.ActiveSelf);
+        Assert.True(host.Player.Transform.Position.Z > z + 30f);
+    }
+
     [Fact]
     public void The_camera_frames_a_diving_enemy_with_a_weight_that_grows_to_two()
     {

@@ -6,6 +6,7 @@ namespace Zentavo.Game.Tests.Profile;
 internal sealed class TempDataDir : IDisposable
 {
     private readonly Action<string>? _previousSink;
+    private readonly Action<string>? _previousDebugSink;
 
     public TempDataDir()
     {
@@ -13,6 +14,7 @@ internal sealed class TempDataDir : IDisposable
         Directory.CreateDirectory(Path);
         PersistentData.OverridePath = Path;
         _previousSink = DebugLog.Sink;
+        _previousDebugSink = DebugLog.DebugSink;
         DebugLog.Sink = null;
         DebugLog.Clear();
     }
@@ -27,6 +29,7 @@ internal sealed class TempDataDir : IDisposable
     {
         PersistentData.OverridePath = null;
         DebugLog.Sink = _previousSink;
+        DebugLog.DebugSink = _previousDebugSink;
         DebugLog.Clear();
         try
         {

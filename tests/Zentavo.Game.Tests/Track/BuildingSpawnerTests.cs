@@ -17,7 +17,7 @@ public sealed class BuildingSpawnerTests
         e.Scenes.Register(new SceneDefinition(0, "row", engine =>
         {
             var p = engine.CreateObject("Player");
-            p.Tag = Layers.PlayerTag;
+            p.Tag = Tags.Player;
             player = p.Transform;
             var row = engine.CreateObject("Buildings");
             spawner = row.AddBehaviour<BuildingSpawner>();

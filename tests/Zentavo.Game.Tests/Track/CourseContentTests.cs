@@ -92,10 +92,10 @@ public class CourseContentTests
             var box = Local(c, root);
             if (c.IsTrigger) continue;
             if (o.Layer == Layers.Ground) grounds.Add(box);
-            else if (o.Tag == LayerTags.FallDeath) Assert.Equal(Layers.Hazards, o.Layer);
+            else if (o.Tag == Tags.FallDeath) Assert.Equal(Layers.Hazards, o.Layer);
             else
             {
-                Assert.True((o.Layer, o.Tag) is (Layers.Obstacles, LayerTags.Obstacle) or (Layers.Hazards, LayerTags.StairDeath), seg.Name + "/" + o.Name);
+                Assert.True((o.Layer, o.Tag) is (Layers.Obstacles, Tags.Obstacle) or (Layers.Hazards, Tags.StairDeath), seg.Name + "/" + o.Name);
                 obstacles.Add((box, false));
             }
         }
@@ -142,7 +142,7 @@ public class CourseContentTests
         if (seg.transition)
         {
             Assert.True(seg.height <= 1, name);
-            var fall = colliders.Single(c => c.SceneObject.Tag == LayerTags.FallDeath);
+            var fall = colliders.Single(c => c.SceneObject.Tag == Tags.FallDeath);
             Assert.InRange(fall.Size.Z - 1f, 1f, 4f);
             Assert.NotNull(seg.GetBehaviourInChildren<BuildingWarning>(true));
         }

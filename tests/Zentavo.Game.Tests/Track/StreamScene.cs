@@ -25,7 +25,7 @@ internal sealed class StreamScene : IDisposable
     public StreamScene(IReadOnlyList<TestTemplate> segments, IReadOnlyList<TestTemplate> transitions, int seed = 7, bool tutorial = false, int powerupDistance = 1000)
     {
         GameRandom.Seed(seed);
-        DebugLog.Sink = line => { if (line == LevelManager.LoopedOut) LoopedOutLines++; };
+        DebugLog.DebugSink = line => { if (line == LevelManager.LoopedOut) LoopedOutLines++; };
         Engine.Scenes.Register(new SceneDefinition(0, "stream", e =>
         {
             Camera = e.CreateObject("Main Camera").AddBehaviour(new Camera()).Transform;

@@ -2,7 +2,8 @@ namespace Zentavo.Game.Profile.Nrbf;
 
 /// <summary>
 /// The fixed part of each class record the writer emits: class name, member names and member types
-/// (and the library id where there is one). Encoded once, because it is the same in every save.
+/// (and the library id where there is one). Encoded once, because it is the same in every save; the
+/// profile's own records follow the schema table, the collections their standard layouts.
 /// </summary>
 internal static class ClassShapes
 {
@@ -13,28 +14,11 @@ internal static class ClassShapes
     private const byte B = (byte)PrimitiveType.Boolean;
     private const byte I = (byte)PrimitiveType.Int32;
 
-    public static readonly byte[] GameData = Encode(SaveFileNames.GameData, GameLibraryId,
-        P("playedFirstGame", B), P("playedTutorial", B), P("hasRated", B), S("currentVersion"),
-        P("highScore", I), P("coins", I), P("gems", I), P("distance", I),
-        C("experienceLevel", SaveFileNames.ExperienceLevel, GameLibraryId),
-        P("experience", I), P("lastExperiencePoints", I), P("musicOff", B), P("soundOff", B), P("lowGraphics", B),
-        P("characterIndex", I), P("multiplierLevel", I), P("magnetLevel", I), P("sprintLevel", I),
-        P("folderStackLevel", I), P("powerupDistanceLevel", I),
-        Sys("charactersOwned", SaveFileNames.StringList),
-        P("currentDay", I), P("coinVideosLeft", I), P("gemVideosLeft", I),
-        P("lastDoubleCoinWatchTime", (byte)PrimitiveType.UInt64), P("lastDoubleGemWatchTime", (byte)PrimitiveType.UInt64),
-        P("lastUpdatedShop", (byte)PrimitiveType.DateTime),
-        Sys("completedMissions", SaveFileNames.MissionList), Sys("activeMissions", SaveFileNames.MissionList),
-        C("missions", SaveFileNames.MissionQueue, SystemLibraryId), Sys("allMissions", SaveFileNames.MissionList),
-        P("registeredMissions", B), P("missionOneProgress", I), P("missionTwoProgress", I), P("missionThreeProgress", I));
+    public static readonly byte[] GameData = Encode(ProfileSchema.GameDataShape);
 
-    public static readonly byte[] ExperienceLevel = Encode(SaveFileNames.ExperienceLevel, GameLibraryId,
-        P("level", I), P("minXp", I), P("maxXp", I));
+    public static readonly byte[] ExperienceLevel = Encode(ProfileSchema.LevelShape);
 
-    public static readonly byte[] Mission = Encode(SaveFileNames.Mission, GameLibraryId,
-        P("currentAmount", I), P("requiredAmount", I), P("coinReward", I), P("experience", I), P("indexNumber", I),
-        P("completed", B), P("isActive", B), P("oneRun", B),
-        C("type", SaveFileNames.MissionType, GameLibraryId), C("duration", SaveFileNames.MissionDuration, GameLibraryId));
+    public static readonly byte[] Mission = Encode(ProfileSchema.MissionShape);
 
     public static readonly byte[] MissionType = Encode(SaveFileNames.MissionType, GameLibraryId, P(SaveFileNames.EnumValue, I));
 
@@ -58,6 +42,31 @@ internal static class ClassShapes
     private static Member Sys(string name, string className) => new(name, BinaryType.SystemClass, 0, className, 0);
 
     private static Member C(string name, string className, int libraryId) => new(name, BinaryType.Class, 0, className, libraryId);
+
+    /// <summary>A record of the profile's own, described as the schema table lists its members.</summary>
+    private static byte[] Encode<T>(ProfileShape<T> shape)
+        where T : class
+    {
+        var members = new Member[shape.Members.Length];
+        for (int i = 0; i < members.Length; i++) members[i] = Wire(shape.Members[i].Name, shape.Members[i].Kind);
+        return Encode(shape.ClassName, GameLibraryId, members);
+    }
+
+    private static Member Wire(string name, ProfileMemberKind kind) => kind switch
+    {
+        ProfileMemberKind.Bool => P(name, B),
+        ProfileMemberKind.Int32 => P(name, I),
+        ProfileMemberKind.UInt64 => P(name, (byte)PrimitiveType.UInt64),
+        ProfileMemberKind.DateTime => P(name, (byte)PrimitiveType.DateTime),
+        ProfileMemberKind.Text => S(name),
+        ProfileMemberKind.Level => C(name, SaveFileNames.ExperienceLevel, GameLibraryId),
+        ProfileMemberKind.StringList => Sys(name, SaveFileNames.StringList),
+        ProfileMemberKind.MissionList => Sys(name, SaveFileNames.MissionList),
+        ProfileMemberKind.MissionQueue => C(name, SaveFileNames.MissionQueue, SystemLibraryId),
+        ProfileMemberKind.MissionType => C(name, SaveFileNames.MissionType, GameLibraryId),
+        ProfileMemberKind.MissionDuration => C(name, SaveFileNames.MissionDuration, GameLibraryId),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
 
     /// <summary>Everything of a class record after its object id.</summary>
     private static byte[] Encode(string className, int? libraryId, params Member[] members)

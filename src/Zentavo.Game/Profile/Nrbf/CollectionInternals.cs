@@ -54,4 +54,7 @@ internal static class DateTimeBits
         value = Create(raw);
         return true;
     }
+
+    /// <summary>The date the bits stand for, or the minimum date-time when they are out of range.</summary>
+    public static DateTime FromRawOrMin(ulong raw) => TryFromRaw(raw, out var value) ? value : DateTime.MinValue;
 }

@@ -12,23 +12,6 @@ namespace Zentavo.Game.Profile.Nrbf;
 /// </remarks>
 internal sealed class ProfileReader
 {
-    private static readonly string[] GameDataMembers =
-    {
-        "playedFirstGame", "playedTutorial", "hasRated", "currentVersion", "highScore", "coins", "gems", "distance",
-        "experienceLevel", "experience", "lastExperiencePoints", "musicOff", "soundOff", "lowGraphics",
-        "characterIndex", "multiplierLevel", "magnetLevel", "sprintLevel", "folderStackLevel", "powerupDistanceLevel",
-        "charactersOwned", "currentDay", "coinVideosLeft", "gemVideosLeft", "lastDoubleCoinWatchTime",
-        "lastDoubleGemWatchTime", "lastUpdatedShop", "completedMissions", "activeMissions", "missions", "allMissions",
-        "registeredMissions", "missionOneProgress", "missionTwoProgress", "missionThreeProgress",
-    };
-
-    private static readonly string[] MissionMembers =
-    {
-        "currentAmount", "requiredAmount", "coinReward", "experience", "indexNumber", "completed", "isActive", "oneRun",
-        "type", "duration",
-    };
-
-    private static readonly string[] LevelMembers = { "level", "minXp", "maxXp" };
     private static readonly string[] ListMembers = { "_items", "_size" };
     private static readonly string[] QueueMembers = { "_array", "_head", "_size" };
     private static readonly string[] EnumMembers = { SaveFileNames.EnumValue };
@@ -51,58 +34,81 @@ internal sealed class ProfileReader
     {
         var doc = NrbfParser.Parse(data);
         if (doc.Objects[doc.RootId] is not NrbfClass root || !IsClass(root, SaveFileNames.GameData)) return null;
-        return new ProfileReader(doc, data.Length).ReadGameData(root);
+        return new ProfileReader(doc, data.Length).ReadRecord(root, ProfileSchema.GameDataShape);
     }
 
-    /// <remarks>An absent collection comes back empty: the game never stores one as absent and relies on all five.</remarks>
-    private GameData ReadGameData(NrbfClass c)
+    /// <summary>
+    /// A record of the profile's own, member by member as the schema table lists them: a member the
+    /// file lacks takes its first-launch value, members the table does not list are skipped.
+    /// </summary>
+    private T ReadRecord<T>(NrbfClass c, ProfileShape<T> shape)
+        where T : class
     {
-        var m = Map(c, GameDataMembers);
-        var v = c.Values;
-        var g = new GameData
+        var map = Map(c, shape);
+        var record = shape.Create();
+        var members = shape.Members;
+        for (int i = 0; i < members.Length; i++)
         {
-            playedFirstGame = Bool(c, m, 0),
-            playedTutorial = Bool(c, m, 1),
-            hasRated = Bool(c, m, 2),
-            currentVersion = OptionalString(v[m[3]], GameDataMembers[3]),
-            highScore = Int(c, m, 4),
-            coins = Int(c, m, 5),
-            gems = Int(c, m, 6),
-            distance = Int(c, m, 7),
-            experienceLevel = OptionalLevel(v[m[8]]),
-            experience = Int(c, m, 9),
-            lastExperiencePoints = Int(c, m, 10),
-            musicOff = Bool(c, m, 11),
-            soundOff = Bool(c, m, 12),
-            lowGraphics = Bool(c, m, 13),
-            characterIndex = Int(c, m, 14),
-            multiplierLevel = Int(c, m, 15),
-            magnetLevel = Int(c, m, 16),
-            sprintLevel = Int(c, m, 17),
-            folderStackLevel = Int(c, m, 18),
-            powerupDistanceLevel = Int(c, m, 19),
-            charactersOwned = StringList(v[m[20]], GameDataMembers[20]) ?? new List<string>(),
-            currentDay = Int(c, m, 21),
-            coinVideosLeft = Int(c, m, 22),
-            gemVideosLeft = Int(c, m, 23),
-            lastDoubleCoinWatchTime = Primitive(c, m, 24, PrimitiveType.UInt64),
-            lastDoubleGemWatchTime = Primitive(c, m, 25, PrimitiveType.UInt64),
-            lastUpdatedShop = Date(c, m, 26),
-            completedMissions = MissionList(v[m[27]], GameDataMembers[27]) ?? new List<Mission>(),
-            activeMissions = MissionList(v[m[28]], GameDataMembers[28]) ?? new List<Mission>(),
-            missions = MissionQueue(v[m[29]]) ?? new Queue<Mission>(),
-            allMissions = MissionList(v[m[30]], GameDataMembers[30]) ?? new List<Mission>(),
-            registeredMissions = Bool(c, m, 31),
-            missionOneProgress = Int(c, m, 32),
-            missionTwoProgress = Int(c, m, 33),
-            missionThreeProgress = Int(c, m, 34),
-        };
-        return g;
+            var m = members[i];
+            int at = map[i];
+            if (at < 0) m.SetFirstLaunch(record, null);
+            else if (m.IsBits) m.SetBits(record, Bits(c, at, m.Kind));
+            else m.SetObject(record, Reference(c.Values[at], m.Name, m.Kind));
+        }
+        return record;
     }
+
+    private ulong Bits(NrbfClass c, int at, ProfileMemberKind kind)
+    {
+        switch (kind)
+        {
+            case ProfileMemberKind.Bool:
+                return Primitive(c, at, PrimitiveType.Boolean) != 0 ? 1UL : 0UL;
+            case ProfileMemberKind.Int32:
+                return (uint)Primitive(c, at, PrimitiveType.Int32);
+            case ProfileMemberKind.UInt64:
+                return Primitive(c, at, PrimitiveType.UInt64);
+            case ProfileMemberKind.DateTime:
+                ulong raw = Primitive(c, at, PrimitiveType.DateTime);
+                if (!DateTimeBits.TryFromRaw(raw, out _)) throw new ProfileFormatException("date-time " + raw + " is out of range");
+                return raw;
+            case ProfileMemberKind.MissionType:
+                return (uint)EnumValue(c.Values[at], SaveFileNames.MissionType);
+            case ProfileMemberKind.MissionDuration:
+                return (uint)EnumValue(c.Values[at], SaveFileNames.MissionDuration);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind));
+        }
+    }
+
+    /// <remarks>An empty collection member comes back as an empty collection: the game relies on all five.</remarks>
+    private object? Reference(in NrbfValue value, string member, ProfileMemberKind kind) => kind switch
+    {
+        ProfileMemberKind.Text => OptionalString(value, member),
+        ProfileMemberKind.Level => OptionalLevel(value),
+        ProfileMemberKind.StringList => StringList(value, member) ?? new List<string>(),
+        ProfileMemberKind.MissionList => MissionList(value, member) ?? new List<Mission>(),
+        ProfileMemberKind.MissionQueue => MissionQueue(value) ?? new Queue<Mission>(),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
 
     // ---- members ---------------------------------------------------------------------------
 
-    /// <summary>Positions of the wanted members in this class record; every one must be present.</summary>
+    /// <summary>Positions of the table's members in this class record; -1 for a member the record lacks.</summary>
+    private static int[] Map<T>(NrbfClass c, ProfileShape<T> shape)
+        where T : class
+    {
+        var layout = c.Layout;
+        if (layout.MemberMap is { } cached && ReferenceEquals(layout.MemberMapFor, shape)) return cached;
+        var members = shape.Members;
+        var map = new int[members.Length];
+        for (int i = 0; i < members.Length; i++) map[i] = layout.IndexOf(members[i].Name);
+        layout.MemberMap = map;
+        layout.MemberMapFor = shape;
+        return map;
+    }
+
+    /// <summary>Positions of the wanted members of a standard collection; every one must be present.</summary>
     private static int[] Map(NrbfClass c, string[] wanted)
     {
         var layout = c.Layout;
@@ -118,26 +124,17 @@ internal sealed class ProfileReader
         return map;
     }
 
-    private static ulong Primitive(NrbfClass c, int[] map, int index, PrimitiveType type)
+    private static ulong Primitive(NrbfClass c, int at, PrimitiveType type)
     {
-        ref readonly var v = ref c.Values[map[index]];
+        ref readonly var v = ref c.Values[at];
         if (v.Kind != ValueKind.Primitive || v.Primitive != type)
         {
-            throw new ProfileFormatException(c.Layout.Name + "." + c.Layout.MemberNames[map[index]] + " is not a " + type);
+            throw new ProfileFormatException(c.Layout.Name + "." + c.Layout.MemberNames[at] + " is not a " + type);
         }
         return v.Bits;
     }
 
-    private static int Int(NrbfClass c, int[] map, int index) => (int)(uint)Primitive(c, map, index, PrimitiveType.Int32);
-
-    private static bool Bool(NrbfClass c, int[] map, int index) => Primitive(c, map, index, PrimitiveType.Boolean) != 0;
-
-    private static DateTime Date(NrbfClass c, int[] map, int index)
-    {
-        ulong raw = Primitive(c, map, index, PrimitiveType.DateTime);
-        if (!DateTimeBits.TryFromRaw(raw, out var value)) throw new ProfileFormatException("date-time " + raw + " is out of range");
-        return value;
-    }
+    private static int Int(NrbfClass c, int[] map, int index) => (int)(uint)Primitive(c, map[index], PrimitiveType.Int32);
 
     private string? OptionalString(in NrbfValue value, string member) => _doc.Resolve(value) switch
     {
@@ -168,9 +165,7 @@ internal sealed class ProfileReader
     private ExperienceLevel? OptionalLevel(in NrbfValue value)
     {
         var c = OptionalClass(value, SaveFileNames.ExperienceLevel, "experienceLevel");
-        if (c is null) return null;
-        var m = Map(c, LevelMembers);
-        return new ExperienceLevel(Int(c, m, 0), Int(c, m, 1), Int(c, m, 2));
+        return c is null ? null : ReadRecord(c, ProfileSchema.LevelShape);
     }
 
     private Mission ReadMission(in NrbfValue value)
@@ -178,20 +173,7 @@ internal sealed class ProfileReader
         object? target = _doc.Resolve(value);
         if (target is not NrbfClass c || !IsClass(c, SaveFileNames.Mission)) throw new ProfileFormatException("a mission slot holds something else");
         if (_missions.TryGetValue(c.Id, out var shared)) return shared;
-        var m = Map(c, MissionMembers);
-        var mission = new Mission
-        {
-            currentAmount = Int(c, m, 0),
-            requiredAmount = Int(c, m, 1),
-            coinReward = Int(c, m, 2),
-            experience = Int(c, m, 3),
-            indexNumber = Int(c, m, 4),
-            completed = Bool(c, m, 5),
-            isActive = Bool(c, m, 6),
-            oneRun = Bool(c, m, 7),
-            type = (MissionType)EnumValue(c.Values[m[8]], SaveFileNames.MissionType),
-            duration = (MissionDuration)EnumValue(c.Values[m[9]], SaveFileNames.MissionDuration),
-        };
+        var mission = ReadRecord(c, ProfileSchema.MissionShape);
         // Nested records may have no id of their own; those are never shared.
         if (c.Id != 0) _missions.Add(c.Id, mission);
         return mission;

@@ -47,7 +47,7 @@ internal sealed class ProfileWriter
         o.Record(RecordType.ClassWithMembersAndTypes);
         o.Int32(1);
         o.Bytes(ClassShapes.GameData);
-        WriteGameDataValues(data);
+        WriteValues(ProfileSchema.GameDataShape, data);
 
         while (_pending.Count > 0) WriteObject(_pending.Dequeue());
 
@@ -98,44 +98,39 @@ internal sealed class ProfileWriter
         return id;
     }
 
-    private void WriteGameDataValues(GameData g)
+    /// <summary>A record's member values in the schema table's order.</summary>
+    private void WriteValues<T>(ProfileShape<T> shape, T record)
+        where T : class
     {
         var o = _out;
-        o.Bool(g.playedFirstGame);
-        o.Bool(g.playedTutorial);
-        o.Bool(g.hasRated);
-        WriteStringMember(g.currentVersion);
-        o.Int32(g.highScore);
-        o.Int32(g.coins);
-        o.Int32(g.gems);
-        o.Int32(g.distance);
-        WriteObjectMember(g.experienceLevel);
-        o.Int32(g.experience);
-        o.Int32(g.lastExperiencePoints);
-        o.Bool(g.musicOff);
-        o.Bool(g.soundOff);
-        o.Bool(g.lowGraphics);
-        o.Int32(g.characterIndex);
-        o.Int32(g.multiplierLevel);
-        o.Int32(g.magnetLevel);
-        o.Int32(g.sprintLevel);
-        o.Int32(g.folderStackLevel);
-        o.Int32(g.powerupDistanceLevel);
-        WriteObjectMember(g.charactersOwned);
-        o.Int32(g.currentDay);
-        o.Int32(g.coinVideosLeft);
-        o.Int32(g.gemVideosLeft);
-        o.UInt64(g.lastDoubleCoinWatchTime);
-        o.UInt64(g.lastDoubleGemWatchTime);
-        o.UInt64(DateTimeBits.ToRaw(g.lastUpdatedShop));
-        WriteObjectMember(g.completedMissions);
-        WriteObjectMember(g.activeMissions);
-        WriteObjectMember(g.missions);
-        WriteObjectMember(g.allMissions);
-        o.Bool(g.registeredMissions);
-        o.Int32(g.missionOneProgress);
-        o.Int32(g.missionTwoProgress);
-        o.Int32(g.missionThreeProgress);
+        foreach (var m in shape.Members)
+        {
+            switch (m.Kind)
+            {
+                case ProfileMemberKind.Bool:
+                    o.Bool(m.GetBits(record) != 0);
+                    break;
+                case ProfileMemberKind.Int32:
+                    o.Int32((int)(uint)m.GetBits(record));
+                    break;
+                case ProfileMemberKind.UInt64:
+                case ProfileMemberKind.DateTime:
+                    o.UInt64(m.GetBits(record));
+                    break;
+                case ProfileMemberKind.Text:
+                    WriteStringMember((string?)m.GetObject(record));
+                    break;
+                case ProfileMemberKind.MissionType:
+                    WriteEnumValue(ref _missionTypeClass, ClassShapes.MissionType, (int)(uint)m.GetBits(record));
+                    break;
+                case ProfileMemberKind.MissionDuration:
+                    WriteEnumValue(ref _missionDurationClass, ClassShapes.MissionDuration, (int)(uint)m.GetBits(record));
+                    break;
+                default:
+                    WriteObjectMember(m.GetObject(record));
+                    break;
+            }
+        }
     }
 
     /// <summary>Strings are written where they are first met; later meetings refer back.</summary>
@@ -210,9 +205,7 @@ internal sealed class ProfileWriter
                 break;
             case ExperienceLevel level:
                 BeginClass(id, ref _experienceLevelClass, ClassShapes.ExperienceLevel, RecordType.ClassWithMembersAndTypes);
-                _out.Int32(level.level);
-                _out.Int32(level.minXp);
-                _out.Int32(level.maxXp);
+                WriteValues(ProfileSchema.LevelShape, level);
                 break;
             default:
                 throw new InvalidOperationException("a profile holds no " + obj.GetType().Name);
@@ -239,18 +232,8 @@ internal sealed class ProfileWriter
 
     private void WriteMission(int id, Mission m)
     {
-        var o = _out;
         BeginClass(id, ref _missionClass, ClassShapes.Mission, RecordType.ClassWithMembersAndTypes);
-        o.Int32(m.currentAmount);
-        o.Int32(m.requiredAmount);
-        o.Int32(m.coinReward);
-        o.Int32(m.experience);
-        o.Int32(m.indexNumber);
-        o.Bool(m.completed);
-        o.Bool(m.isActive);
-        o.Bool(m.oneRun);
-        WriteEnumValue(ref _missionTypeClass, ClassShapes.MissionType, (int)m.type);
-        WriteEnumValue(ref _missionDurationClass, ClassShapes.MissionDuration, (int)m.duration);
+        WriteValues(ProfileSchema.MissionShape, m);
     }
 
     /// <summary>Enumeration values are boxed value types to the formatter: nested records with negative ids.</summary>

@@ -1,4 +1,4 @@
-using Zentavo.Game.Scenes;
+using Zentavo.Game.Contracts;
 using Zentavo.Platform.Physics;
 
 namespace Zentavo.Game.Run.PowerupEffects;

@@ -41,7 +41,7 @@ internal sealed class CourseKit
     public SceneObject Child(string name, Vector3 localPosition) => _engine.CreateObject(name, localPosition, Root.Transform);
 
     /// <summary>A box collider on its own child; drawn too when a colour is given.</summary>
-    public SceneObject Box(string name, Vector3 center, Vector3 size, int layer, string tag = "Untagged", Color32? color = null, bool trigger = false)
+    public SceneObject Box(string name, Vector3 center, Vector3 size, int layer, string tag = Tags.Untagged, Color32? color = null, bool trigger = false)
     {
         var o = Child(name, center);
         o.Layer = layer;
@@ -53,7 +53,7 @@ internal sealed class CourseKit
 
     /// <summary>An obstacle the sprint and revive protection lets the runner through.</summary>
     public SceneObject Obstacle(string name, Vector3 center, Vector3 size, Color32? color = null) =>
-        Box(name, center, size, Layers.Obstacles, LayerTags.Obstacle, color);
+        Box(name, center, size, Layers.Obstacles, Tags.Obstacle, color);
 
     /// <summary>Something to stand on: a roof slab or deck whose top is at <paramref name="top"/>.</summary>
     public SceneObject Floor(string name, float z0, float z1, float top, float xMin = -FloorWidth / 2, float xMax = FloorWidth / 2, float thickness = 1f)

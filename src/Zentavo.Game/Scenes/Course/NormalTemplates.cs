@@ -157,7 +157,7 @@ internal static class NormalTemplates
         const float rise = 0.4f;
         const float tread = 0.5f;
         float x = lane * 3f;
-        k.Box("Stairs", new Vector3(x, y + steps * rise / 2, z + steps * tread / 2), new Vector3(2.6f, steps * rise, steps * tread), Layers.Hazards, LayerTags.StairDeath);
+        k.Box("Stairs", new Vector3(x, y + steps * rise / 2, z + steps * tread / 2), new Vector3(2.6f, steps * rise, steps * tread), Layers.Hazards, Tags.StairDeath);
         for (int i = 0; i < steps; i++)
         {
             float h = (i + 1) * rise;

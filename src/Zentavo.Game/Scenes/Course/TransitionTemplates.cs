@@ -80,7 +80,7 @@ internal static class TransitionTemplates
         k.Marker(SegmentMarkerKind.sprintJump, new Vector3(0f, 1f, edge - 0.5f), new Vector3(CourseKit.FloorWidth, 2f, 1f));
         // The fall volume fills the gap a few units down: deadly whatever protection runs.
         float floor = MathF.Min(0f, height);
-        k.Box("Fall", new Vector3(0f, floor - 6f, edge + gap / 2), new Vector3(16f, 2f, gap + 1f), Layers.Hazards, LayerTags.FallDeath);
+        k.Box("Fall", new Vector3(0f, floor - 6f, edge + gap / 2), new Vector3(16f, 2f, gap + 1f), Layers.Hazards, Tags.FallDeath);
         // A lit edge says where to jump.
         k.Lit.AddBox(new Vector3(0f, 0.03f, edge - 0.15f), new Vector3(CourseKit.FloorWidth, 0.04f, 0.3f), CoursePalette.Warning);
         k.CoinRow(0, edge - 10f, 0f, 8f);

@@ -1,6 +1,6 @@
-namespace Zentavo.Game.Scenes;
+namespace Zentavo.Game.Contracts;
 
-/// <summary>The physics layers and tags the course, the pickups and the runner share.</summary>
+/// <summary>The physics layers the course, the pickups and the runner share.</summary>
 /// <remarks>
 /// Why a hazard goes on 12 or 13: a sprint and the seconds after a revive switch off 10 against 13
 /// only. Walls, barriers, desks and other "Obstacle" solids sit on 13 so a protected runner bursts
@@ -13,11 +13,11 @@ public static class Layers
     /// <summary>Floors, roofs and ramps the runner stands on. A sprint's protection never switches it off.</summary>
     public const int Ground = 8;
 
-    /// <summary>Trigger volumes that react to the runner (coins, gems, windows, counters).</summary>
-    public const int Pickups = 11;
-
     /// <summary>The runner's capsule.</summary>
     public const int Player = 10;
+
+    /// <summary>Trigger volumes that react to the runner (coins, gems, windows, counters).</summary>
+    public const int Pickups = 11;
 
     /// <summary>Hazards that stay deadly during a sprint or a revive (falls, stairs).</summary>
     public const int Hazards = 12;
@@ -30,6 +30,4 @@ public static class Layers
 
     /// <summary>The magnet volume on the runner: meets only coins.</summary>
     public const int Magnet = 15;
-
-    public const string PlayerTag = "Player";
 }

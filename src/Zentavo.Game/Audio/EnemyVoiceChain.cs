@@ -1,0 +1,54 @@
+using System.Collections;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Services;
+using Zentavo.Platform.Time;
+
+namespace Zentavo.Game.Audio;
+
+/// <summary>
+/// The agents' voices through a run: an "attention" call soon after the start, the boss a little
+/// later, then a random call every 6 to 10 seconds while the runner is up. The waits count real
+/// time and the hand-overs are delayed calls in game time, so a pause holds the chain at its next
+/// hand-over. A crash stops it; the end of a revive starts it again.
+/// </summary>
+public sealed class EnemyVoiceChain : Behaviour
+{
+    public const string RandomCallsSequence = "PlayRandomCalls";
+
+    /// <summary>True while the runner is down; the chain stays quiet and ends.</summary>
+    public Func<bool> RunnerDown { get; set; } = static () => false;
+
+    /// <summary>The opening calls after <paramref name="wait"/> real seconds, then the random calls.</summary>
+    public void Begin(float wait) => StartSequence(PlayEnemySound(wait));
+
+    /// <summary>The crash: no more random calls, and the capture line half a second later.</summary>
+    public void Stop()
+    {
+        StopSequence(RandomCallsSequence);
+        Invoke(nameof(PlayCrashEnemySound), 0.5f);
+    }
+
+    /// <summary>The revive's protection ended: the random calls go on.</summary>
+    public void Restart() => Invoke(nameof(BeginRandomCalls), 0.05f);
+
+    private void PlayCrashEnemySound() => AudioManager.S?.PlayEnemySound(EnemySoundType.playerCaptured, 0.85f);
+
+    private IEnumerator PlayEnemySound(float t)
+    {
+        yield return new WaitRealSeconds(t);
+        AudioManager.S?.PlayEnemySound(EnemySoundType.attention, 1f);
+        yield return new WaitRealSeconds(2.5f);
+        if (!RunnerDown()) AudioManager.S?.PlayEnemySound(EnemySoundType.femaleBoss, 0.8f);
+        Invoke(nameof(BeginRandomCalls), 0.1f);
+    }
+
+    private void BeginRandomCalls() => StartSequence(RandomCallsSequence, PlayRandomCalls(GameRandom.Range(6f, 10f)));
+
+    private IEnumerator PlayRandomCalls(float t)
+    {
+        yield return new WaitRealSeconds(t);
+        if (RunnerDown()) yield break;
+        AudioManager.S?.PlayEnemySound(EnemySoundType.randomCalls, 0.6f);
+        Invoke(nameof(BeginRandomCalls), 0.05f);
+    }
+}

@@ -1,0 +1,27 @@
+namespace Zentavo.Game.Contracts;
+
+/// <summary>
+/// The names of the sounds the code plays: music and effects in the audio manager's table, voice
+/// lines in every voice set of the runner.
+/// </summary>
+public static class SoundNames
+{
+    // Music.
+    public const string MenuTheme = "MenuTheme";
+    public const string MainTheme = "MainTheme";
+
+    // Effects.
+    public const string CoinSound = "CoinSound";
+    public const string Powerup = "Powerup";
+    public const string GlassBreak = "GlassBreak";
+    public const string Slide = "Slide";
+    public const string MissionPassed = "MissionPassed";
+
+    // The runner's voice lines.
+    public const string VoiceJump = "Jump";
+    public const string VoiceLand = "Land";
+    public const string VoiceHurt = "Hurt";
+    public const string VoiceDiveHit = "DiveHit";
+    public const string VoiceFallDeath = "FallDeath";
+    public const string VoiceDeath = "Death";
+}

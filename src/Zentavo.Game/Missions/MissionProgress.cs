@@ -1,0 +1,118 @@
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Game.Missions;
+
+/// <summary>
+/// The live mission list of a game scene: the first three missions are the active ones. Counters
+/// advance them, a mission whose count is reached is paid at once (coins and experience into the
+/// stored profile) and leaves the list, and the next one in catalogue order moves up.
+/// </summary>
+public sealed class MissionProgress
+{
+    public const int ActiveSlots = 3;
+
+    private readonly Mission?[] _pass = new Mission?[ActiveSlots];
+
+    /// <summary>The live list; at start-up the stored profile's list.</summary>
+    public List<Mission> allMissions = new();
+
+    /// <summary>Called for every mission completed (skips included), after it was paid.</summary>
+    public Action<Mission>? Completed;
+
+    public int MissionsCompleted { get; private set; }
+
+    public int MissionsSkipped { get; private set; }
+
+    public int ActiveCount => Math.Min(ActiveSlots, allMissions.Count);
+
+    public Mission? Active(int slot) => slot >= 0 && slot < ActiveCount ? allMissions[slot] : null;
+
+    /// <summary>Gems needed to skip a mission: its number over six, rounded up.</summary>
+    public static int SkipPrice(Mission m) => (m.indexNumber + 5) / 6;
+
+    public void Advance(MissionType kind, int step) => Advance(kind, kind, step);
+
+    /// <summary>
+    /// Adds a step to every active mission of either kind. The active missions are taken before the
+    /// pass, so a completion in the middle of it never makes the pass skip or add the next mission.
+    /// </summary>
+    public void Advance(MissionType kind, MissionType otherKind, int step)
+    {
+        int n = ActiveCount;
+        for (int i = 0; i < n; i++) _pass[i] = allMissions[i];
+        for (int i = 0; i < n; i++)
+        {
+            var m = _pass[i]!;
+            _pass[i] = null;
+            if (m.type != kind && m.type != otherKind) continue;
+            m.currentAmount += step;
+            Evaluate(m);
+        }
+    }
+
+    /// <summary>
+    /// Pays a mission whose count is reached and takes it out of the list. The stored profile gets the
+    /// reward and the list without the mission in the same save, so a completed mission never comes
+    /// back and is never paid twice.
+    /// </summary>
+    public bool Evaluate(Mission m)
+    {
+        if (m.currentAmount >= m.requiredAmount) m.completed = true;
+        else if (!m.completed) return false;
+        int at = allMissions.IndexOf(m);
+        if (at < 0) return false;
+
+        m.isActive = false;
+        allMissions.RemoveAt(at);
+        MissionsCompleted++;
+        MissionCounters.MissionCompleted();
+        var copy = SaveSystem.LoadData();
+        if (copy is null)
+        {
+            DebugLog.LogWarning("no stored profile: the reward of mission " + m.indexNumber + " could not be paid");
+        }
+        else
+        {
+            copy.coins = Saturating.Add(copy.coins, m.coinReward);
+            copy.experience = Saturating.Add(copy.experience, m.experience);
+            copy.experienceLevel = Utils.GetExperienceData(copy.experience);
+            if (!copy.completedMissions.Exists(c => c.indexNumber == m.indexNumber)) copy.completedMissions.Add(m);
+            copy.allMissions = allMissions;
+            SaveSystem.SaveData(copy);
+        }
+        Completed?.Invoke(m);
+        return true;
+    }
+
+    /// <summary>Completes the mission in a slot for gems; nothing happens without enough gems.</summary>
+    public bool Skip(int slot)
+    {
+        var m = Active(slot);
+        if (m is null) return false;
+        var copy = SaveSystem.LoadData();
+        int price = SkipPrice(m);
+        if (copy is null || copy.gems < price) return false;
+        m.currentAmount = m.requiredAmount;
+        copy.gems -= price;
+        copy.allMissions = allMissions;
+        SaveSystem.SaveData(copy);
+        MissionsSkipped++;
+        MissionCounters.MissionSkipped();
+        Evaluate(m);
+        return true;
+    }
+
+    /// <summary>The end of a run: one-run missions start the next run at zero, cumulative ones keep their count.</summary>
+    public void SaveProgress()
+    {
+        int n = ActiveCount;
+        for (int i = 0; i < n; i++)
+        {
+            if (allMissions[i].duration == MissionDuration.oneRun) allMissions[i].currentAmount = 0;
+        }
+        var copy = SaveSystem.LoadData();
+        if (copy is null) return;
+        copy.allMissions = allMissions;
+        SaveSystem.SaveData(copy);
+    }
+}

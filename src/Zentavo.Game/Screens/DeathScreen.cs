@@ -1,0 +1,42 @@
+using Zentavo.Platform.Animation;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Game.Screens;
+
+/// <summary>
+/// The death screen: the run's score, distance and coins, the double-coins offer and RUN AGAIN (the
+/// focus). It covers the revive offer that may still be open beneath it.
+/// </summary>
+public sealed class DeathScreen : Screen
+{
+    public static readonly Color32 DoubledCoinsColor = new(0, 255, 0);
+    public static readonly Color32 DoubleCoinRewardColor = new(0, 0, 255);
+
+    public UiText deathCoinText = null!;
+    public UiText deathScoreText = null!;
+    public UiText deathDistanceText = null!;
+    public SceneObject runDoubleCoinButton = null!;
+
+    protected override void Awake() => HidesBelow = true;
+
+    public void ShowRun(int coins, int score, int distance)
+    {
+        Open();
+        var anim = GetBehaviour<AnimatorRig>();
+        if (anim != null) anim.Enabled = true;
+        ShowCoins(coins);
+        deathScoreText.SetNumber(score, "Score: ");
+        deathDistanceText.SetNumber(distance, "Distance: ");
+    }
+
+    public void ShowCoins(int coins) => deathCoinText.SetNumber(coins, "Coins: ");
+
+    /// <summary>The advert doubled the run's coins: shown in green, and the offer goes.</summary>
+    public void ShowDoubled(int coins)
+    {
+        ShowCoins(coins);
+        deathCoinText.Color = DoubledCoinsColor;
+        runDoubleCoinButton.SetActive(false);
+    }
+}

@@ -1,0 +1,35 @@
+using Zentavo.Game.Contracts;
+using Zentavo.Platform.Animation;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Game.Screens;
+
+/// <summary>
+/// The home screen: the title, the profile's totals and records, the start button (which holds the
+/// focus, so Enter starts the run) and the menu buttons. Starting the run takes it off the stack at
+/// once; its animator fades it out and the run controller removes it a few seconds later.
+/// </summary>
+public sealed class HomeScreen : Screen
+{
+    public UiText highScoreText = null!;
+    public UiText maxDistanceText = null!;
+    public UiText totalCoinsText = null!;
+    public UiText totalGemsText = null!;
+    public UiButton startButton = null!;
+
+    public void ShowProfile(string totalCoins, string totalGems, string maxDistance, string highScore)
+    {
+        totalCoinsText.Text = totalCoins;
+        totalGemsText.Text = totalGems;
+        maxDistanceText.Text = maxDistance;
+        highScoreText.Text = highScore;
+    }
+
+    /// <summary>The run starts: the start button goes, the menu fades and no longer takes input.</summary>
+    public void FadeOut(bool animate)
+    {
+        if (animate) GetBehaviourInChildren<AnimatorRig>()?.SetTrigger(AnimatorParameters.StartRun);
+        startButton.SceneObject.SetActive(false);
+        Leave();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Zentavo.Game.Screens;
+
+/// <summary>The screens of the game scene that the run controller opens and fills.</summary>
+public sealed class RunScreens
+{
+    public required RunHud Hud { get; init; }
+    public required HomeScreen Home { get; init; }
+    public required PauseScreen Pause { get; init; }
+    public required SettingsScreen Settings { get; init; }
+    public required ReviveScreen Revive { get; init; }
+    public required DeathScreen Death { get; init; }
+    public required NoticeScreen Feedback { get; init; }
+    public required NoticeScreen NoInternetConnection { get; init; }
+    public required NoticeScreen NotEnoughGems { get; init; }
+    public required NoticeScreen RateUs { get; init; }
+}

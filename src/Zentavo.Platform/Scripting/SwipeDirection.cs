@@ -1,0 +1,9 @@
+namespace Zentavo.Platform.Scripting;
+
+public enum SwipeDirection
+{
+    Left,
+    Right,
+    Up,
+    Down,
+}

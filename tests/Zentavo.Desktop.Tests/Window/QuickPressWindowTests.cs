@@ -1,0 +1,94 @@
+using System.Numerics;
+using Zentavo.Desktop.Hosting;
+using Zentavo.Game;
+using Zentavo.Game.Autopilot;
+using Zentavo.Game.Scenes;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Scripting;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Desktop.Tests.Window;
+
+/// <summary>
+/// Quick presses through the real window: xdotool sends the press and the release in one go, so
+/// both reach the window between two frames, as a touchpad's tap-to-click does.
+/// </summary>
+public sealed class QuickPressWindowTests : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zentavo-quick-" + Guid.NewGuid().ToString("N"));
+
+    public QuickPressWindowTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    /// <summary>
+    /// Opens the welcome (its "Continue" button takes the player into the game), sends
+    /// <paramref name="input"/> once the window shows it, and returns the stats line's keys.
+    /// </summary>
+    private Dictionary<string, string> WelcomeWith(Func<string, string[]> input)
+    {
+        // A first launch (headless) writes the profile, so the welcome's button leads into the game.
+        string data = Path.Combine(_dir, "data");
+        string? before = Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR");
+        try
+        {
+            Assert.Equal(0, HostProgram.Run(["--headless", "--seconds", "3", "--data-dir", data], new StringWriter(), new StringWriter()));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("ZENTAVO_DATA_DIR", before);
+        }
+        Assert.True(File.Exists(Path.Combine(data, "Zentavo.mkax")));
+        string script = Path.Combine(_dir, "hold.txt");
+        // The script only keeps the window open long enough, then ends the run.
+        File.WriteAllText(script, "wait 6\nquit\n");
+        using var host = HostProcess.Start(null, "--scene", TutorialPlaceholderScene.Name, "--data-dir", data, "--script", script, "--stats");
+        string? window = Xdotool.WaitForWindow(WindowTitle, host);
+        Assert.NotNull(window);
+        // Let the scene show (its first frames on software GL) before pressing.
+        Thread.Sleep(2000);
+        Xdotool.Run(input(window));
+        var (code, stdout, stderr) = host.Finish();
+        Assert.True(code == 0, "exit " + code + ": " + stderr);
+        var line = stdout.Trim().Split('\n')[^1];
+        Assert.StartsWith("stats ", line, StringComparison.Ordinal);
+        return line.Split(' ').Skip(1).Select(kv => kv.Split('=', 2)).ToDictionary(kv => kv[0], kv => kv[1]);
+    }
+
+    private const string WindowTitle = "Zentavo";
+
+    /// <summary>Where the welcome's button sits in a fresh 540x960 window (pixels, y down), from the scene itself.</summary>
+    private static (int X, int Y) ContinueButton()
+    {
+        var engine = new Engine();
+        GameScenes.Register(engine);
+        engine.Input.ScreenSize = new Vector2(Width, Height);
+        engine.Scenes.LoadImmediately(TutorialPlaceholderScene.BuildIndex);
+        engine.Step(1f / 60f);
+        var button = engine.Find(AutopilotPlayer.ContinueButton)!.GetBehaviour<UiButton>()!;
+        var centre = VisibleButtons.ScreenCentre(engine, button);
+        return ((int)centre.X, Height - (int)centre.Y);
+    }
+
+    [InputWindowFact]
+    public void A_click_released_before_the_next_frame_presses_the_button()
+    {
+        var (x, y) = ContinueButton();
+
+        var stats = WelcomeWith(w => ["mousemove", "--window", w, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1"]);
+
+        Assert.Equal("game", stats["scene_name"]);
+    }
+
+    [InputWindowFact]
+    public void A_key_tapped_between_two_frames_is_seen()
+    {
+        // Enter presses the focused button, the welcome's only one.
+        var stats = WelcomeWith(w => ["windowfocus", w, "keydown", "--delay", "0", "Return", "keyup", "--delay", "0", "Return"]);
+
+        Assert.Equal("game", stats["scene_name"]);
+    }
+}

@@ -1,0 +1,56 @@
+using Zentavo.Platform.Scripting;
+
+namespace Zentavo.Game.Tests.Input;
+
+public class ScriptedPlayTests
+{
+    /// <summary>The README's sample: start a run from the home screen, change lane, pause.</summary>
+    public const string Sample = """
+        # start a run, change lane, pause
+        wait 1
+        press Tap to run
+        wait 1.5
+        swipe left
+        frames 30
+        key escape
+        frames 2
+        """;
+
+    private static PlayScriptRunner Play(GameHost host, string text, int maxFrames = 3600)
+    {
+        Assert.True(PlayScriptParser.TryParse(text, "run.txt", out var script, out var error), error);
+        var runner = new PlayScriptRunner(host.Engine, script, (_, _) => { });
+        for (int i = 0; i < maxFrames && runner.Tick() == PlayScriptStatus.Running; i++) host.Frames(1);
+        return runner;
+    }
+
+    [Fact]
+    public void A_script_starts_a_run_changes_lane_and_pauses_through_the_real_input()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+
+        var runner = Play(host, Sample);
+
+        Assert.True(runner.Status == PlayScriptStatus.Finished, runner.Error);
+        Assert.True(host.Gm.isGameStarted);
+        Assert.Equal(0, host.Player.DesiredLane);
+        Assert.True(host.Player.Transform.Position.X < -2.5f, "x = " + host.Player.Transform.Position.X);
+        Assert.True(host.Gm.isPaused);
+    }
+
+    [Fact]
+    public void Pressing_a_button_of_a_screen_that_is_not_open_fails_the_script()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+
+        var runner = Play(host, "wait 1\npress Run again\nquit");
+
+        Assert.Equal(PlayScriptStatus.Failed, runner.Status);
+        Assert.Equal("run.txt line 2: no visible, interactable button labelled 'Run again'", runner.Error);
+        Assert.False(host.Gm.isGameStarted);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Zentavo.Game.Scenes;
+using Zentavo.Game.Screens;
+using Zentavo.Platform.Input;
+using Zentavo.Platform.Physics;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Game.Tests.Screens;
+
+/// <summary>The game's screens on the stack: what shows, what takes the keyboard, and how they overlap.</summary>
+public sealed class RunScreensTests
+{
+    private static List<string> Texts(GameHost host)
+    {
+        var list = new UiDrawList();
+        host.Engine.Ui.BuildDrawList(list, 1080, 1920);
+        var texts = new List<string>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Text is { Length: > 0 } t) texts.Add(t);
+        }
+        return texts;
+    }
+
+    private static void Crash(GameHost host)
+    {
+        var o = host.Engine.CreateObject("Block");
+        o.Tag = "Obstacle";
+        o.Layer = Layers.Obstacles;
+        o.AddBehaviour(new BoxCollider { Center = new Vector3(0f, 1f, host.Player.Transform.Position.Z + 3f), Size = new Vector3(11f, 2f, 0.5f) });
+        for (int i = 0; i < 120 && !host.Gm.IsDead; i++) host.Frames(1);
+        Assert.True(host.Gm.IsDead);
+    }
+
+    [Fact]
+    public void The_death_screen_covers_the_revive_offer_left_open_beneath_it()
+    {
+        using var host = new GameHost();
+        host.StartRunning();
+        host.UntilGrounded();
+        Crash(host);
+        host.RunFor(1.1f);
+        Assert.Contains("SECOND CHANCE?", Texts(host));
+
+        host.RunFor(5f); // the offer runs out
+        Assert.True(host.Gm.deathMenu.ActiveSelf);
+        Assert.True(host.Gm.reviveMenu.ActiveSelf); // the offer stays open, as the run controller leaves it
+        var texts = Texts(host);
+        Assert.Contains("BUSTED!", texts);
+        Assert.DoesNotContain("SECOND CHANCE?", texts);
+        Assert.DoesNotContain("REVIVE", texts);
+        var stack = host.Engine.FindBehaviour<ScreenStack>()!;
+        Assert.IsType<DeathScreen>(stack.Top);
+        Assert.Equal("RunAgain", host.Engine.Ui.Selected?.Name);
+    }
+
+    [Fact]
+    public void The_home_screen_subtitle_stands_below_the_title()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        host.Engine.Ui.Layout(new Vector2(1080, 1920));
+        var home = host.Gm.homeMenu.Transform;
+        var title = home.Find("Heading/Title")!.SceneObject.GetBehaviour<RectTransform>()!.CanvasRect;
+        var subtitle = home.Find("Heading/Subtitle")!.SceneObject.GetBehaviour<RectTransform>()!.CanvasRect;
+        Assert.True(subtitle.Max.Y <= title.Min.Y, $"subtitle {subtitle} reaches into the title {title}");
+    }
+
+    [Fact]
+    public void Enter_on_the_home_screen_starts_the_run_through_its_focused_start_button()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        host.Frames(1);
+        Assert.Equal("StartButton", host.Engine.Ui.Selected?.Name);
+        host.Key(InputKey.Enter);
+        host.Frames(1);
+        Assert.True(host.Gm.isGameStarted);
+        Assert.Null(host.Engine.FindBehaviour<ScreenStack>()!.Top); // the fading menu no longer takes input
+    }
+
+    [Fact]
+    public void Esc_steps_back_from_the_settings_to_the_pause_menu_and_then_resumes()
+    {
+        using var host = new GameHost();
+        host.StartRunning();
+        host.UntilGrounded();
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        Assert.True(host.Gm.isPaused);
+        host.Key(InputKey.Down);
+        host.Frames(1);
+        host.Key(InputKey.Enter); // SETTINGS
+        host.Frames(2);
+        Assert.True(host.Gm.settingsMenu.ActiveSelf);
+        Assert.Equal("Close", host.Engine.Ui.Selected?.Name);
+
+        host.Key(InputKey.P); // P does not resume past the settings
+        host.Frames(1);
+        Assert.True(host.Gm.isPaused);
+        Assert.True(host.Gm.settingsMenu.ActiveSelf);
+
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        Assert.False(host.Gm.settingsMenu.ActiveSelf);
+        Assert.True(host.Gm.pauseMenu.ActiveSelf);
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        Assert.False(host.Gm.isPaused);
+        Assert.False(host.Gm.pauseMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_notice_over_the_revive_offer_takes_the_keyboard_and_Esc_closes_it()
+    {
+        using var host = new GameHost();
+        host.StartRunning(d => d.gems = 0);
+        host.UntilGrounded();
+        Crash(host);
+        host.RunFor(1.1f);
+        host.Key(InputKey.Enter); // REVIVE, without the gems
+        host.Frames(1);
+        Assert.True(host.Gm.notEnoughGems.ActiveSelf);
+        Assert.Equal("Close", host.Engine.Ui.Selected?.Name);
+        Assert.False(UiFactoryButton(host, "Skip").IsInteractableNow); // the offer below does not take input
+
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        Assert.False(host.Gm.notEnoughGems.ActiveSelf);
+        Assert.Equal("ReviveWithGems", host.Engine.Ui.Selected?.Name);
+        Assert.True(UiFactoryButton(host, "Skip").IsInteractableNow);
+    }
+
+    [Fact]
+    public void Toggling_a_setting_by_keyboard_keeps_the_focus_on_that_setting()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        host.Gm.OpenSettingsInGame();
+        host.Frames(1);
+        var on = UiFactoryButton(host, "MusicOn");
+        on.Select();
+        host.Key(InputKey.Enter);
+        host.Frames(1);
+        Assert.True(host.Gm.settingsData.musicOff);
+        Assert.Equal("MusicOff", host.Engine.Ui.Selected?.Name);
+    }
+
+    private static UiButton UiFactoryButton(GameHost host, string name) =>
+        UiFactory.FindButton(host.Engine.Find("Canvas")!.Transform, name)!;
+}

@@ -1,0 +1,55 @@
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Platform.Tests.Services;
+
+/// <summary>Debug lines stay in the log and off the console unless asked for; messages, warnings and errors reach it.</summary>
+public sealed class DebugLogTests : IDisposable
+{
+    private readonly Action<string>? _sink = DebugLog.Sink;
+    private readonly Action<string>? _debugSink = DebugLog.DebugSink;
+    private readonly List<string> _console = new();
+
+    public DebugLogTests()
+    {
+        DebugLog.Clear();
+        DebugLog.Sink = _console.Add;
+        DebugLog.DebugSink = null; // as a release build starts without ZENTAVO_DEBUG
+    }
+
+    public void Dispose()
+    {
+        DebugLog.Sink = _sink;
+        DebugLog.DebugSink = _debugSink;
+        DebugLog.Clear();
+    }
+
+    [Fact]
+    public void A_debug_line_is_kept_in_the_log_but_not_printed()
+    {
+        DebugLog.LogDebug("Looped out");
+        DebugLog.Log("Saved screenshot to x.png");
+        DebugLog.LogWarning("w");
+        DebugLog.LogError("e");
+        Assert.Equal(["Saved screenshot to x.png", "warning: w", "error: e"], _console);
+        Assert.Equal(["Looped out", "Saved screenshot to x.png", "warning: w", "error: e"], DebugLog.Recent);
+    }
+
+    [Fact]
+    public void Asked_for_the_debug_lines_print_too()
+    {
+        DebugLog.DebugSink = _console.Add;
+        DebugLog.LogDebug("Looped out");
+        Assert.Equal(["Looped out"], _console);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("0", false)]
+    [InlineData("no", false)]
+    [InlineData("1", true)]
+    [InlineData(" TRUE ", true)]
+    [InlineData("yes", true)]
+    [InlineData("On", true)]
+    public void The_environment_variable_asks_for_them(string? value, bool asked) => Assert.Equal(asked, DebugLog.DebugAsked(value));
+}

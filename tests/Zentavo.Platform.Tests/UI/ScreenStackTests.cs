@@ -1,0 +1,211 @@
+using System.Numerics;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Input;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Platform.Tests.UI;
+
+/// <summary>Screens on a stack: their moments, focus, which screen takes input, Esc, and hiding what lies below.</summary>
+public class ScreenStackTests
+{
+    private sealed class Fixture
+    {
+        public readonly UiScene Ui = new();
+        public readonly List<string> Log = new();
+        public readonly ScreenStack Stack;
+
+        public Fixture() => Stack = Ui.Canvas.SceneObject.AddBehaviour<ScreenStack>();
+
+        /// <summary>A full-canvas panel with a screen and two buttons, "&lt;name&gt;.a" (its default focus) and "&lt;name&gt;.b".</summary>
+        public LogScreen Screen(string name, bool open = true, bool hidesBelow = false)
+        {
+            var panel = Ui.Element(name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920));
+            panel.SetActive(open);
+            var screen = panel.AddBehaviour(new LogScreen(Log) { HidesBelow = hidesBelow });
+            var a = Button(panel, name + ".a", new Vector2(0, 100));
+            Button(panel, name + ".b", new Vector2(0, -100));
+            screen.DefaultFocus = a;
+            return screen;
+        }
+
+        public UiButton Button(SceneObject parent, string name, Vector2 at)
+        {
+            var o = Ui.Element(name, new Vector2(0.5f, 0.5f), at, new Vector2(300, 120), parent.Transform);
+            o.AddBehaviour<UiImage>();
+            var b = o.AddBehaviour<UiButton>();
+            b.OnClick.AddListener(() => Log.Add("click " + name));
+            return b;
+        }
+
+        public string? Focused => Ui.Engine.Ui.Selected?.Name;
+
+        public void Key(InputKey key)
+        {
+            Ui.Engine.Input.QueueKeyDown(key);
+            Ui.Engine.Input.QueueKeyUp(key);
+            Ui.Test.Frames(1);
+        }
+    }
+
+    private sealed class LogScreen(List<string> log) : Screen
+    {
+        public bool HandlesBack { get; set; }
+
+        protected internal override void OnEntered() => log.Add(Name + " entered");
+
+        protected internal override void OnLeft() => log.Add(Name + " left");
+
+        protected internal override void OnSuspended() => log.Add(Name + " suspended");
+
+        protected internal override void OnResumed() => log.Add(Name + " resumed");
+
+        protected internal override bool OnBack()
+        {
+            log.Add(Name + " back");
+            if (HandlesBack) Close();
+            return HandlesBack;
+        }
+    }
+
+    [Fact]
+    public void Opening_and_closing_tell_each_screen_its_moment_and_the_focus_follows_the_top()
+    {
+        var f = new Fixture();
+        var home = f.Screen("home");
+        var pause = f.Screen("pause", open: false);
+        f.Ui.Test.Frames(1);
+        Assert.Equal("home.a", f.Focused);
+        f.Key(InputKey.Down);
+        Assert.Equal("home.b", f.Focused);
+
+        pause.Open();
+        f.Ui.Test.Frames(1);
+        Assert.Same(pause, f.Stack.Top);
+        Assert.Equal("pause.a", f.Focused);
+        pause.Close();
+        Assert.Same(home, f.Stack.Top);
+        Assert.Equal("home.b", f.Focused); // the focus it had before
+
+        home.Close();
+        Assert.Null(f.Stack.Top);
+        Assert.Equal(["home entered", "home suspended", "pause entered", "pause left", "home resumed", "home left"], f.Log);
+    }
+
+    [Fact]
+    public void Only_the_top_screen_takes_clicks_and_Enter()
+    {
+        var f = new Fixture();
+        var home = f.Screen("home");
+        var notice = f.Screen("notice", open: false);
+        // The notice's buttons lie elsewhere, so the pointer reaches the home screen's button.
+        notice.Transform.GetChild(0).SceneObject.GetBehaviour<RectTransform>()!.AnchoredPosition = new Vector2(0, 600);
+        notice.Transform.GetChild(1).SceneObject.GetBehaviour<RectTransform>()!.AnchoredPosition = new Vector2(0, 800);
+        var homeA = UiFactoryFind(home, "home.a");
+        f.Ui.Test.Frames(1);
+
+        notice.Open();
+        var at = f.Ui.Screen(new Vector2(540, 1060));
+        f.Ui.Click(at, at);
+        homeA.Select();
+        f.Key(InputKey.Enter);
+        Assert.DoesNotContain("click home.a", f.Log);
+        Assert.False(homeA.IsInteractableNow);
+
+        notice.Close();
+        f.Ui.Click(at, at);
+        Assert.Contains("click home.a", f.Log);
+    }
+
+    private static UiButton UiFactoryFind(Screen s, string name) =>
+        s.Transform.Find(name)!.SceneObject.GetBehaviour<UiButton>()!;
+
+    [Fact]
+    public void A_screen_that_hides_below_covers_the_screens_under_it_until_it_closes()
+    {
+        var f = new Fixture();
+        f.Screen("revive");
+        var death = f.Screen("death", open: false, hidesBelow: true);
+        f.Ui.Test.Frames(1);
+        int alone = f.Ui.Draw().Count;
+
+        death.Open();
+        Assert.Equal(alone, f.Ui.Draw().Count); // the death screen's own two buttons, nothing of the offer
+        Assert.Equal("death", f.Ui.Engine.Ui.HitTest(f.Ui.Screen(new Vector2(540, 1400)))?.Name ?? "death");
+        death.Close();
+        Assert.Equal(alone, f.Ui.Draw().Count);
+        f.Ui.Test.Frames(1);
+        Assert.Equal("revive.a", f.Focused);
+    }
+
+    [Fact]
+    public void Esc_goes_to_the_top_screen_or_without_one_to_the_stack()
+    {
+        var f = new Fixture();
+        int unhandled = 0;
+        f.Stack.BackWithoutScreen = () => unhandled++;
+        var home = f.Screen("home");
+        var settings = f.Screen("settings", open: false);
+        settings.HandlesBack = true;
+        f.Ui.Test.Frames(1);
+
+        settings.Open();
+        f.Key(InputKey.Escape);
+        Assert.False(settings.IsOpen);
+        f.Key(InputKey.Escape);
+        Assert.True(home.IsOpen); // the home screen keeps Esc to itself
+        Assert.Equal(0, unhandled);
+        home.Close();
+        f.Key(InputKey.Escape);
+        Assert.Equal(1, unhandled);
+        Assert.Equal(["settings back", "home back"], f.Log.Where(l => l.EndsWith(" back", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(InputKey.Down, "x.b")]
+    [InlineData(InputKey.S, "x.b")]
+    [InlineData(InputKey.Tab, "x.b")]
+    [InlineData(InputKey.Right, "x.b")]
+    [InlineData(InputKey.Up, "x.c")]
+    [InlineData(InputKey.W, "x.c")]
+    [InlineData(InputKey.Left, "x.c")]
+    public void Keys_move_the_focus_through_the_top_screens_buttons_and_wrap_round(InputKey key, string expected)
+    {
+        var f = new Fixture();
+        var x = f.Screen("x");
+        f.Button(x.SceneObject, "x.c", new Vector2(0, -300));
+        var hidden = f.Button(x.SceneObject, "x.hidden", new Vector2(0, -500));
+        hidden.SceneObject.SetActive(false);
+        f.Ui.Test.Frames(1);
+        f.Key(key);
+        Assert.Equal(expected, f.Focused);
+    }
+
+    [Fact]
+    public void A_panel_without_a_stack_is_a_plain_panel()
+    {
+        var ui = new UiScene();
+        var panel = ui.Element("panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600));
+        var log = new List<string>();
+        var screen = panel.AddBehaviour(new LogScreen(log));
+        Assert.False(screen.IsOpen);
+        Assert.True(screen.TakesInput);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Reopening_an_open_screen_brings_it_to_the_top()
+    {
+        var f = new Fixture();
+        var a = f.Screen("a");
+        var b = f.Screen("b");
+        f.Ui.Test.Frames(1);
+        Assert.Same(b, f.Stack.Top);
+        a.Open();
+        Assert.Same(a, f.Stack.Top);
+        Assert.Equal([b, a], f.Stack.Open);
+        a.Leave();
+        Assert.True(a.SceneObject.ActiveSelf);
+        Assert.False(a.TakesInput);
+        Assert.Same(b, f.Stack.Top);
+    }
+}
