@@ -20,7 +20,7 @@ public sealed class BoxCollider : Collider, IPoseWatcher
     // Broadphase cells this collider is listed in (inclusive), kept here to avoid lookups.
     internal int CellMin;
     internal int CellMax;
-    internal bool InGrid;
+    internal ZGrid? HomeGrid;
     internal bool Oversize;
     internal int QueryStamp;
 
@@ -107,7 +107,7 @@ public sealed class BoxCollider : Collider, IPoseWatcher
         _shapeDirty = false;
         _box = OrientedBox.FromMatrix(Transform.WorldMatrix, _center, _size);
         _bounds = _box.Bounds;
-        if (InGrid) World?.Grid.Update(this);
+        HomeGrid?.Update(this);
         return true;
     }
 }

@@ -82,7 +82,7 @@ public static class PickupTemplates
         var m = engine.CreateObject("Model", owner.Transform);
         m.Transform.LocalRotation = rest;
         m.Transform.LocalScale = new Vector3(scale);
-        m.AddBehaviour(new MeshRenderer { Mesh = mesh, Emissive = true });
+        m.AddBehaviour(new MeshRenderer { Mesh = mesh, Emissive = true, Instanced = true });
         return m.Transform;
     }
 }
