@@ -11,6 +11,7 @@ public static class GameScenes
     {
         engine.Scenes.Register(new SceneDefinition(LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Name, LoadingSceneBuilder.Build));
         engine.Scenes.Register(new SceneDefinition(GameScene.BuildIndex, GameScene.Name, GameScene.Build));
+        engine.Scenes.Register(new SceneDefinition(StoreScene.BuildIndex, StoreScene.Name, StoreScene.Build));
         engine.Scenes.Register(new SceneDefinition(TutorialPlaceholderScene.BuildIndex, TutorialPlaceholderScene.Name, TutorialPlaceholderScene.Build));
     }
 }

@@ -27,6 +27,7 @@ internal static class HeadlessRunner
         // No window, no picture: a script's screenshot says so in one line.
         var player = script is null ? null : new PlayScriptRunner(engine, script, (file, line) =>
             stderr.WriteLine("zentavo: " + script.Where(line) + ": screenshot " + file + ": not taken, a headless run draws nothing"));
+        if (player != null) InputStats.RegisterScript(player);
         stats.Begin();
         while (!quit && !Application.QuitRequested)
         {

@@ -40,6 +40,9 @@ public sealed class HostOptions
     /// <summary>Print the stats line at the end of a windowed run too.</summary>
     public bool Stats { get; private set; }
 
+    /// <summary>Open no audio device: the window stays silent (headless and screenshot runs always are).</summary>
+    public bool NoSound { get; private set; }
+
     /// <summary>Runs on fixed 1/60 s steps rather than the wall clock (headless, benchmark, screenshot).</summary>
     public bool FixedStep => Headless || Benchmark || ScreenshotPath != null;
 
@@ -66,6 +69,9 @@ public sealed class HostOptions
                     break;
                 case "--autopilot":
                     options.Autopilot = true;
+                    break;
+                case "--no-sound":
+                    options.NoSound = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, out var dir, out error)) return false;
@@ -152,6 +158,7 @@ public sealed class HostOptions
           --frames N           stop after N frames
           --benchmark          windowed run on fixed steps without a frame cap, then a stats line
           --stats              end a windowed run with the stats line too
+          --no-sound           open no audio device (screenshot runs never open one)
           --help               show this text
 
         A headless or benchmark run ends with one line: stats key=value ...

@@ -33,19 +33,7 @@ public static class HostProgram
         if (options.ScriptPath != null && !PlayScriptParser.TryLoad(options.ScriptPath, out script, out error))
             return BadArguments(stderr, error);
 
-        if (options.DataDir != null)
-        {
-            string dir = Path.GetFullPath(options.DataDir);
-            try
-            {
-                Directory.CreateDirectory(dir);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-            {
-                return BadArguments(stderr, "--data-dir: cannot use '" + options.DataDir + "': " + e.Message);
-            }
-            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, dir);
-        }
+        if (!PersistentData.TryUseNamedFolder(options.DataDir, out string? dataDirError)) return BadArguments(stderr, dataDirError!);
         // After --data-dir, which may hold the pictures.
         if (options.ScreenshotPath != null && !FolderExists(options.ScreenshotPath, out var missing))
             return Failed(stderr, "--screenshot: the folder " + missing + " does not exist");
@@ -79,6 +67,7 @@ public static class HostProgram
         GameScenes.Register(engine);
         DemoScene.Register(engine);
         CharacterPreviewScene.Register(engine);
+        CharacterLineupScene.Register(engine);
         return engine;
     }
 
@@ -156,7 +145,11 @@ public static class HostProgram
         StatsLine.Register("heap_mb", () => StatsLine.Format(GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
         StatsLine.Register("working_set_mb", () => StatsLine.Format(Environment.WorkingSet / (1024.0 * 1024.0)));
         CourseStats.Register();
+        InputStats.Register(engine);
         MissionStats.Register();
+        ProfileStats.Register();
+        HazardStats.Register(engine);
+        AudioStats.Register(engine);
         PickupStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }

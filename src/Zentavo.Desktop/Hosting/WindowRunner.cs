@@ -43,7 +43,8 @@ internal static class WindowRunner
         bool quit = false;
         Application.QuitHandler = () => quit = true;
         var renderer = new RaylibRenderer { Overlay = new DemoOverlay(engine) };
-        var audio = unattended ? null : RaylibAudioBackend.TryOpen();
+        // A benchmark plays the sound too, as a player hears it; screenshot runs stay silent.
+        var audio = options.NoSound || options.ScreenshotPath != null ? null : RaylibAudioBackend.TryOpen();
         var input = new RaylibInputFeed(engine.Input);
         var player = script is null ? null : new PlayScriptRunner(engine, script);
         var window = new WindowState();
@@ -61,6 +62,8 @@ internal static class WindowRunner
             engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
             var frameTimes = new FrameTimes();
             if (options.Benchmark) RegisterBenchmarkStats(renderer, stats, frameTimes);
+            InputStats.RegisterWindow();
+            if (player != null) InputStats.RegisterScript(player);
             var limits = new RunLimits(options, unattended);
             var clock = Stopwatch.StartNew();
             double last = 0;

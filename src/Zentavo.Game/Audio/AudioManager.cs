@@ -1,3 +1,4 @@
+using Zentavo.Game.Player;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Audio;
 using Zentavo.Platform.Core;
@@ -28,7 +29,8 @@ public sealed class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        if (S != null && !S.IsDestroyed && S != this)
+        // A manager left behind by another engine (an earlier game in the same process) is not live here.
+        if (S != null && !S.IsDestroyed && S != this && S.Engine == Engine)
         {
             _duplicate = true;
             Engine.Destroy(SceneObject);
@@ -67,6 +69,7 @@ public sealed class AudioManager : Behaviour
         musicSource.Clip = entry.clip;
         musicSource.Volume = entry.volume;
         musicSource.Play();
+        AudioCounters.MusicStarted();
     }
 
     public void PlaySound(string name, bool randomPitch)
@@ -76,6 +79,7 @@ public sealed class AudioManager : Behaviour
         if (entry?.source == null) return;
         if (randomPitch) entry.source.Pitch = GameRandom.Range(0.85f, 1.15f);
         entry.source.Play();
+        AudioCounters.SoundStarted();
     }
 
     public void PlayEnemySound(EnemySoundType type, float chanceToPlay)
@@ -96,9 +100,23 @@ public sealed class AudioManager : Behaviour
         enemySource.Volume = pick.volume;
         enemySource.Pitch = GameRandom.Range(0.98f, 1.02f);
         enemySource.Play();
+        AudioCounters.SoundStarted();
     }
 
-    public void ToggleSound(bool turnOff) => soundOff = turnOff;
+    /// <summary>
+    /// Sets <see cref="soundOff"/>. Switching off also cuts what is sounding now (effects, the
+    /// enemy line, the runner's voice and footsteps), so the setting is heard at once.
+    /// </summary>
+    public void ToggleSound(bool turnOff)
+    {
+        soundOff = turnOff;
+        if (!turnOff) return;
+        foreach (var entry in sounds) entry.source?.Stop();
+        enemySource?.Stop();
+        var player = Engine.FindBehaviour<PlayerController>();
+        player?.vocalFX?.source?.Stop();
+        player?.footstep?.Stop();
+    }
 
     public void ToggleMusic(bool turnOn) => musicSource.Mute = turnOn;
 

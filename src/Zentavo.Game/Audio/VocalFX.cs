@@ -34,6 +34,7 @@ public sealed class VocalFX : Behaviour
             source.Volume = entry.volume;
             source.Pitch = GameRandom.Range(0.85f, 1.05f);
             source.Play();
+            AudioCounters.SoundStarted();
             return;
         }
     }

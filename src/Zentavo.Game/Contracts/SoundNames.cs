@@ -17,6 +17,9 @@ public static class SoundNames
     public const string Slide = "Slide";
     public const string MissionPassed = "MissionPassed";
 
+    /// <summary>The runner's footsteps: their own channel on the runner, not a table entry.</summary>
+    public const string Footstep = "Footstep";
+
     // The runner's voice lines.
     public const string VoiceJump = "Jump";
     public const string VoiceLand = "Land";

@@ -53,10 +53,11 @@ public sealed class InputManager : Behaviour
         _onPosition = OnPosition;
         _onStartDrag = OnStartDrag;
         _onEndDrag = OnEndDrag;
-        actionScheme.m_Gameplay_Tap.Performed += _onTap;
-        actionScheme.m_Gameplay_TouchPosition.Performed += _onPosition;
-        actionScheme.m_Gameplay_StartDrag.Performed += _onStartDrag;
-        actionScheme.m_Gameplay_EndDrag.Performed += _onEndDrag;
+        var gameplay = actionScheme.Gameplay;
+        gameplay.Tap.Performed += _onTap;
+        gameplay.TouchPosition.Performed += _onPosition;
+        gameplay.StartDrag.Performed += _onStartDrag;
+        gameplay.EndDrag.Performed += _onEndDrag;
     }
 
     protected override void OnEnable() => actionScheme.Enable();

@@ -10,7 +10,7 @@ namespace Zentavo.Game.Missions;
 /// complete and pay at once; the missions screen, the passed banner and skipping for gems are
 /// reached through it. Events the tutorial must not count are ignored there.
 /// </summary>
-public sealed class MissionHandler : Behaviour
+public sealed partial class MissionHandler : Behaviour
 {
     public const string MissionPassedSound = "MissionPassed";
 

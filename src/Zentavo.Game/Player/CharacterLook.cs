@@ -39,7 +39,36 @@ public sealed record CharacterLook
     /// <summary>Multiplies the radius of arms and legs.</summary>
     public float LimbThickness { get; init; } = 1f;
 
+    /// <summary>The shirt under a jacket, a tie, a belt, a mask: a second colour for the details.</summary>
+    public Color32 Detail { get; init; } = Color32.FromRgb(0xf0f0f0);
+
+    public CharacterBuild Build { get; init; } = CharacterBuild.Human;
+
+    public HairStyle HairStyle { get; init; } = HairStyle.Short;
+
+    public TopStyle Top { get; init; } = TopStyle.Hoodie;
+
+    public BottomStyle Bottom { get; init; } = BottomStyle.Trousers;
+
     public CharacterProps Props { get; init; }
+
+    public bool Has(CharacterProps prop) => (Props & prop) != 0;
+
+    /// <summary>The colour of the sleeves' upper and lower halves: bare arms show the skin.</summary>
+    public Color32 UpperSleeve => Top is TopStyle.Tank or TopStyle.Bare ? Skin : Shirt;
+
+    public Color32 LowerSleeve => Top is TopStyle.Tank or TopStyle.Bare or TopStyle.TShirt ? Skin : Shirt;
+
+    /// <summary>A skirt shows bare thighs.</summary>
+    public Color32 Thighs => Bottom == BottomStyle.Skirt ? Skin : Trousers;
+
+    /// <summary>Shorts leave the shins bare; under a skirt the shins are boots in the shoe colour.</summary>
+    public Color32 Shins => Bottom switch
+    {
+        BottomStyle.Shorts => Skin,
+        BottomStyle.Skirt => Shoes,
+        _ => Trousers,
+    };
 
     /// <summary>
     /// The first character: a young office courier on a night shift. The orange hoodie with its

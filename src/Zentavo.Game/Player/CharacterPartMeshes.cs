@@ -1,20 +1,18 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
+using static Zentavo.Game.Player.CharacterMeshKit;
 
 namespace Zentavo.Game.Player;
 
 /// <summary>
 /// Builds one mesh per part of a look from primitives. Each mesh is in its part's own space with
 /// the joint at the origin, so a rotated part bends about its joint; limbs end in spheres centred
-/// on the joints so a bent knee or elbow never opens a gap.
+/// on the joints so a bent knee or elbow never opens a gap. This file: the torso; limbs, heads and
+/// worn gear have their own files.
 /// </summary>
 internal static class CharacterPartMeshes
 {
-    private const int LimbSides = 8;
-    private static readonly Color32 EyeColor = Color32.FromRgb(0x16161e);
-    private static readonly Color32 StrapColor = Color32.FromRgb(0x22262e);
-
     public static MeshData[] Build(CharacterLook look)
     {
         var meshes = new MeshData[CharacterSkeleton.PartCount];
@@ -23,173 +21,244 @@ internal static class CharacterPartMeshes
         {
             b.Clear();
             var part = (CharacterPart)i;
+            float side = CharacterSkeleton.IsLeft(part) ? -1f : 1f;
             switch (part)
             {
                 case CharacterPart.Hips: Hips(b, look); break;
                 case CharacterPart.Spine: Spine(b, look); break;
                 case CharacterPart.Chest: Chest(b, look); break;
-                case CharacterPart.Neck: b.AddCylinder(0.048f, 0.12f, LimbSides, At(0, 0.03f, 0), look.Skin); break;
-                case CharacterPart.Head: Head(b, look); break;
-                case CharacterPart.UpperArmL or CharacterPart.UpperArmR: UpperArm(b, look); break;
-                case CharacterPart.LowerArmL or CharacterPart.LowerArmR: LowerArm(b, look); break;
-                case CharacterPart.HandL or CharacterPart.HandR: Hand(b, look, CharacterSkeleton.IsLeft(part) ? -1f : 1f); break;
-                case CharacterPart.UpperLegL or CharacterPart.UpperLegR: UpperLeg(b, look); break;
-                case CharacterPart.LowerLegL or CharacterPart.LowerLegR: LowerLeg(b, look); break;
-                default: Foot(b, look); break;
+                case CharacterPart.Neck: Neck(b, look); break;
+                case CharacterPart.Head: CharacterHeadMeshes.Head(b, look); break;
+                case CharacterPart.UpperArmL or CharacterPart.UpperArmR: CharacterLimbMeshes.UpperArm(b, look, side); break;
+                case CharacterPart.LowerArmL or CharacterPart.LowerArmR: CharacterLimbMeshes.LowerArm(b, look, side); break;
+                case CharacterPart.HandL or CharacterPart.HandR: CharacterLimbMeshes.Hand(b, look, side); break;
+                case CharacterPart.UpperLegL or CharacterPart.UpperLegR: CharacterLimbMeshes.UpperLeg(b, look); break;
+                case CharacterPart.LowerLegL or CharacterPart.LowerLegR: CharacterLimbMeshes.LowerLeg(b, look); break;
+                default: CharacterLimbMeshes.Foot(b, look); break;
             }
             meshes[i] = b.ToMesh();
         }
         return meshes;
     }
 
+    /// <summary>The colour of the torso's cloth, or of the body itself where it wears none.</summary>
+    private static Color32 TorsoColor(CharacterLook look) => look.Top == TopStyle.Bare ? look.Skin : look.Shirt;
+
+    private static void Neck(MeshBuilder b, CharacterLook look)
+    {
+        switch (look.Build)
+        {
+            case CharacterBuild.Skeleton:
+                b.AddCylinder(0.022f, 0.12f, 6, At(0, 0.03f, 0), look.Skin);
+                break;
+            case CharacterBuild.Robot:
+                b.AddCylinder(0.04f, 0.12f, 6, At(0, 0.03f, 0), Shade(look.Skin, 0.55f));
+                break;
+            case CharacterBuild.Golem:
+                b.AddBox(new Vector3(0, 0.03f, 0), new Vector3(0.14f, 0.12f, 0.14f), Shade(look.Skin, 0.8f));
+                break;
+            default:
+                b.AddCylinder(look.Build == CharacterBuild.Alien ? 0.034f : 0.048f, 0.12f, LimbSides, At(0, 0.03f, 0), look.Skin);
+                break;
+        }
+        if (look.Has(CharacterProps.Scarf)) CharacterGearMeshes.Scarf(b, look);
+        if (look.Has(CharacterProps.Chain)) CharacterGearMeshes.Chain(b);
+        if (look.Has(CharacterProps.BowTie))
+        {
+            b.AddBox(new Vector3(-0.03f, -0.005f, 0.06f), new Vector3(0.05f, 0.04f, 0.02f), look.Detail);
+            b.AddBox(new Vector3(0.03f, -0.005f, 0.06f), new Vector3(0.05f, 0.04f, 0.02f), look.Detail);
+        }
+    }
+
     private static void Hips(MeshBuilder b, CharacterLook look)
     {
         float t = look.LimbThickness;
         float width = 2f * (CharacterSkeleton.HipJoint.X + 0.075f * t);
+        switch (look.Build)
+        {
+            case CharacterBuild.Skeleton:
+                b.AddBox(new Vector3(0, -0.04f, 0), new Vector3(width * 0.9f, 0.09f, 0.11f), look.Skin);
+                b.AddCylinder(0.024f, 0.1f, 6, At(0, 0.03f, -0.02f), look.Skin);
+                return;
+            case CharacterBuild.Robot or CharacterBuild.Golem:
+                b.AddBox(new Vector3(0, -0.045f, 0), new Vector3(width, 0.19f, 0.21f), Shade(look.Skin, 0.75f));
+                b.AddBox(new Vector3(0, 0.02f, 0), new Vector3(width + 0.02f, 0.05f, 0.23f), look.Accent);
+                return;
+        }
         b.AddBox(new Vector3(0, -0.045f, 0), new Vector3(width, 0.19f, 0.2f), look.Trousers);
-        // The hoodie's hem hangs over the waistband.
-        b.AddBox(new Vector3(0, 0.04f, 0), new Vector3(Math.Max(width, 2f * 0.17f * look.ShoulderWidth) + 0.012f, 0.08f, 0.222f), Shade(look.Shirt, 0.86f));
+        float shirtWidth = Math.Max(width, 2f * 0.17f * look.ShoulderWidth) + 0.012f;
+        switch (look.Top)
+        {
+            case TopStyle.Hoodie:
+                // The hoodie's hem hangs over the waistband.
+                b.AddBox(new Vector3(0, 0.04f, 0), new Vector3(shirtWidth, 0.08f, 0.222f), Shade(look.Shirt, 0.86f));
+                break;
+            case TopStyle.Jacket or TopStyle.Suit:
+                b.AddBox(new Vector3(0, 0.0f, 0), new Vector3(shirtWidth, 0.12f, 0.226f), look.Shirt);
+                b.AddBox(new Vector3(0, 0.02f, 0.112f), new Vector3(0.07f, 0.08f, 0.008f), look.Top == TopStyle.Suit ? Color32.White : look.Detail);
+                break;
+            case TopStyle.Jumpsuit or TopStyle.Armour:
+                b.AddBox(new Vector3(0, -0.045f, 0), new Vector3(width + 0.004f, 0.19f, 0.204f), look.Top == TopStyle.Armour ? Shade(look.Shirt, 0.8f) : look.Shirt);
+                b.AddBox(new Vector3(0, 0.035f, 0), new Vector3(width + 0.02f, 0.045f, 0.222f), look.Detail);
+                break;
+            default:
+                b.AddBox(new Vector3(0, 0.035f, 0), new Vector3(width + 0.012f, 0.04f, 0.212f), Shade(look.Trousers, 0.7f));
+                break;
+        }
+        if (look.Bottom == BottomStyle.Skirt)
+        {
+            // Three widening tiers read as a flared skirt from every side.
+            for (int i = 0; i < 3; i++)
+            {
+                float r = 0.15f + 0.035f * i + 0.02f * (look.ShoulderWidth - 1f);
+                b.AddCylinder(r, 0.1f, 10, At(0, -0.06f - 0.085f * i, 0), Shade(look.Trousers, 1f - 0.07f * i));
+            }
+        }
     }
 
     private static void Spine(MeshBuilder b, CharacterLook look)
     {
         float w = look.ShoulderWidth;
-        b.AddBox(new Vector3(0, 0.085f, 0), new Vector3(2f * 0.168f * w, 0.25f, 0.2f), look.Shirt);
-        b.AddBox(new Vector3(0, 0.035f, 0.1f), new Vector3(0.21f * w, 0.095f, 0.02f), Shade(look.Shirt, 0.82f));
+        switch (look.Build)
+        {
+            case CharacterBuild.Skeleton:
+                for (int i = 0; i < 3; i++) b.AddBox(new Vector3(0, 0.02f + 0.07f * i, -0.03f), new Vector3(0.05f, 0.04f, 0.05f), look.Skin);
+                b.AddCylinder(0.02f, 0.22f, 6, At(0, 0.09f, -0.03f), Shade(look.Skin, 0.85f));
+                return;
+            case CharacterBuild.Robot:
+                b.AddCylinder(0.07f, 0.22f, 8, At(0, 0.085f, 0), Shade(look.Skin, 0.5f));
+                for (int i = 0; i < 3; i++) b.AddBox(new Vector3(0, 0.02f + 0.07f * i, 0.02f), new Vector3(0.26f * w, 0.05f, 0.17f), look.Skin);
+                return;
+            case CharacterBuild.Golem:
+                b.AddBox(new Vector3(0.01f, 0.085f, 0), new Vector3(0.36f * w, 0.26f, 0.24f), Shade(look.Skin, 0.9f));
+                b.AddBox(new Vector3(-0.06f, 0.06f, 0.115f), new Vector3(0.12f, 0.02f, 0.02f), look.Accent);
+                return;
+        }
+        var color = TorsoColor(look);
+        b.AddBox(new Vector3(0, 0.085f, 0), new Vector3(2f * 0.168f * w, 0.25f, 0.2f), color);
+        switch (look.Top)
+        {
+            case TopStyle.Hoodie:
+                b.AddBox(new Vector3(0, 0.035f, 0.1f), new Vector3(0.21f * w, 0.095f, 0.02f), Shade(look.Shirt, 0.82f));
+                break;
+            case TopStyle.Jacket or TopStyle.Suit:
+                b.AddBox(new Vector3(0, 0.085f, 0.101f), new Vector3(0.09f, 0.25f, 0.006f), look.Top == TopStyle.Suit ? Color32.White : look.Detail);
+                if (look.Top == TopStyle.Suit) b.AddBox(new Vector3(0, 0.1f, 0.106f), new Vector3(0.035f, 0.22f, 0.008f), look.Detail);
+                break;
+            case TopStyle.Jumpsuit:
+                b.AddBox(new Vector3(0, 0.085f, 0.101f), new Vector3(0.014f, 0.25f, 0.006f), look.Detail);
+                break;
+            case TopStyle.Armour:
+                b.AddBox(new Vector3(0, 0.04f, 0.101f), new Vector3(0.24f * w, 0.01f, 0.006f), Shade(look.Shirt, 0.6f));
+                b.AddBox(new Vector3(0, 0.12f, 0.101f), new Vector3(0.24f * w, 0.01f, 0.006f), Shade(look.Shirt, 0.6f));
+                break;
+        }
+        if (look.Build == CharacterBuild.Zombie)
+        {
+            // A torn hole shows the grey skin below.
+            b.AddBox(new Vector3(0.05f, 0.05f, 0.101f), new Vector3(0.09f, 0.07f, 0.006f), look.Skin);
+        }
     }
 
     private static void Chest(MeshBuilder b, CharacterLook look)
     {
         float half = CharacterSkeleton.ChestHalfWidth(look);
+        switch (look.Build)
+        {
+            case CharacterBuild.Skeleton: RibCage(b, look, half); break;
+            case CharacterBuild.Robot: RobotChest(b, look, half); break;
+            case CharacterBuild.Golem: GolemChest(b, look, half); break;
+            default: ClothChest(b, look, half); break;
+        }
+        CharacterGearMeshes.Back(b, look, half);
+    }
+
+    private static void ClothChest(MeshBuilder b, CharacterLook look, float half)
+    {
+        var color = TorsoColor(look);
         var hood = Shade(look.Shirt, 0.84f);
-        b.AddBox(new Vector3(0, 0.115f, 0), new Vector3(2f * half, 0.25f, 0.23f), look.Shirt);
+        b.AddBox(new Vector3(0, 0.115f, 0), new Vector3(2f * half, 0.25f, 0.23f), color);
         // Trapezius: narrows the top so the silhouette slopes into the shoulders.
-        b.AddBox(new Vector3(0, 0.235f, -0.005f), new Vector3(2f * half - 0.07f, 0.05f, 0.2f), look.Shirt);
-        b.AddBox(new Vector3(0, 0.1f, 0), new Vector3(2f * half + 0.014f, 0.042f, 0.244f), look.Stripe);
-        b.AddCylinder(0.078f, 0.05f, LimbSides, At(0, 0.255f, 0), hood);
-        b.AddBox(new Vector3(0.24f, 0.1f, 0.085f), Matrix4x4.CreateRotationX(-0.35f) * Matrix4x4.CreateTranslation(0, 0.255f, -0.1f), hood);
-        b.AddBox(new Vector3(-0.035f, 0.2f, 0.117f), new Vector3(0.012f, 0.08f, 0.012f), look.Stripe);
-        b.AddBox(new Vector3(0.035f, 0.2f, 0.117f), new Vector3(0.012f, 0.08f, 0.012f), look.Stripe);
-        if ((look.Props & CharacterProps.Backpack) != 0) Backpack(b, look, half);
-    }
-
-    private static void Backpack(MeshBuilder b, CharacterLook look, float chestHalf)
-    {
-        // Narrower than the back, so the hoodie still frames it from behind.
-        float w = Math.Min(0.22f, 2f * chestHalf - 0.14f);
-        var body = Shade(look.Accent, 0.62f);
-        b.AddBox(new Vector3(0, 0.09f, -0.165f), new Vector3(w, 0.26f, 0.11f), body);
-        b.AddBox(new Vector3(0, 0.195f, -0.17f), new Vector3(w + 0.012f, 0.08f, 0.125f), look.Accent);
-        b.AddBox(new Vector3(0, 0.03f, -0.222f), new Vector3(w - 0.04f, 0.03f, 0.006f), look.Stripe);
-        for (int s = -1; s <= 1; s += 2)
+        b.AddBox(new Vector3(0, 0.235f, -0.005f), new Vector3(2f * half - 0.07f, 0.05f, 0.2f), color);
+        switch (look.Top)
         {
-            float x = s * 0.085f;
-            b.AddBox(new Vector3(x, 0.255f, -0.03f), new Vector3(0.04f, 0.03f, 0.27f), StrapColor);
-            b.AddBox(new Vector3(x, 0.17f, 0.119f), new Vector3(0.036f, 0.16f, 0.012f), StrapColor);
+            case TopStyle.Hoodie:
+                b.AddBox(new Vector3(0, 0.1f, 0), new Vector3(2f * half + 0.014f, 0.042f, 0.244f), look.Stripe);
+                b.AddCylinder(0.078f, 0.05f, LimbSides, At(0, 0.255f, 0), hood);
+                b.AddBox(new Vector3(0.24f, 0.1f, 0.085f), Matrix4x4.CreateRotationX(-0.35f) * At(0, 0.255f, -0.1f), hood);
+                b.AddBox(new Vector3(-0.035f, 0.2f, 0.117f), new Vector3(0.012f, 0.08f, 0.012f), look.Stripe);
+                b.AddBox(new Vector3(0.035f, 0.2f, 0.117f), new Vector3(0.012f, 0.08f, 0.012f), look.Stripe);
+                break;
+            case TopStyle.Jacket or TopStyle.Suit:
+                var inner = look.Top == TopStyle.Suit ? Color32.White : look.Detail;
+                b.AddBox(new Vector3(0, 0.13f, 0.116f), new Vector3(0.1f, 0.24f, 0.006f), inner);
+                if (look.Top == TopStyle.Suit) b.AddBox(new Vector3(0, 0.12f, 0.121f), new Vector3(0.035f, 0.2f, 0.008f), look.Detail);
+                // Lapels folded back toward the shoulders.
+                b.AddBox(new Vector3(0.05f, 0.16f, 0.012f), Matrix4x4.CreateRotationZ(0.35f) * At(-0.07f, 0.16f, 0.119f), Shade(look.Shirt, 0.75f));
+                b.AddBox(new Vector3(0.05f, 0.16f, 0.012f), Matrix4x4.CreateRotationZ(-0.35f) * At(0.07f, 0.16f, 0.119f), Shade(look.Shirt, 0.75f));
+                b.AddBox(new Vector3(0, 0.255f, -0.01f), new Vector3(0.2f, 0.04f, 0.19f), Shade(look.Shirt, 0.8f));
+                break;
+            case TopStyle.Jumpsuit:
+                b.AddBox(new Vector3(0, 0.13f, 0.116f), new Vector3(0.014f, 0.24f, 0.006f), look.Detail);
+                b.AddCylinder(0.07f, 0.04f, LimbSides, At(0, 0.255f, 0), look.Detail);
+                break;
+            case TopStyle.Armour:
+                b.AddBox(new Vector3(0, 0.14f, 0.09f), new Vector3(2f * half - 0.04f, 0.18f, 0.07f), look.Accent);
+                b.AddBox(new Vector3(0, 0.14f, 0.127f), new Vector3(0.08f, 0.08f, 0.006f), Shade(look.Accent, 0.5f));
+                break;
+            case TopStyle.Tank:
+                b.AddBox(new Vector3(0, 0.22f, 0.105f), new Vector3(0.13f, 0.05f, 0.03f), look.Skin);
+                break;
+        }
+        if (look.Build == CharacterBuild.Zombie)
+        {
+            b.AddBox(new Vector3(-0.08f, 0.16f, 0.116f), new Vector3(0.08f, 0.1f, 0.006f), look.Skin);
+            b.AddBox(new Vector3(0.09f, 0.05f, 0.116f), new Vector3(0.12f, 0.03f, 0.006f), Shade(look.Shirt, 0.55f));
         }
     }
 
-    private static void Head(MeshBuilder b, CharacterLook look)
+    private static void RibCage(MeshBuilder b, CharacterLook look, float half)
     {
-        // A head a little larger than life keeps the character readable from the chase camera.
-        float s = look.HeadSize * 1.08f;
-        var skull = Matrix4x4.CreateScale(1f, 1.1f, 1.05f) * At(0, 0.12f * s, 0.008f * s);
-        b.AddSphere(0.118f * s, 10, 7, skull, look.Skin);
-        // A flat-fronted jaw: the sphere's lower facets face the ground and would shade like a beard.
-        b.AddBox(new Vector3(0, 0.068f * s, 0.02f * s), new Vector3(0.158f, 0.09f, 0.2f) * s, look.Skin);
-        bool hooded = (look.Props & CharacterProps.Hood) != 0;
-        if (!hooded)
+        var bone = look.Skin;
+        // Four ribs around an open front, a breastbone and a collarbone.
+        for (int i = 0; i < 4; i++)
         {
-            b.AddSphere(0.123f * s, 10, 7, Matrix4x4.CreateScale(1.02f, 1f, 1.05f) * At(0, 0.145f * s, -0.02f * s), look.Hair);
+            float y = 0.04f + 0.052f * i;
+            float w = 2f * half * (0.78f + 0.05f * i);
+            b.AddBox(new Vector3(0, y, -0.08f), new Vector3(w, 0.022f, 0.03f), bone);
+            b.AddBox(new Vector3(-w * 0.5f + 0.012f, y, 0), new Vector3(0.024f, 0.022f, 0.17f), bone);
+            b.AddBox(new Vector3(w * 0.5f - 0.012f, y, 0), new Vector3(0.024f, 0.022f, 0.17f), bone);
+            b.AddBox(new Vector3(-w * 0.25f, y, 0.08f), new Vector3(w * 0.4f, 0.022f, 0.024f), bone);
+            b.AddBox(new Vector3(w * 0.25f, y, 0.08f), new Vector3(w * 0.4f, 0.022f, 0.024f), bone);
         }
-        b.AddSphere(0.026f * s, 6, 4, At(-0.118f * s, 0.11f * s, 0), look.Skin);
-        b.AddSphere(0.026f * s, 6, 4, At(0.118f * s, 0.11f * s, 0), look.Skin);
-        b.AddBox(new Vector3(0, 0.1f * s, 0.132f * s), new Vector3(0.028f, 0.042f, 0.03f) * s, Shade(look.Skin, 0.9f));
-        if ((look.Props & CharacterProps.Visor) != 0)
-        {
-            b.AddBox(new Vector3(0, 0.128f * s, 0.105f * s), new Vector3(0.22f, 0.05f, 0.07f) * s, look.Accent);
-        }
-        else
-        {
-            b.AddBox(new Vector3(-0.042f * s, 0.127f * s, 0.118f * s), new Vector3(0.026f, 0.02f, 0.02f) * s, EyeColor);
-            b.AddBox(new Vector3(0.042f * s, 0.127f * s, 0.118f * s), new Vector3(0.026f, 0.02f, 0.02f) * s, EyeColor);
-        }
-        if (hooded)
-        {
-            b.AddSphere(0.142f * s, 10, 7, Matrix4x4.CreateScale(1f, 1.05f, 1f) * At(0, 0.13f * s, -0.035f * s), Shade(look.Shirt, 0.84f));
-        }
-        if ((look.Props & CharacterProps.Cap) != 0)
-        {
-            b.AddSphere(0.129f * s, 10, 6, Matrix4x4.CreateScale(1f, 0.6f, 1.05f) * At(0, 0.178f * s, -0.012f * s), look.Accent);
-            b.AddBox(new Vector3(0.19f, 0.016f, 0.13f) * s, Matrix4x4.CreateRotationX(0.14f) * At(0, 0.172f * s, 0.125f * s), Shade(look.Accent, 0.72f));
-        }
-        if ((look.Props & CharacterProps.Headphones) != 0)
-        {
-            var band = StrapColor;
-            b.AddBox(new Vector3(0, 0.262f * s, 0), new Vector3(0.16f, 0.024f, 0.04f) * s, band);
-            b.AddBox(new Vector3(0.024f, 0.12f, 0.04f) * s, Matrix4x4.CreateRotationZ(-0.35f) * At(-0.11f * s, 0.215f * s, 0), band);
-            b.AddBox(new Vector3(0.024f, 0.12f, 0.04f) * s, Matrix4x4.CreateRotationZ(0.35f) * At(0.11f * s, 0.215f * s, 0), band);
-            var cup = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
-            b.AddCylinder(0.048f * s, 0.045f * s, 10, cup * At(-0.128f * s, 0.12f * s, 0), look.Accent);
-            b.AddCylinder(0.048f * s, 0.045f * s, 10, cup * At(0.128f * s, 0.12f * s, 0), look.Accent);
-        }
+        b.AddBox(new Vector3(0, 0.12f, 0.085f), new Vector3(0.03f, 0.2f, 0.02f), bone);
+        b.AddCylinder(0.022f, 0.26f, 6, At(0, 0.12f, -0.08f), Shade(bone, 0.85f));
+        b.AddBox(new Vector3(0, 0.235f, 0), new Vector3(2f * half + 0.02f, 0.03f, 0.05f), bone);
     }
 
-    private static void UpperArm(MeshBuilder b, CharacterLook look)
+    private static void RobotChest(MeshBuilder b, CharacterLook look, float half)
     {
-        float t = look.LimbThickness;
-        b.AddSphere(0.072f * t, 8, 6, Matrix4x4.Identity, look.Shirt);
-        Limb(b, CharacterSkeleton.UpperArmLength, 0.061f * t, look.Shirt);
-        b.AddCylinder(0.065f * t, 0.032f, LimbSides, At(0, -0.12f, 0), look.Stripe);
+        b.AddBox(new Vector3(0, 0.12f, 0), new Vector3(2f * half, 0.26f, 0.24f), look.Shirt);
+        b.AddBox(new Vector3(0, 0.24f, 0), new Vector3(2f * half - 0.06f, 0.04f, 0.2f), Shade(look.Shirt, 0.8f));
+        // The glowing core in the middle of the chest plate.
+        b.AddCylinder(0.05f, 0.02f, 10, Matrix4x4.CreateRotationX(MathF.PI / 2f) * At(0, 0.13f, 0.121f), look.Accent);
+        b.AddBox(new Vector3(0, 0.03f, 0.121f), new Vector3(2f * half - 0.05f, 0.012f, 0.006f), Shade(look.Skin, 0.5f));
+        b.AddBox(new Vector3(0, 0.13f, -0.135f), new Vector3(0.16f, 0.16f, 0.04f), Shade(look.Skin, 0.6f));
+        b.AddCylinder(0.02f, 0.05f, 6, At(-0.05f, 0.26f, -0.135f), Shade(look.Skin, 0.5f));
+        b.AddCylinder(0.02f, 0.05f, 6, At(0.05f, 0.26f, -0.135f), Shade(look.Skin, 0.5f));
     }
 
-    private static void LowerArm(MeshBuilder b, CharacterLook look)
+    private static void GolemChest(MeshBuilder b, CharacterLook look, float half)
     {
-        float t = look.LimbThickness;
-        Limb(b, CharacterSkeleton.LowerArmLength, 0.054f * t, look.Shirt);
-        b.AddCylinder(0.059f * t, 0.045f, LimbSides, At(0, -0.225f, 0), Shade(look.Shirt, 0.82f));
+        var stone = look.Skin;
+        b.AddBox(new Vector3(0, 0.12f, 0), new Vector3(2f * half, 0.3f, 0.28f), stone);
+        // Boulders on the shoulders and a hump on the back break the box into rock.
+        b.AddSphere(0.11f, 6, 4, At(-half + 0.02f, 0.25f, 0), Shade(stone, 0.85f));
+        b.AddSphere(0.11f, 6, 4, At(half - 0.02f, 0.25f, 0), Shade(stone, 0.85f));
+        b.AddBox(new Vector3(0.18f, 0.14f, 0.1f), Matrix4x4.CreateRotationZ(0.3f) * At(-0.04f, 0.17f, -0.15f), Shade(stone, 0.75f));
+        // Glowing seams across the chest.
+        b.AddBox(new Vector3(-0.05f, 0.15f, 0.141f), new Vector3(0.16f, 0.02f, 0.006f), look.Accent);
+        b.AddBox(new Vector3(0.04f, 0.09f, 0.141f), new Vector3(0.02f, 0.12f, 0.006f), look.Accent);
+        b.AddBox(new Vector3(0.09f, 0.2f, 0.141f), new Vector3(0.08f, 0.02f, 0.006f), look.Accent);
     }
-
-    private static void Hand(MeshBuilder b, CharacterLook look, float side)
-    {
-        float t = 0.5f + 0.5f * look.LimbThickness;
-        b.AddBox(new Vector3(0, -0.045f, 0.004f), new Vector3(0.062f, 0.085f, 0.082f) * t, look.Skin);
-        // The thumb lies on the front, toward the body.
-        b.AddBox(new Vector3(-side * 0.018f, -0.035f, 0.045f * t), new Vector3(0.022f, 0.05f, 0.022f) * t, Shade(look.Skin, 0.92f));
-    }
-
-    private static void UpperLeg(MeshBuilder b, CharacterLook look)
-    {
-        Limb(b, CharacterSkeleton.ThighLength, 0.086f * look.LimbThickness, look.Trousers);
-    }
-
-    private static void LowerLeg(MeshBuilder b, CharacterLook look)
-    {
-        float t = look.LimbThickness;
-        Limb(b, CharacterSkeleton.ShinLength, 0.068f * t, look.Trousers);
-        b.AddCylinder(0.074f * t, 0.05f, LimbSides, At(0, -0.355f, 0), Shade(look.Trousers, 0.8f));
-        b.AddCylinder(0.076f * t, 0.022f, LimbSides, At(0, -0.315f, 0), look.Stripe);
-    }
-
-    private static void Foot(MeshBuilder b, CharacterLook look)
-    {
-        const float sole = CharacterSkeleton.AnkleHeight;
-        float length = CharacterSkeleton.HeelBack + CharacterSkeleton.ToeFront;
-        float mid = (CharacterSkeleton.ToeFront - CharacterSkeleton.HeelBack) * 0.5f;
-        float w = CharacterSkeleton.FootHalfWidth * 2f;
-        b.AddCylinder(0.07f * look.LimbThickness, 0.06f, LimbSides, At(0, -0.02f, 0), look.Shoes);
-        b.AddBox(new Vector3(0, -sole + 0.04f, mid - 0.005f), new Vector3(w - 0.008f, 0.058f, length - 0.02f), look.Shoes);
-        b.AddBox(new Vector3(0, -sole + 0.028f, CharacterSkeleton.ToeFront - 0.04f), new Vector3(w - 0.012f, 0.04f, 0.07f), Shade(look.Shoes, 0.9f));
-        b.AddBox(new Vector3(0, -sole + 0.072f, mid + 0.04f), new Vector3(0.05f, 0.012f, 0.11f), look.Accent);
-        b.AddBox(new Vector3(0, -sole + 0.011f, mid), new Vector3(w, 0.022f, length), look.Accent);
-    }
-
-    /// <summary>A limb hanging from its joint: a capsule whose end spheres sit on both joints.</summary>
-    private static void Limb(MeshBuilder b, float length, float radius, Color32 color) =>
-        b.AddCapsule(radius, length + 2f * radius, LimbSides, At(0, -length * 0.5f, 0), color);
-
-    private static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
-
-    private static Color32 Shade(Color32 c, float f) =>
-        new((byte)Math.Min(255f, c.R * f), (byte)Math.Min(255f, c.G * f), (byte)Math.Min(255f, c.B * f), c.A);
 }

@@ -65,6 +65,8 @@ public sealed partial class PlayerController : Behaviour
         playedLandSound = true;
         var gm = GameManagerScript.S;
         int index = gm?.startData.characterIndex ?? 0;
+        // A damaged profile's index outside the list falls back to the first character, never to no model.
+        if (index < 0 || index >= characters.Length) index = 0;
         if (index >= 0 && index < characters.Length && characters[index] is { } template)
         {
             Model = Engine.Instantiate(template, Transform.Position, Quaternion.Identity);
@@ -80,7 +82,6 @@ public sealed partial class PlayerController : Behaviour
 
     public void StartRunning()
     {
-        characters = new Prefab?[1];
         isRunning = true;
         anim?.SetTrigger(AnimatorParameters.StartRunning);
     }
@@ -263,5 +264,6 @@ public sealed partial class PlayerController : Behaviour
         if (footstep == null) return;
         footstep.Pitch = GameRandom.Range(0.9f, 1.1f);
         footstep.Play();
+        AudioCounters.SoundStarted();
     }
 }

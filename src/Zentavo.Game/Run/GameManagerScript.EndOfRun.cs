@@ -25,6 +25,7 @@ public sealed partial class GameManagerScript
         _voices.Stop();
         OnCrashPickups();
         _bank.Settle(score, distance);
+        if (!isTutorial) NotThereYet.Use(NotThereYet.Leaderboard);
         SaveManager.S?.SaveData(this);
         _bank.MarkBanked();
         Invoke(nameof(ReviveMenu), ReviveOffer.DelaySeconds);
@@ -129,7 +130,7 @@ public sealed partial class GameManagerScript
         var profile = SaveSystem.LoadData();
         if (profile != null)
         {
-            profile.coins += extra;
+            profile.coins = Saturating.Add(profile.coins, extra);
             SaveSystem.SaveData(profile);
         }
         screens.Death.ShowDoubled(coin);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Zentavo.Game.Audio;
 using Zentavo.Game.Contracts;
+using Zentavo.Game.Frontend;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
@@ -84,7 +85,10 @@ public sealed partial class GameManagerScript
 
     public void CloseUIElement(SceneObject obj) => obj.SetActive(false);
 
-    public void GoToStore() => Engine.Scenes.LoadScene(StoreSceneIndex);
+    public void GoToStore()
+    {
+        Engine.Scenes.LoadScene(StoreSceneIndex);
+    }
 
     public void GoToStoreInGame()
     {

@@ -138,6 +138,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
             screens.Hud.ShowCoins(coin);
 
             CheckDoubleCoins();
+            CheckDoubleGems();
             MaybeOfferRating();
         }
         inputReady = true;

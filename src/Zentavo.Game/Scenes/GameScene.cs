@@ -62,7 +62,9 @@ public static class GameScene
             NotEnoughGems = NoticeBuilder.Build(ui, canvas, "NotEnoughGems", "Not enough gems."),
             RateUs = NoticeBuilder.Build(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot."),
         };
+        Hazards.WarningHudBuilder.Build(ui, gm.screens.Hud.SceneObject);
         MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
+        ProfileNoticeBuilder.Build(engine);
         PickupsSetup.Build(engine, gm, level, player, ui);
     }
 }

@@ -34,7 +34,7 @@ public static class PlayerBuilder
         });
         var runCamTarget = engine.CreateObject("RunCamTarget", new Vector3(0f, 1f, 6f), player.Transform);
         var fallCamTarget = engine.CreateObject("FallCamTarget", new Vector3(0f, 0f, 0f), player.Transform);
-        var footstep = player.AddBehaviour(new AudioChannel { Clip = new AudioClip("Footstep", 0.12f), Volume = 0.5f });
+        var footstep = AudioSetup.AddFootsteps(player);
         AudioSetup.AddVoiceSets(player);
         var controller = player.AddBehaviour(new PlayerController
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Frontend;
 using Zentavo.Platform.Core;
 
 namespace Zentavo.Game.Scenes;
@@ -15,6 +16,7 @@ public static class TutorialPlaceholderScene
     public static void Build(Engine engine)
     {
         NightLook.Apply();
+        NotThereYet.Use(NotThereYet.Tutorial);
         var ui = new UiFactory(engine);
         var canvas = ui.Canvas("Canvas");
         ui.FullScreen(canvas, "Background", Color32.FromRgb(0x0a0f22));
@@ -25,5 +27,6 @@ public static class TutorialPlaceholderScene
         var go = ui.Button(canvas, "Continue", "LET'S RUN", UiFactory.Bottom, new Vector2(0, 300), new Vector2(620, 170),
             () => engine.Scenes.LoadScene(GameScene.BuildIndex), fontSize: 72f);
         go.Select();
+        ProfileNoticeBuilder.Build(engine);
     }
 }

@@ -26,9 +26,6 @@ public sealed partial class LevelManager : Behaviour
     public int currentSpawnZ;
     public int currentSpawnY;
     public int currentLevel;
-    public int y1;
-    public int y2;
-    public int y3;
     public bool powerupReady;
     public List<Powerup> powerups = new();
     public List<Powerup> availablePowerups = new();

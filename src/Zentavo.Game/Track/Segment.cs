@@ -17,12 +17,6 @@ public sealed class Segment : Behaviour
     public SegmentPosition segmentPosition;
     public int length;
     public int height;
-    public int beginY1;
-    public int beginY2;
-    public int beginY3;
-    public int endY1;
-    public int endY2;
-    public int endY3;
     public PieceSpawner[] pieces = [];
 
     /// <summary>The recipe clones are built from; set on templates and clones alike.</summary>

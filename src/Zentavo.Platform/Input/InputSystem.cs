@@ -66,6 +66,12 @@ public sealed class InputSystem
 
     public int TouchCount => _touches.Count;
 
+    /// <summary>Key presses delivered since start-up (a held key's repeats are not presses).</summary>
+    public long KeyPresses { get; private set; }
+
+    /// <summary>Presses of the mouse button or the primary finger delivered since start-up.</summary>
+    public long PointerPresses { get; private set; }
+
     public bool GetKey(InputKey key) => _keyHeld[(int)key];
 
     /// <summary>True only in the frame the key went down.</summary>
@@ -213,6 +219,7 @@ public sealed class InputSystem
 
     private void PrimaryPressed(Vector2 position)
     {
+        PointerPresses++;
         _pointerDownFrame = FrameIndex;
         if (_engine.Ui.PointerDown(position, ScreenSize)) _pointerOverUiFrame = FrameIndex;
     }
@@ -229,6 +236,7 @@ public sealed class InputSystem
         if ((uint)k >= (uint)KeyCount || _keyHeld[k]) return; // key repeat is not a new press
         _keyHeld[k] = true;
         _keyDownFrame[k] = FrameIndex;
+        KeyPresses++;
         if (key is InputKey.Enter or InputKey.Space) _engine.Ui.Submit();
         Button(InputControl.Key, key, true);
     }

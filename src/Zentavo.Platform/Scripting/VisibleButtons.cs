@@ -35,7 +35,7 @@ public static class VisibleButtons
         centre = default;
         if (!t.SceneObject.ActiveInHierarchy) return false;
         var b = t.SceneObject.GetBehaviour<UiButton>();
-        if (b != null && b.IsInteractableNow && Normalise(LabelOf(t)) == wanted)
+        if (b != null && b.IsInteractableNow && Shown(t) && Normalise(LabelOf(t)) == wanted)
         {
             var screen = Centre(canvas, b);
             if (ui.ButtonAt(screen) == b)
@@ -67,6 +67,18 @@ public static class VisibleButtons
     {
         var rt = b.RectTransform;
         return canvas.CanvasToScreen(Vector2.Transform(rt.Rect.Center, rt.CanvasMatrix));
+    }
+
+    /// <summary>Not faded out entirely by a canvas group above it.</summary>
+    private static bool Shown(Transform t)
+    {
+        float alpha = 1f;
+        for (var p = t; p != null; p = p.Parent)
+        {
+            var g = p.SceneObject.GetBehaviour<CanvasGroup>();
+            if (g != null && g.IsActiveAndEnabled) alpha *= g.Alpha;
+        }
+        return alpha > 0f;
     }
 
     private static bool IsNested(Canvas canvas)

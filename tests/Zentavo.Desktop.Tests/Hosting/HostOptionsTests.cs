@@ -102,6 +102,7 @@ public class HostOptionsTests
         Zentavo.Game.GameScenes.Register(engine);
         Zentavo.Desktop.Demo.DemoScene.Register(engine);
         Zentavo.Desktop.Demo.CharacterPreviewScene.Register(engine);
+        Zentavo.Desktop.Demo.CharacterLineupScene.Register(engine);
         string registered = string.Join(", ", engine.Scenes.Registered.Select(s => s.Name));
         var help = new StringWriter();
         var error = new StringWriter();
@@ -110,6 +111,7 @@ public class HostOptionsTests
         int code = HostProgram.Run(["--headless", "--scene", "nowhere"], new StringWriter(), error);
 
         Assert.Contains("character", registered, StringComparison.Ordinal);
+        Assert.Contains("store", registered, StringComparison.Ordinal);
         Assert.Contains("--scene NAME         start in a scene (" + registered + ")", help.ToString(), StringComparison.Ordinal);
         Assert.Equal(HostProgram.ExitBadArguments, code);
         Assert.Equal("zentavo: unknown scene 'nowhere'; this build has: " + registered, error.ToString().Trim());

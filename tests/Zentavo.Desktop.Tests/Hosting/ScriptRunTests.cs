@@ -33,6 +33,7 @@ public sealed class ScriptRunTests : IDisposable
 
         Assert.True(code == HostProgram.ExitOk, stderr);
         Assert.Contains(" frames=60 ", stdout, StringComparison.Ordinal);
+        Assert.Contains(" script_commands=2", stdout, StringComparison.Ordinal);
     }
 
     [Fact]

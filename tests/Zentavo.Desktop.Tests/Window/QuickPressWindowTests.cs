@@ -81,6 +81,8 @@ public sealed class QuickPressWindowTests : IDisposable
         var stats = WelcomeWith(w => ["mousemove", "--window", w, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1"]);
 
         Assert.Equal("game", stats["scene_name"]);
+        Assert.Equal("1", stats["mouse_hook"]);
+        Assert.Equal("1", stats["pointer_presses"]);
     }
 
     [InputWindowFact]
@@ -90,5 +92,6 @@ public sealed class QuickPressWindowTests : IDisposable
         var stats = WelcomeWith(w => ["windowfocus", w, "keydown", "--delay", "0", "Return", "keyup", "--delay", "0", "Return"]);
 
         Assert.Equal("game", stats["scene_name"]);
+        Assert.Equal("1", stats["key_presses"]);
     }
 }

@@ -99,7 +99,9 @@ internal sealed class CourseKit
     {
         var o = Child(name ?? kind.ToString(), position);
         if (kind == SegmentMarkerKind.sprintJump) SprintJumpVolume(o, size);
-        return o.AddBehaviour(new SegmentMarker { kind = kind, size = size });
+        var marker = o.AddBehaviour(new SegmentMarker { kind = kind, size = size });
+        Hazards.HazardFittings.Fit(_engine, marker);
+        return marker;
     }
 
     /// <summary>Units between two folders of a row.</summary>

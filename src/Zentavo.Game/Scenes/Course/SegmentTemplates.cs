@@ -27,12 +27,6 @@ internal static class SegmentTemplates
                 segmentPosition = position,
                 length = length,
                 height = height,
-                beginY1 = 0,
-                beginY2 = type == SegmentType.dualLevel && position != SegmentPosition.start ? (int)DualLevelTemplates.UpperY : 0,
-                beginY3 = 0,
-                endY1 = height,
-                endY2 = type == SegmentType.dualLevel && position != SegmentPosition.end ? (int)DualLevelTemplates.UpperY : height,
-                endY3 = height,
                 Source = prefab,
             });
             return kit.Finish();

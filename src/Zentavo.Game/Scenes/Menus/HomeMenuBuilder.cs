@@ -35,7 +35,8 @@ public static class HomeMenuBuilder
         var start = ui.Button(home, "StartButton", "TAP TO RUN", UiFactory.Bottom, new Vector2(0, 270), new Vector2(620, 150), gm.StartRun, fontSize: 72f);
         screen.startButton = start;
         screen.DefaultFocus = start;
-        ui.Button(home, "SettingsButton", "SETTINGS", UiFactory.Bottom, new Vector2(0, 130), new Vector2(420, 110), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 52f);
+        ui.Button(home, "SettingsButton", "SETTINGS", UiFactory.Bottom, new Vector2(-220, 130), new Vector2(400, 110), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 52f);
+        ui.Button(home, "StoreButton", "STORE", UiFactory.Bottom, new Vector2(220, 130), new Vector2(400, 110), gm.GoToStore, Color32.FromRgb(0x2fbf71), 52f);
         ui.Label(home, "Hint", "Swipe or use the arrow keys: left, right, jump, slide", UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: UiFactory.DimTextColor);
         return screen;
     }

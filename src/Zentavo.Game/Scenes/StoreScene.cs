@@ -1,0 +1,65 @@
+using System.Numerics;
+using Zentavo.Game.Frontend;
+using Zentavo.Game.Player;
+using Zentavo.Game.Store;
+using Zentavo.Platform.Animation;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Rendering;
+
+namespace Zentavo.Game.Scenes;
+
+/// <summary>The store scene: upgrades, the twenty characters on a turning stage, and the daily shop.</summary>
+public static class StoreScene
+{
+    public const int BuildIndex = 2;
+    public const string Name = "store";
+
+    public static void Build(Engine engine)
+    {
+        NightLook.Apply();
+        RenderSettings.FogDensity = 0.01f;
+        AudioSetup.CreateManager(engine);
+        engine.CreateObject("SaveManager").AddBehaviour<SaveManager>();
+
+        StoreStageBuilder.Build(engine);
+        var characters = BuildCarousel(engine);
+
+        var managers = engine.CreateObject("StoreManagers");
+        var store = managers.AddBehaviour<StoreUIManager>();
+        var shop = managers.AddBehaviour<ShopManager>();
+        var rewards = managers.AddBehaviour<AdRewards>();
+        store.postProcessingObj = engine.CreateObject("PostProcessing");
+        store.postProcessingObj.AddBehaviour<PostProcessingMarker>();
+
+        var ui = new UiFactory(engine);
+        var canvas = ui.Canvas("Canvas");
+        var screens = StoreMenuBuilder.Build(ui, canvas, store, characters, shop);
+        UpgradesPanelBuilder.Build(ui, canvas, store);
+        ShopPanelBuilder.Build(ui, canvas, shop, rewards);
+        StoreOverlaysBuilder.Build(ui, canvas, store, shop, rewards);
+        engine.CreateObject("StoreKeys").AddBehaviour(new StoreKeys { characterScreen = screens.Characters });
+    }
+
+    /// <summary>The carousel: one display model per character as the manager's children, in table order.</summary>
+    private static CharacterManager BuildCarousel(Engine engine)
+    {
+        var carousel = engine.CreateObject("Carousel", StoreStageBuilder.StageTop);
+        var looks = CharacterRoster.Looks;
+        for (int i = 0; i < looks.Count; i++)
+        {
+            var model = CharacterModelBuilder.Build(engine, looks[i]);
+            model.Transform.SetParent(carousel.Transform, keepWorld: false);
+            model.SetActive(false);
+        }
+        carousel.AddBehaviour<CarouselTurntable>();
+        return carousel.AddBehaviour<CharacterManager>();
+    }
+
+    /// <summary>The animator of the two store screens, for the builder of the menus.</summary>
+    internal static AnimatorRig AddScreenAnimator(SceneObject o, StoreScreenSwitch screenSwitch)
+    {
+        var rig = o.AddBehaviour(new AnimatorRig { Controller = StoreScreenSwitch.CreateController() });
+        rig.BindFloat(StoreScreenSwitch.BlendProperty, () => screenSwitch.Blend, v => screenSwitch.Blend = v);
+        return rig;
+    }
+}

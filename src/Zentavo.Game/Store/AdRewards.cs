@@ -1,0 +1,62 @@
+using Zentavo.Platform.Core;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Game.Store;
+
+/// <summary>Grants the shop's rewards to a profile copy and shows the reward message. Nothing here saves.</summary>
+public sealed class AdRewards : Behaviour
+{
+    public const int CoinReward = 150;
+
+    public static AdRewards? S { get; set; }
+
+    public UiText rewardText = null!;
+    public SceneObject rewardScreen = null!;
+
+    protected override void Awake() => S = this;
+
+    protected override void OnDestroy()
+    {
+        if (S == this) S = null;
+    }
+
+    public void GetCoins(GameData dat)
+    {
+        ArgumentNullException.ThrowIfNull(dat);
+        dat.coins += CoinReward;
+        DisplayRewards("Collect 150 Coins", dat);
+    }
+
+    public void GetGem(GameData dat)
+    {
+        ArgumentNullException.ThrowIfNull(dat);
+        dat.gems += 1;
+        DisplayRewards("Collect a Gem", dat);
+    }
+
+    public void DoubleCoins(GameData dat)
+    {
+        ArgumentNullException.ThrowIfNull(dat);
+        dat.lastDoubleCoinWatchTime = ShopClock.NowTicks;
+        DisplayRewards("Coins Doubled for 30mins", dat);
+    }
+
+    public void DoubleGemSpawnChance(GameData dat)
+    {
+        ArgumentNullException.ThrowIfNull(dat);
+        dat.lastDoubleGemWatchTime = ShopClock.NowTicks;
+        DisplayRewards("Gem Spawn Chance Doubled for 30mins", dat);
+    }
+
+    public void DisplayRewards(string txt, GameData dat)
+    {
+        rewardText.Text = txt;
+        rewardScreen.SetActive(true);
+        StoreUIManager.S?.UpdateUI(dat);
+    }
+
+    public void CloseRewards() => rewardScreen.SetActive(false);
+
+    /// <summary>Kept for the shop's coin pot, which gives nothing yet.</summary>
+    public void SpeedUpCoinPot(GameData dat) => _ = dat;
+}

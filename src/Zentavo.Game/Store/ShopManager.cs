@@ -1,0 +1,97 @@
+using Zentavo.Game.Frontend;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Game.Store;
+
+/// <summary>
+/// The daily shop: four offers unlocked by rewarded videos, refilled on the first opening of a
+/// new day. Its profile copy is reloaded whenever it changes the profile, and every change is
+/// saved at once on a fresh copy, so closing the shop has nothing left to save.
+/// </summary>
+public sealed class ShopManager : Behaviour
+{
+    public const int DailyVideos = 5;
+
+    public static ShopManager? S { get; set; }
+
+    public ShopTimer[] shopTimers = [];
+    public UiText? coinText, gemText;
+    public GameData data = new();
+    public SceneObject noInternetConnection = null!;
+
+    /// <summary>The shop's screen, shown by <see cref="OpenShop"/> and hidden by <see cref="CloseShop"/>.</summary>
+    public SceneObject? shopScreen;
+
+    /// <summary>A line on the shop that says when this computer has no advert service, so no video can be shown.</summary>
+    public SceneObject? noVideosNote;
+
+    protected override void Awake() => S = this;
+
+    protected override void OnDestroy()
+    {
+        if (S == this) S = null;
+    }
+
+    public void OpenShop()
+    {
+        shopScreen?.SetActive(true);
+        noVideosNote?.SetActive(!AdsBridge.HasRewardedService);
+        data = StoreProfile.Load();
+        Initialize();
+    }
+
+    /// <summary>Daily refresh check, balance labels, then every offer's caption and button.</summary>
+    public void Initialize()
+    {
+        var now = ShopClock.Now;
+        var last = data.lastUpdatedShop;
+        if (last.DayOfYear < now.DayOfYear || last.Year < now.Year) RefreshNewDay();
+        if (coinText != null) coinText.Text = "x" + data.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (gemText != null) gemText.Text = "x" + data.gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var timer in shopTimers) timer.Initialize(data);
+    }
+
+    public void RefreshNewDay()
+    {
+        var now = ShopClock.Now;
+        data = StoreProfile.Change(d =>
+        {
+            d.coinVideosLeft = DailyVideos;
+            d.gemVideosLeft = DailyVideos;
+            d.lastUpdatedShop = now;
+            return true;
+        });
+    }
+
+    /// <summary>Reloads the profile and redraws the shop.</summary>
+    public void UpdateShop()
+    {
+        data = StoreProfile.Load();
+        Initialize();
+    }
+
+    /// <summary>Applies a reward to a freshly loaded profile, saves it and redraws the shop.</summary>
+    public void Grant(Action<GameData> reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        data = StoreProfile.Change(d =>
+        {
+            reward(d);
+            return true;
+        });
+        Initialize();
+    }
+
+    public void ShowNoInternetConnection() => noInternetConnection.SetActive(true);
+
+    public void CloseNoInternetConnection() => noInternetConnection.SetActive(false);
+
+    public void CloseShop()
+    {
+        foreach (var timer in shopTimers) timer.ClosedShop();
+        shopScreen?.SetActive(false);
+    }
+
+    public bool IsOpen => shopScreen != null && shopScreen.ActiveSelf;
+}
