@@ -35,7 +35,7 @@ public sealed class CoinScript : Behaviour
         {
             Transform.LocalPosition = startPos;
         }
-        if (model != null) PickupSpin.Add(_spin ??= new SpinningModel(model, rotateSpeed, Vector3.UnitY));
+        if (model != null && PickupSpin.Spinning) PickupSpin.Add(_spin ??= new SpinningModel(model, rotateSpeed, Vector3.UnitY));
     }
 
     protected override void OnDisable()

@@ -28,7 +28,7 @@ public class Gem : Behaviour
 
     protected override void OnEnable()
     {
-        if (model != null) PickupSpin.Add(_spin ??= new SpinningModel(model, rotateSpeed, Vector3.UnitZ));
+        if (model != null && PickupSpin.Spinning) PickupSpin.Add(_spin ??= new SpinningModel(model, rotateSpeed, Vector3.UnitZ));
     }
 
     protected override void OnTriggerEnter(Collider other)

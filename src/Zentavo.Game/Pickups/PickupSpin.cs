@@ -17,6 +17,9 @@ public sealed class PickupSpin : Behaviour
 
     public int Count => _models.Count;
 
+    /// <summary>Whether anything turns: not without a spinner in the scene or with nothing drawing.</summary>
+    public static bool Spinning => S is { } s && !s.IsDestroyed && s.Engine.Renderer != null;
+
     protected override void Awake() => S = this;
 
     protected override void OnDestroy()

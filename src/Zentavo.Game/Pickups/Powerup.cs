@@ -30,7 +30,7 @@ public abstract class Powerup : Behaviour
 
     protected override void OnEnable()
     {
-        if (model != null) PickupSpin.Add(_spin ??= new SpinningModel(model, rotateSpeed, Vector3.UnitY));
+        if (model != null && PickupSpin.Spinning) PickupSpin.Add(_spin ??= new SpinningModel(model, rotateSpeed, Vector3.UnitY));
     }
 
     protected override void OnTriggerEnter(Collider other)

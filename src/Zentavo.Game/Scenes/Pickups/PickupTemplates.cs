@@ -20,19 +20,21 @@ public static class PickupTemplates
     /// <summary>How much bigger than a real folder the course's folders are drawn, so they read at a distance.</summary>
     public const float CoinScale = 1.4f;
 
-    public static readonly Vector3 CoinTrigger = new(1.2f, 1.2f, 0.8f);
+    public static readonly Vector3 CoinTrigger = new(1.2f, 1.2f, 1.2f);
     public static readonly Vector3 PickupTrigger = new(1.6f, 1.6f, 1.2f);
 
     /// <summary>One coin of a row, hidden until its row shows it.</summary>
     public static CoinScript Coin(Engine engine, Transform row, Vector3 localPosition)
     {
+        // One object per folder, the course carries hundreds: the folder turns with its trigger (a
+        // cube, so the turn hardly changes what it covers), and only when something draws it.
         var o = engine.CreateObject("Coin", localPosition, row);
-        o.Layer = Layers.Coins;
-        o.AddBehaviour(new BoxCollider { Size = CoinTrigger, IsTrigger = true });
-        var model = Model(engine, o, PickupMeshes.Folder, Quaternion.Identity, CoinScale);
-        var coin = o.AddBehaviour(new CoinScript { rotateSpeed = CoinSpin, model = model });
         o.SetActive(false);
-        return coin;
+        o.Layer = Layers.Coins;
+        o.Transform.LocalScale = new Vector3(CoinScale);
+        o.AddBehaviour(new BoxCollider { Size = CoinTrigger / CoinScale, IsTrigger = true });
+        o.AddBehaviour(new MeshRenderer { Mesh = PickupMeshes.Folder, Emissive = true, Instanced = true });
+        return o.AddBehaviour(new CoinScript { rotateSpeed = CoinSpin, model = o.Transform });
     }
 
     public static Prefab Gem() => GemPrefab;
