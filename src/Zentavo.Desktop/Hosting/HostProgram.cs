@@ -149,6 +149,7 @@ public static class HostProgram
         MissionStats.Register();
         ProfileStats.Register();
         HazardStats.Register(engine);
+        HitStats.Register();
         AudioStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
