@@ -30,6 +30,7 @@ public sealed class AutopilotPlayer : Behaviour
     private const float CrashHitFrames = 5;
 
     private readonly LaneView[] _views = [new(), new(), new()];
+    private readonly AutopilotMenus _menus = new();
     private CourseScanner _scanner = null!;
     private Action<int>? _onSceneLoaded;
 
@@ -46,6 +47,9 @@ public sealed class AutopilotPlayer : Behaviour
     public static AutopilotPlayer? Current { get; private set; }
 
     public AutopilotTally Tally { get; } = new();
+
+    /// <summary>How surely it reacts to what it sees (1: always).</summary>
+    public AutopilotSkill Skill { get; } = new();
 
     /// <summary>Key presses queued so far (kept or lost by the game's rules).</summary>
     public int KeyPresses { get; private set; }
@@ -94,6 +98,8 @@ public sealed class AutopilotPlayer : Behaviour
         _pauseTimer = 0f;
         for (int i = 0; i < _views.Length; i++) _views[i].Clear();
         _scanner.Forget();
+        _menus.Reset();
+        Skill.Reset();
     }
 
     protected override void LateUpdate()
@@ -180,7 +186,7 @@ public sealed class AutopilotPlayer : Behaviour
             else _views[lane].Clear();
         }
 
-        var move = RunnerPlanner.Plan(_views, state);
+        var move = Skill.Filter(RunnerPlanner.Plan(_views, state), dt);
         LastMove = move;
         Press(move);
     }
@@ -254,17 +260,14 @@ public sealed class AutopilotPlayer : Behaviour
 
     private void TakeWhatIsOffered(GameManagerScript gm, float realDt)
     {
-        var menu = gm.reviveMenu != null && gm.reviveMenu.ActiveInHierarchy ? gm.reviveMenu
-            : gm.deathMenu != null && gm.deathMenu.ActiveInHierarchy ? gm.deathMenu
-            : null;
-        if (menu == null)
+        bool offered = (gm.reviveMenu != null && gm.reviveMenu.ActiveInHierarchy) || (gm.deathMenu != null && gm.deathMenu.ActiveInHierarchy);
+        if (!offered)
         {
             _screenTimer = 0f;
             return;
         }
         if (!Waited(realDt)) return;
-        string button = menu == gm.reviveMenu ? SkipButton : RunAgainButton;
-        UiFactory.FindButton(menu.Transform, button)?.Press();
+        _menus.Act(gm, Tally.Crashes);
     }
 
     private void PressContinue(float realDt)
