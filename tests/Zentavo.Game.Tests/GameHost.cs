@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Input;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
@@ -22,8 +23,10 @@ internal sealed class GameHost : IDisposable
 
     private readonly TempDataDir _data = new();
 
-    public GameHost(int seed = 1234)
+    /// <summary>The game with its own data folder; adverts never show unless a test asks for another mode.</summary>
+    public GameHost(int seed = 1234, string ads = "offline")
     {
+        ServiceSettings.AdsOverride = ads;
         GameRandom.Seed(seed);
         GameScenes.Register(Engine);
         Engine.Input.ScreenSize = new Vector2(1080, 1920);
@@ -128,6 +131,7 @@ internal sealed class GameHost : IDisposable
     {
         Engine.Scenes.LoadImmediately(LoadingSceneBuilder.BuildIndex);
         GameManagerScript.LocalNow = static () => DateTime.Now;
+        ServiceSettings.AdsOverride = null;
         _data.Dispose();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zentavo.Desktop.Demo;
 using Zentavo.Game;
 using Zentavo.Game.Autopilot;
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scripting;
 using Zentavo.Platform.Services;
@@ -41,7 +42,9 @@ public static class HostProgram
         if (options.Seed is int seed) GameRandom.Seed(seed);
 
         var engine = RegisterScenes(new Engine());
-        if (options.Autopilot) AutopilotPlayer.Attach(engine);
+        ServiceSettings.AdsOverride = options.Ads;
+        ServiceSettings.Headless = options.Headless;
+        if (options.Autopilot) AutopilotPlayer.Attach(engine).Skill.Level = options.AutopilotSkill;
         int sceneIndex;
         if (options.Scene != null)
         {
@@ -150,6 +153,7 @@ public static class HostProgram
         ProfileStats.Register();
         HazardStats.Register(engine);
         AudioStats.Register(engine);
+        ServiceStats.Register();
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }

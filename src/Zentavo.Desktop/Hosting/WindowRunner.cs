@@ -78,7 +78,7 @@ internal static class WindowRunner
                 {
                     if (PersistentData.TryCreate(out var folder, out var error))
                     {
-                        f12Shot = Path.Combine(folder, ScreenCapture.FileNameFor(DateTime.Now));
+                        f12Shot = ScreenCapture.FreePathFor(folder, DateTime.Now);
                         renderer.RequestCapture(f12Shot);
                     }
                     else

@@ -30,8 +30,8 @@ public sealed class RunBank
         TotalCoins = Saturating.Add(TotalCoins, Coins - BankedCoins);
         TotalGems = Saturating.Add(TotalGems, Gems - BankedGems);
         if (score > HighScore) HighScore = GameManagerScript.Truncate(score);
-        // The stored best distance is one more than the whole distance the death screen shows.
-        if (distance > MaxDistance) MaxDistance = Saturating.Add(GameManagerScript.Truncate(distance), 1);
+        // The stored best distance is the whole distance the death screen shows.
+        if (GameManagerScript.Truncate(distance) > MaxDistance) MaxDistance = GameManagerScript.Truncate(distance);
     }
 
     /// <summary>After the save: everything collected so far is in the profile.</summary>

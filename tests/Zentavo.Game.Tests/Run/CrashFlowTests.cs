@@ -23,7 +23,8 @@ public sealed class CrashFlowTests
         var saved = SaveSystem.LoadData()!;
         Assert.Equal((140, 7), (saved.coins, saved.gems));
         Assert.Equal(GameManagerScript.Truncate(host.Gm.score), saved.highScore);
-        Assert.Equal(GameManagerScript.Truncate(host.Gm.distance) + 1, saved.distance);
+        // The stored best distance is the one the death screen shows.
+        Assert.Equal(GameManagerScript.Truncate(host.Gm.distance), saved.distance);
 
         // Revive with a gem, collect more, crash again: only the new ones are added.
         host.RunFor(1.1f);

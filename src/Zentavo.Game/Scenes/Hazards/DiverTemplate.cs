@@ -77,7 +77,11 @@ internal static class DiverTemplate
         body.Transform.SetParent(act.Transform, keepWorld: false);
         // The agent's own rig would play the runner's clips: the act's animator moves this body.
         var ownRig = body.GetBehaviour<AnimatorRig>();
-        if (ownRig != null) ownRig.Enabled = false;
+        if (ownRig != null)
+        {
+            ownRig.Enabled = false;
+            ownRig.FiresEvents = false;
+        }
         var hand = body.Transform.Find(CharacterSkeleton.PathOf(fromLeft ? CharacterPart.HandL : CharacterPart.HandR))!;
         var chest = body.Transform.Find(CharacterSkeleton.PathOf(CharacterPart.Chest))!;
         // The rope ends in the fist, not at the wrist.

@@ -62,7 +62,11 @@ internal static class KickerTemplate
         body.Transform.LocalPosition = Stand;
         body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
         var ownRig = body.GetBehaviour<AnimatorRig>();
-        if (ownRig != null) ownRig.Enabled = false;
+        if (ownRig != null)
+        {
+            ownRig.Enabled = false;
+            ownRig.FiresEvents = false;
+        }
         var wait = KickerClips.Waiting();
         PoseWriter.Apply(wait, body.Transform);
 
