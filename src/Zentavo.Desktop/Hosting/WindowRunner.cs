@@ -115,6 +115,7 @@ internal static class WindowRunner
         }
         finally
         {
+            Application.NotifyQuitting();
             Application.QuitHandler = null;
             input.Dispose();
             engine.Renderer = null;
