@@ -12,6 +12,7 @@ public static class GameScenes
         engine.Scenes.Register(new SceneDefinition(LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Name, Checked(LoadingSceneBuilder.Build)));
         engine.Scenes.Register(new SceneDefinition(GameScene.BuildIndex, GameScene.Name, Checked(GameScene.Build)));
         engine.Scenes.Register(new SceneDefinition(StoreScene.BuildIndex, StoreScene.Name, Checked(StoreScene.Build)));
+        engine.Scenes.Register(new SceneDefinition(Scenes.Hazards.HazardLabScene.BuildIndex, Scenes.Hazards.HazardLabScene.Name, Checked(Scenes.Hazards.HazardLabScene.Build)));
         engine.Scenes.Register(new SceneDefinition(TutorialPlaceholderScene.BuildIndex, TutorialPlaceholderScene.Name, Checked(TutorialPlaceholderScene.Build)));
     }
 
