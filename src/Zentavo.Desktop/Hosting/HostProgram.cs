@@ -152,8 +152,10 @@ public static class HostProgram
         MissionStats.Register();
         ProfileStats.Register();
         HazardStats.Register(engine);
+        HitStats.Register();
         AudioStats.Register(engine);
         ServiceStats.Register();
+        PickupStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }
