@@ -28,20 +28,21 @@ public sealed partial class PlayerController
         if (HitReactions.Find(other.Tag) is { } reaction) TakeHit(reaction, hit.Collider);
     }
 
-    /// <summary>Plays one row of the hit table and ends the run.</summary>
-    private void TakeHit(HitReaction reaction, Collider hazard)
+    /// <summary>Plays one row of the hit table and ends the run; <paramref name="hazard"/> is null for the fall safety net.</summary>
+    private void TakeHit(HitReaction reaction, Collider? hazard)
     {
         anim?.SetTrigger(reaction.Trigger);
         if (reaction.Camera.Detach) DetachFallTarget(reaction.Camera.Offset, reaction.Camera.MiddleLane);
         var from = reaction.Revive.FromCameraTarget ? fallCamTarget.Transform.Position : Transform.Position;
         revivePoint = from + reaction.Revive.Lift;
+        if (reaction.Revive.OntoFloor) revivePoint = OntoFloor(revivePoint);
         switch (reaction.Aftermath)
         {
-            case HitAftermath.SwitchOffUntilRevive:
+            case HitAftermath.SwitchOffUntilRevive when hazard != null:
                 fallColliderObject = hazard.SceneObject;
                 hazard.SceneObject.SetActive(false);
                 break;
-            case HitAftermath.SwitchOffCollider:
+            case HitAftermath.SwitchOffCollider when hazard != null:
                 hazard.Enabled = false;
                 break;
         }

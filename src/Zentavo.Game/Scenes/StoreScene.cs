@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Frontend;
+using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Game.Player;
 using Zentavo.Game.Store;
 using Zentavo.Platform.Animation;
@@ -20,6 +21,7 @@ public static class StoreScene
         RenderSettings.FogDensity = 0.01f;
         AudioSetup.CreateManager(engine);
         engine.CreateObject("SaveManager").AddBehaviour<SaveManager>();
+        engine.CreateObject("AdsManager").AddBehaviour<AdsManager>();
 
         StoreStageBuilder.Build(engine);
         var characters = BuildCarousel(engine);
@@ -48,6 +50,8 @@ public static class StoreScene
         for (int i = 0; i < looks.Count; i++)
         {
             var model = CharacterModelBuilder.Build(engine, looks[i]);
+            // A display model has no runner to take its clips' events (footsteps, slides).
+            if (model.GetBehaviour<AnimatorRig>() is { } rig) rig.FiresEvents = false;
             model.Transform.SetParent(carousel.Transform, keepWorld: false);
             model.SetActive(false);
         }
