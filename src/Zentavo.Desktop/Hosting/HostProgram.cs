@@ -151,6 +151,7 @@ public static class HostProgram
         MissionStats.Register();
         ProfileStats.Register();
         HazardStats.Register(engine);
+        HitStats.Register();
         AudioStats.Register(engine);
         ServiceStats.Register();
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
