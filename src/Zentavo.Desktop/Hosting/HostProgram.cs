@@ -154,6 +154,7 @@ public static class HostProgram
         HitStats.Register();
         AudioStats.Register(engine);
         ServiceStats.Register();
+        PickupStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }
