@@ -18,6 +18,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly InstanceBatches _instances = new();
     private readonly EffectDrawer _effects = new();
     private readonly UiPainter _ui = new();
     private readonly UiDrawList _uiList = new();
@@ -121,6 +123,13 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             RaylibColors.Rgb(RenderSettings.FogColor ?? background),
             density,
             position);
+        _instancedShader.SetFrame(
+            SpaceMirror.Direction(RenderSettings.SunDirection),
+            RaylibColors.Rgb(RenderSettings.SunColor),
+            RaylibColors.Rgb(RenderSettings.AmbientColor),
+            RaylibColors.Rgb(RenderSettings.FogColor ?? background),
+            density,
+            position);
 
         int drawCalls = 0;
         int culled = 0;
@@ -137,6 +146,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 culled++;
                 continue;
             }
+            if (r.Instanced && r.Color.A == 255 && _instancedShader.IsValid)
+            {
+                _instances.Add(mesh, r.Color, r.Emissive, SpaceMirror.Model(m));
+                continue;
+            }
             if (r.Color.A < 255)
             {
                 _blended.Add(r);
@@ -145,6 +159,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             DrawMesh(r, mesh, m);
             drawCalls++;
         }
+        drawCalls += _instances.Draw(_instancedShader, _meshes);
         for (int i = 0; i < _blended.Count; i++)
         {
             var r = _blended[i];
@@ -231,5 +246,6 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _ui.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
     }
 }
