@@ -159,6 +159,7 @@ public static class HostProgram
         CourseStats.Register();
         InputStats.Register(engine);
         MissionStats.Register();
+        StoreStats.Register();
         AudioStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
