@@ -12,8 +12,8 @@ namespace Zentavo.Desktop.Rendering;
 internal sealed unsafe class PostProcessPass : IDisposable
 {
     private const int Downscale = 6;
-    private const float Threshold = 0.55f;
-    private const float Strength = 1.1f;
+    private const float Threshold = 0.5f;
+    private const float Strength = 1.4f;
     private const float Vignette = 0.55f;
 
     private readonly Shader _bright;
@@ -21,7 +21,7 @@ internal sealed unsafe class PostProcessPass : IDisposable
     private readonly Shader _composite;
     private readonly int _brightTexel;
     private readonly int _brightThreshold;
-    private readonly int _blurDirection;
+    private readonly int _blurTexel;
     private readonly int _compositeBloom;
     private readonly int _compositeStrength;
     private readonly int _compositeVignette;
@@ -38,7 +38,7 @@ internal sealed unsafe class PostProcessPass : IDisposable
         _composite = Raylib.LoadShaderFromMemory(null, PostProcessShaders.Composite);
         _brightTexel = Raylib.GetShaderLocation(_bright, "texel");
         _brightThreshold = Raylib.GetShaderLocation(_bright, "threshold");
-        _blurDirection = Raylib.GetShaderLocation(_blur, "direction");
+        _blurTexel = Raylib.GetShaderLocation(_blur, "texel");
         _compositeBloom = Raylib.GetShaderLocation(_composite, "bloom");
         _compositeStrength = Raylib.GetShaderLocation(_composite, "strength");
         _compositeVignette = Raylib.GetShaderLocation(_composite, "vignette");
@@ -71,17 +71,14 @@ internal sealed unsafe class PostProcessPass : IDisposable
         Raylib.SetShaderValue(_bright, _brightThreshold, &threshold, ShaderUniformDataType.Float);
         Draw(_scene.Texture, _glowA, _bright);
 
-        var horizontal = new Vector2(1f / gw, 0f);
-        Raylib.SetShaderValue(_blur, _blurDirection, &horizontal, ShaderUniformDataType.Vec2);
+        var glowTexel = new Vector2(1f / gw, 1f / gh);
+        Raylib.SetShaderValue(_blur, _blurTexel, &glowTexel, ShaderUniformDataType.Vec2);
         Draw(_glowA.Texture, _glowB, _blur);
-        var vertical = new Vector2(0f, 1f / gh);
-        Raylib.SetShaderValue(_blur, _blurDirection, &vertical, ShaderUniformDataType.Vec2);
-        Draw(_glowB.Texture, _glowA, _blur);
 
         float strength = Strength;
         float vignette = Vignette;
         Raylib.BeginShaderMode(_composite);
-        Raylib.SetShaderValueTexture(_composite, _compositeBloom, _glowA.Texture);
+        Raylib.SetShaderValueTexture(_composite, _compositeBloom, _glowB.Texture);
         Raylib.SetShaderValue(_composite, _compositeStrength, &strength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_composite, _compositeVignette, &vignette, ShaderUniformDataType.Float);
         // Render textures are stored bottom up: a negative source height draws them upright.

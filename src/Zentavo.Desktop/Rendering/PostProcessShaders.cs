@@ -2,7 +2,7 @@ namespace Zentavo.Desktop.Rendering;
 
 /// <summary>
 /// The fragment programs of the high-quality screen pass (with Raylib's default vertex program):
-/// the bright parts at a sixth of the size, a blur of them in two directions, and the
+/// the bright parts at a sixth of the size, one blur of them, and the
 /// composite of picture, glow and vignette.
 /// </summary>
 internal static class PostProcessShaders
@@ -28,20 +28,28 @@ internal static class PostProcessShaders
         }
         """;
 
-    /// <summary>A nine-tap Gaussian in five bilinear reads along <c>direction</c> (one texel, in texture units).</summary>
+    /// <summary>
+    /// A soft blur in one pass: nine bilinear reads in a 3x3 pattern, each between four texels,
+    /// weighted like a small Gaussian. One pass instead of two: on a software rasteriser every
+    /// extra pass costs a wait for the one before it more than its pixels do.
+    /// </summary>
     public const string Blur = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 direction;
+        uniform vec2 texel;
         out vec4 finalColor;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb * 0.2270270;
-            c += texture(texture0, fragTexCoord + direction * 1.3846154).rgb * 0.3162162;
-            c += texture(texture0, fragTexCoord - direction * 1.3846154).rgb * 0.3162162;
-            c += texture(texture0, fragTexCoord + direction * 3.2307692).rgb * 0.0702703;
-            c += texture(texture0, fragTexCoord - direction * 3.2307692).rgb * 0.0702703;
+            vec3 c = texture(texture0, fragTexCoord).rgb * 0.25;
+            c += (texture(texture0, fragTexCoord + texel * vec2(1.5, 0.0)).rgb
+                + texture(texture0, fragTexCoord - texel * vec2(1.5, 0.0)).rgb
+                + texture(texture0, fragTexCoord + texel * vec2(0.0, 1.5)).rgb
+                + texture(texture0, fragTexCoord - texel * vec2(0.0, 1.5)).rgb) * 0.125;
+            c += (texture(texture0, fragTexCoord + texel * vec2(1.5, 1.5)).rgb
+                + texture(texture0, fragTexCoord - texel * vec2(1.5, 1.5)).rgb
+                + texture(texture0, fragTexCoord + texel * vec2(1.5, -1.5)).rgb
+                + texture(texture0, fragTexCoord - texel * vec2(1.5, -1.5)).rgb) * 0.0625;
             finalColor = vec4(c, 1.0);
         }
         """;
