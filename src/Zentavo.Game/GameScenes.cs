@@ -9,9 +9,17 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
-        engine.Scenes.Register(new SceneDefinition(LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Name, LoadingSceneBuilder.Build));
-        engine.Scenes.Register(new SceneDefinition(GameScene.BuildIndex, GameScene.Name, GameScene.Build));
-        engine.Scenes.Register(new SceneDefinition(StoreScene.BuildIndex, StoreScene.Name, StoreScene.Build));
-        engine.Scenes.Register(new SceneDefinition(TutorialPlaceholderScene.BuildIndex, TutorialPlaceholderScene.Name, TutorialPlaceholderScene.Build));
+        engine.Scenes.Register(new SceneDefinition(LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Name, Checked(LoadingSceneBuilder.Build)));
+        engine.Scenes.Register(new SceneDefinition(GameScene.BuildIndex, GameScene.Name, Checked(GameScene.Build)));
+        engine.Scenes.Register(new SceneDefinition(StoreScene.BuildIndex, StoreScene.Name, Checked(StoreScene.Build)));
+        engine.Scenes.Register(new SceneDefinition(Scenes.Hazards.HazardLabScene.BuildIndex, Scenes.Hazards.HazardLabScene.Name, Checked(Scenes.Hazards.HazardLabScene.Build)));
+        engine.Scenes.Register(new SceneDefinition(TutorialPlaceholderScene.BuildIndex, TutorialPlaceholderScene.Name, Checked(TutorialPlaceholderScene.Build)));
     }
+
+    /// <summary>Every scene checks its shared names once it has run its first frames.</summary>
+    private static Action<Engine> Checked(Action<Engine> build) => engine =>
+    {
+        build(engine);
+        SceneContractWatch.AddTo(engine);
+    };
 }

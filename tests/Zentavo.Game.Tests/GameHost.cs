@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Input;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
@@ -7,6 +8,7 @@ using Zentavo.Game.Tests.Profile;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
+using Zentavo.Platform.Physics;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests;
@@ -21,8 +23,10 @@ internal sealed class GameHost : IDisposable
 
     private readonly TempDataDir _data = new();
 
-    public GameHost(int seed = 1234)
+    /// <summary>The game with its own data folder; adverts never show unless a test asks for another mode.</summary>
+    public GameHost(int seed = 1234, string ads = "offline")
     {
+        ServiceSettings.AdsOverride = ads;
         GameRandom.Seed(seed);
         GameScenes.Register(Engine);
         Engine.Input.ScreenSize = new Vector2(1080, 1920);
@@ -37,6 +41,9 @@ internal sealed class GameHost : IDisposable
     public PlayerController Player => Gm.player;
 
     public InputManager Input => InputManager.S!;
+
+    /// <summary>Whether the profile's banner is on screen.</summary>
+    public bool ProfileNoticeShown => Engine.Find("ProfileNoticeCanvas")?.GetBehaviour<ProfileNotice>()?.panel.ActiveSelf == true;
 
     /// <summary>Saves a profile as a returning player's, so the game scene opens on the home screen.</summary>
     public GameData WriteProfile(Action<GameData>? change = null)
@@ -80,6 +87,17 @@ internal sealed class GameHost : IDisposable
         PlainCourseBuilder.Build(Engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length, 9000f);
     }
 
+    /// <summary>Puts a wall across every lane just ahead of the runner and steps until it has crashed.</summary>
+    public void CrashIntoBlock()
+    {
+        var o = Engine.CreateObject("Block");
+        o.Tag = "Obstacle";
+        o.Layer = Layers.Obstacles;
+        o.AddBehaviour(new BoxCollider { Center = new Vector3(0f, 1f, Player.Transform.Position.Z + 3f), Size = new Vector3(11f, 2f, 0.5f) });
+        for (int i = 0; i < 120 && !Gm.IsDead; i++) Frames(1);
+        Assert.True(Gm.IsDead, "runner at " + Player.Transform.Position + " running " + Player.isRunning + " ignore " + Engine.Physics.GetIgnoreLayerCollision(10, 13) + " return " + Player.returnUpdate);
+    }
+
     public void Frames(int count, float dt = Frame)
     {
         for (int i = 0; i < count; i++) Engine.Step(dt);
@@ -113,6 +131,7 @@ internal sealed class GameHost : IDisposable
     {
         Engine.Scenes.LoadImmediately(LoadingSceneBuilder.BuildIndex);
         GameManagerScript.LocalNow = static () => DateTime.Now;
+        ServiceSettings.AdsOverride = null;
         _data.Dispose();
     }
 }

@@ -100,6 +100,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (v.HasMusic) Raylib.SetMusicPitch(v.Music, p);
     }
 
+    /// <summary>Decodes a sound now; streams open when they play.</summary>
+    public void Preload(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!clip.Streamed) Load(clip);
+    }
+
     public void Update()
     {
         for (int i = 0; i < _voices.Length; i++)

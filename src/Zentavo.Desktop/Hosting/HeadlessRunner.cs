@@ -50,6 +50,7 @@ internal static class HeadlessRunner
             if (limits.Reached(stats.Frames, engine.Clock.RealTimeSinceStartup)) break;
         }
         stats.End();
+        Application.NotifyQuitting();
         Application.QuitHandler = null;
         stdout.WriteLine(StatsLine.Build());
         return result;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentavo.Game.Frontend.Adverts;
 
 namespace Zentavo.Desktop.Hosting;
 
@@ -42,6 +43,12 @@ public sealed class HostOptions
 
     /// <summary>Open no audio device: the window stays silent (headless and screenshot runs always are).</summary>
     public bool NoSound { get; private set; }
+
+    /// <summary>The advert service to stand in (house, offline, complete, skip, fail); null: the settings' (offline when headless).</summary>
+    public string? Ads { get; private set; }
+
+    /// <summary>How surely the autopilot reacts, 0 to 1.</summary>
+    public float AutopilotSkill { get; private set; } = 1f;
 
     /// <summary>Runs on fixed 1/60 s steps rather than the wall clock (headless, benchmark, screenshot).</summary>
     public bool FixedStep => Headless || Benchmark || ScreenshotPath != null;
@@ -105,6 +112,17 @@ public sealed class HostOptions
                         return Fail("--frames needs a positive whole number, got '" + f + "'", out error);
                     options.Frames = frames;
                     break;
+                case "--ads":
+                    if (!TakeValue(args, ref i, out var ads, out error)) return false;
+                    if (!AdsModes.TryParse(ads, out _)) return Fail("--ads needs one of " + AdsModes.Names + ", got '" + ads + "'", out error);
+                    options.Ads = ads.ToLowerInvariant();
+                    break;
+                case "--autopilot-skill":
+                    if (!TakeValue(args, ref i, out var p, out error)) return false;
+                    if (!float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out var skill) || !(skill >= 0f && skill <= 1f))
+                        return Fail("--autopilot-skill needs a number from 0 to 1, got '" + p + "'", out error);
+                    options.AutopilotSkill = skill;
+                    break;
                 case "--seed":
                     if (!TakeValue(args, ref i, out var n, out error)) return false;
                     if (!int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
@@ -153,6 +171,9 @@ public sealed class HostOptions
           --seconds N          stop after N seconds of frames (headless and benchmark default: 10)
           --seed N             seed the random generator
           --autopilot          a built-in player drives the real input path
+          --autopilot-skill P  how surely the autopilot reacts, 0 to 1 (default 1: it never misses)
+          --ads MODE           advert stand-in: house, offline, complete, skip or fail
+                               (default: the data folder's services.json, offline when headless)
           --script FILE        replay a play script (wait, frames, key, swipe, tap, press, screenshot, quit)
           --screenshot FILE    render --frames N frames (default 10), save FILE as PNG and quit
           --frames N           stop after N frames

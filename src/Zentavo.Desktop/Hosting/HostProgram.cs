@@ -2,6 +2,7 @@ using System.Globalization;
 using Zentavo.Desktop.Demo;
 using Zentavo.Game;
 using Zentavo.Game.Autopilot;
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scripting;
 using Zentavo.Platform.Services;
@@ -33,19 +34,7 @@ public static class HostProgram
         if (options.ScriptPath != null && !PlayScriptParser.TryLoad(options.ScriptPath, out script, out error))
             return BadArguments(stderr, error);
 
-        if (options.DataDir != null)
-        {
-            string dir = Path.GetFullPath(options.DataDir);
-            try
-            {
-                Directory.CreateDirectory(dir);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-            {
-                return BadArguments(stderr, "--data-dir: cannot use '" + options.DataDir + "': " + e.Message);
-            }
-            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, dir);
-        }
+        if (!PersistentData.TryUseNamedFolder(options.DataDir, out string? dataDirError)) return BadArguments(stderr, dataDirError!);
         // After --data-dir, which may hold the pictures.
         if (options.ScreenshotPath != null && !FolderExists(options.ScreenshotPath, out var missing))
             return Failed(stderr, "--screenshot: the folder " + missing + " does not exist");
@@ -53,7 +42,9 @@ public static class HostProgram
         if (options.Seed is int seed) GameRandom.Seed(seed);
 
         var engine = RegisterScenes(new Engine());
-        if (options.Autopilot) AutopilotPlayer.Attach(engine);
+        ServiceSettings.AdsOverride = options.Ads;
+        ServiceSettings.Headless = options.Headless;
+        if (options.Autopilot) AutopilotPlayer.Attach(engine).Skill.Level = options.AutopilotSkill;
         int sceneIndex;
         if (options.Scene != null)
         {
@@ -160,7 +151,11 @@ public static class HostProgram
         InputStats.Register(engine);
         MissionStats.Register();
         StoreStats.Register();
+        ProfileStats.Register();
+        HazardStats.Register(engine);
+        HitStats.Register();
         AudioStats.Register(engine);
+        ServiceStats.Register();
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }

@@ -79,7 +79,7 @@ internal static class WindowRunner
                 {
                     if (PersistentData.TryCreate(out var folder, out var error))
                     {
-                        f12Shot = Path.Combine(folder, ScreenCapture.FileNameFor(DateTime.Now));
+                        f12Shot = ScreenCapture.FreePathFor(folder, DateTime.Now);
                         renderer.RequestCapture(f12Shot);
                     }
                     else
@@ -116,6 +116,7 @@ internal static class WindowRunner
         }
         finally
         {
+            Application.NotifyQuitting();
             Application.QuitHandler = null;
             input.Dispose();
             engine.Renderer = null;

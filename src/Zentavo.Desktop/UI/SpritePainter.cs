@@ -22,6 +22,12 @@ internal static class SpritePainter
             case "tick":
                 Tick(rect, color);
                 break;
+            case HazardSprites.EnemyWarning:
+                HazardSprites.Enemy(rect, color);
+                break;
+            case HazardSprites.BuildingWarning:
+                HazardSprites.Building(rect, color);
+                break;
             default:
                 UiShapes.RoundedRect(rect, MathF.Min(rect.Width, rect.Height) * 0.2f, color);
                 break;

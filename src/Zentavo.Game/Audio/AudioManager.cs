@@ -47,7 +47,9 @@ public sealed class AudioManager : Behaviour
             channel.Volume = entry.volume;
             channel.Pitch = entry.pitch;
             channel.Loop = entry.loop;
+            Engine.Audio.Preload(entry.clip);
         }
+        foreach (var line in enemySounds) Engine.Audio.Preload(line.clip);
     }
 
     protected override void Start()

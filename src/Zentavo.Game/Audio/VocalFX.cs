@@ -20,6 +20,7 @@ public sealed class VocalFX : Behaviour
             Engine.Destroy(this);
             return;
         }
+        foreach (var entry in sounds) Engine.Audio.Preload(entry.clip);
         var player = Engine.FindBehaviour<PlayerController>();
         player?.SetVocalFX(this);
     }

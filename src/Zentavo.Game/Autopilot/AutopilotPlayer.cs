@@ -29,10 +29,8 @@ public sealed class AutopilotPlayer : Behaviour
     private const float JumpKeyCooldown = 0.25f;
     private const float CrashHitFrames = 5;
 
-    /// <summary>Units below its last floor at which a runner still "running" has fallen off the course.</summary>
-    public const float FallDepth = 8f;
-
     private readonly LaneView[] _views = [new(), new(), new()];
+    private readonly AutopilotMenus _menus = new();
     private CourseScanner _scanner = null!;
     private Action<int>? _onSceneLoaded;
 
@@ -41,7 +39,6 @@ public sealed class AutopilotPlayer : Behaviour
     private bool _runCounted;
     private float _floorY = float.NaN;
     private Collider? _lastFloor;
-    private bool _fell;
     private int _laneCooldown;
     private float _verticalCooldown;
     private float _screenTimer;
@@ -50,6 +47,9 @@ public sealed class AutopilotPlayer : Behaviour
     public static AutopilotPlayer? Current { get; private set; }
 
     public AutopilotTally Tally { get; } = new();
+
+    /// <summary>How surely it reacts to what it sees (1: always).</summary>
+    public AutopilotSkill Skill { get; } = new();
 
     /// <summary>Key presses queued so far (kept or lost by the game's rules).</summary>
     public int KeyPresses { get; private set; }
@@ -92,13 +92,14 @@ public sealed class AutopilotPlayer : Behaviour
         _runCounted = false;
         _floorY = float.NaN;
         _lastFloor = null;
-        _fell = false;
         _laneCooldown = 0;
         _verticalCooldown = 0f;
         _screenTimer = 0f;
         _pauseTimer = 0f;
         for (int i = 0; i < _views.Length; i++) _views[i].Clear();
         _scanner.Forget();
+        _menus.Reset();
+        Skill.Reset();
     }
 
     protected override void LateUpdate()
@@ -133,11 +134,11 @@ public sealed class AutopilotPlayer : Behaviour
         KeepBest(gm);
 
         bool running = player.isRunning;
-        if (_wasRunning && !running && !_fell) OnCrash(player, RecentHit());
+        if (_wasRunning && !running) OnCrash(player, RecentHit());
         _wasRunning = running;
         if (running)
         {
-            if (!_fell) Tally.CurrentStretch += Clock.DeltaTime;
+            Tally.CurrentStretch += Clock.DeltaTime;
             if (Tally.CurrentStretch > Tally.LongestStretch) Tally.LongestStretch = Tally.CurrentStretch;
             Drive(player);
             return;
@@ -165,17 +166,6 @@ public sealed class AutopilotPlayer : Behaviour
             _lastFloor = floorCollider;
         }
         float floorY = float.IsNaN(_floorY) ? centre.Y - mover.Height * 0.5f : _floorY;
-        float feet = centre.Y - mover.Height * 0.5f;
-        if (!_fell && !float.IsNaN(_floorY) && feet < _floorY - FallDepth)
-        {
-            // Off the course with nothing to stop the fall: as good as a crash, and logged as one.
-            _fell = true;
-            Tally.Falls++;
-            OnCrash(player, _lastFloor);
-            return;
-        }
-        if (_fell) return;
-
         float dt = Clock.DeltaTime > 0f ? Clock.DeltaTime : 1f / 60f;
         float z = player.Transform.Position.Z;
         float speed = player.GetPlayerSpeed();
@@ -196,7 +186,7 @@ public sealed class AutopilotPlayer : Behaviour
             else _views[lane].Clear();
         }
 
-        var move = RunnerPlanner.Plan(_views, state);
+        var move = Skill.Filter(RunnerPlanner.Plan(_views, state), dt);
         LastMove = move;
         Press(move);
     }
@@ -235,6 +225,12 @@ public sealed class AutopilotPlayer : Behaviour
     private void OnCrash(PlayerController player, Collider? cause)
     {
         Tally.Crashes++;
+        if (player.anim is { } anim && (anim.IsTriggerSet(AnimatorParameters.FallDeath) || anim.IsInState(AnimatorStates.FallDeath)))
+        {
+            // A fall is put down to the floor the runner left when no fall volume was met.
+            Tally.Falls++;
+            cause ??= _lastFloor;
+        }
         Tally.CurrentStretch = 0f;
         Tally.LastCrash = CrashLog.Write(player.Transform.Position.Z, cause);
     }
@@ -264,17 +260,14 @@ public sealed class AutopilotPlayer : Behaviour
 
     private void TakeWhatIsOffered(GameManagerScript gm, float realDt)
     {
-        var menu = gm.reviveMenu != null && gm.reviveMenu.ActiveInHierarchy ? gm.reviveMenu
-            : gm.deathMenu != null && gm.deathMenu.ActiveInHierarchy ? gm.deathMenu
-            : null;
-        if (menu == null)
+        bool offered = (gm.reviveMenu != null && gm.reviveMenu.ActiveInHierarchy) || (gm.deathMenu != null && gm.deathMenu.ActiveInHierarchy);
+        if (!offered)
         {
             _screenTimer = 0f;
             return;
         }
         if (!Waited(realDt)) return;
-        string button = menu == gm.reviveMenu ? SkipButton : RunAgainButton;
-        UiFactory.FindButton(menu.Transform, button)?.Press();
+        _menus.Act(gm, Tally.Crashes);
     }
 
     private void PressContinue(float realDt)

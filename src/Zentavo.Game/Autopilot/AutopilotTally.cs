@@ -5,10 +5,10 @@ public sealed class AutopilotTally
 {
     public int Runs { get; internal set; }
 
-    /// <summary>Crashes, falls off the course included.</summary>
+    /// <summary>Crashes, falls included.</summary>
     public int Crashes { get; internal set; }
 
-    /// <summary>Falls off the course with nothing below to stop the runner.</summary>
+    /// <summary>Crashes that were falls (into a gap's fall volume, or far below the floor left).</summary>
     public int Falls { get; internal set; }
 
     /// <summary>Best whole distance of any run.</summary>

@@ -65,11 +65,16 @@ public static class RunnerPlanner
                 if (float.IsInfinity(e.Far) || e.Depth + 0.8f > speed * r.AirTime) return false;
                 break;
         }
-        // A jump is centred on its event: whatever comes before it lands is in the way.
+        // A jump is centred on its event: whatever comes before it lands is in the way, and so is
+        // a jump that would have to take off before this one has landed.
         float landing = e.Middle + speed * r.AirTime * 0.5f + r.Radius;
+        bool airborne = e.Kind is LaneEventKind.Jump or LaneEventKind.Gap;
         for (int j = index + 1; j < view.Count; j++)
         {
-            if (view[j].Near < landing && !Overlaps(e, view[j])) return false;
+            var next = view[j];
+            if (Overlaps(e, next)) continue;
+            if (next.Near < landing) return false;
+            if (airborne && next.Kind is LaneEventKind.Jump or LaneEventKind.Gap && next.Middle - speed * r.TimeToApex < landing - r.Radius) return false;
         }
         return true;
     }

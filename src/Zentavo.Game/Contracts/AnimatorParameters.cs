@@ -19,4 +19,9 @@ public static class AnimatorParameters
 
     // The home menu's fade.
     public const string StartRun = "StartRun";
+
+    // The enemies: the kicker's table flies into the lane and back, the kicker goes back to waiting.
+    public const string KickTable = "KickTable";
+    public const string ResetTable = "ResetTable";
+    public const string ResetEnemy = "ResetEnemy";
 }

@@ -24,4 +24,11 @@ public static class AnimatorStates
     // The home menu's fade.
     public const string Shown = "Shown";
     public const string Hidden = "Hidden";
+
+    // The enemies' acts and the kicker's table.
+    public const string DiverAct = "Swing";
+    public const string KickerAct = "Kick";
+    public const string KickerWait = "Wait";
+    public const string TableStanding = "Standing";
+    public const string TableKicked = "Kicked";
 }

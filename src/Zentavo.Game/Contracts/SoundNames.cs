@@ -2,7 +2,8 @@ namespace Zentavo.Game.Contracts;
 
 /// <summary>
 /// The names of the sounds the code plays: music and effects in the audio manager's table, voice
-/// lines in every voice set of the runner.
+/// lines (named Voice*) in every voice set of the runner, and the footstep on the runner's own
+/// channel. The scene-build check holds every one of them to a clip.
 /// </summary>
 public static class SoundNames
 {

@@ -1,34 +1,26 @@
+using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Platform.Core;
 
 namespace Zentavo.Game.Frontend;
 
 /// <summary>
-/// Where the game asks for adverts. Until an advert service is present every rewarded request
-/// fails to show (the caller's default path, a notice) and interstitials are skipped; the first
-/// request says so in the log.
+/// Where the game asks for adverts: through the scene's <see cref="AdsManager"/>, and in a scene
+/// without one a rewarded request fails to show (the caller's no-connection path) and an
+/// interstitial is skipped.
 /// </summary>
 public static class AdsBridge
 {
-    /// <summary>The advert service, when the scene has one.</summary>
-    public static Action<Behaviour, Action<AdState>>? RewardedService { get; set; }
-
-    /// <summary>False while no advert service is present: every rewarded request then fails to show.</summary>
-    public static bool HasRewardedService => RewardedService != null;
+    /// <summary>True when the scene's advert service is up: a rewarded request can then show a video.</summary>
+    public static bool HasRewardedService => AdsManager.S is { IsDestroyed: false, IsReady: true };
 
     public static void PlayRewarded(Behaviour caller, Action<AdState> callback)
     {
-        if (RewardedService != null)
-        {
-            RewardedService(caller, callback);
-            return;
-        }
-        NotThereYet.Use(NotThereYet.Adverts);
-        callback(AdState.failedToShow);
+        if (AdsManager.S is { IsDestroyed: false } ads && ads.Engine == caller.Engine) ads.PlayRewardedAd(callback);
+        else callback(AdState.failedToShow);
     }
 
     public static void PlayInterstitial(Behaviour caller)
     {
-        _ = caller;
-        NotThereYet.Use(NotThereYet.Adverts);
+        if (AdsManager.S is { IsDestroyed: false } ads && ads.Engine == caller.Engine) ads.PlayInterstitialAd(null);
     }
 }

@@ -9,8 +9,6 @@ namespace Zentavo.Game.Frontend;
 /// </summary>
 public static class NotThereYet
 {
-    public const string Adverts = "adverts: there is no advert service yet, so no video plays and nothing is granted";
-    public const string Leaderboard = "the leaderboard: records are not uploaded yet; they stay in the profile";
     public const string Tutorial = "the guided tutorial: a welcome screen with the controls stands in for it";
 
     private static readonly HashSet<string> Told = new();

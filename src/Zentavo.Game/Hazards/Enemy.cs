@@ -6,4 +6,17 @@ namespace Zentavo.Game.Hazards;
 public class Enemy : Behaviour
 {
     public int enemyID;
+
+    /// <summary>The recipe clones are built from; set on templates and clones alike.</summary>
+    public Prefab? Source { get; set; }
+
+    /// <summary>
+    /// Hands the enemy back to the pool: hidden and off its spawn point, so it never rides along
+    /// with a pooled segment. Its act resets itself as it is hidden.
+    /// </summary>
+    public void Free()
+    {
+        SceneObject.SetActive(false);
+        Transform.SetParent(null, keepWorld: false);
+    }
 }

@@ -1,11 +1,39 @@
+using System.Collections;
+using System.Numerics;
+using Zentavo.Game.Player;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Time;
+using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Hazards;
 
-/// <summary>The HUD's warning icons. Until the icons land, a request shows nothing.</summary>
-public class WarningFlasher : Behaviour
+/// <summary>
+/// The HUD's warning icons: an enemy icon when an enemy engages, a building icon before a gap. Each
+/// request shows one icon in the next free slot for a time that shrinks as the runner speeds up; when
+/// an icon goes, the ones behind it slide forward. Hidden icons are kept and reused by name.
+/// </summary>
+public sealed class WarningFlasher : Behaviour
 {
+    public const string EnemyWarning = "EnemyWarning";
+    public const string BuildingWarning = "BuildingWarning";
+
+    /// <summary>The speed at which an icon shows for exactly its nominal time.</summary>
+    public const float NominalSpeed = 7f;
+
+    /// <summary>Canvas units an icon slides per real second.</summary>
+    public const float SlideSpeed = 1000f;
+
     public static WarningFlasher? S { get; set; }
+
+    public PlayerController? playerScript;
+    public SceneObject? warningPanel;
+    public RectTransform[] warningPositions = [];
+    public Prefab? enemyWarning;
+    public Prefab? buildingWarning;
+    public List<UiImage> currentWarnings = new();
+    public List<SceneObject> disabledWarnings = new();
+
+    private readonly WaitRealSeconds _slideStep = new(0.03f);
 
     protected override void Awake() => S = this;
 
@@ -14,10 +42,79 @@ public class WarningFlasher : Behaviour
         if (S == this) S = null;
     }
 
+    protected override void Start() => playerScript ??= Engine.FindBehaviour<PlayerController>();
+
     /// <summary>Shows an icon of the given type for about <paramref name="t"/> seconds at the starting speed.</summary>
-    public void FlashWarning(WarningType warningType, float t)
+    public void FlashWarning(WarningType warningType, float t) => StartSequence(DisplayWarning(warningType, DisplayTime(t, playerScript?.GetPlayerSpeed() ?? NominalSpeed)));
+
+    /// <summary>
+    /// How long an icon shows: its nominal time at the starting speed, half of it at twice that. A
+    /// runner standing still (or a speed that makes no sense) shows it for the nominal time.
+    /// </summary>
+    public static float DisplayTime(float t, float speed) => speed > 0f ? NominalSpeed / speed * t : t;
+
+    /// <summary>The slot icon <paramref name="k"/> belongs in; more icons than slots share the last.</summary>
+    public int SlotOf(int k) => Math.Clamp(k, 0, Math.Max(0, warningPositions.Length - 1));
+
+    private IEnumerator DisplayWarning(WarningType warningType, float d)
     {
-        _ = warningType;
-        _ = t;
+        string name = warningType == WarningType.enemy ? EnemyWarning : BuildingWarning;
+        var icon = TakeHidden(name) ?? Create(warningType, name);
+        if (icon == null) yield break;
+        var image = icon.GetBehaviour<UiImage>();
+        if (image == null) yield break;
+        if (warningPositions.Length > 0) image.RectTransform.AnchoredPosition = warningPositions[SlotOf(currentWarnings.Count)].AnchoredPosition;
+        currentWarnings.Add(image);
+        HazardCounters.WarningShown();
+
+        yield return new WaitSeconds(d);
+
+        icon.SetActive(false);
+        disabledWarnings.Add(icon);
+        currentWarnings.Remove(image);
+        if (currentWarnings.Count > 0) StartSequence(MoveImages());
+    }
+
+    private SceneObject? TakeHidden(string name)
+    {
+        for (int i = 0; i < disabledWarnings.Count; i++)
+        {
+            var o = disabledWarnings[i];
+            if (o.Name != name) continue;
+            o.SetActive(true);
+            disabledWarnings.RemoveAt(i);
+            return o;
+        }
+        return null;
+    }
+
+    private SceneObject? Create(WarningType warningType, string name)
+    {
+        var template = warningType == WarningType.enemy ? enemyWarning : buildingWarning;
+        if (template == null || warningPanel == null) return null;
+        var o = Engine.Instantiate(template, warningPanel.Transform);
+        o.Name = name;
+        o.Transform.LocalScale = Vector3.One;
+        return o;
+    }
+
+    private IEnumerator MoveImages()
+    {
+        float countdown = 0.5f;
+        while (true)
+        {
+            float step = Clock.UnscaledDeltaTime * SlideSpeed;
+            for (int k = 0; k < currentWarnings.Count && warningPositions.Length > 0; k++)
+            {
+                var rect = currentWarnings[k].RectTransform;
+                var target = warningPositions[SlotOf(k)].AnchoredPosition;
+                var to = target - rect.AnchoredPosition;
+                float dist = to.Length();
+                rect.AnchoredPosition = dist <= step ? target : rect.AnchoredPosition + to / dist * step;
+            }
+            countdown -= Clock.UnscaledDeltaTime;
+            yield return _slideStep;
+            if (countdown <= 0f) yield break;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Zentavo.Game.Audio;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Services;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Missions;
@@ -10,7 +11,7 @@ namespace Zentavo.Game.Missions;
 /// complete and pay at once; the missions screen, the passed banner and skipping for gems are
 /// reached through it. Events the tutorial must not count are ignored there.
 /// </summary>
-public sealed class MissionHandler : Behaviour
+public sealed partial class MissionHandler : Behaviour
 {
     public const string MissionPassedSound = "MissionPassed";
 
@@ -46,7 +47,26 @@ public sealed class MissionHandler : Behaviour
 
     private static bool InTutorial => GameManagerScript.S is { isTutorial: true };
 
-    protected override void Awake() => Progress.Completed = OnMissionCompleted;
+    private Action? _onQuitting;
+
+    protected override void Awake()
+    {
+        Progress.Completed = OnMissionCompleted;
+        _onQuitting = SaveUnsavedProgress;
+        Application.Quitting += _onQuitting;
+    }
+
+    /// <summary>A run that ends without a death screen (the store, a reload, the window closed) keeps its counts too.</summary>
+    protected override void OnDestroy()
+    {
+        Application.Quitting -= _onQuitting;
+        SaveUnsavedProgress();
+    }
+
+    private void SaveUnsavedProgress()
+    {
+        if (Progress.Unsaved) SaveMissionProgress();
+    }
 
     protected override void Start()
     {

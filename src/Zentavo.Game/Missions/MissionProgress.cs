@@ -25,6 +25,9 @@ public sealed class MissionProgress
 
     public int ActiveCount => Math.Min(ActiveSlots, allMissions.Count);
 
+    /// <summary>True when counts moved since the list was last stored at the end of a run.</summary>
+    public bool Unsaved { get; private set; }
+
     public Mission? Active(int slot) => slot >= 0 && slot < ActiveCount ? allMissions[slot] : null;
 
     /// <summary>Gems needed to skip a mission: its number over six, rounded up.</summary>
@@ -46,6 +49,7 @@ public sealed class MissionProgress
             _pass[i] = null;
             if (m.type != kind && m.type != otherKind) continue;
             m.currentAmount += step;
+            if (step != 0) Unsaved = true;
             Evaluate(m);
         }
     }
@@ -110,6 +114,7 @@ public sealed class MissionProgress
         {
             if (allMissions[i].duration == MissionDuration.oneRun) allMissions[i].currentAmount = 0;
         }
+        Unsaved = false;
         var copy = SaveSystem.LoadData();
         if (copy is null) return;
         copy.allMissions = allMissions;

@@ -28,12 +28,19 @@ public readonly record struct CrashCamera(bool Detach, Vector3 Offset, bool Midd
     public static CrashCamera LeftBehind(Vector3 offset, bool middleLane) => new(true, offset, middleLane);
 }
 
-/// <summary>Where a revive puts the runner back: the crash camera's target or the runner itself, raised by <paramref name="Lift"/>.</summary>
-public readonly record struct RevivePoint(bool FromCameraTarget, Vector3 Lift)
+/// <summary>
+/// Where a revive puts the runner back: the crash camera's target or the runner itself, raised by
+/// <paramref name="Lift"/>; with <paramref name="OntoFloor"/> a point under the course is lifted onto
+/// the floor above it (or the next floor ahead), so a revive after a fall does not drop the runner
+/// back into the gap.
+/// </summary>
+public readonly record struct RevivePoint(bool FromCameraTarget, Vector3 Lift, bool OntoFloor)
 {
-    public static RevivePoint AtCameraTarget(Vector3 lift = default) => new(true, lift);
+    public static RevivePoint AtCameraTarget(Vector3 lift = default) => new(true, lift, false);
 
-    public static RevivePoint AtRunner => new(false, Vector3.Zero);
+    public static RevivePoint AtRunner => new(false, Vector3.Zero, false);
+
+    public static RevivePoint OnFloorAtCameraTarget => new(true, Vector3.Zero, true);
 }
 
 /// <summary>What a hit does to the hazard that caused it.</summary>

@@ -11,9 +11,10 @@ public static class HitReactions
 {
     public static readonly IReadOnlyList<HitReaction> All =
     [
-        // A fall: the camera stays above the gap and a little ahead; no shake in thin air.
+        // A fall: the camera stays above the gap and a little ahead; no shake in thin air; the revive
+        // comes back on the far roof.
         new(Tags.FallDeath, AnimatorParameters.FallDeath, CrashCamera.LeftBehind(new Vector3(0f, 1f, 5f), middleLane: false),
-            SoundNames.VoiceFallDeath, 0f, RevivePoint.AtCameraTarget(), HitAftermath.SwitchOffUntilRevive),
+            SoundNames.VoiceFallDeath, 0f, RevivePoint.OnFloorAtCameraTarget, HitAftermath.SwitchOffUntilRevive),
         // A stairwell head: back in the middle lane, high enough to clear the stairs.
         new(Tags.StairDeath, AnimatorParameters.Dead, CrashCamera.LeftBehind(new Vector3(0f, 1f, 2f), middleLane: true),
             SoundNames.VoiceHurt, 0.8f, RevivePoint.AtCameraTarget(new Vector3(0f, 3f, 0f)), HitAftermath.None),
@@ -25,6 +26,9 @@ public static class HitReactions
         new(Tags.EnemyFromLeft, AnimatorParameters.ThrownRight, CrashCamera.OnRunner,
             SoundNames.VoiceDiveHit, 0.8f, RevivePoint.AtRunner, HitAftermath.SwitchOffCollider),
     ];
+
+    /// <summary>The reaction of a runner who fell below the course without meeting a fall volume.</summary>
+    public static HitReaction Fall => Find(Tags.FallDeath)!;
 
     /// <summary>The row for <paramref name="tag"/>, or null when the runner does not react to it.</summary>
     public static HitReaction? Find(string tag)

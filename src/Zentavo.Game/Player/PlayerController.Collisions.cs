@@ -13,6 +13,8 @@ public sealed partial class PlayerController
 {
     public const int EnemySlot = 1;
 
+    private Collider? _ignoredHit;
+
     protected override void OnMoverHit(MoverHit hit)
     {
         var other = hit.Collider.SceneObject;
@@ -23,29 +25,38 @@ public sealed partial class PlayerController
             other.GetBehaviour<ICoinAttractor>()?.AttractCoins();
             return;
         }
+        if (HitReactions.Find(other.Tag) is not { } reaction) return;
         // A crash is taken once: whatever the runner meets while it falls or lies still counts for nothing.
-        if (!isRunning) return;
-        if (HitReactions.Find(other.Tag) is { } reaction) TakeHit(reaction, hit.Collider);
+        if (!isRunning)
+        {
+            // Counted once per hazard: a runner lying against one touches it every frame.
+            if (_ignoredHit != hit.Collider) HitCounters.HitWhileDown();
+            _ignoredHit = hit.Collider;
+            return;
+        }
+        TakeHit(reaction, hit.Collider);
     }
 
-    /// <summary>Plays one row of the hit table and ends the run.</summary>
-    private void TakeHit(HitReaction reaction, Collider hazard)
+    /// <summary>Plays one row of the hit table and ends the run; <paramref name="hazard"/> is null for the fall safety net.</summary>
+    private void TakeHit(HitReaction reaction, Collider? hazard)
     {
         anim?.SetTrigger(reaction.Trigger);
         if (reaction.Camera.Detach) DetachFallTarget(reaction.Camera.Offset, reaction.Camera.MiddleLane);
         var from = reaction.Revive.FromCameraTarget ? fallCamTarget.Transform.Position : Transform.Position;
         revivePoint = from + reaction.Revive.Lift;
+        if (reaction.Revive.OntoFloor) revivePoint = OntoFloor(revivePoint);
         switch (reaction.Aftermath)
         {
-            case HitAftermath.SwitchOffUntilRevive:
+            case HitAftermath.SwitchOffUntilRevive when hazard != null:
                 fallColliderObject = hazard.SceneObject;
                 hazard.SceneObject.SetActive(false);
                 break;
-            case HitAftermath.SwitchOffCollider:
+            case HitAftermath.SwitchOffCollider when hazard != null:
                 hazard.Enabled = false;
                 break;
         }
         vocalFX?.PlaySound(reaction.Voice);
+        HitCounters.Crashed(reaction, byFallNet: hazard == null);
         Crash(reaction.Shake > 0f, reaction.Shake);
     }
 
@@ -85,6 +96,7 @@ public sealed partial class PlayerController
         fallCamTarget.Transform.SetParent(Transform, keepWorld: false);
         fallCamTarget.Transform.LocalPosition = Vector3.Zero;
         fallColliderObject?.SetActive(true);
+        _ignoredHit = null;
     }
 
     public void EnemyOnSight(bool isOnSight, Transform enemy)

@@ -34,8 +34,8 @@ public sealed class SaveManager : Behaviour
         var profile = Load();
         if (profile is null) return;
         profile.highScore = data.HighScore;
-        profile.coins += data.Coins;
-        profile.gems += data.Gems;
+        profile.coins = Saturating.Add(profile.coins, data.Coins);
+        profile.gems = Saturating.Add(profile.gems, data.Gems);
         profile.distance = data.MaxDistance;
         SaveSystem.SaveData(profile);
     }

@@ -7,96 +7,120 @@ namespace Zentavo.Game.Profile;
 /// The only code that touches the save file: reads the whole profile, writes the whole profile.
 /// Runs on the main thread; nothing here throws.
 /// </summary>
+/// <remarks>
+/// A profile the game could not read is never overwritten or deleted: a damaged file is moved
+/// aside under a dated name and the backup (the file before the last save) is loaded instead. When
+/// nothing can be written, or another running game holds the data folder, the game plays on with
+/// the profile in memory and tells the player once; a save is tried again only when it changed.
+/// </remarks>
 public static class SaveSystem
 {
     public const string FileName = "Zentavo.mkax";
 
-    /// <summary>A profile is about 10 KB; anything this large is not one, and is not read into memory.</summary>
-    internal const long MaxFileBytes = 16 * 1024 * 1024;
-
     // Reused from save to save so saving allocates next to nothing.
     private static readonly ProfileWriter Writer = new();
+
+    private static ProfileSession? _session;
+
+    /// <summary>The clock of the dated names of damaged files; tests replace it.</summary>
+    public static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
 
     public static string SavePath => PersistentData.Path + "/" + FileName;
 
     /// <summary>Where a save is written before it replaces the file; never left behind by a finished save.</summary>
     public static string TempPath => SavePath + ".tmp";
 
-    /// <summary>The stored profile, or null when there is none or it cannot be read (after one debug line).</summary>
-    public static GameData? LoadData()
+    /// <summary>The profile before the last save, loaded when the file itself cannot be read.</summary>
+    public static string BackupPath => SavePath + ".bak";
+
+    /// <summary>The messages about the profile for the player (the notice on screen shows them).</summary>
+    public static ProfileNotices Notices => Session.Notices;
+
+    /// <summary>True while this run keeps the profile in memory because the disk does not take it.</summary>
+    public static bool InMemory => _session?.Memory != null;
+
+    /// <summary>True while another running game holds the data folder and this one writes nothing.</summary>
+    public static bool ReadOnly => _session?.ReadOnly == true;
+
+    /// <summary>The session of the folder in use, without starting one (for the stats line).</summary>
+    internal static ProfileSession? ActiveSession => _session;
+
+    internal static ProfileSession Session
     {
-        string path = SavePath;
-        if (!File.Exists(path))
+        get
         {
-            DebugLog.LogDebug("Save file not found in " + path);
-            return null;
-        }
-        try
-        {
-            byte[] bytes = ReadAll(path);
-            return ProfileReader.Read(bytes);
-        }
-        catch (Exception e)
-        {
-            DebugLog.LogError("the save file " + path + " cannot be read: " + e.Message);
-            return null;
+            string folder = PersistentData.Path;
+            if (_session is null || _session.Folder != folder)
+            {
+                _session?.Dispose();
+                _session = new ProfileSession(folder);
+            }
+            return _session;
         }
     }
 
     /// <summary>
+    /// Lets go of the data folder (its lock and what this run kept in memory); the next load or save
+    /// starts afresh, as the next start of the game would.
+    /// </summary>
+    public static void EndSession()
+    {
+        _session?.Dispose();
+        _session = null;
+    }
+
+    /// <summary>The profile, or null when there is none (a first launch) or none could be read.</summary>
+    public static GameData? LoadData()
+    {
+        var s = Session;
+        if (s.Memory != null) return StoredFile.Decode(s.Memory).Profile;
+        return ProfileRecovery.Load(s);
+    }
+
+    /// <summary>
     /// Replaces the stored profile. The new file is written and flushed to disk beside the old one and
-    /// then renamed over it, so a crash, power loss or full disk at any moment leaves either the old
-    /// profile or the new one, never a torn file.
+    /// then swapped in, the old one kept as the backup, so a crash, power loss or full disk at any
+    /// moment leaves a profile to load. The best score and distance stored are never lowered.
     /// </summary>
     public static void SaveData(GameData gameData)
     {
-        if (!PersistentData.TryCreate(out _, out string? folderError))
+        ArgumentNullException.ThrowIfNull(gameData);
+        var s = Session;
+        var main = s.ReadOnly ? default : StoredFile.Inspect(s.SavePath);
+        KeepRecords(gameData, s.Memory is { } m ? StoredFile.Decode(m).Profile : null);
+        KeepRecords(gameData, main.Profile);
+        var bytes = Writer.Write(gameData);
+        if (s.ReadOnly)
         {
-            DebugLog.LogError("the profile was not saved: " + folderError);
+            s.Memory = bytes.ToArray();
             return;
         }
-        string path = SavePath;
-        string temp = TempPath;
-        try
+        if (s.Memory != null && bytes.SequenceEqual(s.Memory))
         {
-            var bytes = Writer.Write(gameData);
-            // Create truncates a temp file left by an earlier crash.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            s.UnchangedSaves++;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        if (ProfileRecovery.TryWrite(s, main, bytes, out string? problem))
         {
-            DebugLog.LogError("the profile was not saved to " + path + ": " + e.Message);
-            TryDelete(temp);
+            s.Memory = null;
+            s.Saves++;
+            return;
         }
+        s.Memory = bytes.ToArray();
+        s.FailedSaves++;
+        DebugLog.LogError("the profile was not saved to " + s.SavePath + ": " + problem);
+        s.Notices.Tell(new ProfileNoticeText("PROGRESS CANNOT BE SAVED",
+            "Your progress is kept until you quit. Could not write " + s.SavePath + ": " + problem));
     }
 
     /// <summary>The stream a save writes, for tests and benchmarks that look at the bytes.</summary>
     internal static byte[] Encode(GameData gameData) => Writer.Write(gameData).ToArray();
 
-    private static byte[] ReadAll(string path)
+    /// <summary>Records are merged, never lowered: another copy's better best score or distance wins.</summary>
+    private static void KeepRecords(GameData saving, GameData? stored)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-        long length = stream.Length;
-        if (length > MaxFileBytes) throw new ProfileFormatException("the file has " + length + " bytes, too many for a profile");
-        var bytes = new byte[length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DebugLog.LogWarning("could not remove " + path + ": " + e.Message);
-        }
+        if (stored is null) return;
+        saving.highScore = Math.Max(saving.highScore, stored.highScore);
+        saving.distance = Math.Max(saving.distance, stored.distance);
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class GameManagerScript
         runPauseButton.SetActive(false);
         _voices.Stop();
         _bank.Settle(score, distance);
-        if (!isTutorial) NotThereYet.Use(NotThereYet.Leaderboard);
+        if (!isTutorial) UploadRecords();
         SaveManager.S?.SaveData(this);
         _bank.MarkBanked();
         Invoke(nameof(ReviveMenu), ReviveOffer.DelaySeconds);
@@ -52,7 +52,7 @@ public sealed partial class GameManagerScript
     {
         if (watchAd)
         {
-            AdsBridge.PlayRewarded(this, ReviveOnRewardedAdSuccess);
+            AdsBridge.PlayRewarded(this, ReviveAfterAdvert);
             return;
         }
         var profile = SaveSystem.LoadData();
@@ -63,9 +63,17 @@ public sealed partial class GameManagerScript
             return;
         }
         CancelInvoke(nameof(OnDeath));
-        ReviveOnRewardedAdSuccess(AdState.completedAd);
+        // The gems are paid before the revive: a revive mission it completes saves its reward on top.
         profile!.gems -= price;
         SaveSystem.SaveData(profile);
+        RunCounters.Revived(withGems: true);
+        ReviveOnRewardedAdSuccess(AdState.completedAd);
+    }
+
+    private void ReviveAfterAdvert(AdState state)
+    {
+        if (state == AdState.completedAd) RunCounters.Revived(withGems: false);
+        ReviveOnRewardedAdSuccess(state);
     }
 
     private void ReviveOnRewardedAdSuccess(AdState state)
@@ -113,8 +121,14 @@ public sealed partial class GameManagerScript
 
     public void OnDeath()
     {
+        if (screens.Death.IsOpen) return;
         IsDead = true;
+        // The offer is over: its buttons must not revive a settled run.
+        CancelInvoke(nameof(OnDeath));
+        screens.Revive.Close();
         screens.Death.ShowRun(coin, Truncate(score), Truncate(distance));
+        ShowDeathTip();
+        RunCounters.Died();
         missionHandler.SaveMissionProgress();
         if (GameRandom.Value <= 0.02f) AdsBridge.PlayInterstitial(this);
     }
@@ -129,7 +143,7 @@ public sealed partial class GameManagerScript
         var profile = SaveSystem.LoadData();
         if (profile != null)
         {
-            profile.coins += extra;
+            profile.coins = Saturating.Add(profile.coins, extra);
             SaveSystem.SaveData(profile);
         }
         screens.Death.ShowDoubled(coin);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zentavo.Game.Audio;
 using Zentavo.Game.Contracts;
 using Zentavo.Game.Missions;
@@ -128,8 +127,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
                 coin = 50000;
                 gem = 100;
             }
-            screens.Home.ShowProfile("x " + Format(totalCoins), "x " + Format(totalGems),
-                "Max Distance \n" + Format(maxDistance) + "m", "HighScore \n" + Format(highScore));
+            screens.Home.ShowProfile(totalCoins, totalGems, maxDistance, highScore);
 
             timesRevived = 0;
             multiplierActive = false;
@@ -255,6 +253,4 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         if (value <= int.MinValue) return int.MinValue;
         return (int)value;
     }
-
-    private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

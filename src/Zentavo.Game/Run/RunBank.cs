@@ -27,11 +27,11 @@ public sealed class RunBank
     /// <summary>The crash: totals take the unbanked coins and gems, and the records the run's score and distance.</summary>
     public void Settle(float score, float distance)
     {
-        TotalCoins = TotalCoins + Coins - BankedCoins;
-        TotalGems = TotalGems + Gems - BankedGems;
+        TotalCoins = Saturating.Add(TotalCoins, Coins - BankedCoins);
+        TotalGems = Saturating.Add(TotalGems, Gems - BankedGems);
         if (score > HighScore) HighScore = GameManagerScript.Truncate(score);
-        // The stored best distance is one more than the whole distance the death screen shows.
-        if (distance > MaxDistance) MaxDistance = GameManagerScript.Truncate(distance) + 1;
+        // The stored best distance is the whole distance the death screen shows.
+        if (GameManagerScript.Truncate(distance) > MaxDistance) MaxDistance = GameManagerScript.Truncate(distance);
     }
 
     /// <summary>After the save: everything collected so far is in the profile.</summary>
@@ -44,7 +44,7 @@ public sealed class RunBank
     /// <summary>The advert doubled the run's coins: the extra coins go straight into the total.</summary>
     public void DoubleCoins()
     {
-        TotalCoins += Coins;
+        TotalCoins = Saturating.Add(TotalCoins, Coins);
         Coins *= 2;
     }
 }

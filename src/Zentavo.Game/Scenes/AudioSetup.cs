@@ -34,8 +34,12 @@ public static class AudioSetup
     }
 
     /// <summary>The runner's footstep channel.</summary>
-    public static AudioChannel AddFootsteps(SceneObject player) =>
-        player.AddBehaviour(new AudioChannel { Clip = AudioClipFiles.Load(SoundTable.Footstep.File), Volume = SoundTable.Footstep.Volume });
+    public static AudioChannel AddFootsteps(SceneObject player)
+    {
+        var clip = AudioClipFiles.Load(SoundTable.Footstep.File);
+        player.Engine.Audio.Preload(clip);
+        return player.AddBehaviour(new AudioChannel { Clip = clip, Volume = SoundTable.Footstep.Volume });
+    }
 
     /// <summary>One voice set per voice kind on the runner; the model keeps the one that fits.</summary>
     public static void AddVoiceSets(SceneObject player)

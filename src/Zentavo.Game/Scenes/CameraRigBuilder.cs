@@ -14,6 +14,10 @@ namespace Zentavo.Game.Scenes;
 /// </summary>
 public static class CameraRigBuilder
 {
+    public const string RunCamera = "RunCam";
+    public const string CrashCamera = "FallCam";
+    public const string EnemyCamera = "TargetGroupCam";
+
     public static ImpulseSource Build(Engine engine, PlayerController player)
     {
         var main = engine.CreateObject("Main Camera", player.Transform.Position + new Vector3(0f, 3.1f, -6.2f));
@@ -41,19 +45,21 @@ public static class CameraRigBuilder
         var states = rig.AddBehaviour(new StateDrivenCamera { BlendTime = 0.5f });
         // The run camera turns toward the look point that the lanes move, but only part of the way:
         // the portrait view is narrow and the runner must stay in it.
-        var run = Virtual(engine, rig, "RunCam", player.Transform, player.runCamTarget, new Vector3(0f, 3.1f, -6.2f), 0.1f, 0.18f);
+        var run = Virtual(engine, rig, RunCamera, player.Transform, player.runCamTarget, new Vector3(0f, 3.1f, -6.2f), 0.1f, 0.18f);
         run.LookAtWeight = 0.3f;
         run.AnchorOffset = new Vector3(0f, 1f, 6f);
-        var fall = Virtual(engine, rig, "FallCam", player.fallCamTarget.Transform, player.fallCamTarget.Transform, new Vector3(0f, 4.5f, -6.5f), 0.5f, 0.3f);
+        var fall = Virtual(engine, rig, CrashCamera, player.fallCamTarget.Transform, player.fallCamTarget.Transform, new Vector3(0f, 4.5f, -6.5f), 0.5f, 0.3f);
         var groupObject = engine.CreateObject("TargetGroup", rig.Transform);
         var group = groupObject.AddBehaviour<TargetGroup>();
         group.AddMember(player.Transform, 1f, 1.5f);
         group.AddMember(player.Transform, 0f, 1.5f);
         player.targetGroup = group;
-        var groupCam = Virtual(engine, rig, "TargetGroupCam", player.Transform, groupObject.Transform, new Vector3(1.5f, 3.2f, -6f), 0.3f, 0.25f);
+        var groupCam = Virtual(engine, rig, EnemyCamera, player.Transform, groupObject.Transform, new Vector3(1.5f, 3.2f, -6f), 0.3f, 0.25f);
         states.DefaultCamera = run;
         foreach (var state in AnimatorStates.Crashes) states.MapState(state, fall);
-        states.MapState("TargetGroup", groupCam);
+        // An attacking enemy is framed for as long as it is on sight, whether the runner runs, jumps or
+        // slides meanwhile; a crash's own camera wins over it.
+        states.MapWhileTrue(AnimatorParameters.EnemyOnSight, groupCam);
 
         var shake = rig.AddBehaviour(new ImpulseSource { Amplitude = 0.35f, RotationAmplitude = 2f, Frequency = 14f, DecayDuration = 0.5f });
         return shake;

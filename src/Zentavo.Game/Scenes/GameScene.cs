@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zentavo.Game.Audio;
 using Zentavo.Game.Frontend;
+using Zentavo.Game.Frontend.Adverts;
+using Zentavo.Game.Frontend.Leaderboard;
 using Zentavo.Game.Input;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
@@ -22,6 +24,7 @@ public static class GameScene
         NightLook.Apply();
         AudioSetup.CreateManager(engine);
         engine.CreateObject("SaveManager").AddBehaviour<SaveManager>();
+        engine.CreateObject("AdsManager").AddBehaviour<AdsManager>();
 
         var managerObject = engine.CreateObject("GameManager");
         var gm = managerObject.AddBehaviour(new GameManagerScript
@@ -33,6 +36,7 @@ public static class GameScene
         });
         managerObject.AddBehaviour<MissionHandler>();
         managerObject.AddBehaviour<EnemyVoiceChain>();
+        var services = managerObject.AddBehaviour<GooglePlayServicesScript>();
         engine.CreateObject("InputManager").AddBehaviour<InputManager>();
         engine.CreateObject("MenuKeys").AddBehaviour<MenuKeys>();
 
@@ -61,6 +65,10 @@ public static class GameScene
             NotEnoughGems = NoticeBuilder.Build(ui, canvas, "NotEnoughGems", "Not enough gems."),
             RateUs = NoticeBuilder.Build(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot."),
         };
+        Hazards.WarningHudBuilder.Build(ui, gm.screens.Hud.SceneObject);
+        LeaderboardBuilder.Build(ui, canvas, gm.homeMenu, services);
+        FrontendUiBuilder.Build(ui, canvas, gm);
         MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
+        ProfileNoticeBuilder.Build(engine);
     }
 }

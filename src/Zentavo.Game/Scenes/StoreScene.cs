@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Frontend;
+using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Game.Player;
 using Zentavo.Game.Store;
 using Zentavo.Platform.Animation;
@@ -23,6 +24,7 @@ public static class StoreScene
         RenderSettings.AmbientColor = Color32.FromRgb(0x6a76a0);
         AudioSetup.CreateManager(engine);
         engine.CreateObject("SaveManager").AddBehaviour<SaveManager>();
+        engine.CreateObject("AdsManager").AddBehaviour<AdsManager>();
 
         StoreStageBuilder.Build(engine);
         var characters = BuildCarousel(engine);
@@ -51,6 +53,8 @@ public static class StoreScene
         for (int i = 0; i < looks.Count; i++)
         {
             var model = CharacterModelBuilder.Build(engine, looks[i]);
+            // A display model has no runner to take its clips' events (footsteps, slides).
+            if (model.GetBehaviour<AnimatorRig>() is { } rig) rig.FiresEvents = false;
             model.Transform.SetParent(carousel.Transform, keepWorld: false);
             model.SetActive(false);
         }

@@ -27,5 +27,6 @@ public static class TutorialPlaceholderScene
         var go = ui.Button(canvas, "Continue", "LET'S RUN", UiFactory.Bottom, new Vector2(0, 300), new Vector2(620, 170),
             () => engine.Scenes.LoadScene(GameScene.BuildIndex), fontSize: 72f);
         go.Select();
+        ProfileNoticeBuilder.Build(engine);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zentavo.Game.Contracts;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.UI;
@@ -17,13 +18,16 @@ public sealed class HomeScreen : Screen
     public UiText totalGemsText = null!;
     public UiButton startButton = null!;
 
-    public void ShowProfile(string totalCoins, string totalGems, string maxDistance, string highScore)
+    /// <summary>The profile's totals and records, in plain decimal digits ("x 12", "Max Distance \n456m").</summary>
+    public void ShowProfile(int totalCoins, int totalGems, int maxDistance, int highScore)
     {
-        totalCoinsText.Text = totalCoins;
-        totalGemsText.Text = totalGems;
-        maxDistanceText.Text = maxDistance;
-        highScoreText.Text = highScore;
+        totalCoinsText.Text = "x " + Format(totalCoins);
+        totalGemsText.Text = "x " + Format(totalGems);
+        maxDistanceText.Text = "Max Distance \n" + Format(maxDistance) + "m";
+        highScoreText.Text = "HighScore \n" + Format(highScore);
     }
+
+    private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The run starts: the start button goes, the menu fades and no longer takes input.</summary>
     public void FadeOut(bool animate)

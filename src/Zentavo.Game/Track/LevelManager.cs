@@ -13,7 +13,7 @@ namespace Zentavo.Game.Track;
 /// separated by transitions, and removed once the camera has passed them. Also keeps the template
 /// lists and pools of the obstacle pieces, powerups and enemies that segments place.
 /// </summary>
-public sealed class LevelManager : Behaviour
+public sealed partial class LevelManager : Behaviour
 {
     public static LevelManager? S { get; set; }
 

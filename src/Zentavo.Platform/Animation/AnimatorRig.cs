@@ -58,6 +58,12 @@ public sealed class AnimatorRig : Behaviour
     /// <summary>Re-enabling continues where the animator stopped instead of restarting.</summary>
     public bool KeepStateOnDisable { get; set; }
 
+    /// <summary>
+    /// Whether clip events call operations. Off for a model shown outside the game's action (a store
+    /// display): it plays the poses and nothing receives their events.
+    /// </summary>
+    public bool FiresEvents { get; set; } = true;
+
     /// <summary>The playing state (the destination during a crossfade), or null without a controller.</summary>
     public string? CurrentStateName => _state >= 0 ? _compiled!.States[_state].Name : null;
 
@@ -336,6 +342,7 @@ public sealed class AnimatorRig : Behaviour
 
     private bool Fire(AnimationEvent e, int version)
     {
+        if (!FiresEvents) return true;
         bool received = false;
         var behaviours = SceneObject.Behaviours;
         for (int i = 0; i < behaviours.Count; i++)

@@ -36,6 +36,12 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Has the device load a clip ahead of its first play (while a scene is built, not mid-run).</summary>
+    public void Preload(AudioClip? clip)
+    {
+        if (clip is { HasSound: true } && Backend is { } backend) backend.Preload(clip);
+    }
+
     /// <summary>Channels playing right now.</summary>
     public int PlayingCount => _playing.Count;
 

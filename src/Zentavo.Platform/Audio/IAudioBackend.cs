@@ -14,4 +14,9 @@ public interface IAudioBackend
 
     /// <summary>Called once per frame (streams, looping).</summary>
     void Update();
+
+    /// <summary>Loads <paramref name="clip"/> now, so its first play does not decode it mid-run.</summary>
+    void Preload(AudioClip clip)
+    {
+    }
 }

@@ -45,8 +45,14 @@ public sealed class ImpulseChannel
             float envelope = p.Force * left * left * Math.Min(1f, t / Attack);
             float phase = 2f * MathF.PI * p.Frequency * t;
             float a = envelope * p.Amplitude;
-            offset.X += a * (0.6f * MathF.Sin(phase + p.Phases.X) + 0.4f * MathF.Sin(1.7f * phase + p.Phases.Y));
-            offset.Y += a * (0.6f * MathF.Sin(1.3f * phase + p.Phases.Z) + 0.4f * MathF.Sin(2.1f * phase + p.Phases.W));
+            var shake = new Vector2(
+                0.6f * MathF.Sin(phase + p.Phases.X) + 0.4f * MathF.Sin(1.7f * phase + p.Phases.Y),
+                0.6f * MathF.Sin(1.3f * phase + p.Phases.Z) + 0.4f * MathF.Sin(2.1f * phase + p.Phases.W));
+            // Each axis stays within the amplitude; so does their sum, so a shake never moves the camera further than it says.
+            float length = shake.Length();
+            if (length > 1f) shake /= length;
+            offset.X += a * shake.X;
+            offset.Y += a * shake.Y;
             degrees.Z += envelope * p.RotationAmplitude * MathF.Sin(0.9f * phase + p.Phases.Y);
             degrees.X += envelope * p.RotationAmplitude * 0.5f * MathF.Sin(1.1f * phase + p.Phases.Z);
         }

@@ -132,6 +132,9 @@ public abstract class Behaviour
         }
     }
 
+    /// <summary>Whether <see cref="CallOperation(string, object?)"/> would find an operation of that name on this behaviour.</summary>
+    public bool HasOperation(string name) => FindOperation(name) != null;
+
     /// <summary>Calls a parameterless operation by name without allocating after the first call.</summary>
     public bool CallOperation(string name)
     {

@@ -24,6 +24,11 @@ public static class Application
 
     public static void ResetQuit() => QuitRequested = false;
 
+    /// <summary>Raised by the host once, as the program ends (the window closed, a quit, the end of a headless run).</summary>
+    public static event Action? Quitting;
+
+    public static void NotifyQuitting() => Quitting?.Invoke();
+
     /// <summary>Replaced by tests to see which links were opened.</summary>
     public static Action<string> UrlOpener { get; set; } = OpenWithSystem;
 

@@ -33,6 +33,33 @@ public static class PersistentData
         }
     }
 
+    /// <summary>
+    /// The start-up check of a data folder the player named, by --data-dir (<paramref name="dataDir"/>)
+    /// or by $ZENTAVO_DATA_DIR: the folder is made when missing, and a folder that cannot be made
+    /// (a file of that name, no permission) is an error naming where the path came from. A usable
+    /// --data-dir is passed on as $ZENTAVO_DATA_DIR.
+    /// </summary>
+    public static bool TryUseNamedFolder(string? dataDir, out string? error)
+    {
+        error = null;
+        string source = dataDir != null ? "--data-dir" : EnvironmentVariable;
+        string? named = dataDir ?? Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (string.IsNullOrEmpty(named)) return true;
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(named);
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = source + ": cannot use '" + named + "': " + e.Message;
+            return false;
+        }
+        Environment.SetEnvironmentVariable(EnvironmentVariable, full);
+        return true;
+    }
+
     private static string Resolve()
     {
         if (!string.IsNullOrEmpty(OverridePath)) return OverridePath;

@@ -116,7 +116,7 @@ public sealed class AutopilotTests
 
         Assert.Equal(1, run.Pilot.Tally.Crashes);
         Assert.StartsWith("autopilot crash at z=", run.Pilot.Tally.LastCrash);
-        Assert.EndsWith(" segment=OfficeRow(Clone)", run.Pilot.Tally.LastCrash);
+        Assert.EndsWith(" segment=OfficeRow(Clone) hazard=obstacle", run.Pilot.Tally.LastCrash);
         Assert.Contains(run.Pilot.Tally.LastCrash, DebugLog.Recent);
     }
 

@@ -35,7 +35,9 @@ public sealed class FairnessTests
         using var run = new AutopilotRun(seed, realCourse: true);
         run.UntilRunning();
         // The first crash settles the run; what follows (revive, death screen, next run) is not measured.
-        for (int i = 0; i < (int)(seconds * 60f) && run.Pilot.Tally.Crashes == 0; i++) run.Host.Frames(1);
+        // Game time is what counts: slow-motion leaps stretch it over more frames.
+        var tally = run.Pilot.Tally;
+        for (int i = 0; i < (int)(seconds * 120f) && tally.Crashes == 0 && tally.LongestStretch < seconds; i++) run.Host.Frames(1);
         Assert.True(run.Pilot.Tally.Crashes > 0 || run.Pilot.Tally.LongestStretch >= seconds - 1f, "the runner did not keep running");
         return run.Pilot.Tally;
     }

@@ -9,21 +9,6 @@ public sealed class NotThereYetTests
     private static int Lines(GameHost host, string feature) => host.Data.Log.Count(l => l == NotThereYet.Prefix + feature);
 
     [Fact]
-    public void Without_an_advert_service_the_video_offers_are_hidden_and_a_request_says_so_once()
-    {
-        NotThereYet.Forget();
-        using var host = new GameHost();
-        host.StartRunning();
-        Assert.False(UiFactory.FindButton(host.Gm.reviveMenu.Transform, "WatchAdToRevive")!.SceneObject.ActiveSelf);
-        Assert.False(host.Gm.runDoubleCoinButton.ActiveSelf);
-
-        host.Gm.AttemptRevive(true);
-        host.Gm.AttemptRevive(true);
-        Assert.True(host.Gm.noInternetConnection.ActiveSelf);
-        Assert.Equal(1, Lines(host, NotThereYet.Adverts));
-    }
-
-    [Fact]
     public void The_store_buttons_lead_to_the_store_scene_with_no_placeholder_line()
     {
         NotThereYet.Forget();
@@ -37,14 +22,4 @@ public sealed class NotThereYetTests
         Assert.DoesNotContain(host.Data.Log, l => l.StartsWith("error: no scene", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_first_crash_says_the_records_are_not_uploaded()
-    {
-        NotThereYet.Forget();
-        using var host = new GameHost();
-        host.StartRunning();
-        host.Gm.OnCrash();
-        host.Gm.OnCrash();
-        Assert.Equal(1, Lines(host, NotThereYet.Leaderboard));
-    }
 }

@@ -158,3 +158,39 @@ public class MissionTrackingTests
         Assert.Equal(new[] { 0, 0, 1 }, h.allMissions.Select(m => m.currentAmount));
     }
 }
+
+public class MissionExitTests
+{
+    [Theory]
+    [InlineData("store")]
+    [InlineData("quit")]
+    [InlineData("reload")]
+    public void Counts_of_a_run_that_ends_without_a_death_screen_are_kept(string exit)
+    {
+        using var host = new GameHost();
+        host.WriteProfile(g =>
+        {
+            g.registeredMissions = true;
+            g.allMissions = [MissionList.CreateMission(13, 750, 650, 50, MissionType.runDistance, MissionDuration.cumulative),
+                MissionList.CreateMission(14, 8, 700, 50, MissionType.avoidObstacles, MissionDuration.oneRun)];
+        });
+        host.LoadGame();
+        host.Gm.missionHandler.DistanceCount(40);
+        host.Gm.missionHandler.JumpedOverObstacle();
+        switch (exit)
+        {
+            case "store":
+                host.Gm.GoToStore();
+                break;
+            case "quit":
+                Zentavo.Platform.Services.Application.NotifyQuitting();
+                break;
+            default:
+                host.Gm.RunAgain();
+                break;
+        }
+        host.Frames(2);
+
+        Assert.Equal(new[] { 40, 0 }, SaveSystem.LoadData()!.allMissions.Select(m => m.currentAmount));
+    }
+}

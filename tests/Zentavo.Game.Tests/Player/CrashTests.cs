@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentavo.Game.Player;
 using Zentavo.Game.Scenes;
+using Zentavo.Platform.CameraRig;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Physics;
@@ -204,5 +205,40 @@ public sealed class CrashTests
         Assert.Equal(2f, host.Player.targetGroup.GetMember(PlayerController.EnemySlot).Weight, 3);
         host.Player.EnemyOnSight(false, enemy);
         Assert.Equal(0f, host.Player.targetGroup.GetMember(PlayerController.EnemySlot).Weight);
+    }
+
+    /// <summary>The enemy camera really takes over while an enemy is on sight: the live camera, not only the weights.</summary>
+    [Fact]
+    public void While_an_enemy_is_on_sight_the_live_camera_frames_it_with_the_runner_until_it_goes_or_the_runner_crashes()
+    {
+        using var host = Running();
+        var brain = host.Engine.FindBehaviour<CameraBrain>()!;
+        host.Frames(2);
+        Assert.Equal(CameraRigBuilder.RunCamera, brain.LiveCamera!.Name);
+        var enemy = host.Engine.CreateObject("Enemy", host.Player.Transform.Position + new Vector3(6f, 2f, 14f), host.Player.Transform).Transform;
+
+        host.Player.EnemyOnSight(true, enemy);
+        host.Frames(1);
+        Assert.Equal(CameraRigBuilder.EnemyCamera, brain.LiveCamera!.Name);
+        // A jump on the way keeps the enemy in the picture.
+        host.Key(InputKey.Up);
+        host.RunFor(0.8f);
+        Assert.Equal(CameraRigBuilder.EnemyCamera, brain.LiveCamera!.Name);
+        Assert.False(brain.IsBlending);
+        // The view turns toward the enemy: the enemy lies nearer the middle of the picture than on the run camera.
+        var run = host.Engine.Find("CameraRig")!.Transform.Find(CameraRigBuilder.RunCamera)!;
+        float Off(Transform eye) => Vector3.Dot(Vector3.Normalize(enemy.Position - eye.Position), eye.Forward);
+        Assert.True(Off(brain.Transform) > Off(run) + 0.02f, "the enemy camera does not turn toward the enemy");
+
+        host.Player.EnemyOnSight(false, enemy);
+        host.Frames(1);
+        Assert.Equal(CameraRigBuilder.RunCamera, brain.LiveCamera!.Name);
+
+        host.Player.EnemyOnSight(true, enemy);
+        host.Frames(1);
+        Block(host, "Obstacle", Layers.Obstacles, ahead: 2f);
+        for (int i = 0; i < 120 && host.Player.isRunning; i++) host.Frames(1);
+        host.Frames(2);
+        Assert.Equal(CameraRigBuilder.CrashCamera, brain.LiveCamera!.Name);
     }
 }

@@ -52,7 +52,7 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
             File.WriteAllBytes(dir.SaveFile, Mutate(seed));
             var g = SaveSystem.LoadData();
             if (g is null) Assert.True(dir.Log.Count <= 1);
-            else Assert.Empty(dir.Log);
+            else Assert.All(dir.Log, line => Assert.Matches("^warning: the profile's [a-zA-Z]+ -?[0-9]+ is outside", line)); // only range fall-backs
         }
     }
 

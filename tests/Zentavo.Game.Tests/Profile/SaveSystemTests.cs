@@ -134,7 +134,8 @@ public class SaveSystemTests
         SaveSystem.SaveData(next);
         Assert.Equal(1, SaveSystem.LoadData()!.coins);
         Assert.False(File.Exists(SaveSystem.TempPath));
-        Assert.Equal(new[] { dir.SaveFile }, Directory.GetFiles(dir.Path));
+        // Beside the profile only its backup (the previous save) and the running game's lock.
+        Assert.Equal(new[] { dir.SaveFile, dir.SaveFile + ".bak", Path.Combine(dir.Path, "Zentavo.lock") }.Order(), Directory.GetFiles(dir.Path).Order());
     }
 
     [Fact]
@@ -156,8 +157,10 @@ public class SaveSystemTests
         string blocker = Path.Combine(dir.Path, "file");
         File.WriteAllText(blocker, "x");
         Zentavo.Platform.Services.PersistentData.OverridePath = Path.Combine(blocker, "sub");
-        SaveSystem.SaveData(new GameData());
+        SaveSystem.SaveData(new GameData { coins = 3 });
         Assert.Contains("not saved", Assert.Single(dir.Log), StringComparison.Ordinal);
-        Assert.Null(SaveSystem.LoadData());
+        // The game plays on with the profile in memory.
+        Assert.True(SaveSystem.InMemory);
+        Assert.Equal(3, SaveSystem.LoadData()!.coins);
     }
 }

@@ -8,15 +8,7 @@ namespace Zentavo.Game.Tests.Run;
 /// <summary>Settling a run at a crash, the revive offer, the death screen and running again.</summary>
 public sealed class CrashFlowTests
 {
-    private static void CrashNow(GameHost host)
-    {
-        var o = host.Engine.CreateObject("Block");
-        o.Tag = "Obstacle";
-        o.Layer = Layers.Obstacles;
-        o.AddBehaviour(new BoxCollider { Center = new Vector3(0f, 1f, host.Player.Transform.Position.Z + 3f), Size = new Vector3(11f, 2f, 0.5f) });
-        for (int i = 0; i < 120 && !host.Gm.IsDead; i++) host.Frames(1);
-        Assert.True(host.Gm.IsDead, "runner at " + host.Player.Transform.Position + " running " + host.Player.isRunning + " ignore " + host.Engine.Physics.GetIgnoreLayerCollision(10, 13) + " return " + host.Player.returnUpdate);
-    }
+    private static void CrashNow(GameHost host) => host.CrashIntoBlock();
 
     [Fact]
     public void A_crash_banks_coins_gems_and_records_once_each_and_saves()
@@ -31,7 +23,8 @@ public sealed class CrashFlowTests
         var saved = SaveSystem.LoadData()!;
         Assert.Equal((140, 7), (saved.coins, saved.gems));
         Assert.Equal(GameManagerScript.Truncate(host.Gm.score), saved.highScore);
-        Assert.Equal(GameManagerScript.Truncate(host.Gm.distance) + 1, saved.distance);
+        // The stored best distance is the one the death screen shows.
+        Assert.Equal(GameManagerScript.Truncate(host.Gm.distance), saved.distance);
 
         // Revive with a gem, collect more, crash again: only the new ones are added.
         host.RunFor(1.1f);

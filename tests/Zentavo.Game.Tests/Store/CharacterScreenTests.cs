@@ -134,9 +134,9 @@ public sealed class CharacterScreenTests
     [Theory]
     [InlineData(1, "Stax")]
     [InlineData(17, "Golem")]
-    [InlineData(25, "Runner")]
+    [InlineData(25, "Mr Bones")] // past the table: the nearest, the last
     [InlineData(-3, "Runner")]
-    public void The_runner_is_built_from_the_selected_character_and_a_bad_index_gives_the_first(int index, string model)
+    public void The_runner_is_built_from_the_selected_character_and_a_bad_index_gives_the_nearest(int index, string model)
     {
         using var host = new GameHost();
         host.WriteProfile(d => d.characterIndex = index);

@@ -7,22 +7,16 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Store;
 
 /// <summary>The daily shop: the day's refresh, offers, countdowns, rewards through the advert bridge, and saves.</summary>
-public sealed class DailyShopTests : IDisposable
+public sealed class DailyShopTests
 {
     private DateTime _now = new(2026, 12, 23, 18, 52, 51);
 
     public DailyShopTests() => GameManagerScript.LocalNow = () => _now;
 
-    public void Dispose() => AdsBridge.RewardedService = null;
-
     private static ShopTimer Offer(GameHost host, ShopTimerType type) => host.Shop().shopTimers.Single(t => t.shopTimerType == type);
 
-    /// <summary>An advert service whose every video plays to the end.</summary>
-    private static void VideosComplete() => AdsBridge.RewardedService = (_, done) =>
-    {
-        done(AdState.startedAd);
-        done(AdState.completedAd);
-    };
+    /// <summary>The game with an advert service whose every video plays to the end.</summary>
+    private static GameHost WithVideos() => new(ads: "complete");
 
     private void OpenShop(GameHost host, Action<GameData>? change = null)
     {
@@ -69,8 +63,7 @@ public sealed class DailyShopTests : IDisposable
     [Fact]
     public void The_fifth_coin_video_disables_the_offer_and_counts_down_to_midnight()
     {
-        VideosComplete();
-        using var host = new GameHost();
+        using var host = WithVideos();
         OpenShop(host, d => d.coins = 7);
         for (int i = 0; i < 5; i++)
         {
@@ -98,9 +91,8 @@ public sealed class DailyShopTests : IDisposable
     [Fact]
     public void A_countdown_goes_on_past_a_whole_hour_and_its_end_brings_the_offer_back()
     {
-        VideosComplete();
         _now = new DateTime(2026, 12, 23, 21, 59, 58);
-        using var host = new GameHost();
+        using var host = WithVideos();
         OpenShop(host, d => { d.lastUpdatedShop = _now; d.gemVideosLeft = 0; d.coinVideosLeft = 3; });
         var offer = Offer(host, ShopTimerType.GetGem);
         Assert.Equal("Resets in\n2h 00m 02s", offer.time.Text);
@@ -120,8 +112,7 @@ public sealed class DailyShopTests : IDisposable
     [Fact]
     public void Double_coins_count_down_their_half_hour_and_cooldown()
     {
-        VideosComplete();
-        using var host = new GameHost();
+        using var host = WithVideos();
         OpenShop(host);
         host.Press("DoubleCoinsOffer");
         var offer = Offer(host, ShopTimerType.DoubleCoins);

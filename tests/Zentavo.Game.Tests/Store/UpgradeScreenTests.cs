@@ -77,7 +77,7 @@ public sealed class UpgradeScreenTests
         Assert.Equal(expected, s.data.magnetLevel);
         Assert.Equal(expected == 6 ? "Max" : "350", s.magnetCost.Text);
         Assert.Equal(100, SaveSystem.LoadData()!.coins);
-        Assert.Equal(0, host.Characters().selectIndex);
+        Assert.Equal(19, host.Characters().selectIndex); // an index past the table falls back to the nearest, the last
     }
 
     [Fact]
@@ -106,7 +106,9 @@ public sealed class UpgradeScreenTests
         File.WriteAllBytes(host.Data.SaveFile, garbage);
         host.Press("Upgrades");
         host.Press("BuyCoinMagnet");
-        Assert.Equal(garbage, File.ReadAllBytes(host.Data.SaveFile));
+        // Kept as it was, moved aside under a dated name.
+        string kept = Assert.Single(Directory.GetFiles(host.Data.Path, "Zentavo.mkax.damaged-*"));
+        Assert.Equal(garbage, File.ReadAllBytes(kept));
     }
 
     [Fact]

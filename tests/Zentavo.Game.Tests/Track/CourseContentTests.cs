@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Hazards;
 using Zentavo.Game.Scenes;
 using Zentavo.Game.Scenes.Course;
 using Zentavo.Game.Track;
@@ -72,8 +73,10 @@ public class CourseContentTests
             root.GetBehavioursInChildren(renderers, includeInactive: true);
             Assert.All(renderers.Where(r => r.IsStatic), r => Assert.False(r.Enabled));
             Assert.InRange(renderers.Count(r => r.Enabled && !r.IsStatic && r.SceneObject == root), 1, 2);
-            // Only the breakable windows keep a renderer of their own.
-            Assert.All(renderers.Where(r => r.Enabled && r.SceneObject != root), r => Assert.Equal(SegmentMarkerKind.window, r.GetBehaviour<SegmentMarker>()!.kind));
+            // Only the breakable windows and the table at an enemy spawn point (hidden for a kicker) keep a renderer of their own.
+            Assert.All(renderers.Where(r => r.Enabled && r.SceneObject != root), r => Assert.True(
+                r.GetBehaviour<SegmentMarker>()?.kind == SegmentMarkerKind.window || r.Transform.Parent?.SceneObject.GetBehaviour<EnemySpawner>() != null,
+                r.Name + " draws on its own"));
         }
     }
 
@@ -140,8 +143,14 @@ public class CourseContentTests
         if (seg.transition)
         {
             Assert.True(seg.height <= 1, name);
-            var fall = colliders.Single(c => c.SceneObject.Tag == Tags.FallDeath);
-            Assert.InRange(fall.Size.Z - 1f, 1f, 4f);
+            // The fall volume lies under the whole gap and on under the far roof, below both roofs.
+            var fall = Local(colliders.Single(c => c.SceneObject.Tag == Tags.FallDeath), root);
+            var roofs = grounds.Where(g => g.Max.Y >= Math.Min(0, seg.height) - 0.01f).ToList();
+            float edge = roofs.Where(g => g.Min.Z <= 0.01f).Max(g => g.Max.Z);
+            float far = roofs.Where(g => g.Min.Z > edge).Min(g => g.Min.Z);
+            Assert.InRange(far - edge, 1f, 4f);
+            Assert.True(fall.Min.Z <= edge && fall.Max.Z >= seg.length - 0.01f, name + ": the fall volume leaves a path off the edge");
+            Assert.True(fall.Max.Y <= Math.Min(0, seg.height) - 1.01f, name + ": the fall volume reaches into a roof");
             Assert.NotNull(seg.GetBehaviourInChildren<BuildingWarning>(true));
         }
     }

@@ -42,6 +42,20 @@ public class AnimatorClipTests
     }
 
     [Fact]
+    public void An_animator_that_fires_no_events_still_plays()
+    {
+        var t = new TestEngine();
+        var clip = new AnimationClip("act", 1f).Event(0.1f, "Hit");
+        var (rig, probe) = Create(t, OneState(clip, loop: false));
+        rig.FiresEvents = false;
+
+        t.Frames(30, Dt);
+
+        Assert.Empty(probe.Calls);
+        Assert.True(rig.NormalizedTime > 0.4f);
+    }
+
+    [Fact]
     public void A_disabled_animator_fires_nothing_and_does_not_advance()
     {
         var t = new TestEngine();

@@ -79,6 +79,20 @@ public class AudioChannelTests
         Assert.Equal(new[] { "play 0 clip 0.25", "volume 0 0", "volume 0 0.25", "stop 0" }, device.Log);
     }
 
+    [Fact]
+    public void Preloading_reaches_the_device_for_clips_with_sound_only()
+    {
+        var (t, _) = Channel(1f);
+        t.Engine.Audio.Preload(new AudioClip("before", 1f, [0.5f]));
+        var device = new RecordingBackend();
+        t.Engine.Audio.Backend = device;
+        t.Engine.Audio.Preload(new AudioClip("samples", 1f, [0.5f]));
+        t.Engine.Audio.Preload(new AudioClip("file", 1f) { FilePath = "a.ogg" });
+        t.Engine.Audio.Preload(new AudioClip("silent", 1f));
+        t.Engine.Audio.Preload(null);
+        Assert.Equal(new[] { "preload samples", "preload file" }, device.Log);
+    }
+
     private sealed class PlayOnStart(AudioChannel channel) : Behaviour
     {
         protected internal override void Start() => channel.Play();
@@ -99,5 +113,7 @@ public class AudioChannelTests
         public void Update()
         {
         }
+
+        public void Preload(AudioClip clip) => Log.Add($"preload {clip.Name}");
     }
 }

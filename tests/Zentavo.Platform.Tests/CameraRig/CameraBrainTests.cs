@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Platform.CameraRig;
+using Zentavo.Platform.Services;
 using static Zentavo.Platform.Tests.CameraRig.CameraRigFixture;
 
 namespace Zentavo.Platform.Tests.CameraRig;
@@ -57,9 +58,19 @@ public class CameraBrainTests
         Assert.InRange(lag, minLag - 1e-3f, maxLag + 1e-3f);
     }
 
-    [Fact]
-    public void An_impulse_shakes_the_camera_and_decays_to_exactly_nothing()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void An_impulse_shakes_the_camera_and_decays_to_exactly_nothing(int seed)
     {
+        // The shake's phases are random; a few seeds show the bound holds whatever they are.
+        GameRandom.Seed(seed);
         var t = new TestEngine();
         var (brain, _) = MainCamera(t);
         var anchor = t.Engine.CreateObject("anchor", new Vector3(0, 1, 0));

@@ -95,4 +95,46 @@ public class StateDrivenCameraTests
         Assert.Equal("RunCam", brain.LiveCamera!.Name);
         Assert.Equal(runPose, brain.Transform.Position);
     }
+
+    /// <summary>A view held by a bool across whatever states the character passes through, but not over a state's own camera.</summary>
+    [Fact]
+    public void A_camera_mapped_to_a_bool_shows_while_it_is_true_in_every_state_without_a_camera_of_its_own()
+    {
+        var t = new TestEngine();
+        var (brain, _) = MainCamera(t);
+        var player = t.Engine.CreateObject("player");
+        var c = new AnimatorController().AddBool("enemyOnSight").AddTrigger("Jump").AddTrigger("FallDeath");
+        c.AddState("Run", null);
+        c.AddState("Jump", null);
+        c.AddState("FallDeath", null);
+        c.AddTransition("Run", "Jump").WhenTrigger("Jump");
+        c.AddAnyStateTransition("FallDeath").WhenTrigger("FallDeath");
+        var animator = t.Engine.CreateObject("model", player.Transform).AddBehaviour<AnimatorRig>();
+        animator.Controller = c;
+        var rig = t.Engine.CreateObject("StateCams").AddBehaviour<StateDrivenCamera>();
+        rig.DefaultCamera = Vcam(t, "RunCam", player.Transform, rig.Transform);
+        rig.MapWhileTrue("enemyOnSight", Vcam(t, "GroupCam", player.Transform, rig.Transform));
+        rig.MapState("FallDeath", Vcam(t, "FallCam", player.Transform, rig.Transform));
+        rig.AnimatedTarget = animator;
+        t.Frames(1, Dt);
+        Assert.Equal("RunCam", brain.LiveCamera!.Name);
+        Assert.Equal(["enemyOnSight"], rig.MappedParameters);
+        Assert.Equal(["FallDeath"], rig.MappedStates);
+
+        animator.SetBool("enemyOnSight", true);
+        t.Frames(1, Dt);
+        Assert.Equal("GroupCam", brain.LiveCamera!.Name);
+        animator.SetTrigger("Jump");
+        t.Frames(2, Dt);
+        Assert.Equal("Jump", animator.CurrentStateName);
+        Assert.Equal("GroupCam", brain.LiveCamera!.Name);
+        animator.SetBool("enemyOnSight", false);
+        t.Frames(1, Dt);
+        Assert.Equal("RunCam", brain.LiveCamera!.Name);
+
+        animator.SetBool("enemyOnSight", true);
+        animator.SetTrigger("FallDeath");
+        t.Frames(2, Dt);
+        Assert.Equal("FallCam", brain.LiveCamera!.Name);
+    }
 }

@@ -34,6 +34,7 @@ public static class CourseBuilder
         AddPieces(engine, holder, PieceType.jump, manager.jumps);
         AddPieces(engine, holder, PieceType.slide, manager.slides);
         AddPieces(engine, holder, PieceType.pcSet, manager.pcSets);
+        Hazards.EnemyTemplates.AddTo(engine, holder, manager.enemies);
         return manager;
     }
 

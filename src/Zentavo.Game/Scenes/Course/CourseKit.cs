@@ -96,7 +96,9 @@ internal sealed class CourseKit
     public SegmentMarker Marker(SegmentMarkerKind kind, Vector3 position, Vector3 size, string? name = null)
     {
         var o = Child(name ?? kind.ToString(), position);
-        return o.AddBehaviour(new SegmentMarker { kind = kind, size = size });
+        var marker = o.AddBehaviour(new SegmentMarker { kind = kind, size = size });
+        Hazards.HazardFittings.Fit(_engine, marker);
+        return marker;
     }
 
     /// <summary>A row of coins along a lane, from z0 over <paramref name="length"/> units.</summary>

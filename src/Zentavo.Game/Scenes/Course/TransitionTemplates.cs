@@ -12,7 +12,17 @@ namespace Zentavo.Game.Scenes.Course;
 /// </summary>
 internal static class TransitionTemplates
 {
-    public const float OfficeCeiling = 4.6f;
+    /// <summary>
+    /// Floor to ceiling in an office. The run camera rides 4.4 above the runner's feet; the ceiling
+    /// stays clear of it, so the camera follows the runner in through the windows instead of
+    /// gliding over the roof with the runner hidden below.
+    /// </summary>
+    public const float OfficeHeadroom = 5.6f;
+
+    /// <summary>How far below the lower of the two roofs a fall volume's top lies.</summary>
+    public const float FallVolumeDepth = 1.5f;
+
+    private const float FallVolumeHeight = 30f;
 
     public static IEnumerable<Prefab> All()
     {
@@ -26,7 +36,8 @@ internal static class TransitionTemplates
         SegmentTemplates.Create(name, SegmentType.normal, SegmentPosition.continuation, length, height, k =>
         {
             float land = edge + gap;
-            TakeOff(k, edge, gap, height);
+            float ceiling = height + OfficeHeadroom;
+            TakeOff(k, edge, gap, height, length);
             k.Floor("OfficeFloor", land, length, height);
             SegmentTemplates.TowerBody(k, land, length, height - 1f);
             SegmentTemplates.FrontFace(k, land, height);
@@ -35,11 +46,14 @@ internal static class TransitionTemplates
             float mid = (land + length) / 2;
             float len = length - land;
             s.AddBox(new Vector3(0f, height - 0.5f, mid), new Vector3(CourseKit.FloorWidth, 1f, len), CoursePalette.Carpet);
-            s.AddBox(new Vector3(0f, OfficeCeiling + 0.15f, mid), new Vector3(CourseKit.FloorWidth, 0.3f, len), CoursePalette.TowerDark);
-            s.AddBox(new Vector3(0f, OfficeCeiling + 2.3f, land + 0.2f), new Vector3(CourseKit.FloorWidth, 4f, 0.4f), CoursePalette.Tower);
+            // The ceiling is drawn from below only: a camera lifted through it by a jump looks down
+            // into the office rather than at the top of a slab.
+            var down = Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, ceiling, mid);
+            s.AddPlane(CourseKit.FloorWidth, len, down, CoursePalette.TowerDark);
+            s.AddBox(new Vector3(0f, ceiling + 2.15f, land + 0.2f), new Vector3(CourseKit.FloorWidth, 4.3f, 0.4f), CoursePalette.Tower);
             for (int side = -1; side <= 1; side += 2)
             {
-                s.AddBox(new Vector3(side * 5.6f, (height + OfficeCeiling) / 2, mid), new Vector3(0.3f, OfficeCeiling - height, len), CoursePalette.TowerDark);
+                s.AddBox(new Vector3(side * 5.6f, (height + ceiling) / 2, mid), new Vector3(0.3f, ceiling - height, len), CoursePalette.TowerDark);
                 for (float z = land + 3f; z < length - 2f; z += 5f)
                 {
                     s.AddBox(new Vector3(side * 4.5f, height + 0.4f, z), new Vector3(1.4f, 0.8f, 2.4f), CoursePalette.DeskWood);
@@ -48,12 +62,12 @@ internal static class TransitionTemplates
             }
             for (float z = land + 2f; z < length; z += 4f)
             {
-                l.AddBox(new Vector3(-3f, OfficeCeiling - 0.02f, z), new Vector3(1.6f, 0.05f, 0.4f), CoursePalette.CeilingLight);
-                l.AddBox(new Vector3(3f, OfficeCeiling - 0.02f, z), new Vector3(1.6f, 0.05f, 0.4f), CoursePalette.CeilingLight);
+                l.AddBox(new Vector3(-3f, ceiling - 0.02f, z), new Vector3(1.6f, 0.05f, 0.4f), CoursePalette.CeilingLight);
+                l.AddBox(new Vector3(3f, ceiling - 0.02f, z), new Vector3(1.6f, 0.05f, 0.4f), CoursePalette.CeilingLight);
             }
             // Mullions are only drawn: a runner changing lane in the air must not die on a frame.
-            for (float x = -4.5f; x <= 4.5f; x += 3f) s.AddBox(new Vector3(x, (height + OfficeCeiling) / 2, land), new Vector3(0.12f, OfficeCeiling - height, 0.12f), CoursePalette.Steel);
-            for (int lane = -1; lane <= 1; lane++) Window(k, lane, land, height);
+            for (float x = -4.5f; x <= 4.5f; x += 3f) s.AddBox(new Vector3(x, (height + ceiling) / 2, land), new Vector3(0.12f, ceiling - height, 0.12f), CoursePalette.Steel);
+            for (int lane = -1; lane <= 1; lane++) Window(k, lane, land, height, ceiling);
             k.CoinRow(0, land + 4f, height, 12f);
         }, transition: true);
 
@@ -62,7 +76,7 @@ internal static class TransitionTemplates
         SegmentTemplates.Create(name, SegmentType.normal, SegmentPosition.continuation, length, height, k =>
         {
             float land = edge + gap;
-            TakeOff(k, edge, gap, height);
+            TakeOff(k, edge, gap, height, length);
             SegmentTemplates.Roof(k, land, length, height);
             SegmentTemplates.FrontFace(k, land, height);
             SegmentTemplates.Billboard(k, 1, land + 8f, height, Color32.FromRgb(0xffc25a));
@@ -70,7 +84,7 @@ internal static class TransitionTemplates
         }, transition: true);
 
     /// <summary>The roof up to the edge, the warning and slow-motion volumes before it, and the fall volume below the gap.</summary>
-    private static void TakeOff(CourseKit k, float edge, float gap, int height)
+    private static void TakeOff(CourseKit k, float edge, float gap, int height, int length)
     {
         SegmentTemplates.Roof(k, 0f, edge, 0f);
         SegmentTemplates.Clutter(k, 0f, edge - 6f, 0f);
@@ -78,19 +92,22 @@ internal static class TransitionTemplates
         warning.AddBehaviour<BuildingWarning>();
         k.Marker(SegmentMarkerKind.slowMotion, new Vector3(0f, 1.5f, edge - 1.5f), new Vector3(CourseKit.FloorWidth, 3f, 3f));
         k.Marker(SegmentMarkerKind.sprintJump, new Vector3(0f, 1f, edge - 0.5f), new Vector3(CourseKit.FloorWidth, 2f, 1f));
-        // The fall volume fills the gap a few units down: deadly whatever protection runs.
-        float floor = MathF.Min(0f, height);
-        k.Box("Fall", new Vector3(0f, floor - 6f, edge + gap / 2), new Vector3(16f, 2f, gap + 1f), Layers.Hazards, Tags.FallDeath);
+        // The fall volume is deadly whatever protection runs. It catches every path off the edge: it
+        // starts at the edge, lies just below both roofs' slabs (too deep to step up onto the far
+        // roof from) and reaches under the far roof to the segment's end, so a runner who drops
+        // without jumping meets it before it can pass under the far building.
+        float top = MathF.Min(0f, height) - FallVolumeDepth;
+        k.Box("Fall", new Vector3(0f, top - FallVolumeHeight / 2, (edge + length) / 2), new Vector3(16f, FallVolumeHeight, length - edge), Layers.Hazards, Tags.FallDeath);
         // A lit edge says where to jump.
         k.Lit.AddBox(new Vector3(0f, 0.03f, edge - 0.15f), new Vector3(CourseKit.FloorWidth, 0.04f, 0.3f), CoursePalette.Warning);
         k.CoinRow(0, edge - 10f, 0f, 8f);
     }
 
     /// <summary>A pane of glass in one lane that the runner bursts through; it keeps its own renderer so it can break.</summary>
-    private static void Window(CourseKit k, int lane, float z, float y)
+    private static void Window(CourseKit k, int lane, float z, float y, float ceiling)
     {
-        var pane = k.Marker(SegmentMarkerKind.window, new Vector3(lane * 3f, y + (OfficeCeiling - y) / 2, z), new Vector3(2.8f, OfficeCeiling - y, 0.2f), "Window" + (lane + 1));
-        var glass = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(2.88f, OfficeCeiling - y, 0.05f), CoursePalette.Glass).ToMesh();
+        var pane = k.Marker(SegmentMarkerKind.window, new Vector3(lane * 3f, (y + ceiling) / 2, z), new Vector3(2.8f, ceiling - y, 0.2f), "Window" + (lane + 1));
+        var glass = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(2.88f, ceiling - y, 0.05f), CoursePalette.Glass).ToMesh();
         pane.SceneObject.AddBehaviour(new MeshRenderer { Mesh = glass, Emissive = true, Color = new Color32(255, 255, 255, 110) });
     }
 }

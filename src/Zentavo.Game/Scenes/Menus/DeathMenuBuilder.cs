@@ -3,6 +3,7 @@ using Zentavo.Game.Frontend;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes.Menus;
 
@@ -11,15 +12,17 @@ public static class DeathMenuBuilder
 {
     public static DeathScreen Build(UiFactory ui, SceneObject canvas, GameManagerScript gm)
     {
-        var screen = ui.ModalScreen<DeathScreen>(canvas, "DeathMenu", "BUSTED!", 1150, out var box);
-        screen.deathScoreText = ui.Label(box, "Score", "0", UiFactory.Center, new Vector2(0, 260), new Vector2(800, 120), 100f);
-        screen.deathDistanceText = ui.Label(box, "Distance", "0m", UiFactory.Center, new Vector2(0, 140), new Vector2(800, 80), 60f, color: UiFactory.DimTextColor);
-        screen.deathCoinText = ui.Label(box, "Coins", "0", UiFactory.Center, new Vector2(0, 40), new Vector2(800, 80), 60f, color: UiFactory.CoinColor);
-        // Doubling the coins needs an advert, so the button waits for an advert service.
-        screen.runDoubleCoinButton = ui.Button(box, "DoubleCoins", "x2 COINS", UiFactory.Center, new Vector2(0, -110), new Vector2(520, 120), gm.AttemptDoubleCoin, Color32.FromRgb(0x2f6bff), 52f).SceneObject;
-        screen.runDoubleCoinButton.SetActive(AdsBridge.RewardedService != null);
-        screen.DefaultFocus = ui.Button(box, "RunAgain", "RUN AGAIN", UiFactory.Bottom, new Vector2(0, 220), new Vector2(620, 160), gm.RunAgain, fontSize: 70f);
-        ui.Button(box, "Store", "STORE", UiFactory.Bottom, new Vector2(0, 70), new Vector2(420, 110), gm.GoToStoreInGame, Color32.FromRgb(0x2fbf71), 52f);
+        var screen = ui.ModalScreen<DeathScreen>(canvas, "DeathMenu", "BUSTED!", 1300, out var box);
+        // The run's lines and the buttons stand in a column, so the double-coins offer leaves no gap while it waits for an advert service.
+        var lines = ui.Column(box, "Lines", UiFactory.Center, new Vector2(0, -70), new Vector2(800, 1080), 26f, UiAlign.Center).SceneObject;
+        screen.deathScoreText = ui.Label(lines, "Score", "0", UiFactory.Center, Vector2.Zero, new Vector2(800, 120), 100f);
+        screen.deathDistanceText = ui.Label(lines, "Distance", "0m", UiFactory.Center, Vector2.Zero, new Vector2(800, 80), 60f, color: UiFactory.DimTextColor);
+        screen.deathCoinText = ui.Label(lines, "Coins", "0", UiFactory.Center, Vector2.Zero, new Vector2(800, 80), 60f, color: UiFactory.CoinColor);
+        ui.Group(lines, "Gap", UiFactory.Center, Vector2.Zero, new Vector2(800, 40));
+        screen.runDoubleCoinButton = ui.Button(lines, "DoubleCoins", "x2 COINS", UiFactory.Center, Vector2.Zero, new Vector2(520, 120), gm.AttemptDoubleCoin, Color32.FromRgb(0x2f6bff), 52f).SceneObject;
+        screen.runDoubleCoinButton.SetActive(true);
+        screen.DefaultFocus = ui.Button(lines, "RunAgain", "RUN AGAIN", UiFactory.Center, Vector2.Zero, new Vector2(620, 160), gm.RunAgain, fontSize: 70f);
+        ui.Button(lines, "Store", "STORE", UiFactory.Center, Vector2.Zero, new Vector2(420, 110), gm.GoToStoreInGame, Color32.FromRgb(0x2fbf71), 52f);
         return screen;
     }
 }

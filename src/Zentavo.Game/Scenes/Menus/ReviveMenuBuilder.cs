@@ -20,9 +20,7 @@ public static class ReviveMenuBuilder
         screen.gemsLeftText = ui.Label(box, "GemsLeft", "x 0", UiFactory.Top, new Vector2(0, -230), new Vector2(700, 70), 46f, color: UiFactory.DimTextColor);
         screen.DefaultFocus = ui.Button(box, "ReviveWithGems", "REVIVE", UiFactory.Center, new Vector2(0, -60), new Vector2(560, 150), () => gm.AttemptRevive(false), Color32.FromRgb(0x2f9bff), 66f);
         ui.Button(box, "Skip", "NO THANKS", UiFactory.Bottom, new Vector2(0, 80), new Vector2(460, 110), gm.SkipRevive, UiFactory.SecondaryButtonColor, 48f);
-        var watch = ui.Button(panel, "WatchAdToRevive", "WATCH A VIDEO TO REVIVE", UiFactory.Bottom, new Vector2(0, 330), new Vector2(760, 130), () => gm.AttemptRevive(true), Color32.FromRgb(0x2fbf71), 48f);
-        // A video revive needs an advert service; until one exists the offer is gems only.
-        watch.SceneObject.SetActive(AdsBridge.RewardedService != null);
+        ui.Button(panel, "WatchAdToRevive", "WATCH A VIDEO TO REVIVE", UiFactory.Bottom, new Vector2(0, 330), new Vector2(760, 130), () => gm.AttemptRevive(true), Color32.FromRgb(0x2fbf71), 48f);
         panel.SetActive(false);
         return screen;
     }

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Zentavo.Game.Frontend.Adverts;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Game.Frontend.Services;
+
+/// <summary>
+/// The few values that live outside the scenes: which advert service runs, its identifiers, the
+/// leaderboards' identifiers, the store page and the feedback address. Kept in "services.json" in
+/// the data folder; a missing file is written with the defaults, a file that cannot be read is left
+/// as it is and the defaults are used.
+/// </summary>
+public sealed class ServiceSettings
+{
+    public const string FileName = "services.json";
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    [JsonPropertyName("ads")]
+    public string Ads { get; set; } = "house";
+
+    [JsonPropertyName("androidGameId")]
+    public string AndroidGameId { get; set; } = "zentavo-desktop";
+
+    [JsonPropertyName("iosGameId")]
+    public string IosGameId { get; set; } = "zentavo-desktop-ios";
+
+    [JsonPropertyName("testMode")]
+    public bool TestMode { get; set; } = true;
+
+    /// <summary>False makes the local game service refuse the sign-in.</summary>
+    [JsonPropertyName("signIn")]
+    public bool SignIn { get; set; } = true;
+
+    [JsonPropertyName("scoreLeaderboardId")]
+    public string ScoreLeaderboardId { get; set; } = "best-score";
+
+    [JsonPropertyName("distanceLeaderboardId")]
+    public string DistanceLeaderboardId { get; set; } = "best-distance";
+
+    [JsonPropertyName("storePageUrl")]
+    public string StorePageUrl { get; set; } = "https://zentavo.example/store";
+
+    [JsonPropertyName("feedbackAddress")]
+    public string FeedbackAddress { get; set; } = "feedback@zentavo.example";
+
+    /// <summary>The host's --ads value; wins over the file.</summary>
+    public static string? AdsOverride { get; set; }
+
+    /// <summary>Headless runs default to adverts that never show.</summary>
+    public static bool Headless { get; set; }
+
+    public static string FilePath => PersistentData.Path + "/" + FileName;
+
+    /// <summary>The advert mode in force: --ads, else offline when headless, else the file's.</summary>
+    public AdsMode EffectiveAdsMode
+    {
+        get
+        {
+            string? name = AdsOverride ?? (Headless ? nameof(AdsMode.Offline) : Ads);
+            return AdsModes.TryParse(name, out var mode) ? mode : AdsMode.House;
+        }
+    }
+
+    public static ServiceSettings Load()
+    {
+        string path = FilePath;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                var defaults = new ServiceSettings();
+                TryWrite(path, defaults);
+                return defaults;
+            }
+            var read = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), Json);
+            if (read != null) return read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            DebugLog.LogWarning("the service settings in " + path + " cannot be read (" + e.Message + "); the defaults are used");
+            return new ServiceSettings();
+        }
+        DebugLog.LogWarning("the service settings in " + path + " are empty; the defaults are used");
+        return new ServiceSettings();
+    }
+
+    private static void TryWrite(string path, ServiceSettings settings)
+    {
+        try
+        {
+            if (!PersistentData.TryCreate(out _, out _)) return;
+            File.WriteAllText(path, JsonSerializer.Serialize(settings, Json));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Log("the default service settings could not be written to " + path + ": " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Game.Profile;
+
+/// <summary>
+/// What this run knows about one data folder: whether it holds the folder's lock, the profile it
+/// keeps in memory while the disk cannot take it, the notices for the player and the counters of
+/// the stats line. A new session starts when the data folder changes (tests, --data-dir).
+/// </summary>
+internal sealed class ProfileSession : IDisposable
+{
+    private readonly ProfileLock? _lock;
+
+    public ProfileSession(string folder)
+    {
+        Folder = folder;
+        Lock = ProfileLock.TryTake(folder, out _lock, out _);
+        if (Lock == LockState.HeldElsewhere)
+        {
+            DebugLog.LogWarning("another game is running with the data folder " + folder + "; this one does not save progress");
+            Notices.Tell(new ProfileNoticeText("ZENTAVO IS ALREADY RUNNING",
+                "This window does not save progress: another game uses " + folder));
+        }
+        else if (Lock == LockState.Held)
+        {
+            RemoveLeftoverTemp();
+        }
+    }
+
+    public string Folder { get; }
+
+    public LockState Lock { get; }
+
+    /// <summary>True while another running game holds the folder: nothing is written there.</summary>
+    public bool ReadOnly => Lock == LockState.HeldElsewhere;
+
+    /// <summary>The profile as this run has it, when the last save could not be written (or must not be); null otherwise.</summary>
+    public byte[]? Memory { get; set; }
+
+    public ProfileNotices Notices { get; } = new();
+
+    public int Saves { get; set; }
+
+    public int FailedSaves { get; set; }
+
+    /// <summary>Saves not tried on the disk because nothing changed since one that failed.</summary>
+    public int UnchangedSaves { get; set; }
+
+    public int BackupLoads { get; set; }
+
+    public int SetAside { get; set; }
+
+    public string SavePath => Folder + "/" + SaveSystem.FileName;
+
+    public string TempPath => SavePath + ".tmp";
+
+    public string BackupPath => SavePath + ".bak";
+
+    private readonly HashSet<string> _logged = new(StringComparer.Ordinal);
+
+    /// <summary>Writes a debug line the first time it comes up in this session.</summary>
+    public void LogOnce(string line)
+    {
+        if (_logged.Add(line)) DebugLog.Log(line);
+    }
+
+    private void RemoveLeftoverTemp()
+    {
+        try
+        {
+            ProfileFiles.RemoveLeftover(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogWarning("could not remove the leftover " + TempPath + ": " + e.Message);
+        }
+    }
+
+    public void Dispose() => _lock?.Dispose();
+}

@@ -1,0 +1,48 @@
+using Zentavo.Game.Frontend.Adverts;
+using Zentavo.Game.Frontend.Services;
+using Zentavo.Game.Tests.Profile;
+
+namespace Zentavo.Game.Tests.Frontend;
+
+public class ServiceSettingsTests
+{
+    [Fact]
+    public void A_missing_file_is_written_with_the_defaults_and_a_damaged_one_is_kept_as_it_is()
+    {
+        using var dir = new TempDataDir();
+        var first = ServiceSettings.Load();
+        Assert.True(File.Exists(ServiceSettings.FilePath));
+        Assert.Equal(("house", true), (first.Ads, first.TestMode));
+
+        File.WriteAllText(ServiceSettings.FilePath, "{ \"ads\": \"skip\", \"signIn\": false, }");
+        var edited = ServiceSettings.Load();
+        Assert.Equal((AdsMode.Skip, false), (edited.EffectiveAdsMode, edited.SignIn));
+
+        File.WriteAllText(ServiceSettings.FilePath, "{ not json");
+        var damaged = ServiceSettings.Load();
+        Assert.Equal(AdsMode.House, damaged.EffectiveAdsMode);
+        Assert.Equal("{ not json", File.ReadAllText(ServiceSettings.FilePath));
+        Assert.Contains(dir.Log, l => l.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, false, "fail", AdsMode.Fail)]
+    [InlineData(null, true, "house", AdsMode.Offline)]
+    [InlineData("complete", true, "house", AdsMode.Complete)]
+    [InlineData("nonsense", false, "skip", AdsMode.House)]
+    [InlineData(null, false, "3", AdsMode.House)]
+    public void The_command_line_wins_then_headless_then_the_file(string? flag, bool headless, string file, AdsMode mode)
+    {
+        ServiceSettings.AdsOverride = flag;
+        ServiceSettings.Headless = headless;
+        try
+        {
+            Assert.Equal(mode, new ServiceSettings { Ads = file }.EffectiveAdsMode);
+        }
+        finally
+        {
+            ServiceSettings.AdsOverride = null;
+            ServiceSettings.Headless = false;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Zentavo.Game.Autopilot;
+using Zentavo.Game.Scenes;
+using Zentavo.Game.Track;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Rendering;
+
+namespace Zentavo.Game.Tests.Track;
+
+/// <summary>The camera keeps the runner in view through every transition: across the gap, in through the windows and out again.</summary>
+public sealed class TransitionCameraTests
+{
+    private const float SegmentZ = 60f;
+
+    [Fact]
+    public void Nothing_drawn_hides_the_runner_from_the_camera_through_any_transition()
+    {
+        using var host = new GameHost(seed: 9);
+        host.WriteProfile();
+        AutopilotPlayer.Attach(host.Engine);
+        host.LoadGame();
+        var m = LevelManager.S!;
+        var templates = m.availableTransitions.ToList();
+        Assert.True(templates.Count >= 3);
+        m.SceneObject.SetActive(false);
+        host.Engine.Find("RunUp")?.SetActive(false);
+        PlainCourseBuilder.Build(host.Engine, 20f, SegmentZ - 20f);
+
+        // The transitions one after another, each with a stretch of plain roof after it.
+        var course = new List<SceneObject>();
+        float z = SegmentZ;
+        float y = 0f;
+        const float between = 40f;
+        foreach (var t in templates)
+        {
+            var clone = host.Engine.Instantiate(t.Source!, new Vector3(0f, y, z), Quaternion.Identity);
+            clone.GetBehaviour<Segment>()!.Spawn();
+            course.Add(clone);
+            z += t.length;
+            y += t.height;
+            var roof = PlainCourseBuilder.Build(host.Engine, z + 40f, between - 40f);
+            roof.Transform.Position = new Vector3(0f, y, 0f);
+            course.Add(roof);
+            z += between;
+        }
+        // The intro stretch would be cleared when the run is under way; it cannot hide anything ahead.
+        var camera = host.Engine.FindBehaviour<Camera>()!;
+        int checkedFrames = 0;
+        for (int i = 0; i < 60 * 60 && host.Player.Transform.Position.Z < z - 10f; i++)
+        {
+            host.Frames(1);
+            if (!host.Gm.isGameStarted) continue;
+            Assert.True(host.Player.isRunning, "the autopilot crashed at " + host.Player.Transform.Position);
+            var runner = host.Player.Transform.Position;
+            if (runner.Z < SegmentZ - 10f) continue;
+            var blocker = SightLine.Blocker(camera.Transform.Position, runner, course);
+            Assert.True(blocker == null, "at frame " + i + " the camera at " + camera.Transform.Position + " cannot see the runner at " + runner + " through " + blocker?.SceneObject.Name);
+            checkedFrames++;
+        }
+        Assert.True(host.Player.Transform.Position.Z >= z - 10f, "the runner never got through");
+        Assert.True(checkedFrames > 600);
+    }
+}
