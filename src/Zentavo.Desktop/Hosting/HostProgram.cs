@@ -156,6 +156,7 @@ public static class HostProgram
         HitStats.Register();
         AudioStats.Register(engine);
         ServiceStats.Register();
+        PickupStats.Register(engine);
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }

@@ -19,6 +19,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _shader = new();
     private readonly PostProcessPass _post = new();
+    private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly InstanceBatches _instances = new();
     private readonly EffectDrawer _effects = new();
     private readonly UiPainter _ui = new();
     private readonly UiDrawList _uiList = new();
@@ -138,6 +140,13 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             RaylibColors.Rgb(RenderSettings.FogColor ?? background),
             density,
             position);
+        _instancedShader.SetFrame(
+            SpaceMirror.Direction(RenderSettings.SunDirection),
+            RaylibColors.Rgb(RenderSettings.SunColor),
+            RaylibColors.Rgb(RenderSettings.AmbientColor),
+            RaylibColors.Rgb(RenderSettings.FogColor ?? background),
+            density,
+            position);
 
         int drawCalls = 0;
         int culled = 0;
@@ -154,6 +163,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 culled++;
                 continue;
             }
+            if (r.Instanced && r.Color.A == 255 && _instancedShader.IsValid)
+            {
+                _instances.Add(mesh, r.Color, r.Emissive, SpaceMirror.Model(m));
+                continue;
+            }
             if (r.Color.A < 255)
             {
                 _blended.Add(r);
@@ -162,6 +176,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             DrawMesh(r, mesh, m);
             drawCalls++;
         }
+        drawCalls += _instances.Draw(_instancedShader, _meshes);
         for (int i = 0; i < _blended.Count; i++)
         {
             var r = _blended[i];
@@ -249,5 +264,6 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _post.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
     }
 }

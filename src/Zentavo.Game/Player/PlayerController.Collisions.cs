@@ -21,8 +21,8 @@ public sealed partial class PlayerController
         if (other.Layer != Layers.Hazards && other.Layer != Layers.Obstacles) return;
         if (string.Equals(other.Tag, Tags.CoinMagnet, StringComparison.Ordinal))
         {
-            // The magnet volume pulls the coins in; the run goes on.
-            other.GetBehaviour<ICoinAttractor>()?.AttractCoins();
+            // The runner's own magnet volume pulls the coins in; the run goes on.
+            SceneObject.GetBehaviourInChildren<ICoinAttractor>()?.AttractCoins();
             return;
         }
         if (HitReactions.Find(other.Tag) is not { } reaction) return;

@@ -8,6 +8,7 @@ using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes.Course;
 using Zentavo.Game.Scenes.Menus;
+using Zentavo.Game.Scenes.Pickups;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
 
@@ -41,7 +42,7 @@ public static class GameScene
         engine.CreateObject("MenuKeys").AddBehaviour<MenuKeys>();
 
         gm.introSegment = IntroStretchBuilder.Build(engine);
-        CourseBuilder.Build(engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length);
+        var level = CourseBuilder.Build(engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length);
         CityRowBuilder.Build(engine, IntroStretchBuilder.StartZ - 40f);
 
         var player = PlayerBuilder.Build(engine, Vector3.Zero, CharacterTemplates.All);
@@ -70,5 +71,6 @@ public static class GameScene
         FrontendUiBuilder.Build(ui, canvas, gm);
         MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
         ProfileNoticeBuilder.Build(engine);
+        PickupsSetup.Build(engine, gm, level, player, ui);
     }
 }
