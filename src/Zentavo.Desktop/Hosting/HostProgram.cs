@@ -151,7 +151,7 @@ public static class HostProgram
         MissionStats.Register();
         StoreStats.Register();
         ProfileStats.Register();
-        HazardStats.Register(engine);
+        HazardStats.Register();
         HitStats.Register();
         AudioStats.Register(engine);
         ServiceStats.Register();
