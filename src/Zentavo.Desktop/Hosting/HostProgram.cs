@@ -150,7 +150,7 @@ public static class HostProgram
         InputStats.Register(engine);
         MissionStats.Register();
         ProfileStats.Register();
-        HazardStats.Register(engine);
+        HazardStats.Register();
         HitStats.Register();
         AudioStats.Register(engine);
         ServiceStats.Register();

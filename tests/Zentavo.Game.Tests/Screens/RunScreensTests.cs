@@ -96,6 +96,24 @@ public sealed class RunScreensTests
     }
 
     [Fact]
+    public void Esc_on_the_home_screen_asks_whether_to_leave_and_Esc_again_stays()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        host.Frames(1);
+        var prompt = host.Engine.Find("Canvas")!.Transform.Find("MenuQuitPrompt")!.SceneObject;
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        Assert.True(prompt.ActiveSelf);
+        Assert.Equal("Stay", host.Engine.Ui.Selected?.Name);
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        Assert.False(prompt.ActiveSelf);
+        Assert.Equal("StartButton", host.Engine.Ui.Selected?.Name);
+    }
+
+    [Fact]
     public void Enter_on_the_home_screen_starts_the_run_through_its_focused_start_button()
     {
         using var host = new GameHost();
