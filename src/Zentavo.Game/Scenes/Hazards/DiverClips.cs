@@ -36,7 +36,11 @@ internal static class DiverClips
     public const float StrikeTime = 2.15f;
 
     public const float WarningTime = 0.05f;
-    public const float LookTime = 0.15f;
+    /// <summary>
+    /// The camera turns to the diver only once it is close: the camera aims between the runner and
+    /// the diver, and a diver still high and far out on the right would take the runner out of view.
+    /// </summary>
+    public const float LookTime = 1.8f;
     public const float StopLookTime = 2.45f;
 
     /// <summary>Where it lets go: over the far lane, behind the runner.</summary>
