@@ -54,7 +54,8 @@ internal sealed class ProfileSession : IDisposable
     {
         Memory = null;
         MemoryProfile = null;
-        Known = new KnownFile(bytes.ToArray(), Template(profile));
+        if (Known is null) Known = new KnownFile(bytes.ToArray(), Template(profile));
+        else Known.Set(bytes, Template(profile));
     }
 
     /// <summary>A private copy of a profile as a load of its bytes would give it (the range fall-backs are told when a file is read).</summary>

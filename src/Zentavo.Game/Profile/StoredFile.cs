@@ -22,11 +22,30 @@ internal enum StoredState : byte
 /// The save file as this run last wrote or read it: its bytes and the profile they hold, which is
 /// never handed out (loads get copies), so a load of an unchanged file costs a read and a copy.
 /// </summary>
-internal sealed class KnownFile(byte[] bytes, GameData profile)
+internal sealed class KnownFile
 {
-    public byte[] Bytes { get; } = bytes;
+    private byte[] _bytes;
+    private int _length;
 
-    public GameData Profile { get; } = profile;
+    public KnownFile(byte[] bytes, GameData profile)
+    {
+        _bytes = bytes;
+        _length = bytes.Length;
+        Profile = profile;
+    }
+
+    public ReadOnlySpan<byte> Bytes => _bytes.AsSpan(0, _length);
+
+    public GameData Profile { get; private set; }
+
+    /// <summary>The file now holds <paramref name="bytes"/>; their buffer is reused from save to save.</summary>
+    public void Set(ReadOnlySpan<byte> bytes, GameData profile)
+    {
+        if (_bytes.Length < bytes.Length) _bytes = new byte[bytes.Length];
+        bytes.CopyTo(_bytes);
+        _length = bytes.Length;
+        Profile = profile;
+    }
 }
 
 /// <summary>What lies at one of the profile's paths, read without changing anything.</summary>
@@ -71,7 +90,7 @@ internal readonly record struct StoredFile(StoredState State, GameData? Profile,
         {
             // The file as this run last wrote or read it is not decoded again.
             var read = buffer.AsSpan(0, length);
-            if (known != null && read.SequenceEqual(known.Bytes)) return new(StoredState.Readable, known.Profile, null, known.Bytes);
+            if (known != null && read.SequenceEqual(known.Bytes)) return new(StoredState.Readable, known.Profile, null);
             byte[] bytes = read.ToArray();
             return Decode(bytes, log) with { Bytes = bytes };
         }
