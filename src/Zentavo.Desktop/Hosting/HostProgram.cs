@@ -149,8 +149,9 @@ public static class HostProgram
         CourseStats.Register();
         InputStats.Register(engine);
         MissionStats.Register();
+        StoreStats.Register();
         ProfileStats.Register();
-        HazardStats.Register(engine);
+        HazardStats.Register();
         HitStats.Register();
         AudioStats.Register(engine);
         ServiceStats.Register();
