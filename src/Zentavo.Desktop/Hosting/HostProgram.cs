@@ -149,6 +149,7 @@ public static class HostProgram
         CourseStats.Register();
         InputStats.Register(engine);
         MissionStats.Register();
+        StoreStats.Register();
         ProfileStats.Register();
         HazardStats.Register();
         HitStats.Register();

@@ -64,6 +64,7 @@ internal static class WindowRunner
             var frameTimes = new FrameTimes();
             if (options.Benchmark) RegisterBenchmarkStats(renderer, stats, frameTimes);
             InputStats.RegisterWindow();
+            StoreStats.RegisterWindow(renderer);
             if (player != null) InputStats.RegisterScript(player);
             var limits = new RunLimits(options, unattended);
             var clock = Stopwatch.StartNew();

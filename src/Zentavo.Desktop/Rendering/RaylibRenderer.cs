@@ -18,6 +18,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly PostProcessPass _post = new();
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly InstanceBatches _instances = new();
     private readonly EffectDrawer _effects = new();
@@ -39,6 +40,12 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public int UiCommands { get; private set; }
 
+    /// <summary>High graphics add the screen pass (glow and vignette); low, or a pass that failed to compile, draw straight.</summary>
+    public bool PostProcessing => RenderSettings.Quality == GraphicsQuality.High && _post.IsValid;
+
+    /// <summary>Frames drawn through the screen pass.</summary>
+    public long PostProcessedFrames => _post.FramesProcessed;
+
     /// <summary>Extra UI drawn after the engine's (the demo's label).</summary>
     public IUiOverlay? Overlay { get; set; }
 
@@ -58,8 +65,18 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var camera = world.MainCamera;
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibColors.From(camera?.Background ?? DefaultBackground));
-        DrawWorld(world, camera, width, height);
+        var background = RaylibColors.From(camera?.Background ?? DefaultBackground);
+        if (PostProcessing)
+        {
+            _post.Begin(width, height, background);
+            DrawWorld(world, camera, width, height);
+            _post.End();
+        }
+        else
+        {
+            Raylib.ClearBackground(background);
+            DrawWorld(world, camera, width, height);
+        }
 
         engine.Ui.BuildDrawList(_uiList, width, height);
         Overlay?.Append(_uiList, width, height);
@@ -244,6 +261,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _ui.Dispose();
+        _post.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();
