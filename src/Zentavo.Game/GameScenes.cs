@@ -13,6 +13,7 @@ public static class GameScenes
         engine.Scenes.Register(new SceneDefinition(GameScene.BuildIndex, GameScene.Name, Checked(GameScene.Build)));
         engine.Scenes.Register(new SceneDefinition(StoreScene.BuildIndex, StoreScene.Name, Checked(StoreScene.Build)));
         engine.Scenes.Register(new SceneDefinition(Scenes.Hazards.HazardLabScene.BuildIndex, Scenes.Hazards.HazardLabScene.Name, Checked(Scenes.Hazards.HazardLabScene.Build)));
+        engine.Scenes.Register(new SceneDefinition(Scenes.Pickups.PickupLabScene.BuildIndex, Scenes.Pickups.PickupLabScene.Name, Checked(Scenes.Pickups.PickupLabScene.Build)));
         engine.Scenes.Register(new SceneDefinition(TutorialPlaceholderScene.BuildIndex, TutorialPlaceholderScene.Name, Checked(TutorialPlaceholderScene.Build)));
     }
 
