@@ -154,6 +154,7 @@ public static class HostProgram
         HazardStats.Register(engine);
         AudioStats.Register(engine);
         ServiceStats.Register();
+        TutorialStats.Register();
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }
