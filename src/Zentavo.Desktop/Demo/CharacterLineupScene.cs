@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Player;
+using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
 using Zentavo.Platform.Scenes;
@@ -32,6 +33,8 @@ internal static class CharacterLineupScene
             int row = i / PerRow;
             int col = i % PerRow;
             var model = CharacterModelBuilder.Build(engine, looks[i]);
+            // A display model: no runner takes its clips' events (footsteps, slides).
+            model.GetBehaviour<AnimatorRig>()!.FiresEvents = false;
             // Rows step back and up the floor so the ones behind show over the ones in front.
             model.Transform.LocalPosition = new Vector3((col - (PerRow - 1) / 2f) * 1.25f, 0f, (rows - 1 - row) * 2.2f);
             model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.25f);

@@ -1,13 +1,12 @@
 using System.Globalization;
 using Zentavo.Game.Hazards;
-using Zentavo.Platform.Core;
 
 namespace Zentavo.Desktop.Hosting;
 
-/// <summary>The hazards' keys on the stats line, and the scene's object count (flat over a long run).</summary>
+/// <summary>The hazards' keys on the stats line (the scene's object count comes with the pickups' keys).</summary>
 internal static class HazardStats
 {
-    public static void Register(Engine engine)
+    public static void Register()
     {
         StatsLine.Register("divers", static () => Whole(HazardCounters.Divers));
         StatsLine.Register("kickers", static () => Whole(HazardCounters.Kickers));
@@ -16,7 +15,8 @@ internal static class HazardStats
         StatsLine.Register("windows_broken", static () => Whole(HazardCounters.WindowsBroken));
         StatsLine.Register("slow_motion_jumps", static () => Whole(HazardCounters.SlowMotionJumps));
         StatsLine.Register("warnings_shown", static () => Whole(HazardCounters.WarningsShown));
-        StatsLine.Register("scene_objects", () => Whole(engine.Objects.Count));
+        StatsLine.Register("enemy_clones", static () => Whole(HazardCounters.EnemyClones));
+        StatsLine.Register("glass_bursts", static () => Whole(GlassShards.PoolSize));
     }
 
     private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);

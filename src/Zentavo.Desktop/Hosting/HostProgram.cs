@@ -57,12 +57,11 @@ public static class HostProgram
             sceneIndex = FirstGameScene(engine);
         }
 
-        if (!options.Headless && !DisplayCheck.Available()) return Failed(stderr, DisplayCheck.Message);
-
         Application.ResetQuit();
-        return options.Headless
-            ? HeadlessRunner.Run(engine, options, sceneIndex, script, stdout, stderr)
-            : WindowRunner.Run(engine, options, sceneIndex, script, stdout, stderr);
+        if (options.Headless) return HeadlessRunner.Run(engine, options, sceneIndex, script, stdout, stderr);
+        var display = DisplayCheck.TryConnect();
+        if (display is null) return Failed(stderr, DisplayCheck.Message);
+        return WindowRunner.Run(engine, options, sceneIndex, script, display, stdout, stderr);
     }
 
     private static Engine RegisterScenes(Engine engine)
@@ -150,10 +149,13 @@ public static class HostProgram
         CourseStats.Register();
         InputStats.Register(engine);
         MissionStats.Register();
+        StoreStats.Register();
         ProfileStats.Register();
-        HazardStats.Register(engine);
+        HazardStats.Register();
+        HitStats.Register();
         AudioStats.Register(engine);
         ServiceStats.Register();
+        PickupStats.Register(engine);
         TutorialStats.Register();
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }

@@ -20,7 +20,7 @@ internal static class WindowRunner
     public const int DefaultHeight = 960;
     public const string Title = "Zentavo";
 
-    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, TextWriter stdout, TextWriter stderr)
+    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, DisplayCheck display, TextWriter stdout, TextWriter stderr)
     {
         // Timing and picture runs must not wait for the display or be paused by focus changes.
         bool unattended = options.Benchmark || options.ScreenshotPath != null;
@@ -31,6 +31,7 @@ internal static class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        display.Dispose();
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine("zentavo: could not open a window (no display?)");
@@ -63,6 +64,7 @@ internal static class WindowRunner
             var frameTimes = new FrameTimes();
             if (options.Benchmark) RegisterBenchmarkStats(renderer, stats, frameTimes);
             InputStats.RegisterWindow();
+            StoreStats.RegisterWindow(renderer);
             if (player != null) InputStats.RegisterScript(player);
             var limits = new RunLimits(options, unattended);
             var clock = Stopwatch.StartNew();

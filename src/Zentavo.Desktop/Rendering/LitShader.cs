@@ -38,6 +38,35 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // The same for many copies of one mesh in one draw: each copy's model matrix comes in as an
+    // attribute (Raylib binds it at the model matrix's location), and mvp holds only view and projection.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform float emissive;
+        out vec3 fragPosition;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 base = vertexColor * colDiffuse;
+            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
+            float sun = max(dot(n, -sunDirection), 0.0);
+            vec3 lit = base.rgb * (ambientColor + sunColor * sun);
+            fragColor = vec4(mix(lit, base.rgb, emissive), base.a);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -62,9 +91,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _emissive;
     private float _currentEmissive = -1;
 
-    public LitShader()
+    /// <param name="instanced">For <see cref="Raylib.DrawMeshInstanced(Mesh, Material, Matrix4x4[], int)"/>: the model matrix per copy.</param>
+    public LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        if (instanced && IsValid) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

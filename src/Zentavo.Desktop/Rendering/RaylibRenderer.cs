@@ -18,6 +18,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly PostProcessPass _post = new();
+    private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly InstanceBatches _instances = new();
     private readonly EffectDrawer _effects = new();
     private readonly UiPainter _ui = new();
     private readonly UiDrawList _uiList = new();
@@ -36,6 +39,12 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public int Culled { get; private set; }
 
     public int UiCommands { get; private set; }
+
+    /// <summary>High graphics add the screen pass (glow and vignette); low, or a pass that failed to compile, draw straight.</summary>
+    public bool PostProcessing => RenderSettings.Quality == GraphicsQuality.High && _post.IsValid;
+
+    /// <summary>Frames drawn through the screen pass.</summary>
+    public long PostProcessedFrames => _post.FramesProcessed;
 
     /// <summary>Extra UI drawn after the engine's (the demo's label).</summary>
     public IUiOverlay? Overlay { get; set; }
@@ -56,8 +65,18 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var camera = world.MainCamera;
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibColors.From(camera?.Background ?? DefaultBackground));
-        DrawWorld(world, camera, width, height);
+        var background = RaylibColors.From(camera?.Background ?? DefaultBackground);
+        if (PostProcessing)
+        {
+            _post.Begin(width, height, background);
+            DrawWorld(world, camera, width, height);
+            _post.End();
+        }
+        else
+        {
+            Raylib.ClearBackground(background);
+            DrawWorld(world, camera, width, height);
+        }
 
         engine.Ui.BuildDrawList(_uiList, width, height);
         Overlay?.Append(_uiList, width, height);
@@ -121,6 +140,13 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             RaylibColors.Rgb(RenderSettings.FogColor ?? background),
             density,
             position);
+        _instancedShader.SetFrame(
+            SpaceMirror.Direction(RenderSettings.SunDirection),
+            RaylibColors.Rgb(RenderSettings.SunColor),
+            RaylibColors.Rgb(RenderSettings.AmbientColor),
+            RaylibColors.Rgb(RenderSettings.FogColor ?? background),
+            density,
+            position);
 
         int drawCalls = 0;
         int culled = 0;
@@ -137,6 +163,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 culled++;
                 continue;
             }
+            if (r.Instanced && r.Color.A == 255 && _instancedShader.IsValid)
+            {
+                _instances.Add(mesh, r.Color, r.Emissive, SpaceMirror.Model(m));
+                continue;
+            }
             if (r.Color.A < 255)
             {
                 _blended.Add(r);
@@ -145,6 +176,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             DrawMesh(r, mesh, m);
             drawCalls++;
         }
+        drawCalls += _instances.Draw(_instancedShader, _meshes);
         for (int i = 0; i < _blended.Count; i++)
         {
             var r = _blended[i];
@@ -229,7 +261,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _ui.Dispose();
+        _post.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
     }
 }

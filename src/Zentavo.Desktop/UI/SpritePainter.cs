@@ -22,6 +22,12 @@ internal static class SpritePainter
             case "tick":
                 Tick(rect, color);
                 break;
+            case "magnet":
+                Magnet(rect, color);
+                break;
+            case "bolt":
+                Bolt(rect, color);
+                break;
             case HazardSprites.EnemyWarning:
                 HazardSprites.Enemy(rect, color);
                 break;
@@ -60,6 +66,35 @@ internal static class SpritePainter
         Raylib.DrawTriangle(top, mid, right, color);
         Raylib.DrawTriangle(left, bottom, mid, color);
         Raylib.DrawTriangle(mid, bottom, right, Shade(color, 0.7f));
+    }
+
+    /// <summary>A horseshoe magnet, legs up, with light tips.</summary>
+    private static void Magnet(Rectangle r, Color color)
+    {
+        var c = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.52f);
+        float outer = r.Width * 0.42f;
+        float inner = r.Width * 0.18f;
+        // The bend: the lower half of a ring (Raylib's angles grow clockwise on screen, 90 is down).
+        Raylib.DrawRing(c, inner, outer, 0f, 180f, 24, color);
+        float leg = outer - inner;
+        var tip = new Color(235, 240, 250, (int)color.A);
+        float top = r.Y + r.Height * 0.12f;
+        float legHeight = c.Y - top;
+        Raylib.DrawRectangleRec(new Rectangle(c.X - outer, top, leg, legHeight), color);
+        Raylib.DrawRectangleRec(new Rectangle(c.X + inner, top, leg, legHeight), color);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - outer, top, leg, legHeight * 0.32f), tip);
+        Raylib.DrawRectangleRec(new Rectangle(c.X + inner, top, leg, legHeight * 0.32f), tip);
+    }
+
+    /// <summary>A lightning bolt: the sprint.</summary>
+    private static void Bolt(Rectangle r, Color color)
+    {
+        Vector2 P(float x, float y) => new(r.X + r.Width * x, r.Y + r.Height * y);
+        // Two slanted wedges meeting at the middle; corners counter-clockwise on screen.
+        Raylib.DrawTriangle(P(0.62f, 0.04f), P(0.22f, 0.56f), P(0.52f, 0.56f), color);
+        Raylib.DrawTriangle(P(0.62f, 0.04f), P(0.52f, 0.56f), P(0.58f, 0.44f), color);
+        Raylib.DrawTriangle(P(0.48f, 0.44f), P(0.42f, 0.96f), P(0.78f, 0.44f), color);
+        Raylib.DrawTriangle(P(0.48f, 0.44f), P(0.42f, 0.96f), P(0.48f, 0.56f), color);
     }
 
     private static void Tick(Rectangle r, Color color)

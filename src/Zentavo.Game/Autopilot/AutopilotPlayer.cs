@@ -33,6 +33,7 @@ public sealed class AutopilotPlayer : Behaviour
     private readonly AutopilotMenus _menus = new();
     private readonly AutopilotTutorial _tutorial = new();
     private CourseScanner _scanner = null!;
+    private PickupSeeker _seeker = null!;
     private Action<int>? _onSceneLoaded;
 
     private HazardHitRecorder? _recorder;
@@ -76,6 +77,7 @@ public sealed class AutopilotPlayer : Behaviour
     {
         Current = this;
         _scanner = new CourseScanner(Engine.Physics);
+        _seeker = new PickupSeeker(Engine.Physics);
         _onSceneLoaded = OnSceneLoaded;
         Engine.Scenes.SceneLoaded += _onSceneLoaded;
     }
@@ -99,6 +101,7 @@ public sealed class AutopilotPlayer : Behaviour
         _pauseTimer = 0f;
         for (int i = 0; i < _views.Length; i++) _views[i].Clear();
         _scanner.Forget();
+        _seeker.Forget();
         _menus.Reset();
         _tutorial.Reset();
         Skill.Reset();
@@ -192,8 +195,21 @@ public sealed class AutopilotPlayer : Behaviour
         }
 
         var move = Skill.Filter(RunnerPlanner.Plan(_views, state), dt);
+        if (move == AutopilotMove.None && !look) move = TowardPickups(player, state, floorY, from, to);
         LastMove = move;
         Press(move);
+    }
+
+    /// <summary>One lane toward the folders and powerups ahead, when that lane is safe.</summary>
+    private AutopilotMove TowardPickups(PlayerController player, in RunnerState state, float floorY, float from, float to)
+    {
+        int wanted = _seeker.Wanted(state, player.laneDist, floorY, Clock.FrameCount);
+        if (wanted < 0 || wanted == state.Lane) return AutopilotMove.None;
+        int next = state.Lane + Math.Sign(wanted - state.Lane);
+        _scanner.Scan(next, (next - 1) * player.laneDist, floorY, from, to, _views[next]);
+        if (!_seeker.SafeToMove(_views, state, next, player.laneDist, floorY)) return AutopilotMove.None;
+        _seeker.Took();
+        return next < state.Lane ? AutopilotMove.Left : AutopilotMove.Right;
     }
 
     private void Press(AutopilotMove move)

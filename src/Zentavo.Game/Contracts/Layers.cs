@@ -24,4 +24,10 @@ public static class Layers
 
     /// <summary>Obstacles the sprint and revive protection lets the runner pass.</summary>
     public const int Obstacles = 13;
+
+    /// <summary>Coin triggers: met only by the runner and the magnet volume.</summary>
+    public const int Coins = 14;
+
+    /// <summary>The magnet volume on the runner: meets only coins.</summary>
+    public const int Magnet = 15;
 }

@@ -33,7 +33,7 @@ public sealed class EnemyDiver : Behaviour
 
     /// <summary>
     /// The stretch of the lanes the swing sweeps through at the runner's height: the collider that
-    /// throws the runner, on from the moment the camera turns to the diver until it lets go.
+    /// throws the runner, on from the moment the diver swings in until it lets go.
     /// </summary>
     public Collider? swingPath;
 
@@ -79,6 +79,7 @@ public sealed class EnemyDiver : Behaviour
         playerSpeed = playerScript?.GetPlayerSpeed() ?? 7f;
         body?.SetActive(true);
         if (lr != null) lr.Enabled = true;
+        if (swingPath != null) swingPath.Enabled = true;
         if (anim != null)
         {
             anim.Enabled = true;
@@ -99,7 +100,6 @@ public sealed class EnemyDiver : Behaviour
 
     private void LookAtEnemy()
     {
-        if (swingPath != null) swingPath.Enabled = true;
         if (playerScript == null || torso == null) return;
         _looking = true;
         playerScript.EnemyOnSight(true, torso);

@@ -58,6 +58,8 @@ public sealed class EnemyKicker : Behaviour
         if (obstacle != null) obstacle.Enabled = false;
         tableAnim?.Play(AnimatorStates.TableStanding);
         if (body != null && waitPose != null) PoseWriter.Apply(waitPose, body);
+        // Far down the course the agent is a speck in the fog: he steps out when the runner comes near.
+        body?.SceneObject.SetActive(false);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -65,6 +67,7 @@ public sealed class EnemyKicker : Behaviour
         if (!other.SceneObject.CompareTag(Tags.Player) || coll == null || !coll.Enabled) return;
         // Engages once per placement.
         coll.Enabled = false;
+        body?.SceneObject.SetActive(true);
         playerSpeed = playerScript?.GetPlayerSpeed() ?? 7f;
         time = DelayAt(playerSpeed);
         Invoke(nameof(EnableAnimator), time);

@@ -17,7 +17,9 @@ public sealed class EnemySpawner : Behaviour
 
     protected override void OnEnable()
     {
-        var obj = LevelManager.S?.GetEnemy();
+        var manager = LevelManager.S;
+        if (manager == null || manager.IsDestroyed) return;
+        var obj = manager.GetEnemy();
         if (obj == null) return;
         obj.Transform.SetParent(Transform, keepWorld: true);
         obj.Transform.LocalPosition = Vector3.Zero;

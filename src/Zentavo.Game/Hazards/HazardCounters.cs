@@ -20,6 +20,9 @@ public static class HazardCounters
 
     public static int WarningsShown { get; private set; }
 
+    /// <summary>Enemy clones the pools have made: each template is cloned only while all of its clones are busy.</summary>
+    public static int EnemyClones { get; private set; }
+
     public static void Reset()
     {
         Divers = 0;
@@ -29,6 +32,7 @@ public static class HazardCounters
         WindowsBroken = 0;
         SlowMotionJumps = 0;
         WarningsShown = 0;
+        EnemyClones = 0;
     }
 
     internal static void DiverEngaged() => Divers++;
@@ -44,4 +48,6 @@ public static class HazardCounters
     internal static void SlowMotionJump() => SlowMotionJumps++;
 
     internal static void WarningShown() => WarningsShown++;
+
+    internal static void EnemyCloned() => EnemyClones++;
 }

@@ -46,8 +46,8 @@ public static class CharacterRoster
         // A tall grey-bearded man in a navy suit and a fedora.
         new()
         {
-            Name = "Silas", Skin = C(0xd8b094), Hair = C(0xb8b8b8), Shirt = C(0x1c2848), Detail = C(0xb01e2e),
-            Trousers = C(0x1c2848), Shoes = C(0x3a2416), Accent = C(0xb01e2e), HeightScale = 1.08f, ShoulderWidth = 1.02f,
+            Name = "Silas", Skin = C(0xd8b094), Hair = C(0xb8b8b8), Shirt = C(0x3a4f86), Detail = C(0xb01e2e),
+            Trousers = C(0x34466f), Shoes = C(0x3a2416), Accent = C(0xb01e2e), HeightScale = 1.08f, ShoulderWidth = 1.02f,
             Top = TopStyle.Suit, Props = CharacterProps.Beard | CharacterProps.Hat,
         },
         // A long-haired aristocrat in a purple dress, a cape and a circlet.
@@ -73,8 +73,8 @@ public static class CharacterRoster
         // A masked ninja in black with a red headband and a sword on his back.
         new()
         {
-            Name = "Hasashi", Skin = C(0xe0b88c), Hair = C(0x101010), Shirt = C(0x1e1e24), Detail = C(0xc01818),
-            Trousers = C(0x1e1e24), Shoes = C(0x2a2a30), Accent = C(0xc01818), ShoulderWidth = 0.98f,
+            Name = "Hasashi", Skin = C(0xe0b88c), Hair = C(0x101010), Shirt = C(0x2c2c38), Detail = C(0xc01818),
+            Trousers = C(0x2c2c38), Shoes = C(0x2a2a30), Accent = C(0xc01818), ShoulderWidth = 0.98f,
             Top = TopStyle.Jumpsuit, Props = CharacterProps.Mask | CharacterProps.Bandana | CharacterProps.Katana,
         },
         // A zombie in a torn shirt and shorts.

@@ -13,19 +13,28 @@ public sealed partial class PlayerController
 {
     public const int EnemySlot = 1;
 
+    private Collider? _ignoredHit;
+
     protected override void OnMoverHit(MoverHit hit)
     {
         var other = hit.Collider.SceneObject;
         if (other.Layer != Layers.Hazards && other.Layer != Layers.Obstacles) return;
         if (string.Equals(other.Tag, Tags.CoinMagnet, StringComparison.Ordinal))
         {
-            // The magnet volume pulls the coins in; the run goes on.
-            other.GetBehaviour<ICoinAttractor>()?.AttractCoins();
+            // The runner's own magnet volume pulls the coins in; the run goes on.
+            SceneObject.GetBehaviourInChildren<ICoinAttractor>()?.AttractCoins();
             return;
         }
+        if (HitReactions.Find(other.Tag) is not { } reaction) return;
         // A crash is taken once: whatever the runner meets while it falls or lies still counts for nothing.
-        if (!isRunning) return;
-        if (HitReactions.Find(other.Tag) is { } reaction) TakeHit(reaction, hit.Collider);
+        if (!isRunning)
+        {
+            // Counted once per hazard: a runner lying against one touches it every frame.
+            if (_ignoredHit != hit.Collider) HitCounters.HitWhileDown();
+            _ignoredHit = hit.Collider;
+            return;
+        }
+        TakeHit(reaction, hit.Collider);
     }
 
     /// <summary>Plays one row of the hit table and ends the run; <paramref name="hazard"/> is null for the fall safety net.</summary>
@@ -47,6 +56,7 @@ public sealed partial class PlayerController
                 break;
         }
         vocalFX?.PlaySound(reaction.Voice);
+        HitCounters.Crashed(reaction, byFallNet: hazard == null);
         Crash(reaction.Shake > 0f, reaction.Shake);
     }
 
@@ -86,6 +96,7 @@ public sealed partial class PlayerController
         fallCamTarget.Transform.SetParent(Transform, keepWorld: false);
         fallCamTarget.Transform.LocalPosition = Vector3.Zero;
         fallColliderObject?.SetActive(true);
+        _ignoredHit = null;
     }
 
     public void EnemyOnSight(bool isOnSight, Transform enemy)

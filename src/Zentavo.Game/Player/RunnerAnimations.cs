@@ -30,7 +30,6 @@ public static class RunnerAnimations
     public static AnimatorController CreateController()
     {
         var c = new AnimatorController();
-        // The crash triggers share their states' names (see AnimatorStates.Crashes).
         c.AddBool(P.IsGrounded, true)
             .AddBool(P.Slide)
             .AddTrigger(P.Jump)
@@ -38,12 +37,10 @@ public static class RunnerAnimations
             .AddFloat(P.VerticalVelocity)
             .AddBool(P.IsRunning)
             .AddBool(P.EnemyOnSight)
-            .AddTrigger(P.FallDeath)
-            .AddTrigger(P.Dead)
-            .AddTrigger(P.ThrownLeft)
-            .AddTrigger(P.ThrownRight)
             .AddTrigger(P.ChangeToTargetGroup)
             .AddTrigger(P.TutorialComplete);
+        // Each crash state is entered by the trigger of its own name.
+        foreach (var crash in S.Crashes) c.AddTrigger(crash);
 
         c.AddState(S.Idle, RunnerClips.Idle);
         c.AddState(S.Run, RunnerClips.Run);

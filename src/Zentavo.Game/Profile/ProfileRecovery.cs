@@ -11,7 +11,11 @@ internal static class ProfileRecovery
     public static GameData? Load(ProfileSession s)
     {
         var main = StoredFile.Inspect(s.SavePath, s.LogOnce);
-        if (main.State == StoredState.Readable) return main.Profile;
+        if (main.State == StoredState.Readable)
+        {
+            s.Known = FileStamp.Of(s.SavePath, main.Profile!.highScore, main.Profile.distance);
+            return main.Profile;
+        }
 
         string? keptAs = null;
         if (main.State == StoredState.Damaged) keptAs = SetAside(s, s.SavePath, main.Problem);

@@ -37,6 +37,18 @@ internal sealed class ProfileSession : IDisposable
     /// <summary>The profile as this run has it, when the last save could not be written (or must not be); null otherwise.</summary>
     public byte[]? Memory { get; set; }
 
+    /// <summary>The best score and distance of <see cref="Memory"/>.</summary>
+    public (int HighScore, int Distance) MemoryRecords { get; private set; }
+
+    /// <summary>The save file as this run last wrote or read it, so a save need not read it again.</summary>
+    public FileStamp? Known { get; set; }
+
+    public void KeepInMemory(ReadOnlySpan<byte> bytes, GameData profile)
+    {
+        Memory = bytes.ToArray();
+        MemoryRecords = (profile.highScore, profile.distance);
+    }
+
     public ProfileNotices Notices { get; } = new();
 
     public int Saves { get; set; }

@@ -86,13 +86,13 @@ public static class SaveSystem
     {
         ArgumentNullException.ThrowIfNull(gameData);
         var s = Session;
-        var main = s.ReadOnly ? default : StoredFile.Inspect(s.SavePath);
-        KeepRecords(gameData, s.Memory is { } m ? StoredFile.Decode(m).Profile : null);
-        KeepRecords(gameData, main.Profile);
+        var main = s.ReadOnly ? default : StoredFile.InspectForSave(s.SavePath, s.Known);
+        if (s.Memory != null) KeepRecords(gameData, s.MemoryRecords);
+        KeepRecords(gameData, main.Records);
         var bytes = Writer.Write(gameData);
         if (s.ReadOnly)
         {
-            s.Memory = bytes.ToArray();
+            s.KeepInMemory(bytes, gameData);
             return;
         }
         if (s.Memory != null && bytes.SequenceEqual(s.Memory))
@@ -103,10 +103,11 @@ public static class SaveSystem
         if (ProfileRecovery.TryWrite(s, main, bytes, out string? problem))
         {
             s.Memory = null;
+            s.Known = FileStamp.Of(s.SavePath, gameData.highScore, gameData.distance);
             s.Saves++;
             return;
         }
-        s.Memory = bytes.ToArray();
+        s.KeepInMemory(bytes, gameData);
         s.FailedSaves++;
         DebugLog.LogError("the profile was not saved to " + s.SavePath + ": " + problem);
         s.Notices.Tell(new ProfileNoticeText("PROGRESS CANNOT BE SAVED",
@@ -117,10 +118,9 @@ public static class SaveSystem
     internal static byte[] Encode(GameData gameData) => Writer.Write(gameData).ToArray();
 
     /// <summary>Records are merged, never lowered: another copy's better best score or distance wins.</summary>
-    private static void KeepRecords(GameData saving, GameData? stored)
+    private static void KeepRecords(GameData saving, (int HighScore, int Distance) stored)
     {
-        if (stored is null) return;
-        saving.highScore = Math.Max(saving.highScore, stored.highScore);
-        saving.distance = Math.Max(saving.distance, stored.distance);
+        saving.highScore = Math.Max(saving.highScore, stored.HighScore);
+        saving.distance = Math.Max(saving.distance, stored.Distance);
     }
 }

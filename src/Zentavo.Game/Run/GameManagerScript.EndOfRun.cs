@@ -23,6 +23,7 @@ public sealed partial class GameManagerScript
         missionHandler.Crashed();
         runPauseButton.SetActive(false);
         _voices.Stop();
+        OnCrashPickups();
         _bank.Settle(score, distance);
         if (!isTutorial) UploadRecords();
         SaveManager.S?.SaveData(this);
@@ -106,7 +107,7 @@ public sealed partial class GameManagerScript
         player.StartRunning();
         screens.Revive.Hide();
         if (BuildingSpawner.S != null) BuildingSpawner.S.IsScrolling = true;
-        Engine.Physics.IgnoreLayerCollision(Layers.Player, Layers.Obstacles, true);
+        ProtectRevive(true);
         isReviving = true;
         float t = ReviveOffer.ProtectionSeconds;
         t -= Clock.DeltaTime;
@@ -116,7 +117,7 @@ public sealed partial class GameManagerScript
             t -= Clock.DeltaTime;
             yield return null;
         }
-        Engine.Physics.IgnoreLayerCollision(Layers.Player, Layers.Obstacles, false);
+        ProtectRevive(false);
         isReviving = false;
         _voices.Restart();
     }

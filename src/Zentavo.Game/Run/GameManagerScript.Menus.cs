@@ -60,22 +60,22 @@ public sealed partial class GameManagerScript
 
     public void CloseSettingsInGame()
     {
-        SaveSystem.SaveData(settingsData);
+        StoreSettings();
         if (isGameStarted) screens.Pause.Open();
         screens.Settings.Close();
     }
 
-    public void TurnOnMusic() => _settings.Music(off: false);
+    public void TurnOnMusic() => Switched(() => _settings.Music(off: false));
 
-    public void TurnOffMusic() => _settings.Music(off: true);
+    public void TurnOffMusic() => Switched(() => _settings.Music(off: true));
 
-    public void TurnOnSound() => _settings.Sound(off: false);
+    public void TurnOnSound() => Switched(() => _settings.Sound(off: false));
 
-    public void TurnOffSound() => _settings.Sound(off: true);
+    public void TurnOffSound() => Switched(() => _settings.Sound(off: true));
 
-    public void LowGraphics() => _settings.Graphics(low: true);
+    public void LowGraphics() => Switched(() => _settings.Graphics(low: true));
 
-    public void HighGraphics() => _settings.Graphics(low: false);
+    public void HighGraphics() => Switched(() => _settings.Graphics(low: false));
 
     public void CloseFeedbackScreen() => screens.Feedback.Close();
 

@@ -8,6 +8,7 @@ using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes.Course;
 using Zentavo.Game.Scenes.Menus;
+using Zentavo.Game.Scenes.Pickups;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
 
@@ -26,10 +27,10 @@ public static class GameScene
         var services = managerObject.AddBehaviour<GooglePlayServicesScript>();
 
         gm.introSegment = IntroStretchBuilder.Build(engine);
-        CourseBuilder.Build(engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length);
+        var level = CourseBuilder.Build(engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length);
         CityRowBuilder.Build(engine, IntroStretchBuilder.StartZ - 40f);
 
-        RunSceneCore.BuildPlayer(engine, gm);
+        var player = RunSceneCore.BuildPlayer(engine, gm);
 
         var ui = new UiFactory(engine);
         var canvas = ui.Canvas("Canvas");
@@ -39,5 +40,6 @@ public static class GameScene
         FrontendUiBuilder.Build(ui, canvas, gm);
         MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
         ProfileNoticeBuilder.Build(engine);
+        PickupsSetup.Build(engine, gm, level, player, ui);
     }
 }

@@ -12,7 +12,7 @@ namespace Zentavo.Game.Scenes;
 /// </summary>
 public static class ProfileNoticeBuilder
 {
-    public static readonly Color32 NoticeColor = new(120, 28, 40, 235);
+    public static readonly Color32 NoticeColor = new(120, 28, 40, 250);
 
     public static void Build(Engine engine)
     {

@@ -1,3 +1,4 @@
+using Zentavo.Game.Player;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;
 
@@ -25,6 +26,7 @@ public sealed class SceneContractWatch : Behaviour
         if (++_frames < 2) return;
         Problems.AddRange(SceneContractCheck.Run(Engine));
         foreach (var p in Problems) DebugLog.LogError("scene contract: " + p);
+        HitCounters.ContractProblemsFound(Problems.Count);
         Checked = true;
         Enabled = false;
     }

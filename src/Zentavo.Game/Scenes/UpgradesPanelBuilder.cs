@@ -8,7 +8,7 @@ namespace Zentavo.Game.Scenes;
 
 /// <summary>
 /// The upgrades panel: one row per powerup with its name, the value now and at the next level,
-/// a six-step level bar and a buy button whose caption is the price ("Max" at the top level).
+/// a six-step level bar and the price; the whole row is the buy button ("Max" at the top level).
 /// </summary>
 public static class UpgradesPanelBuilder
 {
@@ -44,29 +44,38 @@ public static class UpgradesPanelBuilder
         screen.SetActive(false);
     }
 
+    /// <summary>
+    /// A row is one button: pressing it buys the next level. Its first text is the upgrade's name,
+    /// so a script presses "Coin Magnet"; the price stands on the right.
+    /// </summary>
     private static UiButton Row(UiFactory ui, SceneObject box, int index, string name, string title, string unit, Action buy,
         out UiText oldValue, out UiText newValue, out UiImage fill, out UiText cost)
     {
-        var row = ui.Panel(box, name, UiFactory.Top, new Vector2(0, -250 - index * RowHeight), new Vector2(960, RowHeight - 24), Color32.FromRgb(0x232c55), 28f).SceneObject;
+        var button = ui.Button(box, "Buy" + title.Replace(" ", "", StringComparison.Ordinal), "", UiFactory.Top,
+            new Vector2(0, -250 - index * RowHeight), new Vector2(960, RowHeight - 24), buy, Color32.FromRgb(0x232c55));
+        var row = button.SceneObject;
+        row.GetBehaviour<UiImage>()!.CornerRadius = 28f;
         ui.Label(row, "Name", title, UiFactory.TopLeft, new Vector2(30, -18), new Vector2(560, 70), 52f, UiTextAlign.Left);
         oldValue = ui.Label(row, "Old", "0", new Vector2(0f, 0.5f), new Vector2(30, -10), new Vector2(130, 70), 50f, UiTextAlign.Left, UiFactory.DimTextColor);
         ui.Label(row, "Arrow", ">", new Vector2(0f, 0.5f), new Vector2(150, -10), new Vector2(60, 70), 50f, color: UiFactory.DimTextColor);
         newValue = ui.Label(row, "New", "0", new Vector2(0f, 0.5f), new Vector2(215, -10), new Vector2(150, 70), 50f, UiTextAlign.Left, UiFactory.CoinColor);
         ui.Label(row, "Unit", unit, new Vector2(0f, 0.5f), new Vector2(370, -10), new Vector2(280, 70), 36f, UiTextAlign.Left, UiFactory.DimTextColor);
 
-        var bar = ui.Panel(row, "LevelBar", new Vector2(0f, 0f), new Vector2(30, 24), new Vector2(560, 34), BarBack, 17f).SceneObject;
+        var bar = ui.Panel(row, "LevelBar", new Vector2(0f, 0f), new Vector2(30, 24), new Vector2(560, 34), BarBack, 17f);
+        bar.RaycastTarget = false;
         var fillObject = ui.Engine.CreateObject("Fill", bar.Transform);
         fillObject.AddBehaviour<RectTransform>().Stretch();
         fill = fillObject.AddBehaviour(new UiImage { Color = BarFill, CornerRadius = 17f, FillMethod = UiFillMethod.Horizontal, FillAmount = 1f / 6f, RaycastTarget = false });
         // Five ticks split the bar into its six levels.
         for (int i = 1; i < Utils.MaxUpgradeLevel; i++)
         {
-            ui.Panel(bar, "Tick" + i, new Vector2(i / 6f, 0.5f), Vector2.Zero, new Vector2(4, 34), UiFactory.PanelColor, 0f).RaycastTarget = false;
+            ui.Panel(bar.SceneObject, "Tick" + i, new Vector2(i / 6f, 0.5f), Vector2.Zero, new Vector2(4, 34), UiFactory.PanelColor, 0f).RaycastTarget = false;
         }
 
-        var button = ui.Button(row, "Buy" + title.Replace(" ", "", StringComparison.Ordinal), "", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(300, 150), buy, UiFactory.ButtonColor);
-        ui.Icon(button.SceneObject, "CoinIcon", "coin", new Vector2(0f, 0.5f), new Vector2(30, 0), 52f, UiFactory.CoinColor);
-        cost = ui.Label(button.SceneObject, "Cost", "0", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(200, 90), 56f, UiTextAlign.Right);
+        var price = ui.Panel(row, "Price", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(300, 130), UiFactory.ButtonColor, 65f);
+        price.RaycastTarget = false;
+        ui.Icon(price.SceneObject, "CoinIcon", "coin", new Vector2(0f, 0.5f), new Vector2(30, 0), 52f, UiFactory.CoinColor);
+        cost = ui.Label(price.SceneObject, "Cost", "0", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(200, 90), 56f, UiTextAlign.Right);
         return button;
     }
 }

@@ -18,6 +18,9 @@ public sealed class HomeScreen : Screen
     public UiText totalGemsText = null!;
     public UiButton startButton = null!;
 
+    /// <summary>What Esc does on the home screen (the quit prompt); nothing while null.</summary>
+    public Action? Back { get; set; }
+
     /// <summary>The profile's totals and records, in plain decimal digits ("x 12", "Max Distance \n456m").</summary>
     public void ShowProfile(int totalCoins, int totalGems, int maxDistance, int highScore)
     {
@@ -28,6 +31,13 @@ public sealed class HomeScreen : Screen
     }
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    protected override bool OnBack()
+    {
+        if (Back == null) return false;
+        Back();
+        return true;
+    }
 
     /// <summary>The run starts: the start button goes, the menu fades and no longer takes input.</summary>
     public void FadeOut(bool animate)

@@ -128,7 +128,11 @@ public sealed class CharacterManager : Behaviour, ICharacterSelection
             return true;
         });
         if (!affordable) return;
-        if (bought) UpdateBackstoryIcon(data);
+        if (bought)
+        {
+            StoreCounters.CharacterBought();
+            UpdateBackstoryIcon(data);
+        }
         charCoinIcon.SetActive(false);
         DisplayName();
         selectIndex = index;

@@ -82,8 +82,14 @@ public sealed class ShopTimer : Behaviour
         if (IsDestroyed || ShopManager.S is not { } shop) return;
         switch (state)
         {
-            case AdState.completedAd: RewardPlayer(); break;
-            case AdState.failedToShow: shop.ShowNoInternetConnection(); break;
+            case AdState.completedAd:
+                StoreCounters.ShopRewarded();
+                RewardPlayer();
+                break;
+            case AdState.failedToShow:
+                StoreCounters.ShopVideoFailed();
+                shop.ShowNoInternetConnection();
+                break;
         }
     }
 

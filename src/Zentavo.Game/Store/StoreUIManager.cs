@@ -72,8 +72,13 @@ public sealed class StoreUIManager : Behaviour
     {
         bool bought = false;
         var fresh = StoreProfile.Change(d => bought = UpgradeLevels.TryBuy(d, kind));
-        if (bought) UpgradesMenu();
-        else data = fresh;
+        if (!bought)
+        {
+            data = fresh;
+            return;
+        }
+        StoreCounters.UpgradeBought();
+        UpgradesMenu();
     }
 
     /// <summary>Redraws the balances, values, level bars and prices from <paramref name="dat"/>, or from the file when none.</summary>

@@ -22,6 +22,7 @@ public sealed partial class LevelManager
         var enemy = clone.GetBehaviour<Enemy>()!;
         enemy.enemyID = template.enemyID;
         availableEnemies.Add(enemy);
+        HazardCounters.EnemyCloned();
         return clone;
     }
 }

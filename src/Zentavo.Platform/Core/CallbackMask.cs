@@ -20,8 +20,13 @@ internal enum CallbackMask
 internal static class CallbackMaskCache
 {
     private static readonly ConcurrentDictionary<Type, CallbackMask> Masks = new();
+    private static readonly ConcurrentDictionary<Type, int> Orders = new();
 
     public static CallbackMask For(Type type) => Masks.GetOrAdd(type, Compute);
+
+    /// <summary>The class's <see cref="ExecutionOrderAttribute"/> order (0 without one), looked up once per class.</summary>
+    public static int OrderOf(Type type) => Orders.GetOrAdd(type, static t =>
+        t.GetCustomAttributes(typeof(ExecutionOrderAttribute), true) is [ExecutionOrderAttribute a, ..] ? a.Order : 0);
 
     private static CallbackMask Compute(Type type)
     {

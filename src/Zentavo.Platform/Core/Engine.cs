@@ -207,7 +207,8 @@ public sealed class Engine
     internal void OnBehaviourAdded(Behaviour b)
     {
         b.Sequence = ++_behaviourCounter;
-        b.Order = b.GetType().GetCustomAttributes(typeof(ExecutionOrderAttribute), true) is [ExecutionOrderAttribute a, ..] ? a.Order : 0;
+        // Looked up once per class: reading the attribute allocates, and courses clone thousands of behaviours.
+        b.Order = CallbackMaskCache.OrderOf(b.GetType());
         _pendingAdd.Add(b);
         if (_buildDepth > 0) _awakeQueue.Add(b);
         else Refresh(b);

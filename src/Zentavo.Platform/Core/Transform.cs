@@ -16,6 +16,9 @@ public sealed class Transform
     private int _worldVersion;
     private readonly List<Transform> _children = new();
 
+    // Told when this transform's world pose goes stale (colliders keep cached world boxes).
+    private List<IPoseWatcher>? _watchers;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -85,7 +88,14 @@ public sealed class Transform
             }
             else
             {
-                Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
+                var pm = Parent.WorldMatrix;
+                if (IsTranslationOnly(pm))
+                {
+                    // Most parents (segments, rows) only shift their children: no inverse needed.
+                    LocalPosition = value - pm.Translation;
+                    return;
+                }
+                Matrix4x4.Invert(pm, out var inv);
                 LocalPosition = Vector3.Transform(value, inv);
             }
         }
@@ -201,11 +211,27 @@ public sealed class Transform
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>Adds a watcher told each time the world pose goes stale; kept for the transform's life.</summary>
+    internal void AddWatcher(IPoseWatcher watcher)
+    {
+        _watchers ??= new List<IPoseWatcher>(1);
+        if (!_watchers.Contains(watcher)) _watchers.Add(watcher);
+    }
+
+    private static bool IsTranslationOnly(in Matrix4x4 m) =>
+        m.M11 == 1f && m.M22 == 1f && m.M33 == 1f && m.M12 == 0f && m.M13 == 0f && m.M21 == 0f
+        && m.M23 == 0f && m.M31 == 0f && m.M32 == 0f;
+
     private void MarkDirty()
     {
-        // A dirty transform always has dirty descendants, so the walk can stop here.
+        // A dirty transform always has dirty descendants, so the walk can stop here. Watchers heard
+        // when it went stale and have not read the pose since.
         if (_dirty) return;
         _dirty = true;
+        if (_watchers != null)
+        {
+            for (int i = 0; i < _watchers.Count; i++) _watchers[i].PoseChanged();
+        }
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 }

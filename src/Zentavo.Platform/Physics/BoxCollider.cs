@@ -1,12 +1,14 @@
 using System.Numerics;
+using Zentavo.Platform.Core;
 
 namespace Zentavo.Platform.Physics;
 
 /// <summary>
 /// A box in the object's local space. Its world pose follows the transform (rotation and lossy scale,
 /// so a rotated box makes a ramp); the world box is cached until the transform or the shape changes.
+/// The transform tells the box when it moved, so the world refreshes only the boxes that did.
 /// </summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : Collider, IPoseWatcher
 {
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
@@ -18,9 +20,12 @@ public sealed class BoxCollider : Collider
     // Broadphase cells this collider is listed in (inclusive), kept here to avoid lookups.
     internal int CellMin;
     internal int CellMax;
-    internal bool InGrid;
+    internal ZGrid? HomeGrid;
     internal bool Oversize;
     internal int QueryStamp;
+
+    // Waiting in the world's list of moved boxes.
+    internal bool InMovedList;
 
     public Vector3 Center
     {
@@ -28,7 +33,7 @@ public sealed class BoxCollider : Collider
         set
         {
             _center = value;
-            _shapeDirty = true;
+            ShapeChanged();
         }
     }
 
@@ -38,7 +43,7 @@ public sealed class BoxCollider : Collider
         set
         {
             _size = value;
-            _shapeDirty = true;
+            ShapeChanged();
         }
     }
 
@@ -79,6 +84,17 @@ public sealed class BoxCollider : Collider
 
     internal ref readonly OrientedBox Box => ref _box;
 
+    void IPoseWatcher.PoseChanged() => World?.BoxMoved(this);
+
+    private void ShapeChanged()
+    {
+        _shapeDirty = true;
+        World?.BoxMoved(this);
+    }
+
+    /// <summary>Starts hearing about the transform's moves; the world refreshes the box right after.</summary>
+    internal void WatchTransform() => Transform.AddWatcher(this);
+
     /// <summary>The cached box as of the last refresh; callers refresh first.</summary>
     internal Aabb CachedBounds => _bounds;
 
@@ -91,7 +107,7 @@ public sealed class BoxCollider : Collider
         _shapeDirty = false;
         _box = OrientedBox.FromMatrix(Transform.WorldMatrix, _center, _size);
         _bounds = _box.Bounds;
-        if (InGrid) World?.Grid.Update(this);
+        HomeGrid?.Update(this);
         return true;
     }
 }

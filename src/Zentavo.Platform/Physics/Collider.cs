@@ -10,8 +10,19 @@ public abstract class Collider : Behaviour
 {
     private bool _isKinematicBody;
 
+    private bool _isTrigger;
+
     /// <summary>Reports overlaps instead of blocking movers.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            World?.OnTriggerFlagChanged(this);
+        }
+    }
 
     /// <summary>
     /// Marks a collider that game code moves (a magnet volume on the runner, an enemy), so it is tested

@@ -14,6 +14,9 @@ internal struct OrientedBox
     public Vector3 AxisZ;
     public Vector3 Half;
 
+    /// <summary>The axes are the world's (most course boxes): overlap tests reduce to interval checks.</summary>
+    public bool AxisAligned;
+
     public OrientedBox(Vector3 center, Quaternion rotation, Vector3 half)
     {
         Center = center;
@@ -21,6 +24,7 @@ internal struct OrientedBox
         AxisY = Vector3.Transform(Vector3.UnitY, rotation);
         AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
         Half = Vector3.Abs(half);
+        AxisAligned = IsWorldAligned(AxisX, AxisY);
     }
 
     /// <summary>Builds the box a local box (centre, size) becomes under a world matrix, scale and rotation included.</summary>
@@ -45,8 +49,13 @@ internal struct OrientedBox
             AxisY = uy,
             AxisZ = uz,
             Half = Vector3.Abs(localSize) * 0.5f * new Vector3(sx, sy, sz),
+            AxisAligned = IsWorldAligned(ux, uy),
         };
     }
+
+    // Exactly the world's axes: the fast test is then exact, not an approximation.
+    private static bool IsWorldAligned(Vector3 x, Vector3 y) =>
+        x.X == 1f && x.Y == 0f && x.Z == 0f && y.X == 0f && y.Y == 1f && y.Z == 0f;
 
     public readonly Vector3 ToLocal(Vector3 p)
     {

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
     private readonly Engine _engine;
     private readonly LayerMatrix _layers = new();
     private readonly List<BoxCollider> _boxes = new();
+    private readonly List<BoxCollider> _moved = new();
     private readonly List<Collider> _bodies = new();
     private readonly TriggerTracker _triggers = new();
 
@@ -32,7 +33,18 @@ public sealed class PhysicsWorld
 
     internal Engine Engine => _engine;
 
-    internal ZGrid Grid { get; } = new();
+    // Solids and triggers are binned apart: a query for solids (a mover's move, a ray) never walks
+    // the coins, and a trigger test never walks the floors and walls.
+    internal ZGrid Solids { get; } = new();
+
+    internal ZGrid Triggers { get; } = new();
+
+    /// <summary>Every box overlapping <paramref name="area"/>, solids and, when asked, triggers.</summary>
+    private void Query(in Aabb area, List<BoxCollider> results, bool includeTriggers)
+    {
+        Solids.Query(area, results);
+        if (includeTriggers) Triggers.Query(area, results);
+    }
 
     /// <summary>Box colliders in the world (enabled, on active objects).</summary>
     public int BoxCount => _boxes.Count;
@@ -63,7 +75,7 @@ public sealed class PhysicsWorld
         SyncBounds();
         var end = origin + dir * maxDistance;
         _queryScratch.Clear();
-        Grid.Query(new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end)), _queryScratch);
+        Query(new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end)), _queryScratch, includeTriggers);
         bool found = false;
         float best = maxDistance;
         for (int i = 0; i < _queryScratch.Count; i++)
@@ -96,7 +108,7 @@ public sealed class PhysicsWorld
         var offset = dir * maxDistance;
         var area = start.Union(new Aabb(start.Min + offset, start.Max + offset));
         _queryScratch.Clear();
-        Grid.Query(area, _queryScratch);
+        Query(area, _queryScratch, includeTriggers);
         bool found = false;
         float best = maxDistance;
         for (int i = 0; i < _queryScratch.Count; i++)
@@ -120,7 +132,7 @@ public sealed class PhysicsWorld
         SyncBounds();
         var query = new OrientedBox(center, Quaternion.Normalize(rotation), halfExtents);
         _queryScratch.Clear();
-        Grid.Query(query.Bounds, _queryScratch);
+        Query(query.Bounds, _queryScratch, includeTriggers);
         for (int i = 0; i < _queryScratch.Count; i++)
         {
             var c = _queryScratch[i];
@@ -137,7 +149,7 @@ public sealed class PhysicsWorld
         SyncBounds();
         radius = MathF.Max(0f, radius);
         _queryScratch.Clear();
-        Grid.Query(Aabb.FromCenter(center, new Vector3(radius)), _queryScratch);
+        Query(Aabb.FromCenter(center, new Vector3(radius)), _queryScratch, includeTriggers);
         for (int i = 0; i < _queryScratch.Count; i++)
         {
             var c = _queryScratch[i];
@@ -172,8 +184,9 @@ public sealed class PhysicsWorld
         {
             box.ListIndex = _boxes.Count;
             _boxes.Add(box);
+            box.WatchTransform();
             box.Refresh();
-            Grid.Insert(box);
+            (box.IsTrigger ? Triggers : Solids).Insert(box);
         }
         if (c is CharacterMover mover) mover.Path.Reset(mover.Transform.Position);
         if (c.IsMovingBody) AddBody(c);
@@ -184,7 +197,7 @@ public sealed class PhysicsWorld
         if (c.World != this) return;
         if (c is BoxCollider box)
         {
-            Grid.Remove(box);
+            box.HomeGrid?.Remove(box);
             int last = _boxes.Count - 1;
             var moved = _boxes[last];
             _boxes[box.ListIndex] = moved;
@@ -195,6 +208,14 @@ public sealed class PhysicsWorld
         if (c.BodyIndex >= 0) RemoveBody(c);
         c.Generation++;
         c.World = null;
+    }
+
+    /// <summary>A box that became a trigger (or stopped being one) moves to the other grid.</summary>
+    internal void OnTriggerFlagChanged(Collider c)
+    {
+        if (c is not BoxCollider box || box.HomeGrid == null) return;
+        box.HomeGrid.Remove(box);
+        (box.IsTrigger ? Triggers : Solids).Insert(box);
     }
 
     internal void OnBodyFlagChanged(Collider c)
@@ -219,10 +240,29 @@ public sealed class PhysicsWorld
         c.BodyIndex = -1;
     }
 
-    /// <summary>Brings every cached box up to date with its transform; cheap when nothing moved.</summary>
+    /// <summary>Boxes whose transform or shape changed since the last sync (for tests and the benchmark).</summary>
+    internal int MovedCount => _moved.Count;
+
+    internal void BoxMoved(BoxCollider box)
+    {
+        if (box.InMovedList) return;
+        box.InMovedList = true;
+        _moved.Add(box);
+    }
+
+    /// <summary>
+    /// Brings the cached boxes up to date with their transforms. Only the boxes that moved since the
+    /// last sync are looked at, so a course of resting coins costs nothing here.
+    /// </summary>
     internal void SyncBounds()
     {
-        for (int i = 0; i < _boxes.Count; i++) _boxes[i].Refresh();
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var box = _moved[i];
+            box.InMovedList = false;
+            if (box.World == this) box.Refresh();
+        }
+        _moved.Clear();
     }
 
     internal int NextHitStamp() => ++_hitStamp;
@@ -230,7 +270,7 @@ public sealed class PhysicsWorld
     /// <summary>Solid boxes a mover collides with near <paramref name="area"/>.</summary>
     internal void CollectSolidsFor(CharacterMover mover, in Aabb area, List<BoxCollider> results)
     {
-        Grid.Query(area, results);
+        Solids.Query(area, results);
         var self = mover.SceneObject;
         int layer = self.Layer;
         int kept = 0;
@@ -274,7 +314,7 @@ public sealed class PhysicsWorld
         for (int i = 1; i < path.Count; i++) area = area.Union(m.CapsuleBounds(path[i] + offset));
 
         _triggerScratch.Clear();
-        Grid.Query(area, _triggerScratch);
+        Triggers.Query(area, _triggerScratch);
         var self = m.SceneObject;
         float r = m.EffectiveRadius;
         var up = new Vector3(0f, m.HalfSegment, 0f);
@@ -314,7 +354,9 @@ public sealed class PhysicsWorld
     private void TestBox(BoxCollider b)
     {
         _triggerScratch.Clear();
-        Grid.Query(b.CachedBounds, _triggerScratch);
+        // A trigger meets anything; a solid body meets only triggers.
+        Triggers.Query(b.CachedBounds, _triggerScratch);
+        if (b.IsTrigger) Solids.Query(b.CachedBounds, _triggerScratch);
         var self = b.SceneObject;
         for (int i = 0; i < _triggerScratch.Count; i++)
         {

@@ -153,6 +153,12 @@ internal static class ShapeMath
     public static bool BoxesOverlap(in OrientedBox a, in OrientedBox b)
     {
         var t = b.Center - a.Center;
+        if (a.AxisAligned && b.AxisAligned)
+        {
+            // Two boxes on the world's axes: three interval tests decide it.
+            var reach = a.Half + b.Half;
+            return MathF.Abs(t.X) <= reach.X && MathF.Abs(t.Y) <= reach.Y && MathF.Abs(t.Z) <= reach.Z;
+        }
         Span<Vector3> aa = [a.AxisX, a.AxisY, a.AxisZ];
         Span<Vector3> ba = [b.AxisX, b.AxisY, b.AxisZ];
         for (int i = 0; i < 3; i++)

@@ -1,8 +1,9 @@
 namespace Zentavo.Platform.Physics;
 
 /// <summary>
-/// Broadphase over box colliders: the course is long along +z and narrow across, so boxes are binned
-/// into slices of z. A query walks only the slices it spans. Slice lists are pooled, so a course that
+/// Broadphase over box colliders (the world keeps one for solids and one for triggers): the course is
+/// long along +z and narrow across, so boxes are binned into slices of z. A query walks only the
+/// slices it spans. Slice lists are pooled, so a course that
 /// keeps moving forward reuses them instead of allocating new ones.
 /// </summary>
 internal sealed class ZGrid
@@ -27,7 +28,7 @@ internal sealed class ZGrid
         c.CellMin = CellOf(b.Min.Z);
         c.CellMax = CellOf(b.Max.Z);
         c.Oversize = c.CellMax - c.CellMin >= MaxCellsPerBox;
-        c.InGrid = true;
+        c.HomeGrid = this;
         if (c.Oversize)
         {
             _oversize.Add(c);
@@ -38,8 +39,8 @@ internal sealed class ZGrid
 
     public void Remove(BoxCollider c)
     {
-        if (!c.InGrid) return;
-        c.InGrid = false;
+        if (c.HomeGrid != this) return;
+        c.HomeGrid = null;
         if (c.Oversize)
         {
             _oversize.Remove(c);

@@ -19,6 +19,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Glows in its own colour, unlit by the sun (lit windows, signs); fog still applies.</summary>
     public bool Emissive { get; set; }
 
+    /// <summary>
+    /// Drawn in one call together with every other instanced renderer of the same mesh, colour and
+    /// light (the many folders of a course). Only opaque renderers are batched.
+    /// </summary>
+    public bool Instanced { get; set; }
+
     /// <summary>Never moves relative to its merge root, so <see cref="StaticMerge"/> may bake it.</summary>
     public bool IsStatic { get; set; }
 

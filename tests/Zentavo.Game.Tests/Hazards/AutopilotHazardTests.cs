@@ -28,6 +28,25 @@ public sealed class AutopilotHazardTests
     }
 
     [Fact]
+    public void The_autopilot_clears_the_hazard_lab_meeting_every_agent_the_gap_and_its_windows()
+    {
+        using var host = new GameHost(1);
+        host.WriteProfile();
+        var pilot = AutopilotPlayer.Attach(host.Engine);
+        host.Engine.Scenes.LoadImmediately(Zentavo.Game.Scenes.Hazards.HazardLabScene.BuildIndex);
+        int engaged = HazardCounters.Divers + HazardCounters.Kickers;
+        int windows = HazardCounters.WindowsBroken;
+        int leaps = HazardCounters.SlowMotionJumps;
+        float end = Zentavo.Game.Scenes.Hazards.HazardLabScene.Agents[^1].Z + 15f;
+        for (int i = 0; i < 60 * 90 && pilot.Tally.Crashes == 0 && (host.Gm?.player == null || host.Player.Transform.Position.Z < end); i++) host.Frames(1);
+        Assert.True(pilot.Tally.Crashes == 0, pilot.Tally.LastCrash);
+        Assert.True(host.Player.Transform.Position.Z >= end);
+        Assert.Equal(engaged + Zentavo.Game.Scenes.Hazards.HazardLabScene.Agents.Length, HazardCounters.Divers + HazardCounters.Kickers);
+        Assert.Equal(windows + 1, HazardCounters.WindowsBroken);
+        Assert.Equal(leaps + 1, HazardCounters.SlowMotionJumps);
+    }
+
+    [Fact]
     public void A_crash_into_an_agent_is_logged_with_its_kind()
     {
         using var run = new HazardRun();

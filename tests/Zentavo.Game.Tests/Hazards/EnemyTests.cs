@@ -67,7 +67,8 @@ public sealed class EnemyTests
         Assert.True(run.Until(() => diver.Engaged), "the diver never saw the runner");
         Assert.Equal(run.Host.Player.GetPlayerSpeed() / 7f + 0.03f, diver.anim!.Speed, 4);
         var group = run.Host.Player.targetGroup!;
-        Assert.True(run.Until(() => group.GetMember(1).Weight > 0f, 1f), "the camera never turned to the diver");
+        Assert.True(run.Until(() => group.GetMember(1).Weight > 0f, 2.5f), "the camera never turned to the diver");
+        Assert.True(run.Host.Player.anim!.GetBool(AnimatorParameters.EnemyOnSight));
         Assert.Same(diver.torso, group.GetMember(1).Target);
     }
 

@@ -60,11 +60,11 @@ public sealed class SecondInstanceTests
     {
         using var host = new GameHost();
         host.StartRunning(d => { d.highScore = 426; d.distance = 300; d.coins = 10; });
-        // Meanwhile a better run was stored by another copy of the profile.
+        // Meanwhile a better run was stored by another program (an older build without the lock).
         var other = SaveSystem.LoadData()!;
         other.highScore = 658;
         other.distance = 900;
-        SaveSystem.SaveData(other);
+        File.WriteAllBytes(host.Data.SaveFile, SaveSystem.Encode(other));
 
         host.RunFor(1f);
         host.Gm.coin = 3;
@@ -72,5 +72,11 @@ public sealed class SecondInstanceTests
 
         var saved = SaveSystem.LoadData()!;
         Assert.Equal((658, 900, 13), (saved.highScore, saved.distance, saved.coins));
+
+        // And a copy loaded before this run's records were saved cannot lower them either.
+        other.highScore = 1;
+        other.distance = 1;
+        SaveSystem.SaveData(other);
+        Assert.Equal((658, 900), (SaveSystem.LoadData()!.highScore, SaveSystem.LoadData()!.distance));
     }
 }

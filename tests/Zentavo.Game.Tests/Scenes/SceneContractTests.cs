@@ -9,7 +9,7 @@ namespace Zentavo.Game.Tests.Scenes;
 /// <summary>Every name a scene's data and the code share has a target, in every scene the game has.</summary>
 public sealed class SceneContractTests
 {
-    private static List<int> SceneIndices(Engine engine) => Enumerable.Range(0, 64).Where(engine.Scenes.Has).ToList();
+    private static List<int> SceneIndices(Engine engine) => engine.Scenes.Registered.Select(s => s.BuildIndex).ToList();
 
     [Fact]
     public void Every_scene_passes_its_contract_check_once_it_has_run_a_frame()

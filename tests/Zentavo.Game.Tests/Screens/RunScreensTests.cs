@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentavo.Game.Scenes;
 using Zentavo.Game.Screens;
+using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Physics;
 using Zentavo.Platform.UI;
@@ -68,6 +69,48 @@ public sealed class RunScreensTests
         var title = home.Find("Heading/Title")!.SceneObject.GetBehaviour<RectTransform>()!.CanvasRect;
         var subtitle = home.Find("Heading/Subtitle")!.SceneObject.GetBehaviour<RectTransform>()!.CanvasRect;
         Assert.True(subtitle.Max.Y <= title.Min.Y, $"subtitle {subtitle} reaches into the title {title}");
+    }
+
+    [Fact]
+    public void The_death_screen_lines_stand_inside_its_box_and_clear_of_its_title()
+    {
+        using var host = new GameHost();
+        host.StartRunning();
+        host.Gm.OnDeath();
+        host.Frames(1);
+        host.Engine.Ui.Layout(new Vector2(1080, 1920));
+        var box = host.Gm.deathMenu.Transform.Find("Box")!;
+        UiRect Rect(Transform t) => t.SceneObject.GetBehaviour<RectTransform>()!.CanvasRect;
+        var boxRect = Rect(box);
+        var title = Rect(box.Find("Title")!);
+        var lines = box.Find("Lines")!;
+        Assert.True(lines.ChildCount >= 5);
+        for (int i = 0; i < lines.ChildCount; i++)
+        {
+            var child = lines.GetChild(i);
+            if (!child.SceneObject.ActiveSelf) continue;
+            var r = Rect(child);
+            Assert.True(r.Max.Y <= title.Min.Y - 20f, child.SceneObject.Name + " crowds the title");
+            Assert.True(r.Min.Y >= boxRect.Min.Y, child.SceneObject.Name + " hangs below the box");
+        }
+    }
+
+    [Fact]
+    public void Esc_on_the_home_screen_asks_whether_to_leave_and_Esc_again_stays()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        host.Frames(1);
+        var prompt = host.Engine.Find("Canvas")!.Transform.Find("MenuQuitPrompt")!.SceneObject;
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        Assert.True(prompt.ActiveSelf);
+        Assert.Equal("Stay", host.Engine.Ui.Selected?.Name);
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        Assert.False(prompt.ActiveSelf);
+        Assert.Equal("StartButton", host.Engine.Ui.Selected?.Name);
     }
 
     [Fact]

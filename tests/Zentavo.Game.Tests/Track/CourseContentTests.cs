@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Hazards;
+using Zentavo.Game.Pickups;
 using Zentavo.Game.Scenes;
 using Zentavo.Game.Scenes.Course;
 using Zentavo.Game.Track;
@@ -73,8 +74,9 @@ public class CourseContentTests
             root.GetBehavioursInChildren(renderers, includeInactive: true);
             Assert.All(renderers.Where(r => r.IsStatic), r => Assert.False(r.Enabled));
             Assert.InRange(renderers.Count(r => r.Enabled && !r.IsStatic && r.SceneObject == root), 1, 2);
-            // Only the breakable windows and the table at an enemy spawn point (hidden for a kicker) keep a renderer of their own.
-            Assert.All(renderers.Where(r => r.Enabled && r.SceneObject != root), r => Assert.True(
+            // Only the breakable windows, the table at an enemy spawn point (hidden for a kicker) and
+            // the folders (which hide one by one) keep a renderer of their own.
+            Assert.All(renderers.Where(r => r.Enabled && r.SceneObject != root && r.GetBehaviourInParent<CoinScript>() == null), r => Assert.True(
                 r.GetBehaviour<SegmentMarker>()?.kind == SegmentMarkerKind.window || r.Transform.Parent?.SceneObject.GetBehaviour<EnemySpawner>() != null,
                 r.Name + " draws on its own"));
         }

@@ -60,4 +60,32 @@ public sealed class TransitionCameraTests
         Assert.True(host.Player.Transform.Position.Z >= z - 10f, "the runner never got through");
         Assert.True(checkedFrames > 600);
     }
+
+    /// <summary>The run where the hidden leap was seen: the generated course, the autopilot, seed 9.</summary>
+    [Fact]
+    public void On_the_generated_course_no_transition_hides_the_runner_from_the_camera()
+    {
+        using var run = new Autopilot.AutopilotRun(seed: 9, realCourse: true);
+        var camera = run.Host.Engine.FindBehaviour<Camera>()!;
+        var crossed = new HashSet<Segment>();
+        var inside = new List<SceneObject>(1);
+        for (int i = 0; i < 60 * 80 && crossed.Count < 3; i++)
+        {
+            run.Host.Frames(1);
+            if (!run.Player.isRunning || i % 2 != 0) continue;
+            var runner = run.Player.Transform.Position;
+            // The transition the runner is in, or has just left with the camera still behind.
+            inside.Clear();
+            foreach (var s in LevelManager.S!.activeSegments)
+            {
+                float z0 = s.Transform.Position.Z;
+                if (s.transition && runner.Z >= z0 && runner.Z < z0 + s.length + 8f) inside.Add(s.SceneObject);
+            }
+            if (inside.Count == 0) continue;
+            crossed.Add(inside[0].GetBehaviour<Segment>()!);
+            var blocker = SightLine.Blocker(camera.Transform.Position, runner, inside);
+            Assert.True(blocker == null, "at frame " + i + " in " + inside[0].Name + " the camera at " + camera.Transform.Position + " cannot see the runner at " + runner);
+        }
+        Assert.True(crossed.Count >= 3, "transitions crossed: " + crossed.Count);
+    }
 }

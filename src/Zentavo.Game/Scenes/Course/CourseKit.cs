@@ -1,4 +1,6 @@
 using System.Numerics;
+using Zentavo.Game.Pickups;
+using Zentavo.Game.Scenes.Pickups;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
@@ -96,20 +98,41 @@ internal sealed class CourseKit
     public SegmentMarker Marker(SegmentMarkerKind kind, Vector3 position, Vector3 size, string? name = null)
     {
         var o = Child(name ?? kind.ToString(), position);
+        if (kind == SegmentMarkerKind.sprintJump) SprintJumpVolume(o, size);
         var marker = o.AddBehaviour(new SegmentMarker { kind = kind, size = size });
         Hazards.HazardFittings.Fit(_engine, marker);
         return marker;
     }
 
-    /// <summary>A row of coins along a lane, from z0 over <paramref name="length"/> units.</summary>
-    public void CoinRow(int lane, float z0, float y, float length) =>
-        Marker(SegmentMarkerKind.coinRow, new Vector3(lane * 3f, y + 1f, z0), new Vector3(1f, 1f, length));
+    /// <summary>Units between two folders of a row.</summary>
+    public const float CoinSpacing = 2f;
+
+    /// <summary>A row of folders along a lane, from z0 over <paramref name="length"/> units, a unit above the floor.</summary>
+    public void CoinRow(int lane, float z0, float y, float length)
+    {
+        var m = Marker(SegmentMarkerKind.coinRow, new Vector3(lane * 3f, y + 1f, z0), new Vector3(1f, 1f, length));
+        int count = (int)(length / CoinSpacing) + 1;
+        for (int i = 0; i < count; i++) PickupTemplates.Coin(_engine, m.Transform, new Vector3(0f, 0f, i * CoinSpacing));
+        m.SceneObject.AddBehaviour(new CoinSpawner { maxCoin = count, chanceToSpawn = CoinRowChance });
+    }
+
+    /// <summary>How often a row shows folders when its segment comes round.</summary>
+    public const float CoinRowChance = 0.75f;
 
     /// <summary>A powerup spawn point with one candidate spot per lane.</summary>
     public void PowerupSpawn(float z, float y)
     {
         var m = Marker(SegmentMarkerKind.powerupSpawn, new Vector3(0f, y + 1f, z), Vector3.One);
         for (int lane = -1; lane <= 1; lane++) _engine.CreateObject("Spot" + (lane + 1), new Vector3(lane * 3f, 0f, 0f), m.Transform);
+        m.SceneObject.AddBehaviour<PowerupSpawner>();
+    }
+
+    /// <summary>A building's edge where a sprinting or just-revived runner jumps by itself.</summary>
+    private static void SprintJumpVolume(SceneObject o, Vector3 size)
+    {
+        o.Layer = Layers.Pickups;
+        o.AddBehaviour(new BoxCollider { Size = size, IsTrigger = true });
+        o.AddBehaviour<SprintJump>();
     }
 
     public void EnemySpawn(float z, float y) =>

@@ -5,14 +5,17 @@ using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes.Hazards;
 
-/// <summary>The warning row of the run's HUD: three slots under the pause button, first slot first, and the two icons.</summary>
+/// <summary>
+/// The warning row of the run's HUD: three slots side by side at the top, below the score panel,
+/// first slot on the left, and the two icons.
+/// </summary>
 public static class WarningHudBuilder
 {
     public const int SlotCount = 3;
     public const float IconSize = 150f;
     public const float SlotSpacing = 170f;
 
-    public static readonly Vector2 FirstSlot = new(40f, -220f);
+    public static readonly Vector2 FirstSlot = new(-SlotSpacing, -380f);
 
     public static readonly Color32 EnemyColor = Color32.FromRgb(0xe8283c);
     public static readonly Color32 BuildingColor = Color32.FromRgb(0xff9a1f);
@@ -26,7 +29,7 @@ public static class WarningHudBuilder
         var slots = new RectTransform[SlotCount];
         for (int i = 0; i < SlotCount; i++)
         {
-            slots[i] = ui.Group(panel, "Slot" + i, UiFactory.TopLeft, FirstSlot + new Vector2(i * SlotSpacing, 0f), new Vector2(IconSize, IconSize)).GetBehaviour<RectTransform>()!;
+            slots[i] = ui.Group(panel, "Slot" + i, UiFactory.Top, FirstSlot + new Vector2(i * SlotSpacing, 0f), new Vector2(IconSize, IconSize)).GetBehaviour<RectTransform>()!;
         }
         return panel.AddBehaviour(new WarningFlasher
         {
@@ -40,7 +43,7 @@ public static class WarningHudBuilder
     private static Prefab Icon(string name, string sprite, Color32 color) => new(name, engine =>
     {
         var o = engine.CreateObject(name);
-        o.AddBehaviour<RectTransform>().Set(UiFactory.TopLeft, UiFactory.TopLeft, Vector2.Zero, new Vector2(IconSize, IconSize), UiFactory.TopLeft);
+        o.AddBehaviour<RectTransform>().Set(UiFactory.Top, UiFactory.Top, Vector2.Zero, new Vector2(IconSize, IconSize), UiFactory.Top);
         o.AddBehaviour(new UiImage { Sprite = sprite, Color = color, RaycastTarget = false });
         return o;
     });

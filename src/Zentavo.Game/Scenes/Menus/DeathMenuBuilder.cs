@@ -13,12 +13,13 @@ public static class DeathMenuBuilder
     public static DeathScreen Build(UiFactory ui, SceneObject canvas, GameManagerScript gm)
     {
         var screen = ui.ModalScreen<DeathScreen>(canvas, "DeathMenu", "BUSTED!", 1300, out var box);
-        // The run's lines and the buttons stand in a column, so the double-coins offer leaves no gap while it waits for an advert service.
-        var lines = ui.Column(box, "Lines", UiFactory.Center, new Vector2(0, -70), new Vector2(800, 1080), 26f, UiAlign.Center).SceneObject;
+        // The run's lines and the buttons stand in a column below the title, so an offer that is
+        // not there leaves no gap and nothing reaches into the title.
+        var lines = ui.Column(box, "Lines", UiFactory.Top, new Vector2(0, -230), new Vector2(800, 1030), 26f, UiAlign.Center).SceneObject;
         screen.deathScoreText = ui.Label(lines, "Score", "0", UiFactory.Center, Vector2.Zero, new Vector2(800, 120), 100f);
         screen.deathDistanceText = ui.Label(lines, "Distance", "0m", UiFactory.Center, Vector2.Zero, new Vector2(800, 80), 60f, color: UiFactory.DimTextColor);
         screen.deathCoinText = ui.Label(lines, "Coins", "0", UiFactory.Center, Vector2.Zero, new Vector2(800, 80), 60f, color: UiFactory.CoinColor);
-        ui.Group(lines, "Gap", UiFactory.Center, Vector2.Zero, new Vector2(800, 40));
+        ui.Group(lines, "Gap", UiFactory.Center, Vector2.Zero, new Vector2(800, 20));
         screen.runDoubleCoinButton = ui.Button(lines, "DoubleCoins", "x2 COINS", UiFactory.Center, Vector2.Zero, new Vector2(520, 120), gm.AttemptDoubleCoin, Color32.FromRgb(0x2f6bff), 52f).SceneObject;
         screen.runDoubleCoinButton.SetActive(true);
         screen.DefaultFocus = ui.Button(lines, "RunAgain", "RUN AGAIN", UiFactory.Center, Vector2.Zero, new Vector2(620, 160), gm.RunAgain, fontSize: 70f);

@@ -27,6 +27,7 @@ public static class FrontendUiBuilder
         menuQuit.DefaultFocus = ui.Button(box, "Stay", "STAY", UiFactory.Bottom, new Vector2(-210, 90), new Vector2(380, 130), manager.MenuQuit, fontSize: 60f);
         ui.Button(box, "Quit", "QUIT", UiFactory.Bottom, new Vector2(210, 90), new Vector2(380, 130), manager.QuitApplication, UiFactory.SecondaryButtonColor, 60f);
         manager.menuQuitPrompt = menuQuit.SceneObject;
+        gm.screens.Home.Back = manager.MenuQuit;
         ui.Button(gm.homeMenu, "QuitButton", "QUIT", UiFactory.TopLeft, new Vector2(40, -40), new Vector2(200, 90), manager.MenuQuit, UiFactory.SecondaryButtonColor, 44f);
 
         var runQuit = ui.ModalScreen<PanelScreen>(canvas, "RunQuitPrompt", "LEAVE THIS RUN?", 640, out box);

@@ -1,0 +1,35 @@
+using Zentavo.Game.Pickups;
+using Zentavo.Game.Run;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Game.Track;
+
+// What a powerup spawn point places: now and then a gem (a fresh clone, used once), otherwise one
+// of the powerup templates, each equally likely, from the pool or cloned.
+public sealed partial class LevelManager
+{
+    /// <summary>A gem or a powerup to place; none when the scene has no powerup templates.</summary>
+    public SceneObject? GetPowerup()
+    {
+        powerupReady = false;
+        float v = GameRandom.Value;
+        if (gem != null && v < (GameManagerScript.S?.gemSpawnChance ?? 0f))
+        {
+            return Engine.Instantiate(gem.Source!, gem.Transform.Position, gem.Transform.Rotation);
+        }
+        if (powerups.Count == 0) return null;
+        int no = GameRandom.Range(0, powerups.Count);
+        for (int i = 0; i < availablePowerups.Count; i++)
+        {
+            var p = availablePowerups[i];
+            if (p.powerupId == no && !p.SceneObject.ActiveSelf) return p.SceneObject;
+        }
+        var template = powerups[no];
+        var clone = Engine.Instantiate(template.Source!, template.Transform.Position, template.Transform.Rotation);
+        var powerup = clone.GetBehaviour<Powerup>()!;
+        powerup.powerupId = template.powerupId;
+        availablePowerups.Add(powerup);
+        return clone;
+    }
+}
