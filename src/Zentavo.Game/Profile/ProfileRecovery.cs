@@ -10,11 +10,11 @@ internal static class ProfileRecovery
 {
     public static GameData? Load(ProfileSession s)
     {
-        var main = StoredFile.Inspect(s.SavePath, s.LogOnce);
+        var main = StoredFile.Inspect(s.SavePath, s.LogOnce, s.Known);
         if (main.State == StoredState.Readable)
         {
-            s.Known = FileStamp.Of(s.SavePath, main.Profile!.highScore, main.Profile.distance);
-            return main.Profile;
+            if (!ReferenceEquals(main.Profile, s.Known?.Profile)) s.Known = new KnownFile(main.Bytes!, main.Profile!);
+            return ProfileCopier.Copy(s.Known!.Profile);
         }
 
         string? keptAs = null;

@@ -37,16 +37,33 @@ internal sealed class ProfileSession : IDisposable
     /// <summary>The profile as this run has it, when the last save could not be written (or must not be); null otherwise.</summary>
     public byte[]? Memory { get; set; }
 
-    /// <summary>The best score and distance of <see cref="Memory"/>.</summary>
-    public (int HighScore, int Distance) MemoryRecords { get; private set; }
+    /// <summary>The profile <see cref="Memory"/> holds (never handed out: loads get copies).</summary>
+    public GameData? MemoryProfile { get; private set; }
 
-    /// <summary>The save file as this run last wrote or read it, so a save need not read it again.</summary>
-    public FileStamp? Known { get; set; }
+    /// <summary>The save file as this run last wrote or read it.</summary>
+    public KnownFile? Known { get; set; }
 
     public void KeepInMemory(ReadOnlySpan<byte> bytes, GameData profile)
     {
         Memory = bytes.ToArray();
-        MemoryRecords = (profile.highScore, profile.distance);
+        MemoryProfile = Template(profile);
+    }
+
+    /// <summary>The file was written: what it holds is known without reading it back.</summary>
+    public void Wrote(ReadOnlySpan<byte> bytes, GameData profile)
+    {
+        Memory = null;
+        MemoryProfile = null;
+        if (Known is null) Known = new KnownFile(bytes.ToArray(), Template(profile));
+        else Known.Set(bytes, Template(profile));
+    }
+
+    /// <summary>A private copy of a profile as a load of its bytes would give it (the range fall-backs are told when a file is read).</summary>
+    private static GameData Template(GameData profile)
+    {
+        var copy = ProfileCopier.Copy(profile);
+        ProfileRanges.Apply(copy, null);
+        return copy;
     }
 
     public ProfileNotices Notices { get; } = new();

@@ -73,7 +73,7 @@ public static class SaveSystem
     public static GameData? LoadData()
     {
         var s = Session;
-        if (s.Memory != null) return StoredFile.Decode(s.Memory).Profile;
+        if (s.MemoryProfile != null) return ProfileCopier.Copy(s.MemoryProfile);
         return ProfileRecovery.Load(s);
     }
 
@@ -86,8 +86,8 @@ public static class SaveSystem
     {
         ArgumentNullException.ThrowIfNull(gameData);
         var s = Session;
-        var main = s.ReadOnly ? default : StoredFile.InspectForSave(s.SavePath, s.Known);
-        if (s.Memory != null) KeepRecords(gameData, s.MemoryRecords);
+        var main = s.ReadOnly ? default : StoredFile.Inspect(s.SavePath, known: s.Known);
+        if (s.MemoryProfile is { } kept) KeepRecords(gameData, (kept.highScore, kept.distance));
         KeepRecords(gameData, main.Records);
         var bytes = Writer.Write(gameData);
         if (s.ReadOnly)
@@ -102,8 +102,7 @@ public static class SaveSystem
         }
         if (ProfileRecovery.TryWrite(s, main, bytes, out string? problem))
         {
-            s.Memory = null;
-            s.Known = FileStamp.Of(s.SavePath, gameData.highScore, gameData.distance);
+            s.Wrote(bytes, gameData);
             s.Saves++;
             return;
         }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Zentavo.Game.Profile.Nrbf;
 
 namespace Zentavo.Game.Profile;
@@ -17,59 +18,86 @@ internal enum StoredState : byte
     Unavailable,
 }
 
-/// <summary>The save file as this run last wrote or read it: its size and time, and the records it holds.</summary>
-internal readonly record struct FileStamp(long Length, long WriteTicks, int HighScore, int Distance)
+/// <summary>
+/// The save file as this run last wrote or read it: its bytes and the profile they hold, which is
+/// never handed out (loads get copies), so a load of an unchanged file costs a read and a copy.
+/// </summary>
+internal sealed class KnownFile
 {
-    /// <summary>The stamp of the file at <paramref name="path"/> now, with the records it is known to hold; null when there is no file.</summary>
-    public static FileStamp? Of(string path, int highScore, int distance)
+    private byte[] _bytes;
+    private int _length;
+
+    public KnownFile(byte[] bytes, GameData profile)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists) return null;
-        return new FileStamp(info.Length, info.LastWriteTimeUtc.Ticks, highScore, distance);
+        _bytes = bytes;
+        _length = bytes.Length;
+        Profile = profile;
     }
 
-    public bool SameFileAs(in FileStamp other) => Length == other.Length && WriteTicks == other.WriteTicks;
+    public ReadOnlySpan<byte> Bytes => _bytes.AsSpan(0, _length);
+
+    public GameData Profile { get; private set; }
+
+    /// <summary>The file now holds <paramref name="bytes"/>; their buffer is reused from save to save.</summary>
+    public void Set(ReadOnlySpan<byte> bytes, GameData profile)
+    {
+        if (_bytes.Length < bytes.Length) _bytes = new byte[bytes.Length];
+        bytes.CopyTo(_bytes);
+        _length = bytes.Length;
+        Profile = profile;
+    }
 }
 
 /// <summary>What lies at one of the profile's paths, read without changing anything.</summary>
-internal readonly record struct StoredFile(StoredState State, GameData? Profile, string? Problem, FileStamp? Known = null)
+internal readonly record struct StoredFile(StoredState State, GameData? Profile, string? Problem, byte[]? Bytes = null)
 {
     /// <summary>The best score and distance the file holds (zero when it holds no profile).</summary>
-    public (int HighScore, int Distance) Records =>
-        Profile is { } p ? (p.highScore, p.distance) : Known is { } k ? (k.HighScore, k.Distance) : (0, 0);
-
-    /// <summary>
-    /// Before a save: the file this run last wrote or read, when it is unchanged since (same size,
-    /// same time), is taken as read without reading it again.
-    /// </summary>
-    public static StoredFile InspectForSave(string path, FileStamp? known)
-    {
-        if (known is { } k && FileStamp.Of(path, 0, 0) is { } now && now.SameFileAs(k)) return new(StoredState.Readable, null, null, k);
-        return Inspect(path);
-    }
+    public (int HighScore, int Distance) Records => Profile is { } p ? (p.highScore, p.distance) : (0, 0);
 
     /// <summary>A profile is about 10 KB; anything this large is not one, and is not read into memory.</summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
     /// <param name="log">Where the lines of range fall-backs go; none when null.</param>
-    public static StoredFile Inspect(string path, Action<string>? log = null)
+    /// <param name="known">The file as this run last wrote or read it: the same bytes are not decoded again.</param>
+    public static StoredFile Inspect(string path, Action<string>? log = null, KnownFile? known = null)
     {
         if (Directory.Exists(path)) return new(StoredState.Unavailable, null, "a folder has that name");
         if (!File.Exists(path)) return new(StoredState.Missing, null, null);
-        byte[] bytes;
+        byte[] buffer;
+        int length;
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            long length = stream.Length;
-            if (length > MaxFileBytes) return new(StoredState.Damaged, null, "the file has " + length + " bytes, too many for a profile");
-            bytes = new byte[length];
-            stream.ReadExactly(bytes);
+            long size = stream.Length;
+            if (size > MaxFileBytes) return new(StoredState.Damaged, null, "the file has " + size + " bytes, too many for a profile");
+            length = (int)size;
+            buffer = ArrayPool<byte>.Shared.Rent(length);
+            try
+            {
+                stream.ReadExactly(buffer, 0, length);
+            }
+            catch
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+                throw;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new(StoredState.Unavailable, null, e.Message);
         }
-        return Decode(bytes, log);
+        try
+        {
+            // The file as this run last wrote or read it is not decoded again.
+            var read = buffer.AsSpan(0, length);
+            if (known != null && read.SequenceEqual(known.Bytes)) return new(StoredState.Readable, known.Profile, null);
+            byte[] bytes = read.ToArray();
+            return Decode(bytes, log) with { Bytes = bytes };
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>A profile from bytes, with the range fallbacks applied.</summary>
