@@ -66,7 +66,7 @@ public static class PickupMeshes
     private static MeshData BuildMagnet()
     {
         var b = new MeshBuilder();
-        const float Depth = 0.22f;
+        const float Depth = 0.3f;
         b.AddBox(new Vector3(0.22f, 0.62f, Depth), Matrix4x4.CreateTranslation(-0.3f, 0.05f, 0f), MagnetRed);
         b.AddBox(new Vector3(0.22f, 0.62f, Depth), Matrix4x4.CreateTranslation(0.3f, 0.05f, 0f), MagnetRed);
         // The bend: a few slanted blocks round the bottom.
@@ -86,7 +86,7 @@ public static class PickupMeshes
     {
         var b = new MeshBuilder();
         const float T = 0.13f;
-        const float D = 0.16f;
+        const float D = 0.32f;
         var pink = MultiplierPink;
         // The x, small, on the left.
         var xAt = new Vector3(-0.3f, -0.1f, 0f);
@@ -107,7 +107,7 @@ public static class PickupMeshes
     private static MeshData BuildSprint()
     {
         var b = new MeshBuilder();
-        const float D = 0.16f;
+        const float D = 0.32f;
         var g = SprintGreen;
         var tilt = Matrix4x4.CreateRotationZ(-0.5f);
         b.AddBox(new Vector3(0.2f, 0.5f, D), tilt * Matrix4x4.CreateTranslation(0.08f, 0.24f, 0f), g);

@@ -21,7 +21,7 @@ public static class PickupsSetup
     public static readonly Vector3 MagnetCenter = new(0f, 0f, 6f);
 
     /// <summary>World units a pulled coin moves toward the runner per physics step.</summary>
-    public const float MagnetAttractSpeed = 0.6f;
+    public const float MagnetAttractSpeed = 0.45f;
 
     public static void Build(Engine engine, GameManagerScript gm, LevelManager level, PlayerController player, UiFactory ui)
     {
@@ -87,7 +87,7 @@ public static class PickupsSetup
             StartSize = 0.14f,
             EndSize = 0.02f,
             StartColor = PickupMeshes.FolderFront,
-            EndColor = new(255, 250, 220, 0),
+            EndColor = new(255, 214, 90, 0),
             EmitterRadius = 0.3f,
             SimulateInWorldSpace = false,
         });

@@ -6,7 +6,7 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Game.Scenes.Pickups;
 
 /// <summary>
-/// The timer icons of the running powerups, in a column of three slots under the pause button:
+/// The timer icons of the running powerups, in a column of three slots down the left edge:
 /// a ring in the powerup's colour that empties clockwise round a dark disc with the powerup's sign.
 /// </summary>
 public static class PowerupHudBuilder
@@ -16,7 +16,7 @@ public static class PowerupHudBuilder
 
     public static PowerupHUD Build(UiFactory ui, SceneObject scorePanel)
     {
-        var column = ui.Group(scorePanel, "PowerupSlots", UiFactory.TopLeft, new Vector2(36f, -230f), new Vector2(IconSize, IconSize + 2 * SlotGap));
+        var column = ui.Group(scorePanel, "PowerupSlots", UiFactory.TopLeft, new Vector2(36f, -400f), new Vector2(IconSize, IconSize + 2 * SlotGap));
         var slots = new RectTransform[3];
         for (int i = 0; i < slots.Length; i++)
         {
