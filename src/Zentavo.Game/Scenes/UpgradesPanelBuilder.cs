@@ -15,7 +15,7 @@ public static class UpgradesPanelBuilder
     private static readonly Color32 Shade = new(4, 6, 14, 200);
     private static readonly Color32 BarBack = Color32.FromRgb(0x121830);
     private static readonly Color32 BarFill = Color32.FromRgb(0xffc93c);
-    private const float RowHeight = 250f;
+    private const float RowHeight = 240f;
 
     public static void Build(UiFactory ui, SceneObject canvas, StoreUIManager store)
     {
@@ -52,7 +52,7 @@ public static class UpgradesPanelBuilder
         out UiText oldValue, out UiText newValue, out UiImage fill, out UiText cost)
     {
         var button = ui.Button(box, "Buy" + title.Replace(" ", "", StringComparison.Ordinal), "", UiFactory.Top,
-            new Vector2(0, -250 - index * RowHeight), new Vector2(960, RowHeight - 24), buy, Color32.FromRgb(0x232c55));
+            new Vector2(0, -230 - index * RowHeight), new Vector2(960, RowHeight - 20), buy, Color32.FromRgb(0x232c55));
         var row = button.SceneObject;
         row.GetBehaviour<UiImage>()!.CornerRadius = 28f;
         ui.Label(row, "Name", title, UiFactory.TopLeft, new Vector2(30, -18), new Vector2(560, 70), 52f, UiTextAlign.Left);

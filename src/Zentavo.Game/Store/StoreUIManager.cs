@@ -30,9 +30,9 @@ public sealed class StoreUIManager : Behaviour
     public UiText powerupDistanceOld = null!, powerupDistanceNew = null!;
     public UiText backstoryText = null!;
 
-    /// <summary>Colour of a price the player cannot pay yet, and of one they can.</summary>
-    public static readonly Color32 ShortOfCoins = Color32.FromRgb(0xff6b6b);
-    public static readonly Color32 Affordable = Color32.FromRgb(0xf4f6ff);
+    /// <summary>The price tag's colour when the player can pay the next level, and when not (or at Max).</summary>
+    public static readonly Color32 Affordable = Color32.FromRgb(0xff8a1f);
+    public static readonly Color32 ShortOfCoins = Color32.FromRgb(0x4a5276);
 
     public GameData data = new();
 
@@ -107,7 +107,8 @@ public sealed class StoreUIManager : Behaviour
         fill.FillAmount = level / (float)Utils.MaxUpgradeLevel;
         cost.Text = UpgradeLevels.PriceLabel(level);
         bool canPay = level < Utils.MaxUpgradeLevel && data.coins >= Utils.GetPowerupCost(level + 1);
-        cost.Color = canPay || level >= Utils.MaxUpgradeLevel ? Affordable : ShortOfCoins;
+        // The tag is the label's parent: orange when the next level can be bought, grey otherwise.
+        if (cost.Transform.Parent?.SceneObject.GetBehaviour<UiImage>() is { } tag) tag.Color = canPay ? Affordable : ShortOfCoins;
     }
 
     public void CharacterSelectionTrue()

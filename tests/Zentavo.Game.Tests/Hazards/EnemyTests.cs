@@ -58,6 +58,22 @@ public sealed class EnemyTests
         Assert.Equal(AnimatorStates.Dead, run.Host.Player.anim!.CurrentStateName);
     }
 
+    [Theory]
+    [InlineData(1f, 1.03f)]
+    [InlineData(1.5f, 1.53f)]
+    [InlineData(2f, 2.03f)]
+    public void A_faster_runner_makes_the_diver_swing_faster(float speedMultiplier, float animSpeed)
+    {
+        using var run = new HazardRun();
+        run.ToLane(0);
+        run.Host.Player.speedMultiplier = speedMultiplier;
+        run.Host.Frames(2);
+        var diver = run.Place(HazardRun.DiverFromRight, 40f).GetBehaviourInChildren<EnemyDiver>()!;
+        Assert.True(run.Until(() => diver.Engaged), "the diver never saw the runner");
+        // The runner keeps speeding up a little on the way to the diver.
+        Assert.InRange(diver.anim!.Speed, animSpeed - 0.001f, animSpeed + 0.03f);
+    }
+
     [Fact]
     public void A_diver_plays_at_the_runners_pace_and_turns_the_camera_while_it_comes()
     {
