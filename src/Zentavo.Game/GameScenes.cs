@@ -12,9 +12,10 @@ public static class GameScenes
         engine.Scenes.Register(new SceneDefinition(LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.Name, Checked(LoadingSceneBuilder.Build)));
         engine.Scenes.Register(new SceneDefinition(GameScene.BuildIndex, GameScene.Name, Checked(GameScene.Build)));
         engine.Scenes.Register(new SceneDefinition(StoreScene.BuildIndex, StoreScene.Name, Checked(StoreScene.Build)));
+        engine.Scenes.Register(new SceneDefinition(TutorialScene.BuildIndex, TutorialScene.Name, Checked(TutorialScene.Build)));
+        engine.Scenes.Register(new SceneDefinition(TrailerScene.BuildIndex, TrailerScene.Name, Checked(TrailerScene.Build)));
         engine.Scenes.Register(new SceneDefinition(Scenes.Hazards.HazardLabScene.BuildIndex, Scenes.Hazards.HazardLabScene.Name, Checked(Scenes.Hazards.HazardLabScene.Build)));
         engine.Scenes.Register(new SceneDefinition(Scenes.Pickups.PickupLabScene.BuildIndex, Scenes.Pickups.PickupLabScene.Name, Checked(Scenes.Pickups.PickupLabScene.Build)));
-        engine.Scenes.Register(new SceneDefinition(TutorialPlaceholderScene.BuildIndex, TutorialPlaceholderScene.Name, Checked(TutorialPlaceholderScene.Build)));
     }
 
     /// <summary>Every scene checks its shared names once it has run its first frames.</summary>

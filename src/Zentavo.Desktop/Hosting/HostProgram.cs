@@ -156,6 +156,7 @@ public static class HostProgram
         AudioStats.Register(engine);
         ServiceStats.Register();
         PickupStats.Register(engine);
+        TutorialStats.Register();
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }

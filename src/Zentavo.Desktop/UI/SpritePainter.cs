@@ -35,6 +35,7 @@ internal static class SpritePainter
                 HazardSprites.Building(rect, color);
                 break;
             default:
+                if (ArrowSprites.TryDraw(sprite, rect, color)) break;
                 UiShapes.RoundedRect(rect, MathF.Min(rect.Width, rect.Height) * 0.2f, color);
                 break;
         }

@@ -1,3 +1,4 @@
+using Zentavo.Game.Frontend.Tutorial;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes;
@@ -12,13 +13,12 @@ namespace Zentavo.Game.Autopilot;
 /// A built-in player. It reads the course ahead through physics queries, decides as a player
 /// would, and plays through the keyboard: its key presses are queued for the next frame and pass
 /// the input manager's rules like anyone's (a swipe while input is not ready is lost). Around the
-/// run it presses what the screens offer: start, the tutorial's continue, skip, run again.
+/// run it presses what the screens offer: start, the tutorial's arrows, revives, run again.
 /// It lives on an object that survives scene loads and re-reads the scene after each load.
 /// </summary>
 public sealed class AutopilotPlayer : Behaviour
 {
     public const string ObjectName = "Autopilot";
-    public const string ContinueButton = "Continue";
     public const string SkipButton = "Skip";
     public const string RunAgainButton = "RunAgain";
 
@@ -31,6 +31,7 @@ public sealed class AutopilotPlayer : Behaviour
 
     private readonly LaneView[] _views = [new(), new(), new()];
     private readonly AutopilotMenus _menus = new();
+    private readonly AutopilotTutorial _tutorial = new();
     private CourseScanner _scanner = null!;
     private PickupSeeker _seeker = null!;
     private Action<int>? _onSceneLoaded;
@@ -102,6 +103,7 @@ public sealed class AutopilotPlayer : Behaviour
         _scanner.Forget();
         _seeker.Forget();
         _menus.Reset();
+        _tutorial.Reset();
         Skill.Reset();
     }
 
@@ -112,9 +114,12 @@ public sealed class AutopilotPlayer : Behaviour
         _verticalCooldown -= Clock.DeltaTime;
 
         var gm = GameManagerScript.S;
-        if (gm == null || gm.IsDestroyed || gm.isTutorial)
+        if (gm == null || gm.IsDestroyed) return;
+        // The trailer plays itself.
+        if (TrailerScript.Current != null) return;
+        if (gm.isTutorial)
         {
-            PressContinue(realDt);
+            if (TutorialScript.Current is { } tutorial && _tutorial.Act(tutorial, gm.inputReady, Waited(realDt)) is { } key) Tap(key);
             return;
         }
         var player = gm.player;
@@ -284,12 +289,6 @@ public sealed class AutopilotPlayer : Behaviour
         }
         if (!Waited(realDt)) return;
         _menus.Act(gm, Tally.Crashes);
-    }
-
-    private void PressContinue(float realDt)
-    {
-        if (!Waited(realDt)) return;
-        Engine.Find(ContinueButton)?.GetBehaviour<UiButton>()?.Press();
     }
 
     private void ResumeFromPause(float realDt)

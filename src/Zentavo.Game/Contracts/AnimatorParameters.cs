@@ -16,6 +16,7 @@ public static class AnimatorParameters
     public const string ThrownLeft = "ThrownLeft";
     public const string ThrownRight = "ThrownRight";
     public const string ChangeToTargetGroup = "changeToTargetGroup";
+    public const string TutorialComplete = "TutorialComplete";
 
     // The home menu's fade.
     public const string StartRun = "StartRun";

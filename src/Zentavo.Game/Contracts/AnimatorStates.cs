@@ -14,6 +14,7 @@ public static class AnimatorStates
     public const string FallDeath = "FallDeath";
     public const string ThrownLeft = "ThrownLeft";
     public const string ThrownRight = "ThrownRight";
+    public const string TutorialComplete = "TutorialComplete";
 
     /// <summary>
     /// The runner's crash reactions: each is entered from any state by the trigger of the same name,

@@ -9,7 +9,6 @@ namespace Zentavo.Game.Frontend;
 /// </summary>
 public static class NotThereYet
 {
-    public const string Tutorial = "the guided tutorial: a welcome screen with the controls stands in for it";
 
     private static readonly HashSet<string> Told = new();
     private static readonly object Gate = new();

@@ -37,7 +37,8 @@ public static class RunnerAnimations
             .AddFloat(P.VerticalVelocity)
             .AddBool(P.IsRunning)
             .AddBool(P.EnemyOnSight)
-            .AddTrigger(P.ChangeToTargetGroup);
+            .AddTrigger(P.ChangeToTargetGroup)
+            .AddTrigger(P.TutorialComplete);
         // Each crash state is entered by the trigger of its own name.
         foreach (var crash in S.Crashes) c.AddTrigger(crash);
 
@@ -51,12 +52,14 @@ public static class RunnerAnimations
         c.AddState(S.FallDeath, RunnerClips.FallDeath);
         c.AddState(S.ThrownLeft, RunnerClips.ThrownLeft, loop: false);
         c.AddState(S.ThrownRight, RunnerClips.ThrownRight, loop: false);
+        c.AddState(S.TutorialComplete, CelebrationClip.Clip);
         c.DefaultState = S.Idle;
 
         // A crash wins over everything, from whatever the runner was doing.
         foreach (var crash in S.Crashes) c.AddAnyStateTransition(crash).WhenTrigger(crash).WithDuration(0.08f);
 
         c.AddTransition(S.Idle, S.Run).WhenTrigger(P.StartRunning).WithDuration(0.15f);
+        c.AddAnyStateTransition(S.TutorialComplete).WhenTrigger(P.TutorialComplete).WithDuration(0.2f);
 
         // Order matters within a state: a jump out of a slide must beat the slide's own ending.
         c.AddTransition(S.Run, S.Jump).WhenTrigger(P.Jump).WithDuration(0.06f);

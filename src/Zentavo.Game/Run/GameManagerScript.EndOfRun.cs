@@ -88,6 +88,8 @@ public sealed partial class GameManagerScript
                 CancelInvoke(nameof(OnDeath));
                 break;
             case AdState.completedAd:
+                // The tutorial's restart after a crash is off: the runner carries on from here.
+                CancelInvoke(nameof(RunAgain));
                 StartSequence(Revive());
                 speedLines?.Play();
                 player.Revive();

@@ -22,50 +22,19 @@ public static class GameScene
 
     public static void Build(Engine engine)
     {
-        NightLook.Apply();
-        AudioSetup.CreateManager(engine);
-        engine.CreateObject("SaveManager").AddBehaviour<SaveManager>();
-        engine.CreateObject("AdsManager").AddBehaviour<AdsManager>();
-
-        var managerObject = engine.CreateObject("GameManager");
-        var gm = managerObject.AddBehaviour(new GameManagerScript
-        {
-            gemSpawnChance = 0.15f,
-            magnetTime = 8f,
-            multiplierTime = 8f,
-            sprintTime = 3f,
-        });
-        managerObject.AddBehaviour<MissionHandler>();
-        managerObject.AddBehaviour<EnemyVoiceChain>();
+        var gm = RunSceneCore.BuildManagers(engine, isTutorial: false);
+        var managerObject = gm.SceneObject;
         var services = managerObject.AddBehaviour<GooglePlayServicesScript>();
-        engine.CreateObject("InputManager").AddBehaviour<InputManager>();
-        engine.CreateObject("MenuKeys").AddBehaviour<MenuKeys>();
 
         gm.introSegment = IntroStretchBuilder.Build(engine);
         var level = CourseBuilder.Build(engine, IntroStretchBuilder.StartZ + IntroStretchBuilder.Length);
         CityRowBuilder.Build(engine, IntroStretchBuilder.StartZ - 40f);
 
-        var player = PlayerBuilder.Build(engine, Vector3.Zero, CharacterTemplates.All);
-        gm.impulse = CameraRigBuilder.Build(engine, player);
-        gm.postProcessingObj = engine.CreateObject("PostProcessing");
-        gm.postProcessingObj.AddBehaviour<PostProcessingMarker>();
+        var player = RunSceneCore.BuildPlayer(engine, gm);
 
         var ui = new UiFactory(engine);
         var canvas = ui.Canvas("Canvas");
-        // In drawing order: screens built later lie on top of earlier ones.
-        gm.screens = new RunScreens
-        {
-            Hud = HudBuilder.Build(ui, canvas, gm.Pause),
-            Home = HomeMenuBuilder.Build(ui, canvas, gm),
-            Pause = PauseMenuBuilder.Build(ui, canvas, gm),
-            Settings = SettingsMenuBuilder.Build(ui, canvas, gm),
-            Revive = ReviveMenuBuilder.Build(ui, canvas, gm),
-            Death = DeathMenuBuilder.Build(ui, canvas, gm),
-            Feedback = NoticeBuilder.Build(ui, canvas, "FeedbackScreen", "Tell us what you think!\nWe read every message.", gm.CloseFeedbackScreen),
-            NoInternetConnection = NoticeBuilder.Build(ui, canvas, "NoInternetConnection", "No connection.\nThe video could not be played.", gm.CloseNoInternetConnectionScreen),
-            NotEnoughGems = NoticeBuilder.Build(ui, canvas, "NotEnoughGems", "Not enough gems."),
-            RateUs = NoticeBuilder.Build(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot."),
-        };
+        gm.screens = RunSceneCore.BuildScreens(ui, canvas, gm);
         Hazards.WarningHudBuilder.Build(ui, gm.screens.Hud.SceneObject);
         LeaderboardBuilder.Build(ui, canvas, gm.homeMenu, services);
         FrontendUiBuilder.Build(ui, canvas, gm);

@@ -12,7 +12,9 @@ namespace Zentavo.Platform.Core;
 public abstract class Behaviour
 {
     private bool _enabled = true;
-    private Dictionary<string, Delegate>? _operations;
+    // Bound operations of this instance by name, misses included (null), so an animation event that
+    // asks every behaviour on an object for an operation only some of them have stays cheap.
+    private Dictionary<string, Delegate?>? _operations;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -148,31 +150,23 @@ public abstract class Behaviour
 
     private Delegate? FindOperation(string name)
     {
-        _operations ??= new Dictionary<string, Delegate>(StringComparer.Ordinal);
+        _operations ??= new Dictionary<string, Delegate?>(StringComparer.Ordinal);
         if (_operations.TryGetValue(name, out var d)) return d;
-        d = BindOperation(name);
-        if (d != null) _operations[name] = d;
+        var method = OperationMethods.Find(GetType(), name);
+        d = method is null ? null : Bind(method);
+        _operations[name] = d;
         return d;
     }
 
-    private Delegate? BindOperation(string name)
+    private Delegate? Bind(MethodInfo m)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (var type = GetType(); type != null && type != typeof(Behaviour); type = type.BaseType)
-        {
-            foreach (var m in type.GetMethods(flags | BindingFlags.DeclaredOnly))
-            {
-                if (m.Name != name || m.ReturnType != typeof(void) || m.IsGenericMethodDefinition) continue;
-                var ps = m.GetParameters();
-                if (ps.Length == 0) return m.CreateDelegate<Action>(this);
-                if (ps.Length != 1) continue;
-                var pt = ps[0].ParameterType;
-                if (pt == typeof(float)) return m.CreateDelegate<Action<float>>(this);
-                if (pt == typeof(int)) return m.CreateDelegate<Action<int>>(this);
-                if (pt == typeof(string)) return m.CreateDelegate<Action<string>>(this);
-                if (pt == typeof(bool)) return m.CreateDelegate<Action<bool>>(this);
-            }
-        }
+        var ps = m.GetParameters();
+        if (ps.Length == 0) return m.CreateDelegate<Action>(this);
+        var pt = ps[0].ParameterType;
+        if (pt == typeof(float)) return m.CreateDelegate<Action<float>>(this);
+        if (pt == typeof(int)) return m.CreateDelegate<Action<int>>(this);
+        if (pt == typeof(string)) return m.CreateDelegate<Action<string>>(this);
+        if (pt == typeof(bool)) return m.CreateDelegate<Action<bool>>(this);
         return null;
     }
 }

@@ -168,17 +168,27 @@ public sealed class Transform
     /// <summary>The first direct child with that name; a path with '/' descends.</summary>
     public Transform? Find(string name)
     {
-        int slash = name.IndexOf('/', StringComparison.Ordinal);
-        if (slash >= 0)
+        // Walks the path a name at a time without cutting it into strings: poses and clip bindings
+        // look up parts of pooled models by path while a run is under way.
+        var path = name.AsSpan();
+        var at = this;
+        while (true)
         {
-            var first = Find(name[..slash]);
-            return first?.Find(name[(slash + 1)..]);
+            int slash = path.IndexOf('/');
+            var part = slash >= 0 ? path[..slash] : path;
+            Transform? found = null;
+            foreach (var c in at._children)
+            {
+                if (part.SequenceEqual(c.SceneObject.Name))
+                {
+                    found = c;
+                    break;
+                }
+            }
+            if (found is null || slash < 0) return found;
+            at = found;
+            path = path[(slash + 1)..];
         }
-        foreach (var c in _children)
-        {
-            if (c.SceneObject.Name == name) return c;
-        }
-        return null;
     }
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;

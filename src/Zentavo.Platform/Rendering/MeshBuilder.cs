@@ -10,10 +10,24 @@ namespace Zentavo.Platform.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Color32> _colors = new();
-    private readonly List<int> _indices = new();
+    private readonly List<Vector3> _positions;
+    private readonly List<Vector3> _normals;
+    private readonly List<Color32> _colors;
+    private readonly List<int> _indices;
+
+    public MeshBuilder()
+        : this(0, 0)
+    {
+    }
+
+    /// <summary>A builder with room for that many vertices and indices, for a mesh whose size is known.</summary>
+    public MeshBuilder(int vertices, int indices)
+    {
+        _positions = new List<Vector3>(vertices);
+        _normals = new List<Vector3>(vertices);
+        _colors = new List<Color32>(vertices);
+        _indices = new List<int>(indices);
+    }
 
     // The primitive being built: its transform, whether that transform mirrors, an interior point
     // (local space) used to turn every face of a convex primitive outward, and its colour.

@@ -35,23 +35,35 @@ public static class StaticMerge
         ArgumentNullException.ThrowIfNull(root);
         var found = new List<MeshRenderer>();
         root.GetBehavioursInChildren(found);
-        Matrix4x4.Invert(root.Transform.WorldMatrix, out var toRoot);
-        var plain = new MeshBuilder();
-        var emissive = new MeshBuilder();
         var merged = new List<MeshRenderer>();
+        int plainVertices = 0, plainIndices = 0, emissiveVertices = 0, emissiveIndices = 0;
         foreach (var r in found)
         {
             if (!r.IsStatic || !r.IsActiveAndEnabled || r.Mesh is null || r.MergedInto != null) continue;
-            var local = r.Transform.WorldMatrix * toRoot;
-            (r.Emissive ? emissive : plain).Append(r.Mesh, local, r.Color);
             merged.Add(r);
+            if (r.Emissive)
+            {
+                emissiveVertices += r.Mesh.Positions.Length;
+                emissiveIndices += r.Mesh.Indices.Length;
+            }
+            else
+            {
+                plainVertices += r.Mesh.Positions.Length;
+                plainIndices += r.Mesh.Indices.Length;
+            }
         }
-        if (merged.Count == 0 && (cacheKey is null || !IsCached(cacheKey))) return 0;
+        bool cachedAlready = cacheKey != null && IsCached(cacheKey);
+        if (merged.Count == 0 && !cachedAlready) return 0;
         MeshData? plainMesh, emissiveMesh;
         lock (Cache)
         {
             if (cacheKey is null || !Cache.TryGetValue(cacheKey, out var cached))
             {
+                // Only the first of a template's clones pays for the geometry, in buffers of the final size.
+                Matrix4x4.Invert(root.Transform.WorldMatrix, out var toRoot);
+                var plain = new MeshBuilder(plainVertices, plainIndices);
+                var emissive = new MeshBuilder(emissiveVertices, emissiveIndices);
+                foreach (var r in merged) (r.Emissive ? emissive : plain).Append(r.Mesh!, r.Transform.WorldMatrix * toRoot, r.Color);
                 cached = (plain.VertexCount > 0 ? plain.ToMesh() : null, emissive.VertexCount > 0 ? emissive.ToMesh() : null);
                 if (cacheKey != null) Cache[cacheKey] = cached;
             }

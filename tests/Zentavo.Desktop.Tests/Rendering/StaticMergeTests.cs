@@ -93,6 +93,33 @@ public class StaticMergeTests
     }
 
     [Fact]
+    public void Clones_merged_under_one_key_share_the_first_clones_meshes_and_switch_their_own_boxes_off()
+    {
+        var engine = new Engine();
+        string key = "StaticMergeTests." + Guid.NewGuid().ToString("N");
+        var roots = new List<SceneObject>();
+        var boxes = new List<MeshRenderer>();
+        for (int clone = 0; clone < 3; clone++)
+        {
+            var root = engine.CreateObject("Segment", new Vector3(0, 0, clone * 40));
+            for (int i = 0; i < 3; i++) boxes.Add(Add(engine, root, new Vector3(i, 0, 0)));
+            boxes.Add(Add(engine, root, new Vector3(0, 2, 0), emissive: true));
+            Assert.Equal(4, StaticMerge.Combine(root, key));
+            roots.Add(root);
+        }
+
+        Assert.True(StaticMerge.IsCached(key));
+        var plain = roots.ConvertAll(r => r.Behaviours.OfType<MeshRenderer>().Single(m => m.MergedInto is null && !m.Emissive));
+        var emissive = roots.ConvertAll(r => r.Behaviours.OfType<MeshRenderer>().Single(m => m.MergedInto is null && m.Emissive));
+        Assert.Equal(3 * Unit.VertexCount, plain[0].Mesh!.VertexCount);
+        Assert.Equal(Unit.VertexCount, emissive[0].Mesh!.VertexCount);
+        Assert.All(plain, m => Assert.Same(plain[0].Mesh, m.Mesh));
+        Assert.All(emissive, m => Assert.Same(emissive[0].Mesh, m.Mesh));
+        Assert.All(boxes, b => Assert.False(b.Enabled));
+        Assert.All(boxes, b => Assert.NotNull(b.MergedInto));
+    }
+
+    [Fact]
     public void The_render_world_follows_activity_and_picks_the_first_camera()
     {
         var engine = new Engine();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentavo.Desktop.Hosting;
 using Zentavo.Game;
-using Zentavo.Game.Autopilot;
 using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scripting;
@@ -25,12 +24,12 @@ public sealed class QuickPressWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     /// <summary>
-    /// Opens the welcome (its "Continue" button takes the player into the game), sends
+    /// Opens the store (its HOME button, and Esc, take the player back into the game), sends
     /// <paramref name="input"/> once the window shows it, and returns the stats line's keys.
     /// </summary>
-    private Dictionary<string, string> WelcomeWith(Func<string, string[]> input)
+    private Dictionary<string, string> StoreWith(Func<string, string[]> input)
     {
-        // A first launch (headless) writes the profile, so the welcome's button leads into the game.
+        // A first launch (headless) writes the profile, so the store opens on a returning player's.
         string data = Path.Combine(_dir, "data");
         string? before = Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR");
         try
@@ -45,7 +44,7 @@ public sealed class QuickPressWindowTests : IDisposable
         string script = Path.Combine(_dir, "hold.txt");
         // The script only keeps the window open long enough, then ends the run.
         File.WriteAllText(script, "wait 6\nquit\n");
-        using var host = HostProcess.Start(null, "--scene", TutorialPlaceholderScene.Name, "--data-dir", data, "--script", script, "--stats");
+        using var host = HostProcess.Start(null, "--scene", StoreScene.Name, "--data-dir", data, "--script", script, "--stats");
         string? window = Xdotool.WaitForWindow(WindowTitle, host);
         Assert.NotNull(window);
         // Let the scene show (its first frames on software GL) before pressing.
@@ -60,15 +59,15 @@ public sealed class QuickPressWindowTests : IDisposable
 
     private const string WindowTitle = "Zentavo";
 
-    /// <summary>Where the welcome's button sits in a fresh 540x960 window (pixels, y down), from the scene itself.</summary>
-    private static (int X, int Y) ContinueButton()
+    /// <summary>Where the store's HOME button sits in a fresh 540x960 window (pixels, y down), from the scene itself.</summary>
+    private static (int X, int Y) HomeButton()
     {
         var engine = new Engine();
         GameScenes.Register(engine);
         engine.Input.ScreenSize = new Vector2(Width, Height);
-        engine.Scenes.LoadImmediately(TutorialPlaceholderScene.BuildIndex);
+        engine.Scenes.LoadImmediately(StoreScene.BuildIndex);
         engine.Step(1f / 60f);
-        var button = engine.Find(AutopilotPlayer.ContinueButton)!.GetBehaviour<UiButton>()!;
+        var button = engine.Find("Home")!.GetBehaviour<UiButton>()!;
         var centre = VisibleButtons.ScreenCentre(engine, button);
         return ((int)centre.X, Height - (int)centre.Y);
     }
@@ -76,9 +75,9 @@ public sealed class QuickPressWindowTests : IDisposable
     [InputWindowFact]
     public void A_click_released_before_the_next_frame_presses_the_button()
     {
-        var (x, y) = ContinueButton();
+        var (x, y) = HomeButton();
 
-        var stats = WelcomeWith(w => ["mousemove", "--window", w, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1"]);
+        var stats = StoreWith(w => ["mousemove", "--window", w, x.ToString(), y.ToString(), "mousedown", "1", "mouseup", "1"]);
 
         Assert.Equal("game", stats["scene_name"]);
         Assert.Equal("1", stats["mouse_hook"]);
@@ -88,8 +87,8 @@ public sealed class QuickPressWindowTests : IDisposable
     [InputWindowFact]
     public void A_key_tapped_between_two_frames_is_seen()
     {
-        // Enter presses the focused button, the welcome's only one.
-        var stats = WelcomeWith(w => ["windowfocus", w, "keydown", "--delay", "0", "Return", "keyup", "--delay", "0", "Return"]);
+        // Esc on the store's first screen goes back home.
+        var stats = StoreWith(w => ["windowfocus", w, "keydown", "--delay", "0", "Escape", "keyup", "--delay", "0", "Escape"]);
 
         Assert.Equal("game", stats["scene_name"]);
         Assert.Equal("1", stats["key_presses"]);

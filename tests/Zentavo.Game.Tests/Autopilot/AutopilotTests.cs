@@ -142,8 +142,8 @@ public sealed class AutopilotTests
         try
         {
             var pilot = AutopilotPlayer.Attach(host.Engine);
-            host.LoadGame(); // no profile yet: the game sends a first launch to the tutorial
-            for (int i = 0; i < 240 && !(GameManagerScript.S is { isGameStarted: true }); i++) host.Frames(1);
+            host.LoadGame(); // no profile yet: the game sends a first launch to the tutorial, which leads to the game
+            for (int i = 0; i < 60 * 90 && !(host.Engine.Scenes.ActiveSceneIndex == GameScene.BuildIndex && GameManagerScript.S is { isGameStarted: true }); i++) host.Frames(1);
             Assert.True(host.Gm.isGameStarted);
             Assert.Equal(1, pilot.Tally.Runs);
 

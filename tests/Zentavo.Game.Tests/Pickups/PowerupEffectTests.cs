@@ -163,4 +163,23 @@ public sealed class PowerupEffectTests
         Assert.InRange(t, 19.95f, 20.1f);
         Assert.Empty(magnet.coins);
     }
+
+    [Fact]
+    public void A_hit_tagged_coin_magnet_switches_on_the_runners_own_magnet_and_the_run_goes_on()
+    {
+        using var host = Running();
+        // A low strip the runner steps over: the mover touches it, as it would a course piece.
+        var strip = host.Engine.CreateObject("MagnetStrip");
+        strip.Tag = Contracts.Tags.CoinMagnet;
+        strip.Layer = Contracts.Layers.Obstacles;
+        strip.AddBehaviour(new Platform.Physics.BoxCollider
+        {
+            Center = new System.Numerics.Vector3(0f, 0.1f, PickupFixtures.Runner(host) + 3f),
+            Size = new System.Numerics.Vector3(11f, 0.2f, 1f),
+        });
+        host.RunFor(1.5f);
+        Assert.True(CoinMagnetPos.S!.pulling);
+        Assert.False(host.Gm.IsDead);
+        Assert.True(host.Player.isRunning);
+    }
 }

@@ -80,7 +80,7 @@ public sealed class DamagedProfileTests
         host.LoadGame();
         host.Frames(2);
 
-        Assert.Equal(TutorialPlaceholderScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(TutorialScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
         string kept = Assert.Single(Directory.GetFiles(host.Data.Path, "Zentavo.mkax.damaged-*"));
         Assert.Equal(damaged, File.ReadAllBytes(kept));
         Assert.Equal(0, SaveSystem.LoadData()!.coins);

@@ -1,3 +1,4 @@
+using Zentavo.Game.Frontend.Tutorial;
 using Zentavo.Game.Scenes;
 using Zentavo.Platform.UI;
 
@@ -24,9 +25,9 @@ public sealed class UnsaveableProfileTests
 
         host.LoadGame();
         host.Frames(2);
-        Assert.Equal(TutorialPlaceholderScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(TutorialScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
         Assert.True(host.ProfileNoticeShown);
-        UiFactory.FindButton(host.Engine.Find("Canvas")!.Transform, "Continue")!.OnClick.Invoke();
+        TutorialScript.Current!.GoToMainMenu(); // the tutorial's way on into the game
         host.Frames(3);
 
         // The home screen, not the welcome again: the first profile lives on in memory.

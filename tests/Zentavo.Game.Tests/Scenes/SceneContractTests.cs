@@ -19,7 +19,7 @@ public sealed class SceneContractTests
         var scenes = SceneIndices(host.Engine);
         Assert.Contains(LoadingSceneBuilder.BuildIndex, scenes);
         Assert.Contains(GameScene.BuildIndex, scenes);
-        Assert.Contains(TutorialPlaceholderScene.BuildIndex, scenes);
+        Assert.Contains(TutorialScene.BuildIndex, scenes);
         foreach (int index in scenes)
         {
             host.Engine.Scenes.LoadImmediately(index);

@@ -15,8 +15,6 @@ public sealed class ServiceSettings
 {
     public const string FileName = "services.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     [JsonPropertyName("ads")]
     public string Ads { get; set; } = "house";
 
@@ -74,7 +72,7 @@ public sealed class ServiceSettings
                 TryWrite(path, defaults);
                 return defaults;
             }
-            var read = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), Json);
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), ServiceSettingsJson.Default.ServiceSettings);
             if (read != null) return read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -91,7 +89,7 @@ public sealed class ServiceSettings
         try
         {
             if (!PersistentData.TryCreate(out _, out _)) return;
-            File.WriteAllText(path, JsonSerializer.Serialize(settings, Json));
+            File.WriteAllText(path, JsonSerializer.Serialize(settings, ServiceSettingsJson.Default.ServiceSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Zentavo.Game.Audio;
+using Zentavo.Game.Frontend;
+using Zentavo.Game.Frontend.Adverts;
+using Zentavo.Game.Input;
+using Zentavo.Game.Missions;
+using Zentavo.Game.Player;
+using Zentavo.Game.Run;
+using Zentavo.Game.Scenes.Menus;
+using Zentavo.Game.Screens;
+using Zentavo.Platform.Core;
+
+namespace Zentavo.Game.Scenes;
+
+/// <summary>
+/// What every scene with a run shares (the game, the tutorial, the trailer): the managers, the
+/// runner with its camera, and the run's screens.
+/// </summary>
+public static class RunSceneCore
+{
+    /// <summary>The audio, save and advert managers, the run controller with its mission handler and voices, the input.</summary>
+    public static GameManagerScript BuildManagers(Engine engine, bool isTutorial)
+    {
+        NightLook.Apply();
+        AudioSetup.CreateManager(engine);
+        engine.CreateObject("SaveManager").AddBehaviour<SaveManager>();
+        engine.CreateObject("AdsManager").AddBehaviour<AdsManager>();
+
+        var managerObject = engine.CreateObject("GameManager");
+        var gm = managerObject.AddBehaviour(new GameManagerScript
+        {
+            gemSpawnChance = 0.15f,
+            magnetTime = 8f,
+            multiplierTime = 8f,
+            sprintTime = 3f,
+            isTutorial = isTutorial,
+        });
+        managerObject.AddBehaviour<MissionHandler>();
+        managerObject.AddBehaviour<EnemyVoiceChain>();
+        engine.CreateObject("InputManager").AddBehaviour<InputManager>();
+        engine.CreateObject("MenuKeys").AddBehaviour<MenuKeys>();
+        return gm;
+    }
+
+    /// <summary>The runner built from the chosen character, and the camera rig that follows it.</summary>
+    public static PlayerController BuildPlayer(Engine engine, GameManagerScript gm)
+    {
+        var player = PlayerBuilder.Build(engine, Vector3.Zero, CharacterTemplates.All);
+        gm.impulse = CameraRigBuilder.Build(engine, player);
+        gm.postProcessingObj = engine.CreateObject("PostProcessing");
+        gm.postProcessingObj.AddBehaviour<PostProcessingMarker>();
+        return player;
+    }
+
+    /// <summary>The run's screens, in drawing order: screens built later lie on top of earlier ones.</summary>
+    public static RunScreens BuildScreens(UiFactory ui, SceneObject canvas, GameManagerScript gm) => new()
+    {
+        Hud = HudBuilder.Build(ui, canvas, gm.Pause),
+        Home = HomeMenuBuilder.Build(ui, canvas, gm),
+        Pause = PauseMenuBuilder.Build(ui, canvas, gm),
+        Settings = SettingsMenuBuilder.Build(ui, canvas, gm),
+        Revive = ReviveMenuBuilder.Build(ui, canvas, gm),
+        Death = DeathMenuBuilder.Build(ui, canvas, gm),
+        Feedback = NoticeBuilder.Build(ui, canvas, "FeedbackScreen", "Tell us what you think!\nWe read every message.", gm.CloseFeedbackScreen),
+        NoInternetConnection = NoticeBuilder.Build(ui, canvas, "NoInternetConnection", "No connection.\nThe video could not be played.", gm.CloseNoInternetConnectionScreen),
+        NotEnoughGems = NoticeBuilder.Build(ui, canvas, "NotEnoughGems", "Not enough gems."),
+        RateUs = NoticeBuilder.Build(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot."),
+    };
+}
