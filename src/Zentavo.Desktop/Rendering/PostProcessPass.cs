@@ -5,8 +5,8 @@ namespace Zentavo.Desktop.Rendering;
 
 /// <summary>
 /// The high-quality look: the world is drawn into an off-screen picture, its bright parts (lit
-/// windows, neon, the stage rim) are taken at a sixth of the size, blurred and added back as a
-/// glow, and the corners are darkened a little. The UI is drawn on top afterwards, untouched.
+/// windows, neon, the stage rim) are taken at a sixth of the size and blurred in the same draw,
+/// then added back as a glow, and the corners are darkened a little. The UI is drawn on top afterwards, untouched.
 /// The low setting skips all of it and draws straight to the window.
 /// </summary>
 internal sealed unsafe class PostProcessPass : IDisposable
@@ -17,35 +17,30 @@ internal sealed unsafe class PostProcessPass : IDisposable
     private const float Vignette = 0.55f;
 
     private readonly Shader _bright;
-    private readonly Shader _blur;
     private readonly Shader _composite;
     private readonly int _brightTexel;
     private readonly int _brightThreshold;
-    private readonly int _blurTexel;
     private readonly int _compositeBloom;
     private readonly int _compositeStrength;
     private readonly int _compositeVignette;
     private RenderTexture2D _scene;
-    private RenderTexture2D _glowA;
-    private RenderTexture2D _glowB;
+    private RenderTexture2D _glow;
     private int _width;
     private int _height;
 
     public PostProcessPass()
     {
         _bright = Raylib.LoadShaderFromMemory(null, PostProcessShaders.BrightPass);
-        _blur = Raylib.LoadShaderFromMemory(null, PostProcessShaders.Blur);
         _composite = Raylib.LoadShaderFromMemory(null, PostProcessShaders.Composite);
         _brightTexel = Raylib.GetShaderLocation(_bright, "texel");
         _brightThreshold = Raylib.GetShaderLocation(_bright, "threshold");
-        _blurTexel = Raylib.GetShaderLocation(_blur, "texel");
         _compositeBloom = Raylib.GetShaderLocation(_composite, "bloom");
         _compositeStrength = Raylib.GetShaderLocation(_composite, "strength");
         _compositeVignette = Raylib.GetShaderLocation(_composite, "vignette");
     }
 
     /// <summary>False when a shader did not compile; the renderer then draws as on low.</summary>
-    public bool IsValid => Raylib.IsShaderValid(_bright) && Raylib.IsShaderValid(_blur) && Raylib.IsShaderValid(_composite);
+    public bool IsValid => Raylib.IsShaderValid(_bright) && Raylib.IsShaderValid(_composite);
 
     /// <summary>Frames drawn through the pass, for the stats line.</summary>
     public long FramesProcessed { get; private set; }
@@ -62,23 +57,16 @@ internal sealed unsafe class PostProcessPass : IDisposable
     public void End()
     {
         Raylib.EndTextureMode();
-        int gw = _glowA.Texture.Width;
-        int gh = _glowA.Texture.Height;
-
         var texel = new Vector2(1f / _width, 1f / _height);
         float threshold = Threshold;
         Raylib.SetShaderValue(_bright, _brightTexel, &texel, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_bright, _brightThreshold, &threshold, ShaderUniformDataType.Float);
-        Draw(_scene.Texture, _glowA, _bright);
-
-        var glowTexel = new Vector2(1f / gw, 1f / gh);
-        Raylib.SetShaderValue(_blur, _blurTexel, &glowTexel, ShaderUniformDataType.Vec2);
-        Draw(_glowA.Texture, _glowB, _blur);
+        Draw(_scene.Texture, _glow, _bright);
 
         float strength = Strength;
         float vignette = Vignette;
         Raylib.BeginShaderMode(_composite);
-        Raylib.SetShaderValueTexture(_composite, _compositeBloom, _glowB.Texture);
+        Raylib.SetShaderValueTexture(_composite, _compositeBloom, _glow.Texture);
         Raylib.SetShaderValue(_composite, _compositeStrength, &strength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_composite, _compositeVignette, &vignette, ShaderUniformDataType.Float);
         // Render textures are stored bottom up: a negative source height draws them upright.
@@ -105,19 +93,16 @@ internal sealed unsafe class PostProcessPass : IDisposable
         _scene = Raylib.LoadRenderTexture(_width, _height);
         int gw = Math.Max(1, _width / Downscale);
         int gh = Math.Max(1, _height / Downscale);
-        _glowA = Raylib.LoadRenderTexture(gw, gh);
-        _glowB = Raylib.LoadRenderTexture(gw, gh);
+        _glow = Raylib.LoadRenderTexture(gw, gh);
         Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_glowA.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(_glowB.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_glow.Texture, TextureFilter.Bilinear);
     }
 
     private void Unload()
     {
         if (_width == 0) return;
         Raylib.UnloadRenderTexture(_scene);
-        Raylib.UnloadRenderTexture(_glowA);
-        Raylib.UnloadRenderTexture(_glowB);
+        Raylib.UnloadRenderTexture(_glow);
         _width = 0;
         _height = 0;
     }
@@ -126,7 +111,6 @@ internal sealed unsafe class PostProcessPass : IDisposable
     {
         Unload();
         Raylib.UnloadShader(_bright);
-        Raylib.UnloadShader(_blur);
         Raylib.UnloadShader(_composite);
     }
 }

@@ -2,12 +2,16 @@ namespace Zentavo.Desktop.Rendering;
 
 /// <summary>
 /// The fragment programs of the high-quality screen pass (with Raylib's default vertex program):
-/// the bright parts at a sixth of the size, one blur of them, and the
+/// the bright parts at a sixth of the size, blurred as they are taken, and the
 /// composite of picture, glow and vignette.
 /// </summary>
 internal static class PostProcessShaders
 {
-    /// <summary>Four bilinear taps average a 4x4 block; only what is brighter than the threshold passes, with a soft knee.</summary>
+    /// <summary>
+    /// The bright parts, already blurred: nine bilinear taps of the full picture in a 3x3 pattern
+    /// three texels apart, each kept only as far as it is brighter than the threshold (a soft
+    /// knee), weighted like a small Gaussian. Blurring while taking the bright parts saves a pass.
+    /// </summary>
     public const string BrightPass = """
         #version 330
         in vec2 fragTexCoord;
@@ -15,41 +19,17 @@ internal static class PostProcessShaders
         uniform vec2 texel;
         uniform float threshold;
         out vec4 finalColor;
-        void main()
+        vec3 bright(vec2 offset)
         {
-            vec3 c = texture(texture0, fragTexCoord + texel * vec2(-1.0, -1.0)).rgb
-                   + texture(texture0, fragTexCoord + texel * vec2(1.0, -1.0)).rgb
-                   + texture(texture0, fragTexCoord + texel * vec2(-1.0, 1.0)).rgb
-                   + texture(texture0, fragTexCoord + texel * vec2(1.0, 1.0)).rgb;
-            c *= 0.25;
-            float peak = max(c.r, max(c.g, c.b));
-            float k = clamp((peak - threshold) / (1.0 - threshold), 0.0, 1.0);
-            finalColor = vec4(c * k * k, 1.0);
+            vec3 c = texture(texture0, fragTexCoord + texel * offset).rgb;
+            float k = clamp((max(c.r, max(c.g, c.b)) - threshold) / (1.0 - threshold), 0.0, 1.0);
+            return c * k * k;
         }
-        """;
-
-    /// <summary>
-    /// A soft blur in one pass: nine bilinear reads in a 3x3 pattern, each between four texels,
-    /// weighted like a small Gaussian. One pass instead of two: on a software rasteriser every
-    /// extra pass costs a wait for the one before it more than its pixels do.
-    /// </summary>
-    public const string Blur = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
-        out vec4 finalColor;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb * 0.25;
-            c += (texture(texture0, fragTexCoord + texel * vec2(1.5, 0.0)).rgb
-                + texture(texture0, fragTexCoord - texel * vec2(1.5, 0.0)).rgb
-                + texture(texture0, fragTexCoord + texel * vec2(0.0, 1.5)).rgb
-                + texture(texture0, fragTexCoord - texel * vec2(0.0, 1.5)).rgb) * 0.125;
-            c += (texture(texture0, fragTexCoord + texel * vec2(1.5, 1.5)).rgb
-                + texture(texture0, fragTexCoord - texel * vec2(1.5, 1.5)).rgb
-                + texture(texture0, fragTexCoord + texel * vec2(1.5, -1.5)).rgb
-                + texture(texture0, fragTexCoord - texel * vec2(1.5, -1.5)).rgb) * 0.0625;
+            vec3 c = bright(vec2(0.0)) * 0.25;
+            c += (bright(vec2(3.0, 0.0)) + bright(vec2(-3.0, 0.0)) + bright(vec2(0.0, 3.0)) + bright(vec2(0.0, -3.0))) * 0.125;
+            c += (bright(vec2(3.0, 3.0)) + bright(vec2(-3.0, 3.0)) + bright(vec2(3.0, -3.0)) + bright(vec2(-3.0, -3.0))) * 0.0625;
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -44,22 +44,13 @@ public static class StoreProfile
     }
 
     /// <summary>
-    /// Holds what a damaged or hand-edited profile may carry inside the ranges the game works with:
-    /// upgrade levels 1 to 6, a character index of the table (else the first character, which is
-    /// then owned), and a list of owned characters.
+    /// The save file's reader already holds levels and the character index in range; the store
+    /// also makes sure the first character is owned, since the carousel and the runner fall back to it.
     /// </summary>
     public static void Sanitize(GameData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        data.multiplierLevel = ClampLevel(data.multiplierLevel);
-        data.magnetLevel = ClampLevel(data.magnetLevel);
-        data.sprintLevel = ClampLevel(data.sprintLevel);
-        data.folderStackLevel = ClampLevel(data.folderStackLevel);
-        data.powerupDistanceLevel = ClampLevel(data.powerupDistanceLevel);
         data.charactersOwned ??= new List<string>();
         if (!data.charactersOwned.Contains(GameData.FirstCharacter)) data.charactersOwned.Add(GameData.FirstCharacter);
-        if (data.characterIndex < 0 || data.characterIndex >= Utils.Characters.Count) data.characterIndex = 0;
     }
-
-    public static int ClampLevel(int level) => Math.Clamp(level, 1, Utils.MaxUpgradeLevel);
 }
