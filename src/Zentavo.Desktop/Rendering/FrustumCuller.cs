@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zentavo.Desktop.Rendering;
 
-/// <summary>Skips meshes whose bounding sphere lies wholly outside the view (Raylib space).</summary>
+/// <summary>Skips meshes whose bounding sphere or box lies wholly outside the view (Raylib space).</summary>
 internal struct FrustumCuller
 {
     private Vector4 _left, _right, _bottom, _top, _near, _far;
@@ -28,6 +28,19 @@ internal struct FrustumCuller
         Distance(_left, center) >= -radius && Distance(_right, center) >= -radius
         && Distance(_bottom, center) >= -radius && Distance(_top, center) >= -radius
         && Distance(_near, center) >= -radius && Distance(_far, center) >= -radius;
+
+    /// <summary>
+    /// Whether an axis-aligned box (centre and half sizes) reaches into the view. Tighter than the
+    /// sphere around a long, flat mesh (a block of towers, a course segment): the sphere of one
+    /// just behind the camera still reaches into the view, its box does not.
+    /// </summary>
+    public readonly bool IsVisible(Vector3 center, Vector3 extents) =>
+        Reach(_left, center, extents) && Reach(_right, center, extents)
+        && Reach(_bottom, center, extents) && Reach(_top, center, extents)
+        && Reach(_near, center, extents) && Reach(_far, center, extents);
+
+    private static bool Reach(Vector4 plane, Vector3 center, Vector3 extents) =>
+        Distance(plane, center) >= -(MathF.Abs(plane.X) * extents.X + MathF.Abs(plane.Y) * extents.Y + MathF.Abs(plane.Z) * extents.Z);
 
     private static float Distance(Vector4 plane, Vector3 p) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W;
 

@@ -210,7 +210,15 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         float scale = MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        return _culler.IsVisible(center, mesh.BoundsRadius * scale);
+        if (!_culler.IsVisible(center, mesh.BoundsRadius * scale)) return false;
+        // The box around the mesh's own box once placed (row vectors: each local axis is a row);
+        // mirroring x flips no extent.
+        var h = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        var extents = new Vector3(
+            MathF.Abs(world.M11) * h.X + MathF.Abs(world.M21) * h.Y + MathF.Abs(world.M31) * h.Z,
+            MathF.Abs(world.M12) * h.X + MathF.Abs(world.M22) * h.Y + MathF.Abs(world.M32) * h.Z,
+            MathF.Abs(world.M13) * h.X + MathF.Abs(world.M23) * h.Y + MathF.Abs(world.M33) * h.Z);
+        return _culler.IsVisible(center, extents);
     }
 
     private void DrawMesh(MeshRenderer r, MeshData mesh, in Matrix4x4 world)

@@ -86,7 +86,9 @@ public static class CityRowBuilder
             for (float z = -depth / 2 + 1f; z < depth / 2 - 0.8f; z += 1.6f)
             {
                 if (GameRandom.Value < 0.45f) continue;
-                lit.AddBox(new Vector3(face, y, mid + z), new Vector3(0.05f, 1.0f, 1.0f), light);
+                // The pane's back sits inside the tower's wall, hidden from every camera: left out,
+                // it is a sixth fewer triangles for the row that draws the most.
+                lit.AddOpenBox(new Vector3(face, y, mid + z), new Vector3(0.05f, 1.0f, 1.0f), light, new Vector3(side, 0f, 0f));
             }
         }
     }

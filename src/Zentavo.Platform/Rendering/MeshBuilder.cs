@@ -62,16 +62,26 @@ public sealed class MeshBuilder
     public MeshBuilder AddBox(Vector3 center, Vector3 size, Color32 color) =>
         AddBox(size, Matrix4x4.CreateTranslation(center), color);
 
-    public MeshBuilder AddBox(Vector3 size, Matrix4x4 transform, Color32 color)
+    public MeshBuilder AddBox(Vector3 size, Matrix4x4 transform, Color32 color) => AddBox(size, transform, color, Vector3.Zero);
+
+    /// <summary>
+    /// A box without the face on the <paramref name="openSide"/> (a unit axis, such as -x): for a box
+    /// set into a wall, whose face inside the wall no camera can see but every frame would still
+    /// transform and cull.
+    /// </summary>
+    public MeshBuilder AddOpenBox(Vector3 center, Vector3 size, Color32 color, Vector3 openSide) =>
+        AddBox(size, Matrix4x4.CreateTranslation(center), color, openSide);
+
+    private MeshBuilder AddBox(Vector3 size, Matrix4x4 transform, Color32 color, Vector3 openSide)
     {
         Begin(transform, color, Vector3.Zero, true);
         var h = size * 0.5f;
-        Face(new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
-        Face(new Vector3(-h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
-        Face(new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0));
-        Face(new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
-        Face(new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
-        Face(new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0));
+        if (openSide != Vector3.UnitX) Face(new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
+        if (openSide != -Vector3.UnitX) Face(new Vector3(-h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
+        if (openSide != Vector3.UnitY) Face(new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0));
+        if (openSide != -Vector3.UnitY) Face(new Vector3(0, -h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
+        if (openSide != Vector3.UnitZ) Face(new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
+        if (openSide != -Vector3.UnitZ) Face(new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0));
         return this;
     }
 

@@ -98,6 +98,25 @@ public class MeshBuilderTests
         Assert.Equal(new Vector3(1, 2, 3), mesh.BoundsCenter);
     }
 
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(-1, 0, 0)]
+    [InlineData(0, 1, 0)]
+    [InlineData(0, 0, -1)]
+    public void An_open_box_leaves_out_only_the_face_on_its_open_side(float x, float y, float z)
+    {
+        var open = new Vector3(x, y, z);
+        var size = new Vector3(0.05f, 1f, 1f);
+        var mesh = new MeshBuilder().AddOpenBox(new Vector3(3, 2, 1), size, Paint, open).ToMesh();
+        var full = new MeshBuilder().AddBox(new Vector3(3, 2, 1), size, Paint).ToMesh();
+
+        Assert.Equal(10, mesh.TriangleCount);
+        foreach (var n in mesh.Normals.ToArray()) Assert.True(Vector3.Dot(n, open) < 0.5f, "a face on the open side is left in");
+        // Every other face is the full box's, corner for corner.
+        var fullCorners = full.Positions.ToArray();
+        foreach (var p in mesh.Positions.ToArray()) Assert.Contains(p, fullCorners);
+    }
+
     [Fact]
     public void A_wedge_rises_toward_plus_z()
     {
