@@ -23,7 +23,7 @@ public static class LeaderboardBuilder
         screen.DefaultFocus = ui.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, 50), new Vector2(420, 110), screen.Close, fontSize: 52f);
         screenObject.SetActive(false);
 
-        var button = ui.Button(homeMenu, ButtonName, "LEADERBOARD", UiFactory.Top, new Vector2(230, -1160), new Vector2(420, 110),
+        var button = ui.Button(homeMenu, ButtonName, "LEADERBOARD", UiFactory.Top, new Vector2(0, -1160), new Vector2(420, 110),
             services.OpenLeaderboard, UiFactory.SecondaryButtonColor, 46f).SceneObject;
         services.connectedIcon = ui.Icon(button, "Connected", "gem", UiFactory.TopRight, new Vector2(-10, -10), 34f, Color32.FromRgb(0x3ddc84)).SceneObject;
         services.disconnectedIcon = ui.Icon(button, "Disconnected", "gem", UiFactory.TopRight, new Vector2(-10, -10), 34f, Color32.FromRgb(0x8a8fa8)).SceneObject;

@@ -45,4 +45,39 @@ public class ServiceSettingsTests
             ServiceSettings.Headless = false;
         }
     }
+
+    /// <summary>The start-up reader takes a file exactly as the serializer reads it, damage included.</summary>
+    [Theory]
+    [InlineData("{ \"ads\": \"skip\", \"signIn\": false, }")]
+    [InlineData("// edited by hand\n{ \"testMode\": false, /* note */ \"iosGameId\": \"x\" }")]
+    [InlineData("{ \"ads\": \"fail\", \"ads\": \"complete\", \"EffectiveAdsMode\": 4, \"extra\": [1, {\"a\": 2}] }")]
+    [InlineData("{ \"Ads\": \"skip\", \"storePageUrl\": null }")]
+    [InlineData("{ \"testMode\": \"yes\" }")]
+    [InlineData("{ \"ads\": 3 }")]
+    [InlineData("{ \"signIn\": null }")]
+    [InlineData("[1, 2]")]
+    [InlineData("\"house\"")]
+    [InlineData("null")]
+    [InlineData("")]
+    [InlineData("{ } { }")]
+    [InlineData("{ not json")]
+    public void The_reader_reads_a_file_as_the_serializer_does(string text)
+    {
+        static string Outcome(Func<ServiceSettings?> read)
+        {
+            try
+            {
+                var s = read();
+                return s is null ? "null" : System.Text.Json.JsonSerializer.Serialize(s, ServiceSettingsJson.Default.ServiceSettings);
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                return "damaged";
+            }
+        }
+
+        var options = new System.Text.Json.JsonSerializerOptions { ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        string expected = Outcome(() => System.Text.Json.JsonSerializer.Deserialize<ServiceSettings>(text, options));
+        Assert.Equal(expected, Outcome(() => ServiceSettingsReader.Read(text)));
+    }
 }

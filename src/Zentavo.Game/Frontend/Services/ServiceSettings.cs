@@ -72,7 +72,7 @@ public sealed class ServiceSettings
                 TryWrite(path, defaults);
                 return defaults;
             }
-            var read = JsonSerializer.Deserialize(File.ReadAllText(path), ServiceSettingsJson.Default.ServiceSettings);
+            var read = ServiceSettingsReader.Read(File.ReadAllText(path));
             if (read != null) return read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
