@@ -20,8 +20,9 @@ internal static class CharacterLineupScene
     {
         RenderSettings.Reset();
         RenderSettings.FogDensity = 0.004f;
-        RenderSettings.AmbientColor = new Color32(90, 96, 124);
-        RenderSettings.SunDirection = new Vector3(0.3f, -1f, -0.6f);
+        RenderSettings.AmbientColor = new Color32(80, 86, 112);
+        RenderSettings.SunColor = new Color32(150, 142, 130);
+        RenderSettings.SunDirection = new Vector3(0.3f, -0.8f, 0.7f);
 
         var floor = engine.CreateObject("Floor");
         floor.AddBehaviour(new MeshRenderer { Mesh = new MeshBuilder().AddPlane(new Vector3(0, 0, 4), 30, 30, Color32.FromRgb(0x2a2d33)).ToMesh(), IsStatic = true });
@@ -35,13 +36,13 @@ internal static class CharacterLineupScene
             var model = CharacterModelBuilder.Build(engine, looks[i]);
             // A display model: no runner takes its clips' events (footsteps, slides).
             model.GetBehaviour<AnimatorRig>()!.FiresEvents = false;
-            // Rows step back and up the floor so the ones behind show over the ones in front.
-            model.Transform.LocalPosition = new Vector3((col - (PerRow - 1) / 2f) * 1.25f, 0f, (rows - 1 - row) * 2.2f);
-            model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.25f);
+            // Each row stands further back and a little to the side, so the ones behind show between the ones in front.
+            model.Transform.LocalPosition = new Vector3((col - (PerRow - 1) / 2f) * 1.3f + (row % 2) * 0.35f, 0f, row * 2.3f);
+            model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.2f);
         }
 
-        var cameraObject = engine.CreateObject("Main Camera", new Vector3(0, 7.5f, -6.5f));
-        cameraObject.Transform.Forward = new Vector3(0, 0.6f, 3.4f) - cameraObject.Transform.Position;
-        cameraObject.AddBehaviour(new Camera { FieldOfView = 55 });
+        var cameraObject = engine.CreateObject("Main Camera", new Vector3(0, 5.2f, -9.5f));
+        cameraObject.Transform.Forward = new Vector3(0, 1.2f, 3.3f) - cameraObject.Transform.Position;
+        cameraObject.AddBehaviour(new Camera { FieldOfView = 50 });
     }
 }

@@ -12,8 +12,8 @@ namespace Zentavo.Desktop.Rendering;
 internal sealed unsafe class PostProcessPass : IDisposable
 {
     private const int Downscale = 6;
-    private const float Threshold = 0.5f;
-    private const float Strength = 1.4f;
+    private const float Threshold = 0.55f;
+    private const float Strength = 1.5f;
     private const float Vignette = 0.55f;
 
     private readonly Shader _bright;

@@ -10,7 +10,7 @@ internal static class PostProcessShaders
     /// <summary>
     /// The bright parts, already blurred: nine bilinear taps of the full picture in a 3x3 pattern
     /// three texels apart, each kept only as far as it is brighter than the threshold (a soft
-    /// knee), weighted like a small Gaussian. Blurring while taking the bright parts saves a pass.
+    /// knee) and strongly coloured, weighted like a small Gaussian. Blurring while taking the bright parts saves a pass.
     /// </summary>
     public const string BrightPass = """
         #version 330
@@ -22,8 +22,11 @@ internal static class PostProcessShaders
         vec3 bright(vec2 offset)
         {
             vec3 c = texture(texture0, fragTexCoord + texel * offset).rgb;
-            float k = clamp((max(c.r, max(c.g, c.b)) - threshold) / (1.0 - threshold), 0.0, 1.0);
-            return c * k * k;
+            float peak = max(c.r, max(c.g, c.b));
+            float k = clamp((peak - threshold) / (1.0 - threshold), 0.0, 1.0);
+            // Neon and lit windows are strong colours; lit skin and pale cloth are not, and do not glow.
+            float colour = clamp((peak - min(c.r, min(c.g, c.b))) / max(peak, 0.001) * 1.6, 0.0, 1.0);
+            return c * (k * k * colour * colour);
         }
         void main()
         {

@@ -16,10 +16,13 @@ internal enum ProfileMemberKind : byte
     MissionDuration,
 }
 
-/// <summary>The values an int member may hold; a loaded value outside falls back to the nearer end.</summary>
-internal readonly record struct IntRange(int Min, int Max)
+/// <summary>
+/// The values an int member may hold. A loaded value outside falls back to the nearer end, or, when
+/// the range names one, to a fixed value (a character index outside the table means the first character).
+/// </summary>
+internal readonly record struct IntRange(int Min, int Max, int? Outside = null)
 {
-    public int Nearest(int value) => Math.Clamp(value, Min, Max);
+    public int Nearest(int value) => value >= Min && value <= Max ? value : Outside ?? Math.Clamp(value, Min, Max);
 }
 
 /// <summary>

@@ -23,7 +23,7 @@ internal static class ProfileSchema
 
     public static readonly IntRange Balance = new(0, int.MaxValue);
     public static readonly IntRange UpgradeLevel = new(1, Utils.MaxUpgradeLevel);
-    public static readonly IntRange Character = new(0, CharacterCount - 1);
+    public static readonly IntRange Character = new(0, CharacterCount - 1, Outside: 0);
 
     public static readonly ProfileShape<GameData> GameDataShape = new(SaveFileNames.GameData, static () => new GameData(),
     [

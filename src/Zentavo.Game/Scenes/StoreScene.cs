@@ -21,7 +21,7 @@ public static class StoreScene
         RenderSettings.FogDensity = 0.01f;
         // A key light from the camera's side, so the character on the stage shows its colours.
         RenderSettings.SunDirection = new Vector3(-0.35f, -0.75f, -0.6f);
-        RenderSettings.AmbientColor = Color32.FromRgb(0x6a76a0);
+        RenderSettings.AmbientColor = Color32.FromRgb(0x525c84);
         AudioSetup.CreateManager(engine);
         engine.CreateObject("SaveManager").AddBehaviour<SaveManager>();
         engine.CreateObject("AdsManager").AddBehaviour<AdsManager>();

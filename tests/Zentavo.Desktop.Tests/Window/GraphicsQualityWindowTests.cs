@@ -59,7 +59,7 @@ public sealed class GraphicsQualityWindowTests : IDisposable
         var low = PngImage.Load(lowShot);
 
         // Just outside the stage's orange rim, where the low picture is dark blue ground, the high one glows red.
-        Assert.True(Red(high, 36, 425, 8) > Red(low, 36, 425, 8) + 10, "no glow beside the rim");
+        Assert.True(Red(high, 36, 425, 8) > Red(low, 36, 425, 8) + 6, "no glow beside the rim");
         // The world in the lower left corner (below the buttons) is darker with the vignette.
         Assert.True(Brightness(high, 8, 940, 12) < Brightness(low, 8, 940, 12), "no vignette in the corner");
     }

@@ -13,6 +13,7 @@ public class ServiceSettingsTests
         var first = ServiceSettings.Load();
         Assert.True(File.Exists(ServiceSettings.FilePath));
         Assert.Equal(("house", true), (first.Ads, first.TestMode));
+        Assert.DoesNotContain("EffectiveAdsMode", File.ReadAllText(ServiceSettings.FilePath), StringComparison.Ordinal);
 
         File.WriteAllText(ServiceSettings.FilePath, "{ \"ads\": \"skip\", \"signIn\": false, }");
         var edited = ServiceSettings.Load();

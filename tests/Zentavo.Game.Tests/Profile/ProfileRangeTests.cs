@@ -22,11 +22,11 @@ public sealed class ProfileRangeTests
     }
 
     [Theory]
-    [InlineData(57, 0, 19, 1)]
+    [InlineData(57, 0, 0, 1)] // a character past the table is the first one, not a free last one
     [InlineData(-3, 7, 0, 6)]
     [InlineData(int.MinValue, int.MaxValue, 0, 6)]
     [InlineData(12, 4, 12, 4)] // in range: unchanged
-    public void Indices_and_levels_out_of_range_fall_back_to_the_nearest_and_that_is_saved(int index, int level, int expectedIndex, int expectedLevel)
+    public void Indices_and_levels_out_of_range_fall_back_and_that_is_saved(int index, int level, int expectedIndex, int expectedLevel)
     {
         using var host = new GameHost();
         host.WriteProfile(d =>

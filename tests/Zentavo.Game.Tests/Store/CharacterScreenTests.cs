@@ -134,7 +134,7 @@ public sealed class CharacterScreenTests
     [Theory]
     [InlineData(1, "Stax")]
     [InlineData(17, "Golem")]
-    [InlineData(25, "Mr Bones")] // past the table: the nearest, the last
+    [InlineData(25, "Runner")] // past the table: the first character
     [InlineData(-3, "Runner")]
     public void The_runner_is_built_from_the_selected_character_and_a_bad_index_gives_the_nearest(int index, string model)
     {

@@ -77,7 +77,7 @@ public sealed class UpgradeScreenTests
         Assert.Equal(expected, s.data.magnetLevel);
         Assert.Equal(expected == 6 ? "Max" : "350", s.magnetCost.Text);
         Assert.Equal(100, SaveSystem.LoadData()!.coins);
-        Assert.Equal(19, host.Characters().selectIndex); // an index past the table falls back to the nearest, the last
+        Assert.Equal(0, host.Characters().selectIndex); // an index past the table falls back to the first character
     }
 
     [Fact]

@@ -52,6 +52,7 @@ public sealed class ServiceSettings
     public static string FilePath => PersistentData.Path + "/" + FileName;
 
     /// <summary>The advert mode in force: --ads, else offline when headless, else the file's.</summary>
+    [JsonIgnore]
     public AdsMode EffectiveAdsMode
     {
         get
