@@ -23,6 +23,7 @@ public static class CameraRigBuilder
         var main = engine.CreateObject("Main Camera", player.Transform.Position + new Vector3(0f, 3.1f, -6.2f));
         main.AddBehaviour(new Camera { FieldOfView = 62f, FarPlane = 170f, Background = Color32.FromRgb(0x0a0f22) });
         main.AddBehaviour(new CameraBrain { DefaultBlend = 0.4f });
+        main.AddBehaviour(new CameraSightKeeper { Target = player.Transform });
         var lines = engine.CreateObject("SpeedLines", new Vector3(0f, 0f, 3.5f), main.Transform);
         lines.AddBehaviour(new ParticleEffect
         {
