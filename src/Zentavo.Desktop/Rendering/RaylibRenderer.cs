@@ -175,6 +175,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             }
             DrawMesh(r, mesh, m);
             drawCalls++;
+            // Let the rasteriser's workers start on what is queued while the rest is sorted.
+            if (drawCalls % GlFlush.MeshesPerFlush == 0) GlFlush.Now();
         }
         drawCalls += _instances.Draw(_instancedShader, _meshes);
         for (int i = 0; i < _blended.Count; i++)
