@@ -36,9 +36,10 @@ public sealed partial class GameManagerScript
     {
         var offer = screens.Revive;
         offer.Open();
+        // The tutorial's offer has no timeout, but its labels still say what a revive costs and what is left.
+        offer.ShowOffer(_revive.Price, SaveSystem.LoadData()?.gems ?? 0);
         if (isTutorial) return;
         Invoke(nameof(OnDeath), ReviveOffer.OfferSeconds);
-        offer.ShowOffer(_revive.Price, SaveSystem.LoadData()?.gems ?? 0);
         if (_revive.DropsAdvertOffer) offer.DropAdvertOffer();
     }
 

@@ -99,6 +99,7 @@ public class TutorialTests
         host.Gm.OnCrash();
         host.Gm.player.isRunning = false;
         host.RunFor(1.2f);
+        Assert.Equal(("Use 1x", "x 3"), (host.Gm.reviveGemsRequiredText.Text, host.Gm.gemsLeftText.Text));
         host.Gm.AttemptRevive(false);
         host.RunFor(4f);
 
