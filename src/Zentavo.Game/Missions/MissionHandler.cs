@@ -101,86 +101,41 @@ public sealed partial class MissionHandler : Behaviour
         Progress.Advance(MissionType.runDistance, step);
     }
 
-    public void Jumped()
+    public void Jumped() => CountOutsideTutorial(ref Totals.jumps, MissionType.jump);
+
+    public void JumpedOverObstacle() => CountOutsideTutorial(ref Totals.jumpsOverObstacles, MissionType.jumpOverObstacles, MissionType.avoidObstacles);
+
+    public void Slide() => CountOutsideTutorial(ref Totals.slides, MissionType.slide);
+
+    public void SlideUnderObstacle() => CountOutsideTutorial(ref Totals.slidesUnderObstacles, MissionType.slideUnderObstacles, MissionType.avoidObstacles);
+
+    public void GemCollected() => Count(ref Totals.gems, MissionType.gems);
+
+    public void PowerupCollected() => Count(ref Totals.powerups, MissionType.powerups);
+
+    public void EnemyAvoided() => CountOutsideTutorial(ref Totals.enemiesAvoided, MissionType.avoidEnemies);
+
+    public void ThrownByEnemy() => CountOutsideTutorial(ref Totals.thrownByEnemies, MissionType.thrownByEnemies);
+
+    public void JumpedIntoAnotherBuilding() => CountOutsideTutorial(ref Totals.jumpsIntoBuildings, MissionType.jumpIntoBuildings);
+
+    public void GlassBroken() => CountOutsideTutorial(ref Totals.glassesBroken, MissionType.breakGlasses);
+
+    public void Revived() => CountOutsideTutorial(ref Totals.revives, MissionType.revive);
+
+    public void Crashed() => CountOutsideTutorial(ref Totals.crashes, MissionType.crash);
+
+    /// <summary>One more of an event the tutorial does not count (see <see cref="Count"/>).</summary>
+    private void CountOutsideTutorial(ref int total, MissionType kind, MissionType? otherKind = null)
     {
-        if (InTutorial) return;
-        Totals.jumps++;
-        Progress.Advance(MissionType.jump, 1);
+        if (!InTutorial) Count(ref total, kind, otherKind);
     }
 
-    public void JumpedOverObstacle()
+    /// <summary>One more of an event: in the run's totals, and a step for the active missions of its kind (or the other one).</summary>
+    private void Count(ref int total, MissionType kind, MissionType? otherKind = null)
     {
-        if (InTutorial) return;
-        Totals.jumpsOverObstacles++;
-        Progress.Advance(MissionType.jumpOverObstacles, MissionType.avoidObstacles, 1);
-    }
-
-    public void Slide()
-    {
-        if (InTutorial) return;
-        Totals.slides++;
-        Progress.Advance(MissionType.slide, 1);
-    }
-
-    public void SlideUnderObstacle()
-    {
-        if (InTutorial) return;
-        Totals.slidesUnderObstacles++;
-        Progress.Advance(MissionType.slideUnderObstacles, MissionType.avoidObstacles, 1);
-    }
-
-    public void GemCollected()
-    {
-        Totals.gems++;
-        Progress.Advance(MissionType.gems, 1);
-    }
-
-    public void PowerupCollected()
-    {
-        Totals.powerups++;
-        Progress.Advance(MissionType.powerups, 1);
-    }
-
-    public void EnemyAvoided()
-    {
-        if (InTutorial) return;
-        Totals.enemiesAvoided++;
-        Progress.Advance(MissionType.avoidEnemies, 1);
-    }
-
-    public void ThrownByEnemy()
-    {
-        if (InTutorial) return;
-        Totals.thrownByEnemies++;
-        Progress.Advance(MissionType.thrownByEnemies, 1);
-    }
-
-    public void JumpedIntoAnotherBuilding()
-    {
-        if (InTutorial) return;
-        Totals.jumpsIntoBuildings++;
-        Progress.Advance(MissionType.jumpIntoBuildings, 1);
-    }
-
-    public void GlassBroken()
-    {
-        if (InTutorial) return;
-        Totals.glassesBroken++;
-        Progress.Advance(MissionType.breakGlasses, 1);
-    }
-
-    public void Revived()
-    {
-        if (InTutorial) return;
-        Totals.revives++;
-        Progress.Advance(MissionType.revive, 1);
-    }
-
-    public void Crashed()
-    {
-        if (InTutorial) return;
-        Totals.crashes++;
-        Progress.Advance(MissionType.crash, 1);
+        total++;
+        Progress.Advance(kind, otherKind ?? kind, 1);
     }
 
     public bool Evaluate(Mission m) => Progress.Evaluate(m);
