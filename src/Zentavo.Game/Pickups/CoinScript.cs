@@ -35,12 +35,12 @@ public sealed class CoinScript : Behaviour
         {
             Transform.LocalPosition = startPos;
         }
-        if (model != null && PickupSpin.Spinning) PickupSpin.Add(_spin ??= new SpinningModel(model, rotateSpeed, Vector3.UnitY));
+        PickupSpin.Start(ref _spin, model, rotateSpeed, Vector3.UnitY);
     }
 
     protected override void OnDisable()
     {
-        if (_spin != null) PickupSpin.Remove(_spin);
+        PickupSpin.Remove(_spin);
     }
 
     protected override void OnTriggerEnter(Collider other)

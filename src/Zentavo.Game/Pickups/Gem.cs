@@ -28,7 +28,7 @@ public class Gem : Behaviour
 
     protected override void OnEnable()
     {
-        if (model != null && PickupSpin.Spinning) PickupSpin.Add(_spin ??= new SpinningModel(model, rotateSpeed, Vector3.UnitZ));
+        PickupSpin.Start(ref _spin, model, rotateSpeed, Vector3.UnitZ);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -44,7 +44,7 @@ public class Gem : Behaviour
 
     protected override void OnDisable()
     {
-        if (_spin != null) PickupSpin.Remove(_spin);
+        PickupSpin.Remove(_spin);
         // Its segment went without it: hidden for good, and gone at the end of the frame.
         SceneObject.SetActive(false);
         if (!SceneObject.IsDestroyed) Engine.Destroy(SceneObject);

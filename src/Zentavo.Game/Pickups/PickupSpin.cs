@@ -27,6 +27,15 @@ public sealed class PickupSpin : Behaviour
         if (S == this) S = null;
     }
 
+    /// <summary>
+    /// Sets a pickup's model turning when anything turns; its <see cref="SpinningModel"/> is made on
+    /// first use and kept for the pickup's later showings.
+    /// </summary>
+    public static void Start(ref SpinningModel? spin, Transform? model, float degreesPerStep, Vector3 axis)
+    {
+        if (model != null && Spinning) Add(spin ??= new SpinningModel(model, degreesPerStep, axis));
+    }
+
     public static void Add(SpinningModel model)
     {
         var s = S;
@@ -35,9 +44,11 @@ public sealed class PickupSpin : Behaviour
         s._models.Add(model);
     }
 
-    public static void Remove(SpinningModel model)
+    /// <summary>Stops a model turning; a pickup that never turned passes null.</summary>
+    public static void Remove(SpinningModel? model)
     {
         var s = S;
+        if (model == null) return;
         int i = model.Slot;
         if (s == null || i < 0 || i >= s._models.Count || s._models[i] != model) return;
         int last = s._models.Count - 1;

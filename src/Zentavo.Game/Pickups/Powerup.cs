@@ -30,7 +30,7 @@ public abstract class Powerup : Behaviour
 
     protected override void OnEnable()
     {
-        if (model != null && PickupSpin.Spinning) PickupSpin.Add(_spin ??= new SpinningModel(model, rotateSpeed, Vector3.UnitY));
+        PickupSpin.Start(ref _spin, model, rotateSpeed, Vector3.UnitY);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -52,7 +52,7 @@ public abstract class Powerup : Behaviour
 
     protected override void OnDisable()
     {
-        if (_spin != null) PickupSpin.Remove(_spin);
+        PickupSpin.Remove(_spin);
         // Its segment went without it: it stays hidden and is free for the next spawn point.
         SceneObject.SetActive(false);
     }

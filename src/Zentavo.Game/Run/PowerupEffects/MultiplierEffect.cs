@@ -17,16 +17,12 @@ public sealed class MultiplierEffect(GameManagerScript gm)
         float remaining = gm.multiplierTime;
         gm.multiplierActive = true;
         gm.powerupMultiplier = 2f;
-        while (true)
+        while (remaining > 0f)
         {
-            if (remaining <= 0f)
-            {
-                gm.multiplierActive = false;
-                gm.powerupMultiplier = 1f;
-                yield break;
-            }
             if (!gm.isPaused) remaining -= gm.Clock.UnscaledDeltaTime;
             yield return null;
         }
+        gm.multiplierActive = false;
+        gm.powerupMultiplier = 1f;
     }
 }
