@@ -29,6 +29,7 @@ public sealed class AutopilotPlayer : Behaviour
     private const float JumpKeyCooldown = 0.25f;
     private const float CrashHitFrames = 5;
 
+    /// <summary>What was seen in each lane on the last frame of running (0 left, 1 middle, 2 right).</summary>
     private readonly LaneView[] _views = [new(), new(), new()];
     private readonly AutopilotMenus _menus = new();
     private readonly AutopilotTutorial _tutorial = new();
@@ -39,6 +40,7 @@ public sealed class AutopilotPlayer : Behaviour
     private HazardHitRecorder? _recorder;
     private bool _wasRunning;
     private bool _runCounted;
+    /// <summary>Height of the floor the runner last stood on (NaN before it has stood anywhere).</summary>
     private float _floorY = float.NaN;
     private Collider? _lastFloor;
     private int _laneCooldown;
@@ -57,12 +59,6 @@ public sealed class AutopilotPlayer : Behaviour
     public int KeyPresses { get; private set; }
 
     public AutopilotMove LastMove { get; private set; }
-
-    /// <summary>Height of the floor the runner last stood on (NaN before it has stood anywhere).</summary>
-    public float FloorY => _floorY;
-
-    /// <summary>What was seen in each lane on the last frame of running (0 left, 1 middle, 2 right).</summary>
-    public LaneView View(int lane) => _views[lane];
 
     /// <summary>Puts an autopilot on a fresh object that survives scene loads.</summary>
     public static AutopilotPlayer Attach(Engine engine)

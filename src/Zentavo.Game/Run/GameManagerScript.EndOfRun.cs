@@ -13,9 +13,6 @@ namespace Zentavo.Game.Run;
 // everything starts afresh.
 public sealed partial class GameManagerScript
 {
-    /// <summary>The revive offer's timeout, in game seconds.</summary>
-    public const float ReviveOfferSeconds = ReviveOffer.OfferSeconds;
-
     public void OnCrash()
     {
         speedLines?.Stop();

@@ -45,8 +45,6 @@ public sealed class TutorialScript : Behaviour
     /// <summary>The arrow showing now, until the player swipes (null between steps).</summary>
     public string? PendingArrow { get; private set; }
 
-    public bool Completing => _completing;
-
     /// <summary>The one of the active scene, for the autopilot.</summary>
     public static TutorialScript? Current { get; private set; }
 
