@@ -248,18 +248,7 @@ internal sealed class ProfileWriter
         _out.Record(RecordType.ArraySingleString);
         _out.Int32(id);
         _out.Int32(slots.Length);
-        int nulls = 0;
-        foreach (var s in slots)
-        {
-            if (s is null)
-            {
-                nulls++;
-                continue;
-            }
-            WriteNulls(ref nulls);
-            WriteStringMember(s);
-        }
-        WriteNulls(ref nulls);
+        WriteSlots(slots, static (w, s) => w.WriteStringMember(s));
     }
 
     private void WriteMissionArray(int id, Mission[] slots)
@@ -273,16 +262,23 @@ internal sealed class ProfileWriter
         o.Byte((byte)BinaryType.Class);
         o.String(SaveFileNames.Mission);
         o.Int32(ClassShapes.GameLibraryId);
+        WriteSlots(slots, static (w, m) => w.WriteObjectMember(m));
+    }
+
+    /// <summary>The elements of an array record: each filled slot as a member, each run of empty ones as one null record.</summary>
+    private void WriteSlots<T>(T[] slots, Action<ProfileWriter, T> writeSlot)
+        where T : class
+    {
         int nulls = 0;
-        foreach (var m in slots)
+        foreach (var slot in slots)
         {
-            if (m is null)
+            if (slot is null)
             {
                 nulls++;
                 continue;
             }
             WriteNulls(ref nulls);
-            WriteObjectMember(m);
+            writeSlot(this, slot);
         }
         WriteNulls(ref nulls);
     }
