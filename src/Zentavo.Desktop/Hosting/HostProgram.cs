@@ -51,6 +51,7 @@ public static class HostProgram
             var scene = engine.Scenes.Find(options.Scene);
             if (scene is null) return BadArguments(stderr, "unknown scene '" + options.Scene + "'; this build has: " + string.Join(", ", SceneNames(engine)));
             sceneIndex = scene.BuildIndex;
+            engine.Scenes.StartSceneAsked = true;
         }
         else
         {

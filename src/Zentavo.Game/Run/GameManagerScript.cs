@@ -109,7 +109,15 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         if (!playedFirst)
         {
             InitializeGameData();
-            if (!developmentMode)
+            // Only the ordinary start sends a first-time player to the tutorial: a scene asked
+            // for by name (the trailer, a lab, the game itself) stands as asked.
+            if (Engine.Scenes.IsAskedStartScene)
+            {
+                // The tutorial still waits for the first ordinary start.
+                startData.playedFirstGame = false;
+                SaveSystem.SaveData(startData);
+            }
+            else if (!developmentMode)
             {
                 Engine.Scenes.LoadScene(TutorialSceneIndex);
                 return;

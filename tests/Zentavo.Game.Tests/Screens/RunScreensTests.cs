@@ -58,6 +58,43 @@ public sealed class RunScreensTests
         Assert.Equal("RunAgain", host.Engine.Ui.Selected?.Name);
     }
 
+    /// <summary>A mouse click at a point of the 1080x1920 canvas (y down), as the window delivers it.</summary>
+    private static void Click(GameHost host, Vector2 canvasPoint)
+    {
+        var at = new Vector2(canvasPoint.X, 1920f - canvasPoint.Y);
+        host.Engine.Input.QueuePointerMove(0, at, false);
+        host.Engine.Input.QueuePointerDown(0, at, false);
+        host.Frames(1);
+        host.Engine.Input.QueuePointerUp(0, at, false);
+        host.Frames(1);
+    }
+
+    [Fact]
+    public void The_pause_button_takes_a_click_half_a_second_into_the_run_while_the_home_menu_fades()
+    {
+        using var host = new GameHost();
+        host.StartRunning();
+        host.RunFor(0.5f);
+        Assert.True(host.Gm.homeMenu.ActiveSelf); // still fading out above the HUD
+        Click(host, new Vector2(110, 110));
+        Assert.True(host.Gm.isPaused);
+        Assert.True(host.Gm.pauseMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_see_through_panel_lets_the_pointer_through()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        var group = host.Gm.homeMenu.GetBehaviour<CanvasGroup>()!;
+        host.Engine.Ui.Layout(new Vector2(1080, 1920));
+        var start = new Vector2(540, 270); // the start button, in window pixels from the bottom
+        Assert.Equal("StartButton", host.Engine.Ui.ButtonAt(start)?.Name);
+        group.Alpha = 0f;
+        Assert.Null(host.Engine.Ui.ButtonAt(start));
+    }
+
     [Fact]
     public void The_home_screen_subtitle_stands_below_the_title()
     {
