@@ -27,6 +27,9 @@ public sealed partial class MissionHandler : Behaviour
     public UiText? xpDisplay, playerLevelText, playerLevelDisplay;
     public UiText? skipMissionOne, skipMissionTwo, skipMissionThree;
 
+    /// <summary>The notice a skip without enough gems opens over the missions screen.</summary>
+    public Screen? notEnoughGems;
+
     /// <summary>Shown on the missions screen when every mission is done.</summary>
     public UiText? allDoneText;
 
@@ -146,6 +149,7 @@ public sealed partial class MissionHandler : Behaviour
     public void AttempSkipMission(int i)
     {
         if (Progress.Skip(i)) DisplayMissions();
+        else if (Progress.Active(i) != null) notEnoughGems?.Open(); // a refusal says why, as the revive's does
     }
 
     public void DisplayMissions() => MissionsView.Fill(this);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
+using Zentavo.Game.Scenes.Menus;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
+
 
 namespace Zentavo.Game.Scenes;
 
@@ -24,6 +26,8 @@ public static class MissionsUiBuilder
         BuildLevelBar(ui, gm.homeMenu, h);
         BuildMissionsScreen(ui, canvas, h);
         var levelScreen = BuildLevelScreen(ui, canvas, h);
+        // Built after the missions screen, so it draws above it.
+        h.notEnoughGems = NoticeBuilder.Build(ui, canvas, "SkipNotEnoughGems", "Not enough gems.");
 
         ui.Button(gm.homeMenu, "MissionsButton", "MISSIONS", UiFactory.Top, new Vector2(-230, -1010), new Vector2(420, 110),
             h.OpenMissionsScreen, UiFactory.SecondaryButtonColor, 52f);

@@ -2,17 +2,21 @@ using System.Numerics;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes.Menus;
 
-/// <summary>The pause menu: RESUME and SETTINGS (QUIT RUN is added with the quit prompt).</summary>
+/// <summary>The pause menu: RESUME and SETTINGS in a column (QUIT RUN joins it with the quit prompt).</summary>
 public static class PauseMenuBuilder
 {
     public static PauseScreen Build(UiFactory ui, SceneObject canvas, GameManagerScript gm)
     {
         var screen = ui.ModalScreen<PauseScreen>(canvas, "PauseMenu", "PAUSED", 980, out var box);
-        screen.DefaultFocus = ui.Button(box, "Resume", "RESUME", UiFactory.Center, new Vector2(0, 120), new Vector2(600, 150), gm.Resume);
-        ui.Button(box, "Settings", "SETTINGS", UiFactory.Center, new Vector2(0, -60), new Vector2(600, 130), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 56f);
+        // The buttons stand in a centred column, so a scene that adds none (the tutorial has no
+        // QUIT RUN) shows no gap where they would be.
+        var buttons = ui.Column(box, "Buttons", UiFactory.Center, new Vector2(0, -20), new Vector2(800, 640), 30f, UiAlign.Center).SceneObject;
+        screen.DefaultFocus = ui.Button(buttons, "Resume", "RESUME", UiFactory.Center, Vector2.Zero, new Vector2(600, 150), gm.Resume);
+        ui.Button(buttons, "Settings", "SETTINGS", UiFactory.Center, Vector2.Zero, new Vector2(600, 130), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 56f);
         ui.Label(box, "Hint", "Esc or P resumes", UiFactory.Bottom, new Vector2(0, 40), new Vector2(800, 60), 38f, color: UiFactory.DimTextColor);
         return screen;
     }

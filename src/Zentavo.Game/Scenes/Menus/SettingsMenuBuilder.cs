@@ -21,6 +21,10 @@ public static class SettingsMenuBuilder
         screen.lowTick = Tick(ui, low.SceneObject);
         screen.highTick = Tick(ui, high.SceneObject);
 
+        // The game's own links: a rating in the store, and a mail to us.
+        ui.Button(box, "RateUsButton", "RATE US", UiFactory.Center, new Vector2(-200, -300), new Vector2(360, 110), gm.RateUsFromSettings, UiFactory.SecondaryButtonColor, 48f);
+        ui.Button(box, "FeedbackButton", "FEEDBACK", UiFactory.Center, new Vector2(200, -300), new Vector2(360, 110), gm.OpenFeedbackScreen, UiFactory.SecondaryButtonColor, 48f);
+
         screen.DefaultFocus = ui.Button(box, "Close", "DONE", UiFactory.Bottom, new Vector2(0, 110), new Vector2(500, 140), gm.CloseSettingsInGame);
         return screen;
     }
