@@ -64,7 +64,6 @@ public static class RunSceneCore
         Feedback = NoticeBuilder.BuildChoice(ui, canvas, "FeedbackScreen", "Tell us what you think!\nWe read every message.",
             ("SendFeedback", "WRITE", static () => UiManager.S?.SendFeedback()), ("Close", "CLOSE", null)),
         NoInternetConnection = NoticeBuilder.Build(ui, canvas, "NoInternetConnection", "No connection.\nThe video could not be played.", gm.CloseNoInternetConnectionScreen),
-        NotEnoughGems = NoticeBuilder.Build(ui, canvas, "NotEnoughGems", "Not enough gems."),
         RateUs = NoticeBuilder.BuildChoice(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot.",
             ("RateUs", "RATE US", static () => UiManager.S?.RateUs()), ("Later", "LATER", null)),
     };

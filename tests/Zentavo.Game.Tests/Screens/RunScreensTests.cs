@@ -195,25 +195,65 @@ public sealed class RunScreensTests
         Assert.False(host.Gm.pauseMenu.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, "WatchAdToRevive")]
+    [InlineData(1, "ReviveWithGems")]
+    public void The_revive_offer_focuses_the_option_the_player_can_take_and_shows_its_time_running_out(int gems, string focused)
+    {
+        using var host = new GameHost();
+        host.StartRunning(d => d.gems = gems);
+        host.UntilGrounded();
+        Crash(host);
+        host.RunFor(1.1f);
+        var revive = host.Engine.FindBehaviour<ReviveScreen>()!;
+        Assert.Equal(focused, host.Engine.Ui.Selected?.Name);
+        Assert.True(revive.countdown.ActiveInHierarchy);
+        float full = revive.countdownFill.FillAmount;
+        host.RunFor(2f);
+        Assert.InRange(revive.countdownFill.FillAmount, full - 0.5f, full - 0.35f); // 2 of 4.8 s gone
+        Assert.InRange(revive.SecondsLeft, 2.5f, 2.8f);
+    }
+
     [Fact]
-    public void A_notice_over_the_revive_offer_takes_the_keyboard_and_Esc_closes_it()
+    public void Revive_without_the_gems_says_so_beside_the_choices_which_stay_in_reach()
     {
         using var host = new GameHost();
         host.StartRunning(d => d.gems = 0);
         host.UntilGrounded();
         Crash(host);
         host.RunFor(1.1f);
+        UiFactoryButton(host, "ReviveWithGems").Select();
         host.Key(InputKey.Enter); // REVIVE, without the gems
         host.Frames(1);
-        Assert.True(host.Gm.notEnoughGems.ActiveSelf);
-        Assert.Equal("Close", host.Engine.Ui.Selected?.Name);
-        Assert.False(UiFactoryButton(host, "Skip").IsInteractableNow); // the offer below does not take input
-
-        host.Key(InputKey.Escape);
-        host.Frames(1);
-        Assert.False(host.Gm.notEnoughGems.ActiveSelf);
-        Assert.Equal("ReviveWithGems", host.Engine.Ui.Selected?.Name);
+        Assert.True(host.Gm.notEnoughGems.ActiveInHierarchy);
+        Assert.Contains("Not enough gems.", Texts(host));
+        // No screen above the offer: the video and NO THANKS are still shown and pressable, and the focus went to the video.
+        Assert.IsType<ReviveScreen>(host.Engine.FindBehaviour<ScreenStack>()!.Top);
+        Assert.Contains("WATCH A VIDEO TO REVIVE", Texts(host));
+        Assert.True(UiFactoryButton(host, "WatchAdToRevive").IsInteractableNow);
         Assert.True(UiFactoryButton(host, "Skip").IsInteractableNow);
+        Assert.Equal("WatchAdToRevive", host.Engine.Ui.Selected?.Name);
+    }
+
+    [Fact]
+    public void The_second_offer_of_a_run_stays_inside_the_canvas()
+    {
+        using var host = new GameHost();
+        host.StartRunning(d => d.gems = 5);
+        host.UntilGrounded();
+        Crash(host);
+        host.RunFor(1.1f);
+        host.Gm.AttemptRevive(false);
+        host.RunFor(2.5f);
+        Crash(host);
+        host.RunFor(1.1f);
+        var revive = host.Engine.FindBehaviour<ReviveScreen>()!;
+        host.Engine.Ui.Layout(new Vector2(1080, 1920));
+        var box = revive.Transform.GetChild(1).SceneObject.GetBehaviour<RectTransform>()!;
+        Assert.Equal(ReviveScreen.SecondOfferBoxSize, box.SizeDelta);
+        Assert.True(box.SizeDelta.X <= 1080f - 40f, "the box is wider than the canvas");
+        Assert.False(UiFactoryButton(host, "WatchAdToRevive").SceneObject.ActiveInHierarchy);
+        Assert.Equal("ReviveWithGems", host.Engine.Ui.Selected?.Name); // 2 gems due, 4 left
     }
 
     [Fact]

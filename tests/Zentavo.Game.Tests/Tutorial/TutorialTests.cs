@@ -129,7 +129,7 @@ public class TutorialTests
         host.Gm.OnCrash();
         host.Gm.player.isRunning = false;
         host.RunFor(1.2f);
-        Assert.Equal(("Use 1x", "x 3"), (host.Gm.reviveGemsRequiredText.Text, host.Gm.gemsLeftText.Text));
+        Assert.Equal(("Use 1 gem", "You have 3 gems"), (host.Gm.reviveGemsRequiredText.Text, host.Gm.gemsLeftText.Text));
         host.Gm.AttemptRevive(false);
         host.RunFor(4f);
 
