@@ -53,6 +53,7 @@ public sealed partial class GameManagerScript
 
     private void BeginSprinting()
     {
+        if (!Sprinting.WindUpEnded()) return;
         PowerupHUD.S?.DisplayHUD(SprintEffect.HudIcon, sprintTime);
         StartSequence(SprintSequence, Sprinting.Run());
     }
