@@ -97,10 +97,12 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         _voices = GetBehaviour<EnemyVoiceChain>() ?? SceneObject.AddBehaviour<EnemyVoiceChain>();
         _voices.RunnerDown = () => IsDead;
         _settings.Screen = screens?.Settings;
+        ListenForQuitting();
     }
 
     protected override void OnDestroy()
     {
+        StopListeningForQuitting();
         if (S == this) S = null;
     }
 
