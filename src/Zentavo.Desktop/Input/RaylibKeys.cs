@@ -25,6 +25,8 @@ internal static class RaylibKeys
         (KeyboardKey.Backspace, InputKey.Backspace),
         (KeyboardKey.F11, InputKey.F11),
         (KeyboardKey.F12, InputKey.F12),
+        (KeyboardKey.LeftShift, InputKey.Shift),
+        (KeyboardKey.RightShift, InputKey.Shift),
     ];
 
     /// <summary>The entry of <paramref name="code"/> in <see cref="Map"/>, or -1 for a key the game ignores.</summary>

@@ -19,4 +19,7 @@ public enum InputKey
     Backspace,
     F11,
     F12,
+
+    /// <summary>Either shift key (Shift+Tab moves the focus back).</summary>
+    Shift,
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 
@@ -6,8 +7,8 @@ namespace Zentavo.Platform.UI;
 /// <summary>
 /// The open screens of a canvas in the order they stack (put it on the canvas object). The top
 /// screen takes input: its main button holds the keyboard focus (Enter or Space press it, as for
-/// any focused button), Up/Down, W/S, Left/Right and Tab move the focus through its buttons in
-/// the order they were built, and Esc goes to the top screen's <see cref="Screen.OnBack"/>, or,
+/// any focused button), Up/Down, W/S and Left/Right move the focus to the nearest button in that
+/// direction, Tab and Shift+Tab through its buttons in the order they were built, and Esc goes to the top screen's <see cref="Screen.OnBack"/>, or,
 /// with no screen open, to <see cref="BackWithoutScreen"/>. Screens below the top cannot be
 /// pressed, and a screen that hides what is below covers them altogether.
 /// </summary>
@@ -107,10 +108,53 @@ public sealed class ScreenStack : Behaviour
         }
         if (Top == null) return;
         FocusTop();
-        int step = 0;
-        if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(InputKey.S) || input.GetKeyDown(InputKey.Tab) || input.GetKeyDown(InputKey.Right)) step = 1;
-        else if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(InputKey.W) || input.GetKeyDown(InputKey.Left)) step = -1;
-        if (step != 0) MoveFocus(step);
+        // Tab and Shift+Tab go through the buttons in the order they were built; the arrows go
+        // to the nearest button on screen in their direction (canvas y points up).
+        if (input.GetKeyDown(InputKey.Tab)) MoveFocus(input.GetKey(InputKey.Shift) ? -1 : 1);
+        else if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(InputKey.S)) MoveFocusToward(new Vector2(0f, -1f));
+        else if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(InputKey.W)) MoveFocusToward(new Vector2(0f, 1f));
+        else if (input.GetKeyDown(InputKey.Left)) MoveFocusToward(new Vector2(-1f, 0f));
+        else if (input.GetKeyDown(InputKey.Right)) MoveFocusToward(new Vector2(1f, 0f));
+    }
+
+    /// <summary>
+    /// Moves the focus to the top screen's button nearest the focused one in <paramref name="direction"/>
+    /// (a unit vector, canvas y up): of the buttons that lie that way, the nearest along it, a
+    /// button off to the side counting as twice as far. With none that way the focus stays.
+    /// </summary>
+    public void MoveFocusToward(Vector2 direction)
+    {
+        var top = Top;
+        if (top == null) return;
+        var ui = Engine.Ui;
+        if (ui.LayoutDirty || ui.LastScreenSize == Vector2.Zero) ui.Layout(ui.LastScreenSize == Vector2.Zero ? Engine.Input.ScreenSize : ui.LastScreenSize);
+        Buttons(top);
+        var selected = ui.Selected;
+        int at = selected == null ? -1 : _buttons.IndexOf(selected);
+        if (at < 0)
+        {
+            if (_buttons.Count > 0) _buttons[0].Select();
+            return;
+        }
+        var from = selected!.RectTransform.CanvasRect.Center;
+        UiButton? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            if (i == at) continue;
+            var d = _buttons[i].RectTransform.CanvasRect.Center - from;
+            float along = Vector2.Dot(d, direction);
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // Only what lies that way counts: within about 63 degrees of the arrow.
+            if (along <= 1f || across > 2f * along) continue;
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = _buttons[i];
+            }
+        }
+        best?.Select();
     }
 
     // A screen opened by a delayed call or a sequence gets its focus before the frame is drawn.

@@ -96,6 +96,44 @@ public sealed class RunScreensTests
     }
 
     [Fact]
+    public void The_arrows_move_the_focus_to_the_nearest_button_that_way_and_Tab_keeps_the_build_order()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        host.Frames(1);
+        string Focus() => host.Engine.Ui.Selected?.Name ?? "";
+        void Press(InputKey key)
+        {
+            host.Key(key);
+            host.Frames(1);
+        }
+        Assert.Equal("StartButton", Focus());
+        Press(InputKey.Up);
+        Assert.Equal("LeaderboardButton", Focus()); // straight above TAP TO RUN
+        Press(InputKey.Down);
+        Assert.Equal("StartButton", Focus());
+        Press(InputKey.Down);
+        Assert.Contains(Focus(), new[] { "SettingsButton", "StoreButton" });
+        Press(InputKey.Right);
+        Assert.Equal("StoreButton", Focus());
+        Press(InputKey.Left);
+        Assert.Equal("SettingsButton", Focus());
+        Press(InputKey.Left); // nothing further left: the focus stays
+        Assert.Equal("SettingsButton", Focus());
+
+        // Tab goes on in the order the buttons were built, Shift+Tab back.
+        Press(InputKey.Tab);
+        Assert.Equal("StoreButton", Focus());
+        host.Engine.Input.QueueKeyDown(InputKey.Shift);
+        host.Frames(1);
+        Press(InputKey.Tab);
+        host.Engine.Input.QueueKeyUp(InputKey.Shift);
+        host.Frames(1);
+        Assert.Equal("SettingsButton", Focus());
+    }
+
+    [Fact]
     public void The_home_screen_subtitle_stands_below_the_title()
     {
         using var host = new GameHost();
