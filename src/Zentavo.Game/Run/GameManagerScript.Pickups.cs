@@ -67,6 +67,6 @@ public sealed partial class GameManagerScript
     private void OnCrashPickups()
     {
         Clock.TimeScale = 1f;
-        PickupCounters.Banked(coin - tempCoin, gem - tempGem);
+        Engine.Counters().Pickups.Banked(coin - tempCoin, gem - tempGem);
     }
 }

@@ -9,11 +9,13 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
 {
     private const int Mutants = 20_000;
 
+    private readonly GameRandom _random = new();
+
     [Fact]
     public void Mutated_profiles_never_crash_hang_or_balloon()
     {
         var seeds = new[] { FixtureProfiles.Bytes("full-profile.mkax"), FixtureProfiles.Bytes("new-profile.mkax"), SaveSystem.Encode(FixtureProfiles.Full()) };
-        GameRandom.Seed(20240611);
+        _random.Seed(20240611);
         int loaded = 0, damaged = 0, notProfile = 0;
         long worstRatio = 0, worstBytes = 0;
         for (int i = 0; i < Mutants; i++)
@@ -44,7 +46,7 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
     public void Through_the_file_a_damaged_profile_is_one_debug_line()
     {
         using var dir = new TempDataDir();
-        GameRandom.Seed(7);
+        _random.Seed(7);
         byte[] seed = FixtureProfiles.Bytes("full-profile.mkax");
         for (int i = 0; i < 300; i++)
         {
@@ -56,33 +58,33 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
         }
     }
 
-    private static byte[] Mutate(byte[] seed)
+    private byte[] Mutate(byte[] seed)
     {
         var b = new List<byte>(seed);
-        int edits = GameRandom.Range(1, 4);
+        int edits = _random.Range(1, 4);
         for (int e = 0; e < edits && b.Count > 0; e++)
         {
-            int at = GameRandom.Range(0, b.Count);
-            switch (GameRandom.Range(0, 6))
+            int at = _random.Range(0, b.Count);
+            switch (_random.Range(0, 6))
             {
                 case 0: // bit flip
-                    b[at] ^= (byte)(1 << GameRandom.Range(0, 8));
+                    b[at] ^= (byte)(1 << _random.Range(0, 8));
                     break;
                 case 1: // truncation
                     b.RemoveRange(at, b.Count - at);
                     break;
                 case 2: // inserted bytes
-                    for (int k = GameRandom.Range(1, 9); k > 0; k--) b.Insert(at, (byte)GameRandom.Range(0, 256));
+                    for (int k = _random.Range(1, 9); k > 0; k--) b.Insert(at, (byte)_random.Range(0, 256));
                     break;
                 case 3: // deleted bytes
-                    b.RemoveRange(at, Math.Min(GameRandom.Range(1, 9), b.Count - at));
+                    b.RemoveRange(at, Math.Min(_random.Range(1, 9), b.Count - at));
                     break;
                 case 4: // a length or id field set huge or negative
-                    int v = GameRandom.Range(0, 3) switch { 0 => int.MaxValue, 1 => -1, _ => GameRandom.Range(0, 1 << 20) };
+                    int v = _random.Range(0, 3) switch { 0 => int.MaxValue, 1 => -1, _ => _random.Range(0, 1 << 20) };
                     for (int k = 0; k < 4 && at + k < b.Count; k++) b[at + k] = (byte)(v >> (8 * k));
                     break;
                 default: // a random byte
-                    b[at] = (byte)GameRandom.Range(0, 256);
+                    b[at] = (byte)_random.Range(0, 256);
                     break;
             }
         }
