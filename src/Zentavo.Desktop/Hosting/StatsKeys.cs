@@ -3,6 +3,7 @@ using Raylib_cs;
 using Zentavo.Desktop.Input;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Profile;
+using Zentavo.Game.Settings;
 using Zentavo.Platform.Rendering;
 
 namespace Zentavo.Desktop.Hosting;
@@ -51,6 +52,9 @@ internal static class StatsKeys
         new("profile_set_aside", "damaged profiles moved aside", _ => Whole(SaveSystem.ActiveSession?.SetAside ?? 0)),
         new("profile_in_memory", "1 when the run ended keeping the profile in memory", _ => Flag(SaveSystem.InMemory)),
         new("profile_read_only", "1 when another game held the data folder", _ => Flag(SaveSystem.ReadOnly)),
+        new("settings_saves", "settings.json written", _ => Whole(SettingsStore.Saves)),
+        new("settings_save_failures", "settings.json writes the disk did not take", _ => Whole(SettingsStore.SaveFailures)),
+        new("settings_fallbacks", "keys of settings.json not taken at the start", _ => Whole(SettingsStore.Fallbacks)),
         new("divers", "divers that swung in at the runner", s => Whole(s.Counters.Hazards.Divers)),
         new("kickers", "kickers that went for their table", s => Whole(s.Counters.Hazards.Kickers)),
         new("enemies_avoided", "agents the runner got past", s => Whole(s.Counters.Hazards.EnemiesAvoided)),
