@@ -40,7 +40,7 @@ public static class MissionsUiBuilder
     {
         var ui = new UiFactory(engine);
         var root = engine.CreateObject("MissionPassed");
-        root.AddBehaviour<RectTransform>().Set(UiFactory.Top, UiFactory.Top, new Vector2(0, -330), new Vector2(1000, 150), UiFactory.Top);
+        root.AddBehaviour<RectTransform>().Set(UiFactory.Top, UiFactory.Top, new Vector2(0, -440), new Vector2(1000, 150), UiFactory.Top);
         root.AddBehaviour(new UiImage { Color = new Color32(20, 70, 45, 235), CornerRadius = 40f, RaycastTarget = false });
         root.Transform.LocalScale = new Vector3(0.85f);
         ui.Icon(root, "Tick", "tick", new Vector2(0f, 0.5f), new Vector2(80, 0), 80f, DoneColor);

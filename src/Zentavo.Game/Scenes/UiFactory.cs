@@ -10,6 +10,10 @@ public sealed class UiFactory(Engine engine)
     public static readonly Color32 PanelColor = new(28, 36, 70, 225);
     public static readonly Color32 ButtonColor = Color32.FromRgb(0xff8a1f);
     public static readonly Color32 SecondaryButtonColor = Color32.FromRgb(0x2f3b63);
+    public static readonly Color32 SecondaryButtonEdge = new(150, 170, 230, 210);
+
+    /// <summary>The box of a modal screen: opaque, so no label of the panel beneath shows through.</summary>
+    public static readonly Color32 ModalBoxColor = new(28, 36, 70, 255);
     public static readonly Color32 TextColor = Color32.FromRgb(0xf4f6ff);
     public static readonly Color32 DimTextColor = Color32.FromRgb(0xa9b3d6);
     public static readonly Color32 CoinColor = Color32.FromRgb(0xffc93c);
@@ -43,7 +47,7 @@ public sealed class UiFactory(Engine engine)
     {
         var panel = FullScreen(canvas, name, Shade);
         var screen = panel.AddBehaviour(new T());
-        box = Panel(panel, "Box", Center, Vector2.Zero, new Vector2(900, height), PanelColor).SceneObject;
+        box = Panel(panel, "Box", Center, Vector2.Zero, new Vector2(900, height), ModalBoxColor).SceneObject;
         if (title.Length > 0) Label(box, "Title", title, Top, new Vector2(0, -90), new Vector2(860, 120), 86f);
         panel.SetActive(false);
         return screen;
@@ -108,6 +112,12 @@ public sealed class UiFactory(Engine engine)
     {
         var o = Group(parent, name, anchor, position, size);
         var image = o.AddBehaviour(new UiImage { Color = color ?? ButtonColor, CornerRadius = Math.Min(size.X, size.Y) / 2 });
+        // The navy buttons get a light edge, so they stand out on the dark road and panels.
+        if (image.Color == SecondaryButtonColor)
+        {
+            image.Edge = SecondaryButtonEdge;
+            image.EdgeWidth = 3f;
+        }
         var button = o.AddBehaviour(new UiButton());
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);

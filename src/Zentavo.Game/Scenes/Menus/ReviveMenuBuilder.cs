@@ -18,7 +18,7 @@ public static class ReviveMenuBuilder
         var panel = ui.FullScreen(canvas, "ReviveMenu", UiFactory.Shade);
         var screen = panel.AddBehaviour(new ReviveScreen());
         ui.Label(panel, "Offer", "SECOND CHANCE?", UiFactory.Top, new Vector2(0, -360), new Vector2(1000, 140), 90f, color: UiFactory.ButtonColor);
-        var box = ui.Panel(panel, "Box", UiFactory.Center, new Vector2(0, 40), new Vector2(900, 700), UiFactory.PanelColor).SceneObject;
+        var box = ui.Panel(panel, "Box", UiFactory.Center, new Vector2(0, 40), new Vector2(900, 700), UiFactory.ModalBoxColor).SceneObject;
         // What a revive costs and what the player has, each with the gem.
         ui.Icon(box, "GemIcon", "gem", UiFactory.Top, new Vector2(-270, -100), 80f, UiFactory.GemColor);
         screen.reviveGemsRequiredText = ui.Label(box, "GemsRequired", "Use 1 gem", UiFactory.Top, new Vector2(40, -90), new Vector2(520, 100), 68f, UiTextAlign.Left, UiFactory.GemColor);
