@@ -20,6 +20,7 @@ internal static class InputStats
         StatsLine.Unregister("script_commands");
         StatsLine.Register("key_presses", () => Whole(engine.Input.KeyPresses));
         StatsLine.Register("pointer_presses", () => Whole(engine.Input.PointerPresses));
+        StatsLine.Register("pad_presses", () => Whole(engine.Input.PadPresses));
     }
 
     public static void RegisterWindow()
