@@ -7,8 +7,10 @@ namespace Zentavo.Platform.UI;
 /// <summary>
 /// The open screens of a canvas in the order they stack (put it on the canvas object). The top
 /// screen takes input: its main button holds the keyboard focus (Enter or Space press it, as for
-/// any focused button), Up/Down, W/S and Left/Right move the focus to the nearest button in that
-/// direction, Tab and Shift+Tab through its buttons in the order they were built, and Esc goes to the top screen's <see cref="Screen.OnBack"/>, or,
+/// any focused button), Up/Down, W/S and Left/Right (the gamepad's d-pad and stick too) move the
+/// focus to the nearest button in that direction, Tab and Shift+Tab through its buttons in the
+/// order they were built (the gamepad's A presses), and Esc (or the gamepad's B) goes to the top
+/// screen's <see cref="Screen.OnBack"/>, or,
 /// with no screen open, to <see cref="BackWithoutScreen"/>. Screens below the top cannot be
 /// pressed, and a screen that hides what is below covers them altogether.
 /// </summary>
@@ -106,15 +108,23 @@ public sealed class ScreenStack : Behaviour
             if (top == null) BackWithoutScreen?.Invoke();
             else top.OnBack();
         }
+        // The gamepad's B backs out of a screen like Esc; with no screen open it is the run's (a slide).
+        else if (input.GetKeyDown(InputKey.PadB) && Top is { } open)
+        {
+            open.OnBack();
+        }
         if (Top == null) return;
         FocusTop();
         // Tab and Shift+Tab go through the buttons in the order they were built; the arrows go
         // to the nearest button on screen in their direction (canvas y points up).
-        if (input.GetKeyDown(InputKey.Tab)) MoveFocus(input.GetKey(InputKey.Shift) ? -1 : 1);
-        else if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(InputKey.S)) MoveFocusToward(new Vector2(0f, -1f));
-        else if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(InputKey.W)) MoveFocusToward(new Vector2(0f, 1f));
-        else if (input.GetKeyDown(InputKey.Left)) MoveFocusToward(new Vector2(-1f, 0f));
-        else if (input.GetKeyDown(InputKey.Right)) MoveFocusToward(new Vector2(1f, 0f));
+        bool shift = input.GetKey(InputKey.LeftShift) || input.GetKey(InputKey.RightShift);
+        if (input.GetKeyDown(InputKey.Tab)) MoveFocus(shift ? -1 : 1);
+        else if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(InputKey.S) || input.GetKeyDown(InputKey.PadDown) || input.GetKeyDown(InputKey.StickDown)) MoveFocusToward(new Vector2(0f, -1f));
+        else if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(InputKey.W) || input.GetKeyDown(InputKey.PadUp) || input.GetKeyDown(InputKey.StickUp)) MoveFocusToward(new Vector2(0f, 1f));
+        else if (input.GetKeyDown(InputKey.Left) || input.GetKeyDown(InputKey.PadLeft) || input.GetKeyDown(InputKey.StickLeft)) MoveFocusToward(new Vector2(-1f, 0f));
+        else if (input.GetKeyDown(InputKey.Right) || input.GetKeyDown(InputKey.PadRight) || input.GetKeyDown(InputKey.StickRight)) MoveFocusToward(new Vector2(1f, 0f));
+        // The gamepad's A presses the focused button as Enter does, only while a screen is open.
+        if (input.GetKeyDown(InputKey.PadA)) Engine.Ui.Submit();
     }
 
     /// <summary>

@@ -125,10 +125,10 @@ public sealed class RunScreensTests
         // Tab goes on in the order the buttons were built, Shift+Tab back.
         Press(InputKey.Tab);
         Assert.Equal("StoreButton", Focus());
-        host.Engine.Input.QueueKeyDown(InputKey.Shift);
+        host.Engine.Input.QueueKeyDown(InputKey.LeftShift);
         host.Frames(1);
         Press(InputKey.Tab);
-        host.Engine.Input.QueueKeyUp(InputKey.Shift);
+        host.Engine.Input.QueueKeyUp(InputKey.LeftShift);
         host.Frames(1);
         Assert.Equal("SettingsButton", Focus());
     }

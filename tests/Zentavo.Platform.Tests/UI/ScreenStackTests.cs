@@ -178,7 +178,7 @@ public class ScreenStackTests
         var hidden = f.Button(x.SceneObject, "x.hidden", new Vector2(0, -500));
         hidden.SceneObject.SetActive(false);
         f.Ui.Test.Frames(1);
-        if (shift) f.Ui.Engine.Input.QueueKeyDown(InputKey.Shift);
+        if (shift) f.Ui.Engine.Input.QueueKeyDown(InputKey.LeftShift);
         f.Key(key);
         Assert.Equal(expected, f.Focused);
     }
