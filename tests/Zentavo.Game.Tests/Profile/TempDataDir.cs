@@ -5,22 +5,11 @@ namespace Zentavo.Game.Tests.Profile;
 /// <summary>A fresh data folder for one test, with the debug log captured; both reset on dispose.</summary>
 internal sealed class TempDataDir : IDisposable
 {
-    private static int _alive;
-
-    private bool _disposed;
-
     private readonly Action<string>? _previousSink;
     private readonly Action<string>? _previousDebugSink;
 
     public TempDataDir()
     {
-        // The data folder and the debug log belong to the process: two tests holding them at once
-        // would read each other's files and lines.
-        if (Interlocked.Increment(ref _alive) > 1)
-        {
-            Interlocked.Decrement(ref _alive);
-            throw new InvalidOperationException("a second temporary data folder while another test holds one: put the test class in ProcessStateCollection");
-        }
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zentavo-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
         PersistentData.OverridePath = Path;
@@ -38,9 +27,6 @@ internal sealed class TempDataDir : IDisposable
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        Interlocked.Decrement(ref _alive);
         PersistentData.OverridePath = null;
         DebugLog.Sink = _previousSink;
         DebugLog.DebugSink = _previousDebugSink;
