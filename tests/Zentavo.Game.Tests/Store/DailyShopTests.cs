@@ -88,6 +88,18 @@ public sealed class DailyShopTests
         Assert.Equal("Resets in\n5h 06m 59s", offer.time.Text);
     }
 
+    [Theory]
+    [InlineData("GetCoinsOffer", int.MaxValue - 100, 5)]
+    [InlineData("GetGemsOffer", 7, int.MaxValue)]
+    public void A_reward_near_the_limit_stops_at_it_instead_of_wrapping(string offer, int coins, int gems)
+    {
+        using var host = WithVideos();
+        OpenShop(host, d => { d.coins = coins; d.gems = gems; });
+        host.Press(offer);
+        var saved = SaveSystem.LoadData()!;
+        Assert.Equal(offer == "GetCoinsOffer" ? (int.MaxValue, gems) : (coins, int.MaxValue), (saved.coins, saved.gems));
+    }
+
     [Fact]
     public void A_countdown_goes_on_past_a_whole_hour_and_its_end_brings_the_offer_back()
     {
