@@ -59,7 +59,7 @@ public sealed class EnemyVoiceChain : Behaviour
     {
         StopSequence(RandomCallsSequence);
         CancelInvoke(nameof(BeginRandomCalls));
-        StartSequence(RandomCallsSequence, PlayRandomCalls(GameRandom.Range(6f, 10f)));
+        StartSequence(RandomCallsSequence, PlayRandomCalls(Engine.Random.Range(6f, 10f)));
     }
 
     private IEnumerator PlayRandomCalls(float t)
