@@ -1,7 +1,10 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using Zentavo.Desktop.Balance;
 using Zentavo.Desktop.Demo;
 using Zentavo.Game;
 using Zentavo.Game.Autopilot;
+using Zentavo.Game.Career;
 using Zentavo.Game.Frontend.Services;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scripting;
@@ -20,6 +23,7 @@ public static class HostProgram
     {
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
+        if (BalanceCommand.Asked(args)) return BalanceCommand.Run(args, stdout, stderr);
         if (!HostOptions.TryParse(args, out var options, out var error)) return BadArguments(stderr, error);
         if (options.Help)
         {
@@ -45,6 +49,7 @@ public static class HostProgram
         ServiceSettings.AdsOverride = options.Ads;
         ServiceSettings.Headless = options.Headless;
         if (options.Autopilot) AutopilotPlayer.Attach(engine).Skill.Level = options.AutopilotSkill;
+        if (options.CareerDir != null && !StartCareer(options.CareerDir, stderr)) return ExitFailed;
         int sceneIndex;
         if (options.Scene != null)
         {
@@ -63,6 +68,30 @@ public static class HostProgram
         if (display is null) return Failed(stderr, DisplayCheck.Message);
         return WindowRunner.Run(engine, options, sceneIndex, script, display, stdout, stderr);
     }
+
+    /// <summary>A career on the autopilot, on the engine's own calendar; false (one line said) when its folder cannot be written.</summary>
+    private static bool StartCareer(string folder, TextWriter stderr)
+    {
+        var autopilot = AutopilotPlayer.Current!;
+        CareerLog log;
+        try
+        {
+            log = new CareerLog(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine("zentavo: --career: cannot write into '" + folder + "': " + e.Message);
+            return false;
+        }
+        CareerPlayer.Attach(autopilot, log, new CareerClock(autopilot.Engine.Clock, CareerClock.DefaultStart), CareerBooks.Open());
+        Application.Quitting += log.Dispose;
+        // A worker of the balancing lab shares the lab's terminal: Ctrl+C is the lab's to answer (it stops its workers).
+        if (Environment.GetEnvironmentVariable(BalanceCommand.WorkerVariable) == "1")
+            _labInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, static c => c.Cancel = true);
+        return true;
+    }
+
+    private static PosixSignalRegistration? _labInterrupt;
 
     private static Engine RegisterScenes(Engine engine)
     {
@@ -157,6 +186,8 @@ public static class HostProgram
         ServiceStats.Register();
         PickupStats.Register(engine);
         TutorialStats.Register();
+        EconomyStats.Register();
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
+        if (AutopilotPlayer.Current?.GetBehaviour<CareerPlayer>() is { } career) CareerStats.Register(career);
     }
 }

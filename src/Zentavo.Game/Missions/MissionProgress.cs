@@ -1,3 +1,4 @@
+using Zentavo.Game.Economy;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Missions;
@@ -78,6 +79,7 @@ public sealed class MissionProgress
         else
         {
             copy.coins = Saturating.Add(copy.coins, m.coinReward);
+            EconomyCounters.MissionPaid(m.coinReward);
             copy.experience = Saturating.Add(copy.experience, m.experience);
             copy.experienceLevel = Utils.GetExperienceData(copy.experience);
             if (!copy.completedMissions.Exists(c => c.indexNumber == m.indexNumber)) copy.completedMissions.Add(m);
@@ -98,6 +100,7 @@ public sealed class MissionProgress
         if (copy is null || copy.gems < price) return false;
         m.currentAmount = m.requiredAmount;
         copy.gems -= price;
+        EconomyCounters.SkipPaid(price);
         copy.allMissions = allMissions;
         SaveSystem.SaveData(copy);
         MissionsSkipped++;

@@ -15,6 +15,11 @@ public static class PickupCounters
 
     public static int FolderStacks { get; private set; }
 
+    /// <summary>Gems and powerups the spawn points placed on the course (what the runs could have taken).</summary>
+    public static int GemsPlaced { get; private set; }
+
+    public static int PowerupsPlaced { get; private set; }
+
     /// <summary>Coins the crashes put into the profile.</summary>
     public static long CoinsBanked { get; private set; }
 
@@ -28,6 +33,8 @@ public static class PickupCounters
         Multipliers = 0;
         Sprints = 0;
         FolderStacks = 0;
+        GemsPlaced = 0;
+        PowerupsPlaced = 0;
         CoinsBanked = 0;
         GemsBanked = 0;
     }
@@ -43,6 +50,12 @@ public static class PickupCounters
     internal static void SprintTaken() => Sprints++;
 
     internal static void FolderStackTaken() => FolderStacks++;
+
+    internal static void Placed(bool gem)
+    {
+        if (gem) GemsPlaced++;
+        else PowerupsPlaced++;
+    }
 
     public static void Banked(int coins, int gems)
     {

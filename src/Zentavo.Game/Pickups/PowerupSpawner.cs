@@ -22,5 +22,6 @@ public sealed class PowerupSpawner : Behaviour
         obj.Transform.SetParent(spot, keepWorld: false);
         obj.Transform.LocalPosition = Vector3.Zero;
         obj.SetActive(true);
+        PickupCounters.Placed(obj.GetBehaviour<Gem>() != null);
     }
 }

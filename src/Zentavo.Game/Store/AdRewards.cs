@@ -1,3 +1,4 @@
+using Zentavo.Game.Economy;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
@@ -24,6 +25,7 @@ public sealed class AdRewards : Behaviour
     {
         ArgumentNullException.ThrowIfNull(dat);
         dat.coins += CoinReward;
+        EconomyCounters.ShopGave(CoinReward, 0);
         DisplayRewards("Collect 150 Coins", dat);
     }
 
@@ -31,6 +33,7 @@ public sealed class AdRewards : Behaviour
     {
         ArgumentNullException.ThrowIfNull(dat);
         dat.gems += 1;
+        EconomyCounters.ShopGave(0, 1);
         DisplayRewards("Collect a Gem", dat);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentavo.Game.Economy;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
@@ -149,6 +150,7 @@ public sealed class CharacterManager : Behaviour, ICharacterSelection
     {
         d.charactersOwned.Add(charName);
         d.coins -= Utils.GetCharacterCost(charName);
+        EconomyCounters.Spent(Utils.GetCharacterCost(charName));
     }
 
     public void UpdateBackstoryIcon(GameData dat)
