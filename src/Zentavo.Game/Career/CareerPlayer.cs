@@ -41,7 +41,7 @@ public sealed class CareerPlayer : Behaviour, IBetweenRuns
     public AutopilotPlayer Autopilot => _autopilot;
 
     /// <summary>The balances the career started from, against which its end is checked.</summary>
-    public CareerBooks Books { get; private set; }
+    public CareerBooks Books { get; private set; } = null!;
 
     /// <summary>Items bought and shop visits made over the career.</summary>
     public int Purchases { get; private set; }
