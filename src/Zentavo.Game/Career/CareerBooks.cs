@@ -11,25 +11,28 @@ namespace Zentavo.Game.Career;
 /// </summary>
 public sealed class CareerBooks
 {
+    private readonly EconomyCounters _economy;
     private readonly long _coins;
     private readonly long _gems;
 
-    private CareerBooks(long coins, long gems)
+    private CareerBooks(EconomyCounters economy, long coins, long gems)
     {
+        _economy = economy;
         _coins = coins;
         _gems = gems;
     }
 
-    /// <summary>The balances now (none yet: a first launch starts at zero), less what the counters have already seen.</summary>
-    public static CareerBooks Open()
+    /// <summary>The balances now (none yet: a first launch starts at zero), less what <paramref name="economy"/> has already counted.</summary>
+    public static CareerBooks Open(EconomyCounters economy)
     {
+        ArgumentNullException.ThrowIfNull(economy);
         var profile = SaveSystem.LoadData();
-        return new CareerBooks((profile?.coins ?? 0) - CoinsIn(), (profile?.gems ?? 0) - GemsIn());
+        return new CareerBooks(economy, (profile?.coins ?? 0) - CoinsIn(economy), (profile?.gems ?? 0) - GemsIn(economy));
     }
 
-    public long ExpectedCoins => _coins + CoinsIn();
+    public long ExpectedCoins => _coins + CoinsIn(_economy);
 
-    public long ExpectedGems => _gems + GemsIn();
+    public long ExpectedGems => _gems + GemsIn(_economy);
 
     /// <summary>Null when the books add up for <paramref name="end"/>; else one line saying what differs.</summary>
     public string? Mismatch(GameData? end)
@@ -40,9 +43,7 @@ public sealed class CareerBooks
         return string.Format(CultureInfo.InvariantCulture, "the profile holds {0} coins and {1} gems, the books say {2} and {3}", coins, gems, expectedCoins, expectedGems);
     }
 
-    private static long CoinsIn() => EconomyCounters.RunCoins + EconomyCounters.CoinsDoubled + EconomyCounters.MissionCoins
-        + EconomyCounters.ShopCoins - EconomyCounters.CoinsSpent;
+    private static long CoinsIn(EconomyCounters e) => e.RunCoins + e.CoinsDoubled + e.MissionCoins + e.ShopCoins - e.CoinsSpent;
 
-    private static long GemsIn() => EconomyCounters.RunGems + EconomyCounters.ShopGems
-        - EconomyCounters.GemsSpentOnRevives - EconomyCounters.GemsSpentOnSkips;
+    private static long GemsIn(EconomyCounters e) => e.RunGems + e.ShopGems - e.GemsSpentOnRevives - e.GemsSpentOnSkips;
 }

@@ -1,6 +1,5 @@
 using Zentavo.Game.Autopilot;
 using Zentavo.Game.Missions;
-using Zentavo.Game.Pickups;
 using Zentavo.Game.Run;
 using Zentavo.Game.Store;
 using Zentavo.Platform.Core;
@@ -71,7 +70,7 @@ public sealed class CareerPlayer : Behaviour, IBetweenRuns
             if (gm.isGameStarted && !gm.isTutorial && _startedRuns == _recordedRuns)
             {
                 _startedRuns++;
-                _start = RunSnapshot.Take(_clock.PlayedSeconds);
+                _start = RunSnapshot.Take(_clock.PlayedSeconds, Engine.Counters());
             }
             return;
         }
@@ -106,7 +105,7 @@ public sealed class CareerPlayer : Behaviour, IBetweenRuns
     private void Record(GameManagerScript gm)
     {
         _recordedRuns = _startedRuns;
-        var now = RunSnapshot.Take(_clock.PlayedSeconds);
+        var now = RunSnapshot.Take(_clock.PlayedSeconds, Engine.Counters());
         var profile = StoreProfile.Load();
         var tally = _autopilot.Tally;
         _log.Write(new CareerRun
@@ -244,8 +243,8 @@ public sealed class CareerPlayer : Behaviour, IBetweenRuns
     /// <summary>The counters a run's row is the difference of.</summary>
     private readonly record struct RunSnapshot(double Seconds, int CoinsCollected, int Powerups, int Missions)
     {
-        public static RunSnapshot Take(double seconds) => new(seconds, PickupCounters.CoinsCollected,
-            PickupCounters.Magnets + PickupCounters.Multipliers + PickupCounters.Sprints + PickupCounters.FolderStacks,
-            MissionCounters.Completed);
+        public static RunSnapshot Take(double seconds, GameCounters counters) => new(seconds, counters.Pickups.CoinsCollected,
+            counters.Pickups.Magnets + counters.Pickups.Multipliers + counters.Pickups.Sprints + counters.Pickups.FolderStacks,
+            counters.Missions.Completed);
     }
 }

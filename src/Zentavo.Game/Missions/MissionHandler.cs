@@ -52,6 +52,8 @@ public sealed partial class MissionHandler : Behaviour
     protected override void Awake()
     {
         Progress.Completed = OnMissionCompleted;
+        Progress.Counters = Engine.Counters().Missions;
+        Progress.Economy = Engine.Counters().Economy;
         _onQuitting = SaveUnsavedProgress;
         Application.Quitting += _onQuitting;
     }

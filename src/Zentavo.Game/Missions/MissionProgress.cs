@@ -20,6 +20,12 @@ public sealed class MissionProgress
     /// <summary>Called for every mission completed (skips included), after it was paid.</summary>
     public Action<Mission>? Completed;
 
+    /// <summary>The engine's mission counters for the stats line; a list outside a scene counts nowhere.</summary>
+    public MissionCounters? Counters { get; set; }
+
+    /// <summary>Where the rewards paid and the gems taken for skips are counted.</summary>
+    public EconomyCounters? Economy { get; set; }
+
     public int MissionsCompleted { get; private set; }
 
     public int MissionsSkipped { get; private set; }
@@ -70,7 +76,7 @@ public sealed class MissionProgress
         m.isActive = false;
         allMissions.RemoveAt(at);
         MissionsCompleted++;
-        MissionCounters.MissionCompleted();
+        Counters?.MissionCompleted();
         var copy = SaveSystem.LoadData();
         if (copy is null)
         {
@@ -79,7 +85,7 @@ public sealed class MissionProgress
         else
         {
             copy.coins = Saturating.Add(copy.coins, m.coinReward);
-            EconomyCounters.MissionPaid(m.coinReward);
+            Economy?.MissionPaid(m.coinReward);
             copy.experience = Saturating.Add(copy.experience, m.experience);
             copy.experienceLevel = Utils.GetExperienceData(copy.experience);
             if (!copy.completedMissions.Exists(c => c.indexNumber == m.indexNumber)) copy.completedMissions.Add(m);
@@ -100,11 +106,11 @@ public sealed class MissionProgress
         if (copy is null || copy.gems < price) return false;
         m.currentAmount = m.requiredAmount;
         copy.gems -= price;
-        EconomyCounters.SkipPaid(price);
+        Economy?.SkipPaid(price);
         copy.allMissions = StoredMidRun();
         SaveSystem.SaveData(copy);
         MissionsSkipped++;
-        MissionCounters.MissionSkipped();
+        Counters?.MissionSkipped();
         Evaluate(m);
         return true;
     }

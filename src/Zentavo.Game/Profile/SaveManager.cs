@@ -39,7 +39,7 @@ public sealed class SaveManager : Behaviour
         profile.gems = Saturating.Add(profile.gems, data.Gems);
         profile.distance = data.MaxDistance;
         SaveSystem.SaveData(profile);
-        EconomyCounters.RunSaved(data.Coins, data.Gems);
+        Engine.Counters().Economy.RunSaved(data.Coins, data.Gems);
     }
 
     /// <summary>Stores the character screen's current character as the selected one.</summary>

@@ -25,7 +25,7 @@ public sealed class AdRewards : Behaviour
     {
         ArgumentNullException.ThrowIfNull(dat);
         dat.coins += CoinReward;
-        EconomyCounters.ShopGave(CoinReward, 0);
+        Engine.Counters().Economy.ShopGave(CoinReward, 0);
         DisplayRewards("Collect 150 Coins", dat);
     }
 
@@ -33,7 +33,7 @@ public sealed class AdRewards : Behaviour
     {
         ArgumentNullException.ThrowIfNull(dat);
         dat.gems += 1;
-        EconomyCounters.ShopGave(0, 1);
+        Engine.Counters().Economy.ShopGave(0, 1);
         DisplayRewards("Collect a Gem", dat);
     }
 

@@ -131,7 +131,8 @@ public sealed class CharacterManager : Behaviour, ICharacterSelection
         if (!affordable) return;
         if (bought)
         {
-            StoreCounters.CharacterBought();
+            Engine.Counters().Store.CharacterBought();
+            Engine.Counters().Economy.Spent(Utils.GetCharacterCost(name));
             UpdateBackstoryIcon(data);
         }
         charCoinIcon.SetActive(false);
@@ -150,7 +151,6 @@ public sealed class CharacterManager : Behaviour, ICharacterSelection
     {
         d.charactersOwned.Add(charName);
         d.coins -= Utils.GetCharacterCost(charName);
-        EconomyCounters.Spent(Utils.GetCharacterCost(charName));
     }
 
     public void UpdateBackstoryIcon(GameData dat)

@@ -77,7 +77,8 @@ public sealed class StoreUIManager : Behaviour
             data = fresh;
             return;
         }
-        StoreCounters.UpgradeBought();
+        Engine.Counters().Store.UpgradeBought();
+        Engine.Counters().Economy.Spent(Utils.GetPowerupCost(UpgradeLevels.Get(fresh, kind)));
         UpgradesMenu();
     }
 

@@ -1,4 +1,3 @@
-using Zentavo.Game.Economy;
 using Zentavo.Game.Profile;
 
 namespace Zentavo.Game.Store;
@@ -49,7 +48,6 @@ public static class UpgradeLevels
         int price = Utils.GetPowerupCost(level + 1);
         if (data.coins < price) return false;
         data.coins -= price;
-        EconomyCounters.Spent(price);
         Set(data, kind, level + 1);
         return true;
     }

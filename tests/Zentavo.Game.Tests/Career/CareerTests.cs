@@ -17,7 +17,7 @@ public class CareerTests
         var log = new CareerLog(folder);
         try
         {
-            var career = CareerPlayer.Attach(pilot, log, new CareerClock(host.Engine.Clock, CareerClock.DefaultStart), CareerBooks.Open());
+            var career = CareerPlayer.Attach(pilot, log, new CareerClock(host.Engine.Clock, CareerClock.DefaultStart), CareerBooks.Open(host.Engine.Counters().Economy));
             host.Engine.Scenes.LoadImmediately(0);
             // Past the hour and a few runs into the second evening, whose shop opens too.
             host.RunFor(66 * 60);
