@@ -24,7 +24,7 @@ public sealed class AdRewards : Behaviour
     public void GetCoins(GameData dat)
     {
         ArgumentNullException.ThrowIfNull(dat);
-        dat.coins += CoinReward;
+        dat.coins = Saturating.Add(dat.coins, CoinReward);
         Engine.Counters().Economy.ShopGave(CoinReward, 0);
         DisplayRewards("Collect 150 Coins", dat);
     }
@@ -32,7 +32,7 @@ public sealed class AdRewards : Behaviour
     public void GetGem(GameData dat)
     {
         ArgumentNullException.ThrowIfNull(dat);
-        dat.gems += 1;
+        dat.gems = Saturating.Add(dat.gems, 1);
         Engine.Counters().Economy.ShopGave(0, 1);
         DisplayRewards("Collect a Gem", dat);
     }
