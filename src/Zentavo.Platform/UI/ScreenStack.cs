@@ -108,8 +108,10 @@ public sealed class ScreenStack : Behaviour
         if (Top == null) return;
         FocusTop();
         int step = 0;
-        if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(InputKey.S) || input.GetKeyDown(InputKey.Tab) || input.GetKeyDown(InputKey.Right)) step = 1;
-        else if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(InputKey.W) || input.GetKeyDown(InputKey.Left)) step = -1;
+        // While a text field has the keyboard, W and S are letters.
+        bool letters = !input.Text.Active;
+        if (input.GetKeyDown(InputKey.Down) || (letters && input.GetKeyDown(InputKey.S)) || input.GetKeyDown(InputKey.Tab) || input.GetKeyDown(InputKey.Right)) step = 1;
+        else if (input.GetKeyDown(InputKey.Up) || (letters && input.GetKeyDown(InputKey.W)) || input.GetKeyDown(InputKey.Left)) step = -1;
         if (step != 0) MoveFocus(step);
     }
 

@@ -115,6 +115,8 @@ public sealed class OnlineLeaderboard : IDisposable
                 if (_refreshWanted)
                 {
                     _refreshWanted = false;
+                    // A player with a name but no id yet registers now, so the boards can show their rank.
+                    if (Volatile.Read(ref _identity) is null && _playerName.Length > 0) await IdentityAsync(cancel).ConfigureAwait(false);
                     await FetchAsync(cancel).ConfigureAwait(false);
                 }
                 Publish();
@@ -218,6 +220,7 @@ public sealed class OnlineLeaderboard : IDisposable
     {
         var score = await _api.TopAsync("score", TopCount, cancel).ConfigureAwait(false);
         var distance = await _api.TopAsync("distance", TopCount, cancel).ConfigureAwait(false);
+        _snapshot = _snapshot with { Attempted = true };
         if (score.Outcome != OnlineCallOutcome.Done || distance.Outcome != OnlineCallOutcome.Done)
         {
             _reachable = false;
