@@ -12,44 +12,44 @@ var culture = CultureInfo.InvariantCulture;
 switch (args[0])
 {
     case "reads" when args.Length == 4:
-    {
-        using var http = Client(args[1]);
-        double seconds = double.Parse(args[3], culture);
-        var l = await ReadLoad.RunAsync(http, "v1/boards/score?top=10", int.Parse(args[2], culture), seconds);
-        Console.WriteLine("reads " + l.Summary(seconds));
-        return 0;
-    }
+        {
+            using var http = Client(args[1]);
+            double seconds = double.Parse(args[3], culture);
+            var l = await ReadLoad.RunAsync(http, "v1/boards/score?top=10", int.Parse(args[2], culture), seconds);
+            Console.WriteLine("reads " + l.Summary(seconds));
+            return 0;
+        }
     case "ramp" when args.Length == 5:
-    {
-        using var http = Client(args[1]);
-        await RampAsync(http, int.Parse(args[2], culture), int.Parse(args[3], culture), double.Parse(args[4], culture), "ramp");
-        return 0;
-    }
+        {
+            using var http = Client(args[1]);
+            await RampAsync(http, int.Parse(args[2], culture), int.Parse(args[3], culture), double.Parse(args[4], culture), "ramp");
+            return 0;
+        }
     case "submit" when args.Length == 3:
-    {
-        using var http = Client(args[1]);
-        var r = await SubmitLoad.RunAsync(http, Recordings(args[2]), CancellationToken.None);
-        Console.WriteLine(string.Create(culture, $"submit recordings={r.Accepted + r.Rejected} accepted={r.Accepted} rejected={r.Rejected} busy_answers={r.Busy} wall_s={r.Seconds:F1} verified_per_s={(r.Accepted + r.Rejected) / r.Seconds:F2}"));
-        return 0;
-    }
+        {
+            using var http = Client(args[1]);
+            var r = await SubmitLoad.RunAsync(http, Recordings(args[2]), CancellationToken.None);
+            Console.WriteLine(string.Create(culture, $"submit recordings={r.Accepted + r.Rejected} accepted={r.Accepted} rejected={r.Rejected} busy_answers={r.Busy} wall_s={r.Seconds:F1} verified_per_s={(r.Accepted + r.Rejected) / r.Seconds:F2}"));
+            return 0;
+        }
     case "flood-and-ramp" when args.Length == 6:
-    {
-        using var http = Client(args[1]);
-        using var stop = new CancellationTokenSource();
-        var flood = SubmitLoad.RunAsync(http, Recordings(args[2]), stop.Token);
-        await Task.Delay(2000);
-        await RampAsync(http, int.Parse(args[3], culture), int.Parse(args[4], culture), double.Parse(args[5], culture), "ramp_queue_full", () => flood.IsCompleted);
-        if (flood.IsCompleted) Console.WriteLine("the queue emptied before the ramp ended: give more recordings");
-        await stop.CancelAsync();
-        try
         {
-            await flood;
+            using var http = Client(args[1]);
+            using var stop = new CancellationTokenSource();
+            var flood = SubmitLoad.RunAsync(http, Recordings(args[2]), stop.Token);
+            await Task.Delay(2000);
+            await RampAsync(http, int.Parse(args[3], culture), int.Parse(args[4], culture), double.Parse(args[5], culture), "ramp_queue_full", () => flood.IsCompleted);
+            if (flood.IsCompleted) Console.WriteLine("the queue emptied before the ramp ended: give more recordings");
+            await stop.CancelAsync();
+            try
+            {
+                await flood;
+            }
+            catch (OperationCanceledException)
+            {
+            }
+            return 0;
         }
-        catch (OperationCanceledException)
-        {
-        }
-        return 0;
-    }
     case "fill" when args.Length is 3 or 4:
         Console.WriteLine("fill " + await BoardMemory.FillAsync(args[1], int.Parse(args[2], culture), args.Length == 4 ? int.Parse(args[3], culture) : null));
         return 0;

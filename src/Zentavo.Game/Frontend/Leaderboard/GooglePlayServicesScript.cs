@@ -58,7 +58,7 @@ public sealed class GooglePlayServicesScript : Behaviour
         if (!isConnectedToGooglePlayServices) return;
         Client!.ReportScore(score, _settings.ScoreLeaderboardId, static _ => { });
         Client.ReportScore(distance, _settings.DistanceLeaderboardId, static _ => { });
-        GameServicesCounters.Uploaded();
+        Engine.Counters().GameServices.Uploaded();
     }
 
     /// <summary>A finished run's recording, for the online leaderboard: queued and sent off the game thread.</summary>
