@@ -47,6 +47,28 @@ public sealed class CrashFlowTests
     }
 
     [Fact]
+    public void Folders_gems_and_the_coin_doubling_stop_at_the_limit_instead_of_wrapping()
+    {
+        using var host = new GameHost(ads: "complete");
+        host.StartRunning(d => d.coins = 5);
+        host.UntilGrounded();
+        host.Gm.coin = int.MaxValue - 1;
+        host.Gm.gem = int.MaxValue;
+        host.Gm.GetCoin();
+        host.Gm.GetCoin();
+        host.Gm.CollectedFolderStack();
+        host.Gm.GetGem();
+        Assert.Equal((int.MaxValue, int.MaxValue), (host.Gm.coin, host.Gm.gem));
+        host.Gm.coin = int.MaxValue / 2 + 10;
+        CrashNow(host);
+        host.Gm.SkipRevive();
+        host.Gm.AttemptDoubleCoin();
+        host.Frames(1);
+        Assert.Equal(int.MaxValue, host.Gm.coin);
+        Assert.Equal(int.MaxValue, SaveSystem.LoadData()!.coins);
+    }
+
+    [Fact]
     public void Without_a_revive_the_death_screen_comes_after_the_offer_and_run_again_reloads()
     {
         using var host = new GameHost();
