@@ -116,11 +116,13 @@ public sealed class ScreenStack : Behaviour
         if (Top == null) return;
         FocusTop();
         // Tab and Shift+Tab go through the buttons in the order they were built; the arrows go
-        // to the nearest button on screen in their direction (canvas y points up).
+        // to the nearest button on screen in their direction (canvas y points up). While a text
+        // field has the keyboard, W and S are letters.
+        bool letters = !input.Text.Active;
         bool shift = input.GetKey(InputKey.LeftShift) || input.GetKey(InputKey.RightShift);
         if (input.GetKeyDown(InputKey.Tab)) MoveFocus(shift ? -1 : 1);
-        else if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(InputKey.S) || input.GetKeyDown(InputKey.PadDown) || input.GetKeyDown(InputKey.StickDown)) MoveFocusToward(new Vector2(0f, -1f));
-        else if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(InputKey.W) || input.GetKeyDown(InputKey.PadUp) || input.GetKeyDown(InputKey.StickUp)) MoveFocusToward(new Vector2(0f, 1f));
+        else if (input.GetKeyDown(InputKey.Down) || (letters && input.GetKeyDown(InputKey.S)) || input.GetKeyDown(InputKey.PadDown) || input.GetKeyDown(InputKey.StickDown)) MoveFocusToward(new Vector2(0f, -1f));
+        else if (input.GetKeyDown(InputKey.Up) || (letters && input.GetKeyDown(InputKey.W)) || input.GetKeyDown(InputKey.PadUp) || input.GetKeyDown(InputKey.StickUp)) MoveFocusToward(new Vector2(0f, 1f));
         else if (input.GetKeyDown(InputKey.Left) || input.GetKeyDown(InputKey.PadLeft) || input.GetKeyDown(InputKey.StickLeft)) MoveFocusToward(new Vector2(-1f, 0f));
         else if (input.GetKeyDown(InputKey.Right) || input.GetKeyDown(InputKey.PadRight) || input.GetKeyDown(InputKey.StickRight)) MoveFocusToward(new Vector2(1f, 0f));
         // The gamepad's A presses the focused button as Enter does, only while a screen is open.

@@ -7,6 +7,7 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Game.Tests.Screens;
 
 /// <summary>Text a new player must be able to read: colours against their boxes, and labels that do not cover each other.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ReadabilityTests
 {
     private static double Luminance(Color32 c)
