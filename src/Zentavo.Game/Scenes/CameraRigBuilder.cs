@@ -51,7 +51,9 @@ public static class CameraRigBuilder
         var run = Virtual(engine, rig, RunCamera, player.Transform, player.runCamTarget, new Vector3(0f, 3.1f, -6.2f), 0.1f, 0.18f);
         run.LookAtWeight = 0.3f;
         run.AnchorOffset = new Vector3(0f, 1f, 6f);
-        var fall = Virtual(engine, rig, CrashCamera, player.fallCamTarget.Transform, player.fallCamTarget.Transform, new Vector3(0f, 4.5f, -6.5f), 0.5f, 0.3f);
+        // The crash camera stays where the crash happened but keeps looking at the runner, so a
+        // fall is seen all the way down and every crash shows what the runner hit.
+        var fall = Virtual(engine, rig, CrashCamera, player.fallCamTarget.Transform, player.Transform, new Vector3(0f, 4.5f, -6.5f), 0.5f, 0.08f);
         var groupObject = engine.CreateObject("TargetGroup", rig.Transform);
         var group = groupObject.AddBehaviour<TargetGroup>();
         group.AddMember(player.Transform, 1f, 1.5f);

@@ -36,6 +36,7 @@ public static class GapLabScene
             z += Stretch;
             var gap = engine.Instantiate(template, new Vector3(0f, y, z), Quaternion.Identity);
             var segment = gap.GetBehaviour<Segment>()!;
+            segment.Spawn();
             z += segment.length;
             y += segment.height;
         }
