@@ -132,6 +132,7 @@ internal sealed class GameHost : IDisposable
         Engine.Scenes.LoadImmediately(LoadingSceneBuilder.BuildIndex);
         GameManagerScript.LocalNow = static () => DateTime.Now;
         ServiceSettings.AdsOverride = null;
+        RenderScaleSetting.Reset();
         _data.Dispose();
     }
 }

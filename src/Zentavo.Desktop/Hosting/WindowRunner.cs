@@ -5,6 +5,7 @@ using Zentavo.Desktop.Audio;
 using Zentavo.Desktop.Demo;
 using Zentavo.Desktop.Input;
 using Zentavo.Desktop.Rendering;
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Rendering;
@@ -30,7 +31,9 @@ internal static class WindowRunner
         // than the whole scene, and the flat-shaded look holds up without it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        int startWidth = options.WindowWidth > 0 ? options.WindowWidth : DefaultWidth;
+        int startHeight = options.WindowHeight > 0 ? options.WindowHeight : DefaultHeight;
+        Raylib.InitWindow(startWidth, startHeight, Title);
         display.Dispose();
         if (!Raylib.IsWindowReady())
         {
@@ -39,7 +42,9 @@ internal static class WindowRunner
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game; closing the window quits.
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
-        if (!unattended) Raylib.SetTargetFPS(60);
+        // The cap is the host's own (not Raylib's), so a frame's busy time is known apart from its wait.
+        var pacer = new FramePacer { TargetFps = unattended ? 0 : 60 };
+        if (options.RenderScale is { } scaleMode) RenderScaleSetting.RunOverride = scaleMode;
 
         bool quit = false;
         Application.QuitHandler = () => quit = true;
@@ -60,9 +65,14 @@ internal static class WindowRunner
 
             var stats = new RunStats();
             HostProgram.RegisterCoreStats(engine, stats);
-            engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
+            engine.Scenes.SceneLoaded += _ =>
+            {
+                stats.RestartWarmUp();
+                renderer.Stages.Restart();
+            };
             var frameTimes = new FrameTimes();
             if (options.Benchmark) RegisterBenchmarkStats(renderer, stats, frameTimes);
+            if (options.Benchmark || options.Stats) RegisterWindowStats(renderer);
             InputStats.RegisterWindow();
             StoreStats.RegisterWindow(renderer);
             if (player != null) InputStats.RegisterScript(player);
@@ -96,15 +106,25 @@ internal static class WindowRunner
                 last = now;
                 if (options.ScreenshotPath != null && stats.Frames + 1 >= options.Frames) renderer.RequestCapture(options.ScreenshotPath);
 
+                long stepStart = Stopwatch.GetTimestamp();
+                long stepBytes = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Stages.Recording = stats.Frames >= stats.WarmUpEnd;
                 engine.Step(delta);
+                long stepTicks = Stopwatch.GetTimestamp() - stepStart;
+                // The engine's frame less the drawing is the update.
+                renderer.Stages.Add(FrameStage.Update, stepTicks - renderer.LastRenderTicks, GC.GetAllocatedBytesForCurrentThread() - stepBytes - renderer.LastRenderBytes);
+                renderer.Stages.FrameDone();
                 stats.AfterFrame();
-                if (stats.Frames > RunStats.WarmUpFrames) frameTimes.Add(clock.Elapsed.TotalSeconds - now);
+                double busy = clock.Elapsed.TotalSeconds - now;
+                renderer.FrameFinished(busy, clock.Elapsed.TotalSeconds);
+                if (stats.Frames > RunStats.WarmUpFrames) frameTimes.Add(busy);
                 if (f12Shot != null && renderer.LastCapturePath == f12Shot)
                 {
                     if (renderer.LastCaptureSucceeded) DebugLog.Log("Saved screenshot to " + f12Shot);
                     f12Shot = null;
                 }
                 if (limits.Reached(stats.Frames, engine.Clock.RealTimeSinceStartup)) break;
+                pacer.Wait(stepStart);
             }
             stats.End();
 
@@ -119,6 +139,7 @@ internal static class WindowRunner
         {
             Application.NotifyQuitting();
             Application.QuitHandler = null;
+            RenderScaleSetting.RunOverride = null;
             input.Dispose();
             engine.Renderer = null;
             engine.Audio.Backend = null;
@@ -143,6 +164,24 @@ internal static class WindowRunner
             default:
                 // Finished: the player carries on from where the script left the game.
                 return true;
+        }
+    }
+
+    /// <summary>The render scale and the time per stage of the frame (window runs with --benchmark or --stats).</summary>
+    private static void RegisterWindowStats(RaylibRenderer renderer)
+    {
+        StatsLine.Register("render_scale_mode", static () => RenderScaleModes.Name(RenderScaleSetting.Effective));
+        StatsLine.Register("render_scale", () => StatsLine.Format(renderer.RenderScale));
+        StatsLine.Register("render_scale_steps", () => renderer.AutoScale.Changes.ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i < FrameStages.Count; i++)
+        {
+            var stage = (FrameStage)i;
+            StatsLine.Register("stage_ms_" + FrameStages.Name(stage), () => StatsLine.Format(renderer.Stages.MillisecondsPerFrame(stage)));
+        }
+        for (int i = 0; i < FrameStages.Count; i++)
+        {
+            var stage = (FrameStage)i;
+            StatsLine.Register("stage_alloc_" + FrameStages.Name(stage), () => StatsLine.Format(renderer.Stages.BytesPerFrame(stage)));
         }
     }
 
