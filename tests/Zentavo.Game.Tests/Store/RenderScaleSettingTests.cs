@@ -1,5 +1,6 @@
 using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Screens;
+using Zentavo.Game.Settings;
 using Zentavo.Platform.Rendering;
 using Zentavo.Platform.UI;
 
@@ -48,6 +49,27 @@ public sealed class RenderScaleSettingTests
 
         Assert.Equal((RenderScaleMode.Auto, RenderScaleMode.Auto, (RenderScaleMode?)null), (RenderScaleSetting.Effective, RenderScaleSetting.Chosen, RenderScaleSetting.RunOverride));
         Assert.Equal("AUTO", label.Text);
+    }
+
+    [Fact]
+    public void The_choice_is_stored_in_the_settings_file_at_once_and_read_at_the_next_start()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        host.Gm.OpenSettingsInGame();
+        host.Frames(1);
+        host.Press("RenderScale");
+        host.Press("RenderScale");
+        Assert.Contains("\"renderScale\": 75", File.ReadAllText(SettingsStore.FilePath), StringComparison.Ordinal);
+
+        // The next start of the game.
+        SettingsStore.EndSession();
+        RenderScaleSetting.Reset();
+        Assert.Equal(RenderScaleMode.ThreeQuarters, RenderScaleSetting.Effective);
+
+        RenderScaleSetting.Chosen = RenderScaleMode.Auto;
+        Assert.Contains("\"renderScale\": \"auto\"", File.ReadAllText(SettingsStore.FilePath), StringComparison.Ordinal);
     }
 
     [Theory]
