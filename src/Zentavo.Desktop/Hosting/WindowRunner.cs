@@ -21,18 +21,21 @@ internal static class WindowRunner
     public const int DefaultHeight = 960;
     public const string Title = "Zentavo";
 
-    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, AutopilotPlayer? autopilot, DisplayCheck display, TextWriter stdout, TextWriter stderr)
+    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, AutopilotPlayer? autopilot, DisplayCheck displayCheck, TextWriter stdout, TextWriter stderr)
     {
         // Timing and picture runs must not wait for the display or be paused by focus changes.
         bool unattended = options.Benchmark || options.ScreenshotPath != null;
+        var window = new WindowState();
+        var display = DisplaySettings.For(unattended, window);
         var flags = ConfigFlags.ResizableWindow;
-        if (!unattended) flags |= ConfigFlags.VSyncHint;
+        if (display?.StartWithVSync == true) flags |= ConfigFlags.VSyncHint;
         // No multisampling: on a software rasteriser it costs about 6 ms a frame at 540x960, more
         // than the whole scene, and the flat-shaded look holds up without it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        display.Dispose();
+        var (width, height) = display?.StartSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
+        displayCheck.Dispose();
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine("zentavo: could not open a window (no display?)");
@@ -40,7 +43,7 @@ internal static class WindowRunner
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game; closing the window quits.
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
-        if (!unattended) Raylib.SetTargetFPS(60);
+        display?.Opened();
 
         bool quit = false;
         Application.QuitHandler = () => quit = true;
@@ -49,7 +52,6 @@ internal static class WindowRunner
         var audio = options.NoSound || options.ScreenshotPath != null ? null : RaylibAudioBackend.TryOpen();
         var input = new RaylibInputFeed(engine.Input);
         var player = script is null ? null : new PlayScriptRunner(engine, script);
-        var window = new WindowState();
         var strayCaptures = new StrayCaptureCleaner();
         int result = HostProgram.ExitOk;
         try
@@ -78,7 +80,12 @@ internal static class WindowRunner
             {
                 input.Feed();
                 if (player != null && !RunScript(player, stderr, ref result)) break;
-                if (input.WentDown(InputKey.F11)) window.ToggleFullscreen();
+                if (input.WentDown(InputKey.F11))
+                {
+                    if (display != null) display.ToggleFullscreen();
+                    else window.ToggleFullscreen();
+                }
+                display?.Frame();
                 if (input.WentDown(InputKey.F12))
                 {
                     if (PersistentData.TryCreate(out var folder, out var error))
@@ -120,6 +127,7 @@ internal static class WindowRunner
         }
         finally
         {
+            display?.Closing();
             Application.NotifyQuitting();
             Application.QuitHandler = null;
             input.Dispose();
