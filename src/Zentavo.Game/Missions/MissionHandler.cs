@@ -53,6 +53,7 @@ public sealed partial class MissionHandler : Behaviour
     {
         Progress.Completed = OnMissionCompleted;
         Progress.Counters = Engine.Counters().Missions;
+        Progress.Economy = Engine.Counters().Economy;
         _onQuitting = SaveUnsavedProgress;
         Application.Quitting += _onQuitting;
     }
@@ -84,7 +85,7 @@ public sealed partial class MissionHandler : Behaviour
 
     public void CollectedCoin(int folderStackValue)
     {
-        Totals.coins += folderStackValue;
+        Totals.coins = Saturating.Add(Totals.coins, folderStackValue);
         Progress.Advance(MissionType.coinsCollection, folderStackValue);
     }
 

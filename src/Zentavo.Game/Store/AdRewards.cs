@@ -1,3 +1,4 @@
+using Zentavo.Game.Economy;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
@@ -23,14 +24,16 @@ public sealed class AdRewards : Behaviour
     public void GetCoins(GameData dat)
     {
         ArgumentNullException.ThrowIfNull(dat);
-        dat.coins += CoinReward;
+        dat.coins = Saturating.Add(dat.coins, CoinReward);
+        Engine.Counters().Economy.ShopGave(CoinReward, 0);
         DisplayRewards("Collect 150 Coins", dat);
     }
 
     public void GetGem(GameData dat)
     {
         ArgumentNullException.ThrowIfNull(dat);
-        dat.gems += 1;
+        dat.gems = Saturating.Add(dat.gems, 1);
+        Engine.Counters().Economy.ShopGave(0, 1);
         DisplayRewards("Collect a Gem", dat);
     }
 
