@@ -7,6 +7,7 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Game.Tests.Settings;
 
 /// <summary>The settings' CONTROLS, DISPLAY and ACCESSIBILITY screens, driven with keys and the gamepad as a player would.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SettingsScreensTests
 {
     private static GameHost SettingsOpen()
