@@ -14,6 +14,8 @@ internal sealed class DisplaySettings
 {
     private readonly GameSettings _settings;
     private readonly WindowState _window;
+    private FramePacer? _pacer;
+    private bool _sizeGiven;
     private int _version = -1;
     private bool _fullscreen;
     private bool _vsync;
@@ -33,10 +35,16 @@ internal sealed class DisplaySettings
 
     public bool StartWithVSync => _settings.Get(SettingKeys.VSync);
 
-    /// <summary>With the window open: its place on a screen that is there, then everything else.</summary>
-    public void Opened()
+    /// <summary>
+    /// With the window open: its place on a screen that is there, then everything else. The frame
+    /// cap is the host's <paramref name="pacer"/>; a size given on the command line
+    /// (<paramref name="sizeGiven"/>) is kept for the run and not stored.
+    /// </summary>
+    public void Opened(FramePacer pacer, bool sizeGiven)
     {
-        var (w, h) = StartSize;
+        _pacer = pacer;
+        _sizeGiven = sizeGiven;
+        var (w, h) = sizeGiven ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : StartSize;
         var start = Raylib.GetWindowPosition();
         int x = _settings.Get(SettingKeys.WindowX) ?? (int)start.X;
         int y = _settings.Get(SettingKeys.WindowY) ?? (int)start.Y;
@@ -50,7 +58,7 @@ internal sealed class DisplaySettings
         if (problem != null) DebugLog.LogWarning(problem);
         if ((fitted.Width, fitted.Height) != (w, h)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
         if (_settings.Get(SettingKeys.WindowX) != null || problem != null) Raylib.SetWindowPosition(fitted.X, fitted.Y);
-        _size = (fitted.Width, fitted.Height);
+        _size = sizeGiven ? StartSize : (fitted.Width, fitted.Height);
         _vsync = StartWithVSync;
         Apply();
     }
@@ -73,7 +81,7 @@ internal sealed class DisplaySettings
     /// <summary>At the end: the windowed size and place are kept for the next start.</summary>
     public void Closing()
     {
-        if (Raylib.IsWindowFullscreen()) return;
+        if (Raylib.IsWindowFullscreen() || _sizeGiven) return;
         var at = Raylib.GetWindowPosition();
         int before = _settings.Version;
         _settings.Set(SettingKeys.WindowWidth, Math.Clamp(Raylib.GetScreenWidth(), WindowLimits.MinSize, WindowLimits.MaxSize));
@@ -90,7 +98,7 @@ internal sealed class DisplaySettings
         if (cap != _frameCap)
         {
             _frameCap = cap;
-            Raylib.SetTargetFPS(cap);
+            if (_pacer != null) _pacer.TargetFps = cap;
         }
         bool vsync = _settings.Get(SettingKeys.VSync);
         if (vsync != _vsync)

@@ -1,11 +1,14 @@
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Settings;
+using Zentavo.Platform.Rendering;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Screens;
 
 /// <summary>
-/// DISPLAY in the settings: fullscreen, the window's size, vsync and the frame cap, each a button
-/// that shows its value and steps to the next one. Every press is stored at once in settings.json;
+/// DISPLAY in the settings: fullscreen, the window's size, vsync, the frame cap and the render scale
+/// (AUTO, 100 %, 75 %, 50 %, taking effect at once), each a button that shows its value and steps
+/// to the next one. Every press is stored at once in settings.json;
 /// the desktop host applies what changed. Esc or BACK returns to the settings.
 /// </summary>
 public sealed class DisplayScreen : Screen
@@ -50,6 +53,15 @@ public sealed class DisplayScreen : Screen
         s.Set(SettingKeys.WindowWidth, WindowSizes[next].Width);
         Change(SettingKeys.WindowHeight, WindowSizes[next].Height);
     }
+
+    /// <summary>The render scale button: the next mode.</summary>
+    public void NextRenderScale()
+    {
+        RenderScaleSetting.Cycle();
+        Rows.Refresh();
+    }
+
+    public static string RenderScaleCaption() => RenderScaleModes.Label(RenderScaleSetting.Effective);
 
     public static string FullscreenCaption() => SettingsStore.Current.Get(SettingKeys.Fullscreen) ? "FULLSCREEN" : "WINDOW";
 

@@ -97,7 +97,7 @@ public sealed class SettingsScreensTests
         using var host = SettingsOpen();
         FocusAndEnter(host, "Display");
         Top<DisplayScreen>(host);
-        FocusAndEnter(host, "Framecap");
+        FocusAndEnter(host, "FrameCap");
         Assert.Equal(120, SettingsStore.Current.Get(SettingKeys.FrameCap));
         for (int i = 0; i < 2; i++)
         {
@@ -105,9 +105,9 @@ public sealed class SettingsScreensTests
             host.Frames(1);
         }
         Assert.Equal(SettingKeys.NoFrameCap, SettingsStore.Current.Get(SettingKeys.FrameCap));
-        Assert.Equal("NONE", SlotText(host, "Framecap"));
+        Assert.Equal("NONE", SlotText(host, "FrameCap"));
         FocusAndEnter(host, "VSync", InputKey.Up);
-        FocusAndEnter(host, "Windowsize", InputKey.Up);
+        FocusAndEnter(host, "WindowSize", InputKey.Up);
         Assert.Equal((720, 1280), (SettingsStore.Current.Get(SettingKeys.WindowWidth), SettingsStore.Current.Get(SettingKeys.WindowHeight)));
         FocusAndEnter(host, "Screen", InputKey.Up);
         Assert.True(SettingsStore.Current.Get(SettingKeys.Fullscreen));
@@ -118,8 +118,8 @@ public sealed class SettingsScreensTests
 
         FocusAndEnter(host, "Accessibility");
         Top<AccessibilityScreen>(host);
-        FocusAndEnter(host, "Reducemotion");
-        FocusAndEnter(host, "Largetext");
+        FocusAndEnter(host, "ReduceMotion");
+        FocusAndEnter(host, "LargeText");
         FocusAndEnter(host, "Captions");
         var s = SettingsStore.Current;
         Assert.Equal((true, true, true), (s.Get(SettingKeys.ReduceMotion), s.Get(SettingKeys.LargeText), s.Get(SettingKeys.Captions)));

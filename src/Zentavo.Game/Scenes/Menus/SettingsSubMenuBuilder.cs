@@ -45,12 +45,13 @@ public static class SettingsSubMenuBuilder
 
     public static DisplayScreen BuildDisplay(UiFactory ui, SceneObject canvas)
     {
-        var screen = ui.ModalScreen<DisplayScreen>(canvas, "DisplayMenu", "DISPLAY", 1200, out var box);
+        var screen = ui.ModalScreen<DisplayScreen>(canvas, "DisplayMenu", "DISPLAY", 1350, out var box);
         var rows = screen.Rows;
         screen.DefaultFocus = Row(ui, box, rows, "Screen", -260, screen.ToggleFullscreen, DisplayScreen.FullscreenCaption);
         Row(ui, box, rows, "Window size", -410, screen.NextWindowSize, DisplayScreen.WindowSizeCaption);
         Row(ui, box, rows, "VSync", -560, screen.ToggleVSync, DisplayScreen.VSyncCaption);
         Row(ui, box, rows, "Frame cap", -710, screen.NextFrameCap, DisplayScreen.FrameCapCaption);
+        Row(ui, box, rows, "Render scale", -860, screen.NextRenderScale, DisplayScreen.RenderScaleCaption);
         ui.Label(box, "Hint", "F11 switches fullscreen at any time", UiFactory.Bottom, new Vector2(0, 270), new Vector2(860, 60), 36f, color: UiFactory.DimTextColor);
         ui.Button(box, "Back", "BACK", UiFactory.Bottom, new Vector2(0, 110), new Vector2(500, 130), screen.Close);
         return screen;
@@ -74,11 +75,16 @@ public static class SettingsSubMenuBuilder
     /// <summary>A setting's name on the left and a button on the right that shows its value.</summary>
     private static UiButton Row(UiFactory ui, SceneObject box, SettingRows rows, string name, float y, Action press, Func<string> caption)
     {
-        ui.Label(box, name.Replace(" ", "", StringComparison.Ordinal) + "Label", name, UiFactory.Top, new Vector2(-200, y), new Vector2(440, 110), 54f, UiTextAlign.Left);
-        var button = ui.Button(box, name.Replace(" ", "", StringComparison.Ordinal), caption(), UiFactory.Top, new Vector2(220, y), new Vector2(360, 120), press, ValueColor, 48f);
+        string id = ObjectName(name);
+        ui.Label(box, id + "Label", name, UiFactory.Top, new Vector2(-200, y), new Vector2(440, 110), 54f, UiTextAlign.Left);
+        var button = ui.Button(box, id, caption(), UiFactory.Top, new Vector2(220, y), new Vector2(360, 120), press, ValueColor, 48f);
         rows.Add(CaptionOf(button), caption);
         return button;
     }
+
+    /// <summary>"Frame cap" as an object's name: "FrameCap".</summary>
+    private static string ObjectName(string label) =>
+        string.Concat(label.Split(' ').Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
 
     /// <summary>The text a button shows.</summary>
     public static UiText CaptionOf(UiButton button) => button.SceneObject.Transform.Find("Text")!.SceneObject.GetBehaviour<UiText>()!;
