@@ -45,6 +45,9 @@ public sealed class HostOptions
     /// <summary>The advert service to stand in (house, offline, complete, skip, fail); null: the settings' (offline when headless).</summary>
     public string? Ads { get; private set; }
 
+    /// <summary>A folder for a simulated career's tables (runs.csv, purchases.csv); null for none.</summary>
+    public string? CareerDir { get; private set; }
+
     /// <summary>How surely the autopilot reacts, 0 to 1.</summary>
     public float AutopilotSkill { get; private set; } = 1f;
 
@@ -89,6 +92,11 @@ public sealed class HostOptions
                 case "--script":
                     if (!TakeValue(args, ref i, out var script, out error)) return false;
                     options.ScriptPath = script;
+                    break;
+                case "--career":
+                    if (!TakeValue(args, ref i, out var career, out error)) return false;
+                    options.CareerDir = career;
+                    options.Autopilot = true;
                     break;
                 case "--stats":
                     options.Stats = true;
@@ -135,6 +143,8 @@ public sealed class HostOptions
             return Fail("--screenshot needs a window; drop --headless", out error);
         if (options.Headless && options.Benchmark)
             return Fail("--benchmark is a windowed run; use --headless alone for a run without a window", out error);
+        if (options.CareerDir != null && !options.Headless)
+            return Fail("--career plays headless; add --headless", out error);
         if (options.ScreenshotPath != null && options.Frames is null) options.Frames = DefaultScreenshotFrames;
         return true;
     }
@@ -172,6 +182,11 @@ public sealed class HostOptions
           --autopilot-skill P  how surely the autopilot reacts, 0 to 1 (default 1: it never misses)
           --ads MODE           advert stand-in: house, offline, complete, skip or fail
                                (default: the data folder's services.json, offline when headless)
+          --career DIR         play a career headless: the autopilot runs, shops by the store rule,
+                               watches the day's shop videos and skips stalled missions; a row per
+                               run in DIR/runs.csv, per purchase in DIR/purchases.csv
+          --balance            the balancing lab: careers of many players on every core, and a
+                               report (see --balance --help)
           --script FILE        replay a play script (wait, frames, key, swipe, tap, press, screenshot, quit)
           --screenshot FILE    render --frames N frames (default 10), save FILE as PNG and quit
           --frames N           stop after N frames

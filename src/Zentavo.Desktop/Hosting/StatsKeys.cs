@@ -1,11 +1,13 @@
 using System.Globalization;
 using Raylib_cs;
 using Zentavo.Desktop.Input;
+using Zentavo.Game.Career;
 using Zentavo.Game.Frontend.Leaderboard.Online;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Profile;
 using Zentavo.Game.Settings;
 using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Hosting;
 
@@ -99,10 +101,26 @@ internal static class StatsKeys
         new("scene_objects", "objects alive at the end", s => Whole(s.Engine.Objects.Count)),
         new("tutorial_steps", "tutorial arrows passed, over every go", s => Whole(s.Counters.Tutorial.Steps)),
         new("tutorial_completed", "1 when the tutorial was finished", s => Flag(s.Counters.Tutorial.Completed)),
+        new("gems_placed", "gems the course's spawn points placed", s => Whole(s.Counters.Pickups.GemsPlaced)),
+        new("powerups_placed", "powerups the course's spawn points placed", s => Whole(s.Counters.Pickups.PowerupsPlaced)),
+        new("economy_run_coins", "coins runs saved into the profile (crashes and left runs)", s => Whole(s.Counters.Economy.RunCoins)),
+        new("economy_run_gems", "gems runs saved into the profile", s => Whole(s.Counters.Economy.RunGems)),
+        new("economy_doubled_coins", "coins the death screen's advert added", s => Whole(s.Counters.Economy.CoinsDoubled)),
+        new("economy_mission_coins", "coins completed and skipped missions paid", s => Whole(s.Counters.Economy.MissionCoins)),
+        new("economy_shop_coins", "coins the daily shop's videos gave", s => Whole(s.Counters.Economy.ShopCoins)),
+        new("economy_shop_gems", "gems the daily shop's videos gave", s => Whole(s.Counters.Economy.ShopGems)),
+        new("economy_spent_coins", "coins paid in the store", s => Whole(s.Counters.Economy.CoinsSpent)),
+        new("economy_revive_gems", "gems paid for revives", s => Whole(s.Counters.Economy.GemsSpentOnRevives)),
+        new("economy_skip_gems", "gems paid for mission skips", s => Whole(s.Counters.Economy.GemsSpentOnSkips)),
         new("runs", "runs the autopilot started", s => Whole(s.Autopilot!.Tally.Runs), StatsScope.Autopilot),
         new("crashes", "crashes the autopilot had", s => Whole(s.Autopilot!.Tally.Crashes), StatsScope.Autopilot),
         new("distance", "the autopilot's best whole distance", s => Whole(s.Autopilot!.Tally.BestDistance), StatsScope.Autopilot),
         new("score", "the autopilot's best whole score", s => Whole(s.Autopilot!.Tally.BestScore), StatsScope.Autopilot),
+        new("career_runs", "rows a career wrote", s => Whole(s.Career!.Log.RunsWritten), StatsScope.Career),
+        new("career_purchases", "items a career bought", s => Whole(s.Career!.Purchases), StatsScope.Career),
+        new("career_shop_visits", "daily-shop visits of a career", s => Whole(s.Career!.ShopVisits), StatsScope.Career),
+        new("career_unforced_crashes", "crashes with no missed decision in the 3 s before them", s => Whole(s.Autopilot!.Tally.UnforcedCrashes), StatsScope.Career),
+        new("career_books", "1 when the profile's coins and gems add up to the economy's counts", s => Flag(CareerBooksBalanced(s.Career!)), StatsScope.Career),
         new("draw_calls", "draw calls per frame", s => Format(DrawCallsPerFrame(s)), StatsScope.Benchmark),
         new("frame_ms_avg", "mean frame time, ms", s => Format(s.Run.Frames > 0 ? s.Run.WallSeconds * 1000 / s.Run.Frames : 0), StatsScope.Benchmark),
         new("frame_ms_max", "longest frame after the warm-up, ms", s => Format(s.Benchmark!.MaxSeconds * 1000), StatsScope.Benchmark),
@@ -122,6 +140,14 @@ internal static class StatsKeys
     private static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Flag(bool value) => value ? "1" : "0";
+
+    /// <summary>Whether a career's books add up; when they do not, one warning line says how.</summary>
+    private static bool CareerBooksBalanced(CareerPlayer career)
+    {
+        string? mismatch = career.Books.Mismatch(SaveSystem.LoadData());
+        if (mismatch != null) DebugLog.LogWarning("career books: " + mismatch);
+        return mismatch is null;
+    }
 
     private static double DrawCallsPerFrame(StatsSources s) =>
         s.Renderer!.FramesDrawn > 0 ? (double)s.Renderer.TotalDrawCalls / s.Renderer.FramesDrawn : 0;
