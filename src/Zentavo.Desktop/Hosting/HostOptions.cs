@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentavo.Game.Frontend.Adverts;
+using Zentavo.Platform.Rendering;
 
 namespace Zentavo.Desktop.Hosting;
 
@@ -50,6 +51,14 @@ public sealed class HostOptions
 
     /// <summary>How surely the autopilot reacts, 0 to 1.</summary>
     public float AutopilotSkill { get; private set; } = 1f;
+
+    /// <summary>The window's size at the start (--window WxH); 0 for the default.</summary>
+    public int WindowWidth { get; private set; }
+
+    public int WindowHeight { get; private set; }
+
+    /// <summary>The render scale for this run only (--render-scale), over the stored setting; null keeps the setting.</summary>
+    public RenderScaleMode? RenderScale { get; private set; }
 
     /// <summary>Runs on fixed 1/60 s steps rather than the wall clock (headless, benchmark, screenshot).</summary>
     public bool FixedStep => Headless || Benchmark || ScreenshotPath != null;
@@ -135,6 +144,19 @@ public sealed class HostOptions
                         return Fail("--seed needs a whole number, got '" + n + "'", out error);
                     options.Seed = seed;
                     break;
+                case "--window":
+                    if (!TakeValue(args, ref i, out var size, out error)) return false;
+                    if (!TryParseSize(size, out int w, out int h))
+                        return Fail("--window needs WIDTHxHEIGHT from " + MinWindowSide + " to " + MaxWindowSide + " pixels a side, got '" + size + "'", out error);
+                    options.WindowWidth = w;
+                    options.WindowHeight = h;
+                    break;
+                case "--render-scale":
+                    if (!TakeValue(args, ref i, out var rs, out error)) return false;
+                    if (!RenderScaleModes.TryParse(rs, out var mode))
+                        return Fail("--render-scale needs one of " + RenderScaleModes.Names + ", got '" + rs + "'", out error);
+                    options.RenderScale = mode;
+                    break;
                 default:
                     return Fail("unknown argument '" + a + "' (see --help)", out error);
             }
@@ -147,6 +169,20 @@ public sealed class HostOptions
             return Fail("--career plays headless; add --headless", out error);
         if (options.ScreenshotPath != null && options.Frames is null) options.Frames = DefaultScreenshotFrames;
         return true;
+    }
+
+    public const int MinWindowSide = 100;
+    public const int MaxWindowSide = 8192;
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOf('x', StringComparison.Ordinal);
+        if (x <= 0) return false;
+        var style = NumberStyles.None;
+        return int.TryParse(text.AsSpan(0, x), style, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), style, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, out string value, out string error)
@@ -192,6 +228,9 @@ public sealed class HostOptions
           --frames N           stop after N frames
           --benchmark          windowed run on fixed steps without a frame cap, then a stats line
           --stats              end a windowed run with the stats line too
+          --window WxH         open the window at W x H pixels (default 540x960)
+          --render-scale MODE  the 3D world's resolution for this run: auto, 100, 75 or 50
+                               (default: the settings screen's choice)
           --no-sound           open no audio device (screenshot runs never open one)
           --help               show this text
 

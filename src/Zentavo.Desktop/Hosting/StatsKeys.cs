@@ -1,8 +1,10 @@
 using System.Globalization;
 using Raylib_cs;
 using Zentavo.Desktop.Input;
+using Zentavo.Desktop.Rendering;
 using Zentavo.Game.Career;
 using Zentavo.Game.Frontend.Leaderboard.Online;
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Profile;
 using Zentavo.Game.Settings;
@@ -132,6 +134,23 @@ internal static class StatsKeys
         new("mouse_hook", "1 when every mouse press and release is recorded as it happens", _ => Flag(MouseButtonHook.Installed), StatsScope.Window),
         new("mouse_events_dropped", "mouse events that did not fit between two frames", _ => Whole(MouseButtonHook.Dropped), StatsScope.Window),
         new("post_processed_frames", "frames drawn through the high-graphics screen pass", s => Whole(s.Renderer!.PostProcessedFrames), StatsScope.Window),
+        new("render_scale_mode", "the render scale setting in force: auto, 100, 75 or 50", _ => RenderScaleModes.Name(RenderScaleSetting.Effective), StatsScope.Window),
+        new("render_scale", "share of the window's size the world was last drawn at", s => Format(s.Renderer!.RenderScale), StatsScope.Window),
+        new("render_scale_steps", "steps the automatic render scale took", s => Whole(s.Renderer!.AutoScale.Changes), StatsScope.Window),
+        new("stage_ms_update", "ms per frame in the engine's frame without the drawing", s => StageMs(s, FrameStage.Update), StatsScope.Window),
+        new("stage_ms_cull", "ms per frame testing renderers against the view", s => StageMs(s, FrameStage.Cull), StatsScope.Window),
+        new("stage_ms_sort", "ms per frame putting the visible meshes in drawing order", s => StageMs(s, FrameStage.Sort), StatsScope.Window),
+        new("stage_ms_draw", "ms per frame handing the world's draws to GL", s => StageMs(s, FrameStage.Draw), StatsScope.Window),
+        new("stage_ms_ui", "ms per frame building and drawing the UI", s => StageMs(s, FrameStage.Ui), StatsScope.Window),
+        new("stage_ms_post", "ms per frame in the screen pass or the scale-up", s => StageMs(s, FrameStage.Post), StatsScope.Window),
+        new("stage_ms_swap", "ms per frame ending the frame and showing it", s => StageMs(s, FrameStage.Swap), StatsScope.Window),
+        new("stage_alloc_update", "bytes allocated per frame in the update", s => StageBytes(s, FrameStage.Update), StatsScope.Window),
+        new("stage_alloc_cull", "bytes allocated per frame in the culling", s => StageBytes(s, FrameStage.Cull), StatsScope.Window),
+        new("stage_alloc_sort", "bytes allocated per frame in the sorting", s => StageBytes(s, FrameStage.Sort), StatsScope.Window),
+        new("stage_alloc_draw", "bytes allocated per frame in the world's draws", s => StageBytes(s, FrameStage.Draw), StatsScope.Window),
+        new("stage_alloc_ui", "bytes allocated per frame in the UI", s => StageBytes(s, FrameStage.Ui), StatsScope.Window),
+        new("stage_alloc_post", "bytes allocated per frame in the screen pass", s => StageBytes(s, FrameStage.Post), StatsScope.Window),
+        new("stage_alloc_swap", "bytes allocated per frame ending the frame", s => StageBytes(s, FrameStage.Swap), StatsScope.Window),
         new("script_commands", "play-script commands carried out", s => Whole(s.Script!.CommandsRun), StatsScope.Script),
     ];
 
@@ -140,6 +159,10 @@ internal static class StatsKeys
     private static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Flag(bool value) => value ? "1" : "0";
+
+    private static string StageMs(StatsSources s, FrameStage stage) => Format(s.Renderer!.Stages.MillisecondsPerFrame(stage));
+
+    private static string StageBytes(StatsSources s, FrameStage stage) => Format(s.Renderer!.Stages.BytesPerFrame(stage));
 
     /// <summary>Whether a career's books add up; when they do not, one warning line says how.</summary>
     private static bool CareerBooksBalanced(CareerPlayer career)

@@ -6,6 +6,7 @@ using Zentavo.Desktop.Demo;
 using Zentavo.Desktop.Input;
 using Zentavo.Desktop.Rendering;
 using Zentavo.Game.Autopilot;
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Rendering;
@@ -21,18 +22,22 @@ internal static class WindowRunner
     public const int DefaultHeight = 960;
     public const string Title = "Zentavo";
 
-    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, AutopilotPlayer? autopilot, DisplayCheck display, TextWriter stdout, TextWriter stderr)
+    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, AutopilotPlayer? autopilot, DisplayCheck displayCheck, TextWriter stdout, TextWriter stderr)
     {
         // Timing and picture runs must not wait for the display or be paused by focus changes.
         bool unattended = options.Benchmark || options.ScreenshotPath != null;
+        var window = new WindowState();
+        var display = DisplaySettings.For(unattended, window);
         var flags = ConfigFlags.ResizableWindow;
-        if (!unattended) flags |= ConfigFlags.VSyncHint;
+        if (display?.StartWithVSync == true) flags |= ConfigFlags.VSyncHint;
         // No multisampling: on a software rasteriser it costs about 6 ms a frame at 540x960, more
         // than the whole scene, and the flat-shaded look holds up without it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        display.Dispose();
+        // --window WxH wins over the stored size for this run.
+        var (width, height) = options.WindowWidth > 0 ? (options.WindowWidth, options.WindowHeight) : display?.StartSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
+        displayCheck.Dispose();
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine("zentavo: could not open a window (no display?)");
@@ -40,7 +45,10 @@ internal static class WindowRunner
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game; closing the window quits.
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
-        if (!unattended) Raylib.SetTargetFPS(60);
+        // The cap is the host's own (not Raylib's), so a frame's busy time is known apart from its wait.
+        var pacer = new FramePacer { TargetFps = unattended ? 0 : 60 };
+        if (options.RenderScale is { } scaleMode) RenderScaleSetting.RunOverride = scaleMode;
+        display?.Opened(pacer, sizeGiven: options.WindowWidth > 0);
 
         bool quit = false;
         Application.QuitHandler = () => quit = true;
@@ -49,7 +57,6 @@ internal static class WindowRunner
         var audio = options.NoSound || options.ScreenshotPath != null ? null : RaylibAudioBackend.TryOpen();
         var input = new RaylibInputFeed(engine.Input);
         var player = script is null ? null : new PlayScriptRunner(engine, script);
-        var window = new WindowState();
         var strayCaptures = new StrayCaptureCleaner();
         int result = HostProgram.ExitOk;
         try
@@ -60,7 +67,11 @@ internal static class WindowRunner
             engine.Scenes.LoadImmediately(sceneIndex);
 
             var stats = new RunStats();
-            engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
+            engine.Scenes.SceneLoaded += _ =>
+            {
+                stats.RestartWarmUp();
+                renderer.Stages.Restart();
+            };
             var frameTimes = new FrameTimes();
             var sources = new StatsSources(engine, stats)
             {
@@ -78,7 +89,12 @@ internal static class WindowRunner
             {
                 input.Feed();
                 if (player != null && !RunScript(player, stderr, ref result)) break;
-                if (input.WentDown(InputKey.F11)) window.ToggleFullscreen();
+                if (input.WentDown(InputKey.F11))
+                {
+                    if (display != null) display.ToggleFullscreen();
+                    else window.ToggleFullscreen();
+                }
+                display?.Frame();
                 if (input.WentDown(InputKey.F12))
                 {
                     if (PersistentData.TryCreate(out var folder, out var error))
@@ -99,15 +115,25 @@ internal static class WindowRunner
                 last = now;
                 if (options.ScreenshotPath != null && stats.Frames + 1 >= options.Frames) renderer.RequestCapture(options.ScreenshotPath);
 
+                long stepStart = Stopwatch.GetTimestamp();
+                long stepBytes = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Stages.Recording = stats.Frames >= stats.WarmUpEnd;
                 engine.Step(delta);
+                long stepTicks = Stopwatch.GetTimestamp() - stepStart;
+                // The engine's frame less the drawing is the update.
+                renderer.Stages.Add(FrameStage.Update, stepTicks - renderer.LastRenderTicks, GC.GetAllocatedBytesForCurrentThread() - stepBytes - renderer.LastRenderBytes);
+                renderer.Stages.FrameDone();
                 stats.AfterFrame();
-                if (stats.Frames > RunStats.WarmUpFrames) frameTimes.Add(clock.Elapsed.TotalSeconds - now);
+                double busy = clock.Elapsed.TotalSeconds - now;
+                renderer.FrameFinished(busy, clock.Elapsed.TotalSeconds);
+                if (stats.Frames > RunStats.WarmUpFrames) frameTimes.Add(busy);
                 if (f12Shot != null && renderer.LastCapturePath == f12Shot)
                 {
                     if (renderer.LastCaptureSucceeded) DebugLog.Log("Saved screenshot to " + f12Shot);
                     f12Shot = null;
                 }
                 if (limits.Reached(stats.Frames, engine.Clock.RealTimeSinceStartup)) break;
+                pacer.Wait(stepStart);
             }
             stats.End();
 
@@ -120,8 +146,10 @@ internal static class WindowRunner
         }
         finally
         {
+            display?.Closing();
             Application.NotifyQuitting();
             Application.QuitHandler = null;
+            RenderScaleSetting.RunOverride = null;
             input.Dispose();
             engine.Renderer = null;
             engine.Audio.Backend = null;

@@ -6,8 +6,9 @@ namespace Zentavo.Game.Screens;
 
 /// <summary>
 /// The settings: music and sound (one button each that shows ON or OFF) and the graphics quality
-/// (LOW and HIGH, the chosen one ticked). Opened from the home screen and from the pause menu;
-/// Esc or DONE closes it and saves.
+/// (LOW and HIGH, the chosen one ticked), kept in the profile; beside them the levels of music,
+/// effects and voices (settings.json) and the buttons to CONTROLS, DISPLAY and ACCESSIBILITY.
+/// Opened from the home screen and from the pause menu; Esc or DONE closes it and saves.
 /// </summary>
 public sealed class SettingsScreen : Screen
 {
@@ -17,6 +18,11 @@ public sealed class SettingsScreen : Screen
     public SceneObject soundOff = null!;
     public SceneObject lowTick = null!;
     public SceneObject highTick = null!;
+
+    /// <summary>The levels' labels beside the switches.</summary>
+    public SettingRows Rows { get; } = new();
+
+    protected override void OnEntered() => Rows.Refresh();
 
     public void ShowMusic(bool off) => Swap(musicOn, musicOff, off);
 
