@@ -10,6 +10,8 @@ public sealed class UiFactory(Engine engine)
     public static readonly Color32 PanelColor = new(28, 36, 70, 225);
     public static readonly Color32 ButtonColor = Color32.FromRgb(0xff8a1f);
     public static readonly Color32 SecondaryButtonColor = Color32.FromRgb(0x2f3b63);
+    /// <summary>The x2 COINS blue, deep enough for white text at 4.5:1 and more.</summary>
+    public static readonly Color32 DeepBlue = Color32.FromRgb(0x2456e0);
     public static readonly Color32 SecondaryButtonEdge = new(150, 170, 230, 210);
 
     /// <summary>The box of a modal screen: opaque, so no label of the panel beneath shows through.</summary>
@@ -125,9 +127,30 @@ public sealed class UiFactory(Engine engine)
         {
             var text = Engine.CreateObject("Text", o.Transform);
             text.AddBehaviour<RectTransform>().Stretch();
-            text.AddBehaviour(new UiText { Text = caption, FontSize = fontSize, Color = TextColor });
+            text.AddBehaviour(new UiText { Text = caption, FontSize = fontSize, Color = TextOn(image.Color) });
         }
         return button;
+    }
+
+    /// <summary>Dark text for the bright fills (orange, green, light blue), where white would read under 4.5:1.</summary>
+    public static readonly Color32 DarkTextColor = Color32.FromRgb(0x0d1226);
+
+    /// <summary>The caption colour for a fill: white where it reads at 4.5:1 or more, else the dark text.</summary>
+    public static Color32 TextOn(Color32 fill) => Contrast(TextColor, fill) >= 4.5 ? TextColor : DarkTextColor;
+
+    /// <summary>The contrast ratio of two colours (1 to 21), as the accessibility guidelines measure it.</summary>
+    public static double Contrast(Color32 a, Color32 b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Color32 c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+
+    private static double Linear(byte v)
+    {
+        double s = v / 255.0;
+        return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
     }
 
     /// <summary>The button on the object of that name in the subtree, depth first.</summary>

@@ -58,6 +58,25 @@ public sealed class ReadabilityTests
     }
 
     [Fact]
+    public void Every_button_caption_of_the_game_scene_reads_at_4_5_to_1_on_its_fill()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        var buttons = new List<UiButton>();
+        host.Engine.Find("Canvas")!.GetBehavioursInChildren(buttons, includeInactive: true);
+        var poor = new List<string>();
+        foreach (var b in buttons)
+        {
+            if (b.GetBehaviour<UiImage>() is not { } fill || b.GetBehaviourInChildren<UiText>() is not { } caption) continue;
+            if (fill.Color.A < 200) continue; // see-through buttons sit on what is below them
+            if (Contrast(caption.Color, fill.Color) < 4.5) poor.Add(b.Name + " " + Contrast(caption.Color, fill.Color).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.True(buttons.Count > 20);
+        Assert.Empty(poor);
+    }
+
+    [Fact]
     public void The_navy_buttons_carry_a_light_edge_so_they_stand_out_on_the_road()
     {
         using var host = new GameHost();

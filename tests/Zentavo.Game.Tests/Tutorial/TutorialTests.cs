@@ -97,6 +97,23 @@ public class TutorialTests
         Assert.True(host.Player.Transform.Position.Z > obstacle + 2f);
     }
 
+    [Fact]
+    public void The_arrow_stands_aside_while_the_pause_menu_is_open()
+    {
+        using var host = new GameHost();
+        var t = Tutorial(host);
+        UntilArrow(host, t);
+        host.Frames(2);
+        var display = host.Engine.FindBehaviour<TutorialArrowDisplay>()!;
+        Assert.True(display.panel.ActiveSelf);
+        host.Gm.Pause();
+        host.Frames(2);
+        Assert.False(display.panel.ActiveSelf);
+        host.Gm.Resume();
+        host.Frames(2);
+        Assert.True(display.panel.ActiveSelf);
+    }
+
     private static readonly InputKey[] TutorialKeys = [InputKey.Up, InputKey.Down, InputKey.Right, InputKey.Left];
 
     [Fact]

@@ -31,9 +31,13 @@ public sealed class TutorialArrowDisplay : Behaviour
     public UiText line = null!;
     public SceneObject panel = null!;
 
+    /// <summary>The screens of the run; while one is open (the pause menu, the settings) the arrow stands aside.</summary>
+    public ScreenStack? screens;
+
     protected override void LateUpdate()
     {
-        string? state = arrowAnim.CurrentStateName;
+        // An arrow over the pause menu would hide its buttons: it waits until the menu closes.
+        string? state = screens is { Top: not null } ? HiddenState : arrowAnim.CurrentStateName;
         if (state == _shown) return;
         _shown = state;
         foreach (var (s, sprite, text) in Steps)
