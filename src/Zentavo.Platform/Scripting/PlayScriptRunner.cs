@@ -20,7 +20,7 @@ public sealed class PlayScriptRunner
     private const int Pointer = 0;
 
     private readonly Engine _engine;
-    private readonly Action<string, int> _screenshot;
+    private readonly Func<string, int, string?> _screenshot;
     private int _next;
     private int _framesLeft;
     private double _waitUntil = double.NaN;
@@ -34,14 +34,34 @@ public sealed class PlayScriptRunner
         PointerUp,
     }
 
-    /// <param name="screenshot">Takes a picture of the frame about to run into the file (path, script line).</param>
-    public PlayScriptRunner(Engine engine, PlayScript script, Action<string, int>? screenshot = null)
+    /// <param name="screenshot">
+    /// Takes a picture of the frame as it stands into the file (path, script line) and has it on disk
+    /// when it returns: null when it was written, else why not (the script then stops, the run failed).
+    /// </param>
+    public PlayScriptRunner(Engine engine, PlayScript script, Func<string, int, string?> screenshot)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(script);
+        ArgumentNullException.ThrowIfNull(screenshot);
         _engine = engine;
         Script = script;
-        _screenshot = screenshot ?? ((path, _) => ScreenCapture.CaptureScreenshot(path));
+        _screenshot = screenshot;
+    }
+
+    /// <param name="screenshot">Does what a screenshot means where no picture is written (says so, or notes it).</param>
+    public PlayScriptRunner(Engine engine, PlayScript script, Action<string, int> screenshot)
+        : this(engine, script, Noted(screenshot))
+    {
+    }
+
+    private static Func<string, int, string?> Noted(Action<string, int> screenshot)
+    {
+        ArgumentNullException.ThrowIfNull(screenshot);
+        return (path, line) =>
+        {
+            screenshot(path, line);
+            return null;
+        };
     }
 
     public PlayScript Script { get; }
@@ -119,7 +139,13 @@ public sealed class PlayScriptRunner
                 Click(at);
                 return true;
             case PlayScriptCommandKind.Screenshot:
-                _screenshot(c.Text, c.Line);
+                // Taken now, of the frame as it stands, before any later command's input.
+                if (_screenshot(c.Text, c.Line) is { } failure)
+                {
+                    Status = PlayScriptStatus.PictureFailed;
+                    Error = Script.Where(c.Line) + ": screenshot " + c.Text + ": " + failure;
+                    return true;
+                }
                 return false;
             case PlayScriptCommandKind.Quit:
                 Status = PlayScriptStatus.Quit;

@@ -144,4 +144,26 @@ public class PlayScriptRunnerTests
         Assert.Equal(PlayScriptStatus.Quit, runner.Status);
         Assert.Equal(["2:a.png"], shots);
     }
+
+    [Fact]
+    public void A_screenshot_is_taken_before_the_next_commands_input_and_one_not_written_stops_the_run()
+    {
+        var ui = new UiScene();
+        var recorder = ui.Engine.CreateObject("Recorder").AddBehaviour<Recorder>();
+        var seenAtShot = new List<int>();
+        Assert.True(PlayScriptParser.TryParse("frames 2\nscreenshot a.png\nkey esc\nscreenshot b.png\nkey esc\nframes 5", "test.txt", out var script, out _));
+        var runner = new PlayScriptRunner(ui.Engine, script, (file, line) =>
+        {
+            seenAtShot.Add(recorder.Seen.Count(s => s[0] == 'H'));
+            return file == "b.png" ? "could not be written" : null;
+        });
+
+        Play(ui, runner);
+
+        // The first picture came before its next line's key; the second failed and ran nothing after it.
+        Assert.Equal([0, 1], seenAtShot);
+        Assert.Equal(PlayScriptStatus.PictureFailed, runner.Status);
+        Assert.Equal("test.txt line 4: screenshot b.png: could not be written", runner.Error);
+        Assert.Equal(4, runner.CommandsRun);
+    }
 }
