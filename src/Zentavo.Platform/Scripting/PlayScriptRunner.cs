@@ -16,6 +16,9 @@ public sealed class PlayScriptRunner
     /// <summary>Length of a scripted swipe, in canvas units.</summary>
     public const float SwipeLength = 300f;
 
+    /// <summary>How long a <c>press</c> waits for its button (a scene still loading, a menu fading in), in real seconds.</summary>
+    public const double PressWaitSeconds = 5;
+
     /// <summary>The mouse: scripted taps, swipes and presses are clicks and drags of the left button.</summary>
     private const int Pointer = 0;
 
@@ -26,6 +29,9 @@ public sealed class PlayScriptRunner
     private double _waitUntil = double.NaN;
     private Pending _pending;
     private PlayScriptCommand _current;
+    private double _pressDeadline = double.NaN;
+    private int _sceneLoads = -1;
+    private int _sceneFrames;
 
     private enum Pending
     {
@@ -78,6 +84,7 @@ public sealed class PlayScriptRunner
     public PlayScriptStatus Tick()
     {
         if (Status != PlayScriptStatus.Running) return Status;
+        CountSceneFrames();
         FinishPending();
         var commands = Script.Commands;
         while (Status == PlayScriptStatus.Running)
@@ -130,14 +137,7 @@ public sealed class PlayScriptRunner
                 _pending = Pending.PointerUp;
                 return true;
             case PlayScriptCommandKind.Press:
-                if (!VisibleButtons.TryFind(_engine, c.Text, out _, out var at))
-                {
-                    Status = PlayScriptStatus.Failed;
-                    Error = Script.Where(c.Line) + ": no visible, interactable button labelled '" + c.Text + "'";
-                    return true;
-                }
-                Click(at);
-                return true;
+                return Press(c);
             case PlayScriptCommandKind.Screenshot:
                 // Taken now, of the frame as it stands, before any later command's input.
                 if (_screenshot(c.Text, c.Line) is { } failure)
@@ -152,6 +152,49 @@ public sealed class PlayScriptRunner
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Clicks the button once the scene has run a frame (its start-ups are done, its menus take
+    /// input) and the button is shown, interactable and the thing a click at its centre reaches.
+    /// Until then the line waits, frame by frame, up to <see cref="PressWaitSeconds"/>.
+    /// </summary>
+    private bool Press(in PlayScriptCommand c)
+    {
+        double now = _engine.Clock.RealTimeSinceStartup;
+        if (_sceneFrames > 0 && VisibleButtons.TryFind(_engine, c.Text, out _, out var at))
+        {
+            _pressDeadline = double.NaN;
+            Click(at);
+            return true;
+        }
+        if (double.IsNaN(_pressDeadline)) _pressDeadline = now + PressWaitSeconds;
+        if (now < _pressDeadline)
+        {
+            // The same line again before the next frame.
+            _next--;
+            CommandsRun--;
+            return true;
+        }
+        _pressDeadline = double.NaN;
+        Status = PlayScriptStatus.Failed;
+        Error = Script.Where(c.Line) + ": no visible, interactable button labelled '" + c.Text + "'";
+        return true;
+    }
+
+    /// <summary>Frames the active scene has run since it was loaded, as seen before each frame.</summary>
+    private void CountSceneFrames()
+    {
+        int loads = _engine.Scenes.LoadCount;
+        if (loads != _sceneLoads)
+        {
+            _sceneLoads = loads;
+            _sceneFrames = 0;
+        }
+        else
+        {
+            _sceneFrames++;
+        }
     }
 
     /// <summary>Down and up in one frame, as a quick click or a touchpad tap arrives.</summary>

@@ -119,6 +119,27 @@ public class PlayScriptRunnerTests
         Assert.Equal(0, clicks);
     }
 
+    [Theory]
+    [InlineData(30, 1)] // half a second of fading in: pressed as soon as it takes input
+    [InlineData(280, 1)] // a slow load: still within the few seconds a press waits
+    [InlineData(320, 0)] // longer than that: the one error line
+    public void Press_waits_a_few_seconds_for_its_button_to_take_input(int framesUntilReady, int expectedClicks)
+    {
+        var ui = new UiScene();
+        int clicks = 0;
+        var b = ui.Button("start", Vector2.Zero, new Vector2(400, 150), () => clicks++);
+        b.SceneObject.AddBehaviour(new UiText { Text = "Start" });
+        b.Interactable = false;
+        int frame = 0;
+        ui.Engine.CreateObject("Fader").AddBehaviour(new EachUpdate(() => b.Interactable = ++frame >= framesUntilReady));
+
+        var runner = Runner(ui.Engine, "press start\nframes 1");
+        Play(ui, runner);
+
+        Assert.Equal(expectedClicks, clicks);
+        Assert.Equal(expectedClicks == 1 ? PlayScriptStatus.Finished : PlayScriptStatus.Failed, runner.Status);
+    }
+
     [Fact]
     public void Tap_measures_canvas_units_from_the_top_left_corner()
     {
