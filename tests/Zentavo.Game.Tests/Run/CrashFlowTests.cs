@@ -6,6 +6,7 @@ using Zentavo.Platform.Physics;
 namespace Zentavo.Game.Tests.Run;
 
 /// <summary>Settling a run at a crash, the revive offer, the death screen and running again.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class CrashFlowTests
 {
     private static void CrashNow(GameHost host) => host.CrashIntoBlock();

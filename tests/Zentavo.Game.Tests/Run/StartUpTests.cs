@@ -5,6 +5,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Run;
 
 /// <summary>Start-up: the first launch, a returning player, labels, double coins and the rate prompt.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class StartUpTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Store;
 
 /// <summary>The daily shop: the day's refresh, offers, countdowns, rewards through the advert bridge, and saves.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DailyShopTests
 {
     private DateTime _now = new(2026, 12, 23, 18, 52, 51);
