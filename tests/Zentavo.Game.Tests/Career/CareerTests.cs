@@ -5,6 +5,7 @@ using Zentavo.Game.Run;
 
 namespace Zentavo.Game.Tests.Career;
 
+[Collection(ProcessStateCollection.Name)]
 public class CareerTests
 {
     [Fact]
