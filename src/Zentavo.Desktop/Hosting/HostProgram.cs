@@ -49,7 +49,7 @@ public static class HostProgram
         if (options.Scene != null)
         {
             var scene = engine.Scenes.Find(options.Scene);
-            if (scene is null) return BadArguments(stderr, "unknown scene '" + options.Scene + "'; this build has: " + string.Join(", ", SceneNames(engine)));
+            if (scene is null) return BadArguments(stderr, "unknown scene " + Quoted.Text(options.Scene) + "; this build has: " + string.Join(", ", SceneNames(engine)));
             sceneIndex = scene.BuildIndex;
         }
         else
@@ -87,11 +87,11 @@ public static class HostProgram
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            folder = "of '" + file + "'";
+            folder = "of " + Quoted.Text(file);
             return false;
         }
         if (string.IsNullOrEmpty(dir) || Directory.Exists(dir)) return true;
-        folder = "'" + dir + "'";
+        folder = Quoted.Text(dir);
         return false;
     }
 

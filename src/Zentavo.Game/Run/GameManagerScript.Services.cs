@@ -1,14 +1,29 @@
 using Zentavo.Game.Frontend;
 using Zentavo.Game.Frontend.Leaderboard;
 using Zentavo.Game.Profile;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Run;
 
 // The outside services around the end of a run: the leaderboard upload and the death screen's tip.
 public sealed partial class GameManagerScript
 {
-    /// <summary>Sends the best score and distance; every crash outside the tutorial does.</summary>
-    private void UploadRecords() => GetBehaviour<GooglePlayServicesScript>()?.UploadScore(highScore, maxDistance);
+    /// <summary>
+    /// Sends this run's score and distance; every crash outside the tutorial does (a service that
+    /// keeps each player's best keeps the same best, and the local boards keep every run). An
+    /// outside service that throws is logged: it never stops the end of a run.
+    /// </summary>
+    private void UploadRecords()
+    {
+        try
+        {
+            GetBehaviour<GooglePlayServicesScript>()?.UploadScore(Truncate(score), Truncate(distance));
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogException("the leaderboard upload failed", e);
+        }
+    }
 
     private static void ShowDeathTip() => UiManager.S?.OnDeath();
 
@@ -21,9 +36,9 @@ public sealed partial class GameManagerScript
         if (!IsDead)
         {
             _bank.Settle(score, distance);
-            if (!isTutorial) UploadRecords();
             SaveManager.S?.SaveData(this);
             _bank.MarkBanked();
+            if (!isTutorial) UploadRecords();
         }
         missionHandler.SaveMissionProgress();
         RunAgain();

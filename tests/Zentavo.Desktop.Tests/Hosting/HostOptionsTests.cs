@@ -61,6 +61,10 @@ public class HostOptionsTests
     [InlineData("needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("windowed run", "--headless", "--benchmark")]
     [InlineData("needs a value", "--script")]
+    [InlineData("--ads needs one of house, offline, complete, skip, fail, got 'Offline,Complete'", "--ads", "Offline,Complete")]
+    [InlineData("--ads needs one of", "--ads", "offline, skip")]
+    [InlineData("--ads needs one of", "--ads", " skip")]
+    [InlineData("--ads needs one of", "--ads", "1")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));

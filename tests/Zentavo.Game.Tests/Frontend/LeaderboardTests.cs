@@ -7,19 +7,32 @@ namespace Zentavo.Game.Tests.Frontend;
 public class LeaderboardTests
 {
     [Fact]
-    public void A_board_keeps_the_ten_best_values_once_each_with_their_dates_across_loads()
+    public void A_board_keeps_the_ten_best_runs_with_their_dates_and_the_newest_run_across_loads()
     {
         using var dir = new TempDataDir();
         var day = new DateTime(2026, 12, 1);
-        var file = LeaderboardFile.Load();
-        foreach (int v in new[] { 50, 10, 70, 70, 30, 90, 20, 60, 80, 40, 100, 5 }) file.Add("s", v, day.AddDays(v));
-        Assert.True(file.Save());
+        int run = 0;
+        foreach (int v in new[] { 50, 10, 70, 70, 30, 90, 20, 60, 80, 40, 100, 5 })
+        {
+            Assert.True(LeaderboardFile.Update(f => f.Record("s", "run" + run++, v, day.AddDays(run))));
+        }
 
-        var board = LeaderboardFile.Load().Board("s");
-        Assert.Equal(new long[] { 100, 90, 80, 70, 60, 50, 40, 30, 20, 10 }, board.Select(e => e.Value));
-        Assert.Equal(day.AddDays(100), board[0].Date);
+        var file = LeaderboardFile.Load();
+        var board = file.Board("s");
+        // Two runs of 70 are two entries, the older first; the last run (5) is kept below the ten.
+        Assert.Equal(new long[] { 100, 90, 80, 70, 70, 60, 50, 40, 30, 20 }, board.Select(e => e.Value));
+        Assert.Equal(("run2", "run3"), (board[3].Run, board[4].Run));
+        Assert.Equal(day.AddDays(11), board[0].Date);
+        Assert.Equal((5L, 0), (file.Newest("s")!.Value.Entry.Value, file.Newest("s")!.Value.Place));
         Assert.Empty(LeaderboardFile.Load().Board("other"));
         Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+
+        // The same run reported again (a crash after a revive) moves its entry instead of adding one.
+        LeaderboardFile.Update(f => f.Record("s", "run11", 95, day.AddDays(20)));
+        file = LeaderboardFile.Load();
+        Assert.Equal(new long[] { 100, 95, 90 }, file.Board("s").Take(3).Select(e => e.Value));
+        Assert.Equal(10, file.Board("s").Count);
+        Assert.Equal(2, file.Newest("s")!.Value.Place);
     }
 
     [Fact]
@@ -31,8 +44,29 @@ public class LeaderboardTests
 
         Assert.Empty(file.Board("s"));
         Assert.Single(Directory.GetFiles(dir.Path, LeaderboardFile.FileName + ".damaged-*"));
-        Assert.True(file.Add("s", 7, DateTime.Now) && file.Save());
+        Assert.True(LeaderboardFile.Update(f => f.Record("s", "a", 7, DateTime.Now)));
         Assert.Equal(7, LeaderboardFile.Load().Board("s")[0].Value);
+    }
+
+    /// <summary>Entries that are not runs are dropped with one warning; the runs beside them stay.</summary>
+    [Theory]
+    [InlineData("{\"boards\": {\"s\": [null]}}", "", 1)]
+    [InlineData("{\"boards\": {\"s\": [5, null, 9]}}", "", 3)]
+    [InlineData("{\"boards\": {\"s\": [{\"value\": 8, \"date\": \"2026-01-02T00:00:00\"}, {\"value\": null, \"date\": \"2026-01-02T00:00:00\"}, {\"value\": \"9\", \"date\": \"x\"}, {\"value\": 1e40, \"date\": \"2026-01-02T00:00:00\"}, {\"value\": 3}]}}", "8", 4)]
+    [InlineData("{\"boards\": {\"s\": null, \"t\": {\"value\": 1}}}", "", 2)]
+    [InlineData("{\"boards\": [1, 2]}", "", 1)]
+    [InlineData("{\"boards\": {\"s\": [{\"value\": 4, \"date\": \"2026-01-02T00:00:00\", \"run\": 12}, {\"value\": 6, \"date\": \"2026-01-02T00:00:00\", \"run\": null}]}}", "6", 1)]
+    public void Nulls_and_wrong_kinds_in_the_file_drop_those_entries_with_one_warning(string text, string kept, int dropped)
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(LeaderboardFile.FilePath, text);
+        var file = LeaderboardFile.Load();
+
+        Assert.Equal(kept, string.Join(",", file.Board("s").Select(e => e.Value)));
+        var warning = Assert.Single(dir.Log, l => l.StartsWith("warning: the leaderboard file", StringComparison.Ordinal));
+        Assert.Contains(dropped + " entries", warning, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
+        Assert.True(LeaderboardFile.Update(f => f.Record("s", "new", 7, DateTime.Now)));
     }
 
     [Fact]
@@ -47,6 +81,7 @@ public class LeaderboardTests
         services.UploadScore(1234, 99);
         services.UploadScore(1234, 99);
         var file = LeaderboardFile.Load();
+        // One scene is one run: reported twice, it is one entry on each board.
         Assert.Equal((1234L, 99L), (file.Board(services.ScoreBoardId).Single().Value, file.Board(services.DistanceBoardId).Single().Value));
 
         services.OpenLeaderboard();

@@ -47,15 +47,12 @@ public class ServiceSettingsTests
         }
     }
 
-    /// <summary>The start-up reader takes a file exactly as the serializer reads it, damage included.</summary>
+    /// <summary>The start-up reader takes a well-formed file exactly as the serializer reads it, and fails where the file is no object.</summary>
     [Theory]
     [InlineData("{ \"ads\": \"skip\", \"signIn\": false, }")]
     [InlineData("// edited by hand\n{ \"testMode\": false, /* note */ \"iosGameId\": \"x\" }")]
     [InlineData("{ \"ads\": \"fail\", \"ads\": \"complete\", \"EffectiveAdsMode\": 4, \"extra\": [1, {\"a\": 2}] }")]
-    [InlineData("{ \"Ads\": \"skip\", \"storePageUrl\": null }")]
-    [InlineData("{ \"testMode\": \"yes\" }")]
-    [InlineData("{ \"ads\": 3 }")]
-    [InlineData("{ \"signIn\": null }")]
+    [InlineData("{ \"Ads\": \"skip\", \"feedbackAddress\": null }")]
     [InlineData("[1, 2]")]
     [InlineData("\"house\"")]
     [InlineData("null")]
@@ -80,5 +77,28 @@ public class ServiceSettingsTests
         var options = new System.Text.Json.JsonSerializerOptions { ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
         string expected = Outcome(() => System.Text.Json.JsonSerializer.Deserialize<ServiceSettings>(text, options));
         Assert.Equal(expected, Outcome(() => ServiceSettingsReader.Read(text)));
+    }
+
+    /// <summary>A null, a wrong kind or a value that is no mode keeps that member's default; the rest of the file is used, and it is one warning.</summary>
+    [Theory]
+    [InlineData("{ \"scoreLeaderboardId\": null, \"signIn\": false }", "\"scoreLeaderboardId\" is null")]
+    [InlineData("{ \"testMode\": \"yes\", \"signIn\": false }", "\"testMode\" is not true or false")]
+    [InlineData("{ \"ads\": 3, \"signIn\": false }", "\"ads\" is not a text")]
+    [InlineData("{ \"ads\": \"Offline,Complete\", \"signIn\": false }", "\"ads\" is not one of its values")]
+    [InlineData("{ \"ads\": \" skip\", \"signIn\": false, \"storePageUrl\": null, \"iosGameId\": {} }", "\"ads\" is not one of its values, \"storePageUrl\" is null, \"iosGameId\" is not a text")]
+    [InlineData("{ \"signIn\": false, \"testMode\": null, \"feedbackAddress\": 7 }", "\"testMode\" is null, \"feedbackAddress\" is not a text")]
+    public void Nulls_and_wrong_kinds_keep_their_defaults_with_one_warning(string text, string named)
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(ServiceSettings.FilePath, text);
+        var read = ServiceSettings.Load();
+        var defaults = new ServiceSettings { SignIn = false };
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(defaults, ServiceSettingsJson.Default.ServiceSettings),
+            System.Text.Json.JsonSerializer.Serialize(read, ServiceSettingsJson.Default.ServiceSettings));
+        var warning = Assert.Single(dir.Log, l => l.StartsWith("warning:", StringComparison.Ordinal));
+        Assert.Contains(": " + named + "; the defaults are used for them", warning, StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllText(ServiceSettings.FilePath));
+        ServiceSettings.Load();
+        Assert.Single(dir.Log, l => l.StartsWith("warning:", StringComparison.Ordinal));
     }
 }
