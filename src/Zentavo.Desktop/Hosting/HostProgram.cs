@@ -119,13 +119,13 @@ public static class HostProgram
 
     private static int Failed(TextWriter stderr, string message)
     {
-        stderr.WriteLine("zentavo: " + message);
+        stderr.WriteLine("zentavo: " + Quoted.Line(message));
         return ExitFailed;
     }
 
     private static int BadArguments(TextWriter stderr, string message)
     {
-        stderr.WriteLine("zentavo: " + message);
+        stderr.WriteLine("zentavo: " + Quoted.Line(message));
         return ExitBadArguments;
     }
 

@@ -12,17 +12,22 @@ public static class Quoted
     public const int MaxLength = 200;
 
     /// <summary>The text in single quotes, escaped and cut.</summary>
-    public static string Text(string? text) => text is null ? "null" : Escape(text, "'");
+    public static string Text(string? text) => text is null ? "null" : Escape(text, "'", MaxLength);
 
     /// <summary>The text escaped and cut, without quotes: for a name a message shows as it is (a script's file name).</summary>
-    public static string Bare(string text) => Escape(text ?? "", "");
+    public static string Bare(string text, int maxLength = MaxLength) => Escape(text ?? "", "", maxLength);
 
-    private static string Escape(string text, string quote)
+    /// <summary>A whole message line for the terminal (which may hold several quoted pieces): escaped and cut at <see cref="MaxLineLength"/>.</summary>
+    public static string Line(string text) => Bare(text, MaxLineLength);
+
+    public const int MaxLineLength = 400;
+
+    private static string Escape(string text, string quote, int maxLength)
     {
-        var b = new StringBuilder(Math.Min(text.Length, MaxLength) + 16);
+        var b = new StringBuilder(Math.Min(text.Length, maxLength) + 16);
         b.Append(quote);
         int shown = 0;
-        for (int i = 0; i < text.Length && shown < MaxLength; i++, shown++)
+        for (int i = 0; i < text.Length && shown < maxLength; i++, shown++)
         {
             char c = text[i];
             switch (c)

@@ -90,6 +90,59 @@ public class LeaderboardTests
         Assert.Equal("2.  -", services.leaderboardScreen.DistanceRows[1].Text);
     }
 
+    /// <summary>Each run is its own entry (not the best sent again), and the screen marks the newest one.</summary>
+    [Fact]
+    public void Every_run_gets_its_own_entry_and_the_newest_is_marked_on_the_screen()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        var days = new Queue<DateTime>([new DateTime(2026, 12, 1), new DateTime(2026, 12, 2), new DateTime(2026, 12, 3)]);
+        var scores = new List<int>();
+        foreach (float seconds in new[] { 4f, 2f, 1f })
+        {
+            var day = days.Dequeue();
+            Zentavo.Game.Run.GameManagerScript.LocalNow = () => day;
+            host.LoadGame();
+            host.UsePlainRoof();
+            host.Gm.StartRun();
+            host.RunFor(seconds);
+            host.CrashIntoBlock();
+            scores.Add(Zentavo.Game.Run.GameManagerScript.Truncate(host.Gm.score));
+        }
+
+        host.LoadGame();
+        var services = host.Engine.FindBehaviour<GooglePlayServicesScript>()!;
+        var file = LeaderboardFile.Load();
+        Assert.Equal(scores.OrderDescending().Select(v => (long)v), file.Board(services.ScoreBoardId).Select(e => e.Value));
+        Assert.Equal(3, file.Board(services.DistanceBoardId).Count);
+
+        services.OpenLeaderboard();
+        var rows = services.leaderboardScreen!.ScoreRows;
+        Assert.Equal(scores[2] + "   NEW\n03 Dec 2026", rows[2].Text[4..]);
+        Assert.Equal(LeaderboardScreen.NewestColor, rows[2].Color);
+        Assert.NotEqual(LeaderboardScreen.NewestColor, rows[0].Color);
+        Assert.DoesNotContain("NEW", rows[0].Text, StringComparison.Ordinal);
+        Assert.Equal("", services.leaderboardScreen.ScoreLastRun!.Text);
+    }
+
+    [Fact]
+    public void A_newest_run_below_the_ten_best_is_shown_under_them()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        for (int i = 0; i < 11; i++)
+        {
+            int run = i;
+            LeaderboardFile.Update(f => f.Record("best-score", "r" + run, 1000 - run * 10, new DateTime(2026, 1, 1).AddDays(run)));
+        }
+        host.LoadGame();
+        var services = host.Engine.FindBehaviour<GooglePlayServicesScript>()!;
+        services.OpenLeaderboard();
+        var screen = services.leaderboardScreen!;
+        Assert.Equal("Last run:  900   NEW\n11 Jan 2026", screen.ScoreLastRun!.Text);
+        Assert.All(screen.ScoreRows, r => Assert.DoesNotContain("NEW", r.Text, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void When_the_settings_refuse_the_sign_in_nothing_is_sent_and_the_board_stays_shut()
     {

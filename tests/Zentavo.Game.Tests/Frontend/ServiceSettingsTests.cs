@@ -27,11 +27,44 @@ public class ServiceSettingsTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("  \n\t")]
+    [InlineData("\uFEFF")]
+    public void An_empty_file_is_written_again_with_the_defaults_through_a_rename(string text)
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(ServiceSettings.FilePath, text);
+        var read = ServiceSettings.Load();
+
+        Assert.Equal(AdsMode.House, read.EffectiveAdsMode);
+        string written = File.ReadAllText(ServiceSettings.FilePath);
+        Assert.Contains("\"scoreLeaderboardId\": \"best-score\"", written, StringComparison.Ordinal);
+        Assert.Single(dir.Log, l => l.Contains("are empty; they are written again", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_game_that_does_not_hold_the_folder_writes_no_settings_file()
+    {
+        using var dir = new TempDataDir();
+        SaveSystem.EndSession();
+        using (new FileStream(Path.Combine(dir.Path, "Zentavo.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal("house", ServiceSettings.Load().Ads);
+            Assert.False(File.Exists(ServiceSettings.FilePath));
+            SaveSystem.EndSession();
+        }
+    }
+
+    [Theory]
     [InlineData(null, false, "fail", AdsMode.Fail)]
     [InlineData(null, true, "house", AdsMode.Offline)]
     [InlineData("complete", true, "house", AdsMode.Complete)]
     [InlineData("nonsense", false, "skip", AdsMode.House)]
     [InlineData(null, false, "3", AdsMode.House)]
+    [InlineData(null, false, "Offline,Complete", AdsMode.House)]
+    [InlineData(null, false, "skip, fail", AdsMode.House)]
+    [InlineData(null, false, "Skip", AdsMode.Skip)]
     public void The_command_line_wins_then_headless_then_the_file(string? flag, bool headless, string file, AdsMode mode)
     {
         ServiceSettings.AdsOverride = flag;

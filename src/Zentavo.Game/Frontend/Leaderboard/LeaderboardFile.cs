@@ -68,12 +68,19 @@ public sealed class LeaderboardFile
     public static bool Update(Action<LeaderboardFile> change)
     {
         ArgumentNullException.ThrowIfNull(change);
-        if (!Profile.SaveSystem.HoldsFolder)
+        if (!Profile.SaveSystem.HoldsFolder || _memory is { } m && m.Folder == PersistentData.Path)
         {
             change(Memory());
             return false;
         }
-        var file = Load();
+        var file = Load(out bool replaceable);
+        if (!replaceable)
+        {
+            // Something that is not a leaderboard file (a FIFO, a device, a huge file) is left as it is.
+            _memory = (PersistentData.Path, file);
+            change(file);
+            return false;
+        }
         change(file);
         return file.Save();
     }
@@ -82,14 +89,18 @@ public sealed class LeaderboardFile
     public static LeaderboardFile Current() =>
         _memory is { } m && m.Folder == PersistentData.Path ? m.File : Load();
 
-    public static LeaderboardFile Load()
+    public static LeaderboardFile Load() => Load(out _);
+
+    /// <param name="replaceable">False when something that is no file of boards is at the path: it must not be written over.</param>
+    private static LeaderboardFile Load(out bool replaceable)
     {
         string path = FilePath;
         var read = BoundedFile.Read(path, MaxFileBytes);
+        replaceable = read.Outcome is BoundedFileOutcome.Missing or BoundedFileOutcome.Read;
         if (read.Outcome == BoundedFileOutcome.Missing) return new LeaderboardFile();
         if (read.Outcome != BoundedFileOutcome.Read)
         {
-            DebugLog.LogWarning("the leaderboard file " + read.Problem + "; it is left as it is and the boards start empty");
+            WarnOnce("the leaderboard file " + read.Problem + "; it is left as it is and the boards are kept in memory");
             return new LeaderboardFile();
         }
         try
