@@ -59,8 +59,8 @@ public static class HostProgram
 
         Application.ResetQuit();
         if (options.Headless) return HeadlessRunner.Run(engine, options, sceneIndex, script, stdout, stderr);
-        var display = DisplayCheck.TryConnect();
-        if (display is null) return Failed(stderr, DisplayCheck.Message);
+        var display = DisplayCheck.TryConnect(out string displayProblem);
+        if (display is null) return Failed(stderr, displayProblem);
         return WindowRunner.Run(engine, options, sceneIndex, script, display, stdout, stderr);
     }
 
