@@ -26,8 +26,8 @@ internal sealed class GameHost : IDisposable
     /// <summary>The game with its own data folder; adverts never show unless a test asks for another mode.</summary>
     public GameHost(int seed = 1234, string ads = "offline")
     {
-        ServiceSettings.AdsOverride = ads;
-        GameRandom.Seed(seed);
+        ServiceOverrides.Of(Engine).Ads = ads;
+        Engine.Random.Seed(seed);
         GameScenes.Register(Engine);
         Engine.Input.ScreenSize = new Vector2(1080, 1920);
     }
@@ -131,7 +131,6 @@ internal sealed class GameHost : IDisposable
     {
         Engine.Scenes.LoadImmediately(LoadingSceneBuilder.BuildIndex);
         GameManagerScript.LocalNow = static () => DateTime.Now;
-        ServiceSettings.AdsOverride = null;
         _data.Dispose();
     }
 }

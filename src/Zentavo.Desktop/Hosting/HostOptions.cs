@@ -4,13 +4,11 @@ using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Hosting;
 
-/// <summary>The parsed command line. <see cref="Current"/> is the run's options, for code that asks later.</summary>
+/// <summary>The parsed command line.</summary>
 public sealed class HostOptions
 {
     public const int DefaultScreenshotFrames = 10;
     public const double DefaultUnattendedSeconds = 10;
-
-    public static HostOptions Current { get; set; } = new();
 
     public string? DataDir { get; private set; }
 
@@ -185,5 +183,16 @@ public sealed class HostOptions
 
         A headless or benchmark run ends with one line: stats key=value ...
         Exit codes: 0 done, 1 failed, 2 bad arguments or a bad script.
+
+        Stats keys:
+        {StatsKeyList()}
         """;
+
+    /// <summary>One line per stats key: the key, what it counts, and the runs that have it when not every run does.</summary>
+    private static string StatsKeyList()
+    {
+        int width = StatsKeys.All.Max(k => k.Key.Length) + 2;
+        return string.Join("\n", StatsKeys.All.Select(k =>
+            "  " + k.Key.PadRight(width) + k.Description + (k.Scope == StatsScope.Always ? "" : " (" + k.Scope.ToString().ToLowerInvariant() + " runs)")));
+    }
 }

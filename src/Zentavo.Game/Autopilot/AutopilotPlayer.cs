@@ -190,7 +190,7 @@ public sealed class AutopilotPlayer : Behaviour
             else _views[lane].Clear();
         }
 
-        var move = Skill.Filter(RunnerPlanner.Plan(_views, state), dt);
+        var move = Skill.Filter(RunnerPlanner.Plan(_views, state), dt, Engine.Random);
         if (move == AutopilotMove.None && !look) move = TowardPickups(player, state, floorY, from, to);
         LastMove = move;
         Press(move);

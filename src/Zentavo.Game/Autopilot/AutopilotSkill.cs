@@ -25,7 +25,7 @@ public sealed class AutopilotSkill
         _last = AutopilotMove.None;
     }
 
-    public AutopilotMove Filter(AutopilotMove move, float dt)
+    public AutopilotMove Filter(AutopilotMove move, float dt, GameRandom random)
     {
         if (_blindFor > 0f)
         {
@@ -34,7 +34,7 @@ public sealed class AutopilotSkill
         }
         bool fresh = move != AutopilotMove.None && _last == AutopilotMove.None;
         _last = move;
-        if (fresh && MissChance > 0f && GameRandom.Value < MissChance)
+        if (fresh && MissChance > 0f && random.Value < MissChance)
         {
             Misses++;
             _blindFor = BlindSeconds;

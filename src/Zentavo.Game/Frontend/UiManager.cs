@@ -96,7 +96,7 @@ public sealed partial class UiManager : Behaviour
 
     public void OnDeath()
     {
-        if (tip != null) tip.Text = Utils.GetRandomTip();
+        if (tip != null) tip.Text = Utils.GetRandomTip(Engine.Random);
     }
 
     // \A and \z: "$" would also match before a final new line.

@@ -8,6 +8,17 @@ namespace Zentavo.Game.Run;
 // The outside services around the end of a run: the leaderboard upload and the death screen's tip.
 public sealed partial class GameManagerScript
 {
+    private bool _runBankedOnExit;
+    private Action? _onQuitting;
+
+    private void ListenForQuitting()
+    {
+        _onQuitting = BankRunningRun;
+        Application.Quitting += _onQuitting;
+    }
+
+    private void StopListeningForQuitting() => Application.Quitting -= _onQuitting;
+
     /// <summary>
     /// Sends this run's score and distance; every crash outside the tutorial does (a service that
     /// keeps each player's best keeps the same best, and the local boards keep every run). An
@@ -33,14 +44,25 @@ public sealed partial class GameManagerScript
     /// </summary>
     public void LeaveRun()
     {
-        if (!IsDead)
-        {
-            _bank.Settle(score, distance);
-            SaveManager.S?.SaveData(this);
-            _bank.MarkBanked();
-            if (!isTutorial) UploadRecords();
-        }
+        BankRunningRun();
         missionHandler.SaveMissionProgress();
         RunAgain();
+    }
+
+    /// <summary>
+    /// Banks a run that is under way and not yet banked by a crash: its unbanked folders and gems
+    /// into the profile, its records, the upload. Every way out of a running run comes here once:
+    /// LEAVE, and the program ending (the window closed, the QUIT prompt, a headless run's end), for
+    /// which the host raises <see cref="Application.Quitting"/>; the missions store their own part then.
+    /// </summary>
+    private void BankRunningRun()
+    {
+        if (!isGameStarted || IsDead || _runBankedOnExit) return;
+        _runBankedOnExit = true;
+        CountBankedPickups();
+        _bank.Settle(score, distance);
+        SaveManager.S?.SaveData(this);
+        _bank.MarkBanked();
+        if (!isTutorial) UploadRecords();
     }
 }

@@ -1,21 +1,22 @@
 namespace Zentavo.Platform.Services;
 
 /// <summary>
-/// The engine's one random generator. The game never seeds it; a test or the host's --seed may.
-/// Integer ranges exclude the upper bound, float ranges include both ends.
+/// The engine's one random generator (<see cref="Core.Engine.Random"/>): every engine has its own,
+/// so two engines in one process never share a sequence. The game never seeds it; a test or the
+/// host's --seed may. Integer ranges exclude the upper bound, float ranges include both ends.
 /// </summary>
-public static class GameRandom
+public sealed class GameRandom
 {
-    private static ulong _state = InitialState();
+    private ulong _state = InitialState();
 
-    public static void Seed(int seed)
+    public void Seed(int seed)
     {
         _state = SplitMix((ulong)(uint)seed ^ 0x9E3779B97F4A7C15UL);
         if (_state == 0) _state = 1;
     }
 
     /// <summary>An integer in [min, max); max when min >= max.</summary>
-    public static int Range(int min, int max)
+    public int Range(int min, int max)
     {
         if (max <= min) return min;
         ulong span = (ulong)((long)max - min);
@@ -23,16 +24,16 @@ public static class GameRandom
     }
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max)
+    public float Range(float min, float max)
     {
         float t = Value;
         return min + (max - min) * t;
     }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => (Next() >> 40) / (float)((1UL << 24) - 1);
+    public float Value => (Next() >> 40) / (float)((1UL << 24) - 1);
 
-    private static ulong Next()
+    private ulong Next()
     {
         // xorshift64*: fast, allocation-free and good enough for gameplay draws.
         ulong x = _state;

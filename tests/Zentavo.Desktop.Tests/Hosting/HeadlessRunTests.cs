@@ -56,42 +56,74 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void Frames_limit_a_headless_run_and_registered_keys_join_the_line()
+    public void Frames_limit_a_headless_run_and_its_line_has_every_key_of_the_table_for_every_run_in_the_tables_order()
     {
-        StatsLine.Register("probe", () => "42");
-        try
-        {
-            var stats = RunHeadless("--headless", "--frames", "7", "--scene", "DEMO");
+        var stats = RunHeadless("--headless", "--frames", "7", "--scene", "DEMO");
 
-            Assert.Equal("7", stats["frames"]);
-            Assert.Equal("42", stats["probe"]);
-        }
-        finally
-        {
-            StatsLine.Unregister("probe");
-        }
+        Assert.Equal("7", stats["frames"]);
+        Assert.Equal(StatsKeys.All.Where(k => k.Scope == StatsScope.Always).Select(k => k.Key), stats.Keys);
     }
 
     [Fact]
-    public void Data_dir_and_seed_apply_to_the_process()
+    public void A_headless_run_that_ends_in_the_middle_of_a_run_banks_it()
     {
         string dir = Path.Combine(Path.GetTempPath(), "zentavo-host-" + Guid.NewGuid().ToString("N"));
         string? before = Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR");
         try
         {
-            RunHeadless("--headless", "--frames", "1", "--seed", "5", "--data-dir", dir);
-            float afterFirst = GameRandom.Value;
-            RunHeadless("--headless", "--frames", "1", "--seed", "5");
-            float afterSecond = GameRandom.Value;
+            // A returning player, so the game scene opens on the home screen and the autopilot runs.
+            Directory.CreateDirectory(dir);
+            Environment.SetEnvironmentVariable("ZENTAVO_DATA_DIR", dir);
+            var profile = Zentavo.Game.Profile.GameData.CreateFirstLaunch(Application.Version);
+            profile.playedFirstGame = profile.playedTutorial = true;
+            Zentavo.Game.Profile.SaveSystem.SaveData(profile);
+            Zentavo.Game.Profile.SaveSystem.EndSession();
 
+            var stats = RunHeadless("--headless", "--autopilot", "--seed", "3", "--seconds", "12", "--scene", "game", "--data-dir", dir);
+
+            Assert.Equal("game", stats["scene_name"]);
+            long collected = long.Parse(stats["coins_collected"], CultureInfo.InvariantCulture);
+            Assert.True(collected > 0);
+            Assert.Equal(stats["coins_collected"], stats["coins_banked"]);
+            Zentavo.Game.Profile.SaveSystem.EndSession();
+            var stored = Zentavo.Game.Profile.SaveSystem.LoadData()!;
+            Assert.True(stored.coins >= collected, stored.coins + " stored, " + collected + " collected");
+            Assert.True(stored.distance > 0);
+        }
+        finally
+        {
+            Zentavo.Game.Profile.SaveSystem.EndSession();
+            Environment.SetEnvironmentVariable("ZENTAVO_DATA_DIR", before);
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Data_dir_applies_to_the_process_and_a_seed_repeats_a_run()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "zentavo-host-" + Guid.NewGuid().ToString("N"));
+        string other = dir + "-again";
+        string? before = Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR");
+        try
+        {
+            // Fresh folders both times: the same first launch, the same seed, the same run (the first
+            // run leaves nothing behind in the process that could steer the second).
+            var first = RunHeadless("--headless", "--autopilot", "--seconds", "70", "--seed", "5", "--data-dir", dir);
             Assert.Equal(dir, Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR"));
             Assert.True(Directory.Exists(dir));
-            Assert.Equal(afterFirst, afterSecond);
+            var second = RunHeadless("--headless", "--autopilot", "--seconds", "70", "--seed", "5", "--data-dir", other);
+
+            foreach (var key in new[] { "sounds_played", "coins_collected", "key_presses", "runs", "distance", "score", "scene_objects" })
+                Assert.True(first[key] == second[key], key + ": " + first[key] + " then " + second[key]);
+            Assert.NotEqual("0", first["distance"]);
         }
         finally
         {
             Environment.SetEnvironmentVariable("ZENTAVO_DATA_DIR", before);
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            foreach (var d in new[] { dir, other })
+            {
+                if (Directory.Exists(d)) Directory.Delete(d, true);
+            }
         }
     }
 }

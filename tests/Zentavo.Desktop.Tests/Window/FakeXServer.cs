@@ -6,7 +6,7 @@ namespace Zentavo.Desktop.Tests.Window;
 /// <summary>
 /// An X server on a local TCP port that answers only what the host's display check asks: either
 /// nothing at all (it takes the connection and stays silent), or a minimal connection set-up with
-/// no screens and "not present" for every extension asked for (a display without GLX).
+/// one bare screen and "not present" for every extension asked for (a display without GLX).
 /// </summary>
 internal sealed class FakeXServer : IDisposable
 {
@@ -65,11 +65,13 @@ internal sealed class FakeXServer : IDisposable
             await s.ReadExactlyAsync(head);
             int nameLength = head[6] | head[7] << 8, dataLength = head[8] | head[9] << 8;
             await s.ReadExactlyAsync(new byte[Pad(nameLength) + Pad(dataLength)]);
-            // Set-up success: protocol 11.0, 8 words of data, no vendor, no formats, no screens.
-            var setup = new byte[8 + 32];
+            // Set-up success: protocol 11.0, no vendor, no formats, one screen of 40 bytes without depths
+            // (the protocol library refuses a display whose screen number the server lacks).
+            var setup = new byte[8 + 32 + 40];
             setup[0] = 1;
             setup[2] = 11;
-            setup[6] = 8;
+            setup[6] = (32 + 40) / 4;
+            setup[8 + 20] = 1;    // one screen
             setup[8 + 10] = 0x1f; // resource-id mask 0x001f0000
             setup[8 + 18] = 0xff; // maximum request length 0xffff
             setup[8 + 19] = 0xff;

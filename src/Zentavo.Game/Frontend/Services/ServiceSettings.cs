@@ -44,24 +44,7 @@ public sealed class ServiceSettings
     [JsonPropertyName("feedbackAddress")]
     public string? FeedbackAddress { get; set; } = "feedback@zentavo.example";
 
-    /// <summary>The host's --ads value; wins over the file.</summary>
-    public static string? AdsOverride { get; set; }
-
-    /// <summary>Headless runs default to adverts that never show.</summary>
-    public static bool Headless { get; set; }
-
     public static string FilePath => PersistentData.Path + "/" + FileName;
-
-    /// <summary>The advert mode in force: --ads, else offline when headless, else the file's.</summary>
-    [JsonIgnore]
-    public AdsMode EffectiveAdsMode
-    {
-        get
-        {
-            string? name = AdsOverride ?? (Headless ? nameof(AdsMode.Offline) : Ads);
-            return AdsModes.TryParse(name, out var mode) ? mode : AdsMode.House;
-        }
-    }
 
     /// <summary>A settings file is a few hundred bytes; a larger one is not read.</summary>
     public const int MaxFileBytes = 1024 * 1024;
