@@ -35,6 +35,7 @@ internal static class StatsKeys
         new("piece_clones", "piece clones the course made", s => Whole(s.Counters.Course.PieceClones)),
         new("key_presses", "key presses handed to the game", s => Whole(s.Engine.Input.KeyPresses)),
         new("pointer_presses", "pointer presses handed to the game", s => Whole(s.Engine.Input.PointerPresses)),
+        new("pad_presses", "gamepad buttons and stick pushes handed to the game", s => Whole(s.Engine.Input.PadPresses)),
         new("missions_completed", "missions completed", s => Whole(s.Counters.Missions.Completed)),
         new("missions_skipped", "missions skipped for gems", s => Whole(s.Counters.Missions.Skipped)),
         new("experience", "the profile's experience at the end", _ => Whole(SaveSystem.LoadData()?.experience ?? 0)),

@@ -1,4 +1,5 @@
 using Zentavo.Game.Frontend.Tutorial;
+using Zentavo.Game.Input;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes;
@@ -214,22 +215,25 @@ public sealed class AutopilotPlayer : Behaviour
         {
             case AutopilotMove.Left when _laneCooldown == 0:
                 _laneCooldown = LaneKeyCooldownFrames;
-                Tap(InputKey.Left);
+                Tap(Bound(GameAction.MoveLeft, InputKey.Left));
                 break;
             case AutopilotMove.Right when _laneCooldown == 0:
                 _laneCooldown = LaneKeyCooldownFrames;
-                Tap(InputKey.Right);
+                Tap(Bound(GameAction.MoveRight, InputKey.Right));
                 break;
             case AutopilotMove.Jump when _verticalCooldown <= 0f:
                 _verticalCooldown = JumpKeyCooldown;
-                Tap(InputKey.Up);
+                Tap(Bound(GameAction.Jump, InputKey.Up));
                 break;
             case AutopilotMove.Slide when _verticalCooldown <= 0f:
                 _verticalCooldown = JumpKeyCooldown;
-                Tap(InputKey.Down);
+                Tap(Bound(GameAction.Slide, InputKey.Down));
                 break;
         }
     }
+
+    /// <summary>The key the player's controls give the action (the autopilot presses what a player would).</summary>
+    private static InputKey Bound(GameAction action, InputKey fallback) => InputManager.S?.Bindings.First(action, pad: false) ?? fallback;
 
     /// <summary>Down and up in one batch: the next frame sees one key press, like a quick tap.</summary>
     private void Tap(InputKey key)
