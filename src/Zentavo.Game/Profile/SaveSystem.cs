@@ -103,6 +103,13 @@ public static class SaveSystem
             s.UnchangedSaves++;
             return;
         }
+        // The file holds these very bytes (as this run last wrote or read them): nothing changed, nothing is written.
+        if (s.Memory is null && main.State == StoredState.Readable && s.Known is { } known
+            && ReferenceEquals(main.Profile, known.Profile) && bytes.SequenceEqual(known.Bytes))
+        {
+            s.UnchangedSaves++;
+            return;
+        }
         if (ProfileRecovery.TryWrite(s, main, bytes, out string? problem))
         {
             s.Wrote(bytes, gameData);

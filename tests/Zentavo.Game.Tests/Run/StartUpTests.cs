@@ -39,12 +39,16 @@ public sealed class StartUpTests
         int savesBefore = SaveSystem.Session.Saves;
 
         host.LoadGame();
-        host.RunFor(3f);
+        host.RunFor(1f);
+        int loads = host.Engine.Scenes.LoadCount, saves = SaveSystem.Session.Saves;
+        host.RunFor(2f);
 
         int expected = playedFirstGame ? GameScene.BuildIndex : TutorialScene.BuildIndex;
         Assert.Equal(expected, host.Engine.Scenes.ActiveSceneIndex);
-        Assert.InRange(host.Engine.Scenes.LoadCount - loadsBefore, 1, 2);
-        Assert.InRange(SaveSystem.Session.Saves - savesBefore, 0, playedFirstGame ? 0 : 1);
+        Assert.InRange(loads - loadsBefore, 1, 2);
+        // A few saves of real changes on the way in (the re-stamp, the missions registered); then none while nothing changes.
+        Assert.InRange(saves - savesBefore, 0, 3);
+        Assert.Equal((loads, saves), (host.Engine.Scenes.LoadCount, SaveSystem.Session.Saves));
         var saved = SaveSystem.LoadData()!;
         Assert.True(saved.playedFirstGame);
         Assert.Equal((777, 4321), (saved.coins, saved.highScore));
