@@ -4,6 +4,7 @@ using Zentavo.Desktop.Hosting;
 namespace Zentavo.Desktop.Tests.Hosting;
 
 /// <summary>What the terminal shows for hostile input: one line, quoted, escaped and cut; special files refused without blocking.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class HostileInputTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zentavo-hostile-" + Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using Zentavo.Game.Tests.Profile;
 
 namespace Zentavo.Game.Tests.Frontend;
 
+[Collection(ProcessStateCollection.Name)]
 public class LeaderboardTests
 {
     [Fact]
@@ -122,7 +123,7 @@ public class LeaderboardTests
         Assert.Equal(LeaderboardScreen.NewestColor, rows[2].Color);
         Assert.NotEqual(LeaderboardScreen.NewestColor, rows[0].Color);
         Assert.DoesNotContain("NEW", rows[0].Text, StringComparison.Ordinal);
-        Assert.Equal("", services.leaderboardScreen.ScoreLastRun!.Text);
+        Assert.Equal("", services.leaderboardScreen.MyScore!.Text);
     }
 
     [Fact]
@@ -139,7 +140,7 @@ public class LeaderboardTests
         var services = host.Engine.FindBehaviour<GooglePlayServicesScript>()!;
         services.OpenLeaderboard();
         var screen = services.leaderboardScreen!;
-        Assert.Equal("Last run:  900   NEW\n11 Jan 2026", screen.ScoreLastRun!.Text);
+        Assert.Equal("Last run:  900   NEW 11 Jan 2026", screen.MyScore!.Text);
         Assert.All(screen.ScoreRows, r => Assert.DoesNotContain("NEW", r.Text, StringComparison.Ordinal));
     }
 

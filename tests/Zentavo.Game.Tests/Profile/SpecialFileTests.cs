@@ -4,6 +4,7 @@ using Zentavo.Game.Frontend.Services;
 namespace Zentavo.Game.Tests.Profile;
 
 /// <summary>FIFOs, devices and huge files where the game's files belong: refused without blocking, in one line, and the run goes on.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SpecialFileTests
 {
     public static TheoryData<string, string> Cases() => new()

@@ -5,6 +5,7 @@ using Zentavo.Platform.Services.GameServices;
 namespace Zentavo.Game.Tests.Run;
 
 /// <summary>Whatever the files around the profile hold and whatever an outside service does, a crash saves the run and offers the revive.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class OutsideServiceFailureTests
 {
     private sealed class ThrowingClient : IGameServicesClient

@@ -1,41 +1,79 @@
 using System.Globalization;
+using Zentavo.Game.Frontend.Leaderboard.Online;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Frontend.Leaderboard;
 
 /// <summary>
-/// The two local leaderboards side by side: the ten best runs by score and by distance, with their
-/// dates. The player's newest run is marked ("NEW", in its own colour), and shown below the ten
-/// when it did not reach them.
+/// The two leaderboards side by side: the ten best scores and the ten best distances. Offline
+/// (no server address) they are this machine's, with their dates. With a server they are the
+/// global boards with the players' names, the player's own rank and best under each, and a status
+/// line (online; offline since the last fetch; a run rejected and why). Until the first fetch
+/// arrives, or when the server was never reached, it shows this machine's boards; there the
+/// player's newest run is marked ("NEW", in its own colour), and shown under the ten (on the line
+/// that holds the player's rank online) when it did not reach them.
 /// </summary>
 public sealed class LeaderboardScreen : Screen
 {
     public const string EmptyRow = "-";
     public const string NewMark = "NEW";
 
-    /// <summary>The colour of the newest run's row; the others keep the colour they were built with.</summary>
+    /// <summary>The colour of the newest run's row on this machine's boards; the others keep the colour they were built with.</summary>
     public static readonly Color32 NewestColor = Color32.FromRgb(0x3ddc84);
+
+    private Color32? _rowColor;
+
+    private OnlineSnapshot? _shown;
+    private string _scoreBoardId = "";
+    private string _distanceBoardId = "";
 
     public UiText[] ScoreRows { get; set; } = [];
 
     public UiText[] DistanceRows { get; set; } = [];
 
-    /// <summary>The newest run's row below the ten; empty while that run is among them (or there is none).</summary>
-    public UiText? ScoreLastRun { get; set; }
+    public UiText? MyScore { get; set; }
 
-    public UiText? DistanceLastRun { get; set; }
+    public UiText? MyDistance { get; set; }
 
-    private Color32? _rowColor;
+    public UiText? Status { get; set; }
+
+    /// <summary>The online client; null: the local boards only.</summary>
+    public OnlineLeaderboard? Online { get; set; }
+
+    /// <summary>Asked once, when the online boards are first opened without a name.</summary>
+    public PlayerNameScreen? NameScreen { get; set; }
+
+    /// <summary>The name in the settings, and how a new one is kept.</summary>
+    public Func<string>? PlayerName { get; set; }
+
+    public Action<string>? SavePlayerName { get; set; }
 
     public void Open(string scoreBoardId, string distanceBoardId)
     {
-        var file = LeaderboardFile.Current();
-        _rowColor ??= ScoreRows.Length > 0 ? ScoreRows[0].Color : Color32.White;
-        Fill(ScoreRows, ScoreLastRun, file, scoreBoardId, "");
-        Fill(DistanceRows, DistanceLastRun, file, distanceBoardId, "m");
+        _scoreBoardId = scoreBoardId;
+        _distanceBoardId = distanceBoardId;
+        _shown = null;
+        if (Online is null)
+        {
+            FillLocal();
+            SetStatus("", "", "");
+            Open();
+            return;
+        }
+        Online.Refresh();
+        FillOnline(Online.Snapshot);
         Open();
+        if (NameScreen != null && string.IsNullOrWhiteSpace(PlayerName?.Invoke())) AskName();
     }
+
+    /// <summary>Opens the name screen over this one (also the settings' way to change it).</summary>
+    public void AskName() => NameScreen?.Ask(PlayerName?.Invoke() ?? "", name =>
+    {
+        SavePlayerName?.Invoke(name);
+        Online?.SetPlayerName(name);
+        Online?.Refresh();
+    });
 
     protected override bool OnBack()
     {
@@ -43,7 +81,72 @@ public sealed class LeaderboardScreen : Screen
         return true;
     }
 
-    private void Fill(UiText[] rows, UiText? lastRun, LeaderboardFile file, string id, string unit)
+    protected override void Update()
+    {
+        if (Online is null) return;
+        var snapshot = Online.Snapshot;
+        if (!ReferenceEquals(snapshot, _shown)) FillOnline(snapshot);
+    }
+
+    private void FillLocal()
+    {
+        var file = LeaderboardFile.Current();
+        _rowColor ??= ScoreRows.Length > 0 ? ScoreRows[0].Color : Color32.White;
+        FillLocal(ScoreRows, MyScore, file, _scoreBoardId, "");
+        FillLocal(DistanceRows, MyDistance, file, _distanceBoardId, "m");
+    }
+
+    private void FillOnline(OnlineSnapshot s)
+    {
+        _shown = s;
+        string verdict = s.LastVerdict ?? "";
+        string waiting = s.Waiting == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"{s.Waiting} run{(s.Waiting == 1 ? "" : "s")} waiting to be sent");
+        if (s.FetchedUtc is { } fetched)
+        {
+            FillGlobal(ScoreRows, s.Score, "");
+            FillGlobal(DistanceRows, s.Distance, "m");
+            SetMine(MyScore, s.MyScore, "");
+            SetMine(MyDistance, s.MyDistance, "m");
+            string state = s.Reachable
+                ? "Online"
+                : "Offline: boards from " + fetched.ToLocalTime().ToString("HH:mm", CultureInfo.InvariantCulture);
+            SetStatus(state, verdict, waiting);
+            return;
+        }
+        FillLocal();
+        SetStatus(s.Attempted ? "Offline: the server cannot be reached; this machine's boards" : "Connecting...", verdict, waiting);
+    }
+
+    private void SetStatus(string state, string verdict, string waiting)
+    {
+        if (Status is null) return;
+        Status.Text = string.Join("\n", new[] { state, verdict, waiting }.Where(p => p.Length > 0));
+    }
+
+    private void SetMine(UiText? label, OnlineStanding? mine, string unit)
+    {
+        if (label is null) return;
+        if (_mineColor is { } c) label.Color = c;
+        label.Text = mine is null || mine.Rank == 0
+            ? "YOU:  no run yet"
+            : string.Create(CultureInfo.InvariantCulture, $"YOU:  #{mine.Rank}   {mine.Best}{unit}");
+    }
+
+    private void FillGlobal(UiText[] rows, IReadOnlyList<OnlineBoardLine> board, string unit)
+    {
+        for (int i = 0; i < rows.Length; i++)
+        {
+            if (_rowColor is { } c) rows[i].Color = c;
+            rows[i].Text = i < board.Count
+                ? string.Create(CultureInfo.InvariantCulture, $"{board[i].Rank}.  {board[i].Name}\n     {board[i].Value}{unit}   {board[i].Date}")
+                : string.Create(CultureInfo.InvariantCulture, $"{i + 1}.  {EmptyRow}");
+        }
+    }
+
+    private Color32? _mineColor;
+
+    /// <summary>This machine's board: the ten best runs, the newest marked, and the newest under them when it did not reach them.</summary>
+    private void FillLocal(UiText[] rows, UiText? below, LeaderboardFile file, string id, string unit)
     {
         var board = file.Board(id);
         var newest = file.Newest(id);
@@ -54,9 +157,10 @@ public sealed class LeaderboardScreen : Screen
                 : string.Create(CultureInfo.InvariantCulture, $"{i + 1}.  {EmptyRow}");
             rows[i].Color = isNewest ? NewestColor : _rowColor!.Value;
         }
-        if (lastRun is null) return;
-        lastRun.Text = newest is { Place: 0 } below ? Row("Last run:", below.Entry, unit, true) : "";
-        lastRun.Color = NewestColor;
+        if (below is null) return;
+        _mineColor ??= below.Color;
+        below.Text = newest is { Place: 0 } outside ? Row("Last run:", outside.Entry, unit, true).Replace('\n', ' ') : "";
+        below.Color = NewestColor;
     }
 
     private static string Row(string place, LeaderboardEntry e, string unit, bool isNewest) =>

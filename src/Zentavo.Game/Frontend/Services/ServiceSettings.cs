@@ -44,6 +44,14 @@ public sealed class ServiceSettings
     [JsonPropertyName("feedbackAddress")]
     public string? FeedbackAddress { get; set; } = "feedback@zentavo.example";
 
+    /// <summary>The online leaderboard server; empty: the leaderboard stays on this machine.</summary>
+    [JsonPropertyName("leaderboardUrl")]
+    public string LeaderboardUrl { get; set; } = "";
+
+    /// <summary>The name the online leaderboard shows; asked for on the first open of the online boards.</summary>
+    [JsonPropertyName("playerName")]
+    public string PlayerName { get; set; } = "";
+
     public static string FilePath => PersistentData.Path + "/" + FileName;
 
     /// <summary>A settings file is a few hundred bytes; a larger one is not read.</summary>
@@ -58,16 +66,37 @@ public sealed class ServiceSettings
     public static ServiceSettings Load()
     {
         string path = FilePath;
+        return Read(path, out var state) switch
+        {
+            FileState.Missing => WriteDefaults(path, null),
+            // An empty file (a first start on a full disk) holds nothing of the player's.
+            FileState.Empty => WriteDefaults(path, "the service settings in " + path + " are empty; they are written again with the defaults"),
+            _ => state,
+        };
+    }
+
+    private enum FileState : byte
+    {
+        Missing,
+        Empty,
+        Read,
+        Unreadable,
+    }
+
+    /// <summary>What the file holds (defaults where it holds none or bad values, each problem one warning).</summary>
+    private static FileState Read(string path, out ServiceSettings settings)
+    {
+        settings = new ServiceSettings();
         var read = BoundedFile.Read(path, MaxFileBytes);
         switch (read.Outcome)
         {
             case BoundedFileOutcome.Missing:
-                return WriteDefaults(path, null);
+                return FileState.Missing;
             case BoundedFileOutcome.Read:
                 break;
             default:
                 WarnOnce("the service settings " + read.Problem + "; the defaults are used");
-                return new ServiceSettings();
+                return FileState.Unreadable;
         }
         string text;
         try
@@ -77,26 +106,51 @@ public sealed class ServiceSettings
         catch (System.Text.DecoderFallbackException)
         {
             WarnOnce("the service settings in " + path + " are not UTF-8 text; the defaults are used");
-            return new ServiceSettings();
+            return FileState.Unreadable;
         }
-        // An empty file (a first start on a full disk) holds nothing of the player's.
-        if (string.IsNullOrWhiteSpace(text)) return WriteDefaults(path, "the service settings in " + path + " are empty; they are written again with the defaults");
+        if (string.IsNullOrWhiteSpace(text)) return FileState.Empty;
         try
         {
             var problems = new List<string>();
-            var settings = ServiceSettingsReader.Read(text, problems);
-            if (settings is null)
+            var file = ServiceSettingsReader.Read(text, problems);
+            if (file is null)
             {
                 WarnOnce("the service settings in " + path + " hold null; the defaults are used");
-                return new ServiceSettings();
+                return FileState.Unreadable;
             }
             if (problems.Count > 0) WarnOnce("the service settings in " + path + ": " + string.Join(", ", problems) + "; the defaults are used for them");
-            return settings;
+            settings = file;
+            return FileState.Read;
         }
         catch (JsonException e)
         {
-            WarnOnce("the service settings in " + path + " cannot be read (" + e.Message + "); the defaults are used");
-            return new ServiceSettings();
+            WarnOnce("the service settings in " + path + " cannot be read (" + Quoted.Bare(e.Message) + "); the defaults are used");
+            return FileState.Unreadable;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a new player name in the file: the file as it stands, with that one member changed; a
+    /// file that cannot be read is left as it is. Only the game holding the data folder writes.
+    /// </summary>
+    public static void SavePlayerName(string name)
+    {
+        if (!Profile.SaveSystem.HoldsFolder) return;
+        string path = FilePath;
+        if (Read(path, out var settings) == FileState.Unreadable)
+        {
+            DebugLog.LogWarning("the player name could not be saved to " + path + ": the file there cannot be read");
+            return;
+        }
+        settings.PlayerName = name;
+        try
+        {
+            if (!PersistentData.TryCreate(out _, out _)) return;
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(settings, ServiceSettingsJson.Default.ServiceSettings));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogWarning("the player name could not be saved to " + path + ": " + e.Message);
         }
     }
 

@@ -26,6 +26,9 @@ internal static class ServiceSettingsReader
         Text("scoreLeaderboardId", static (s, v) => s.ScoreLeaderboardId = v),
         Text("distanceLeaderboardId", static (s, v) => s.DistanceLeaderboardId = v),
         Text("storePageUrl", static (s, v) => s.StorePageUrl = v),
+        // Null or empty: no online leaderboard, no name yet.
+        OptionalText("leaderboardUrl", static (s, v) => s.LeaderboardUrl = v),
+        OptionalText("playerName", static (s, v) => s.PlayerName = v),
         // Null is a setting here: no feedback address at all.
         new("feedbackAddress", static (s, v) =>
         {
@@ -60,6 +63,14 @@ internal static class ServiceSettingsReader
     {
         if (v.ValueKind != JsonValueKind.String) return Kind(v, "a text");
         set(s, v.GetString()!);
+        return null;
+    });
+
+    private static Member OptionalText(string name, Action<ServiceSettings, string> set) => new(name, (s, v) =>
+    {
+        if (v.ValueKind == JsonValueKind.Null) set(s, "");
+        else if (v.ValueKind == JsonValueKind.String) set(s, v.GetString()!);
+        else return "is not a text";
         return null;
     });
 
