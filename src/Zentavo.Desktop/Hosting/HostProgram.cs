@@ -1,7 +1,10 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using Zentavo.Desktop.Balance;
 using Zentavo.Desktop.Demo;
 using Zentavo.Game;
 using Zentavo.Game.Autopilot;
+using Zentavo.Game.Career;
 using Zentavo.Game.Frontend.Services;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scripting;
@@ -20,6 +23,7 @@ public static class HostProgram
     {
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
+        if (BalanceCommand.Asked(args)) return BalanceCommand.Run(args, stdout, stderr);
         if (!HostOptions.TryParse(args, out var options, out var error)) return BadArguments(stderr, error);
         if (options.Help)
         {
@@ -49,6 +53,7 @@ public static class HostProgram
             autopilot = AutopilotPlayer.Attach(engine);
             autopilot.Skill.Level = options.AutopilotSkill;
         }
+        if (options.CareerDir != null && !StartCareer(autopilot!, options.CareerDir, stderr)) return ExitFailed;
         int sceneIndex;
         if (options.Scene != null)
         {
@@ -75,6 +80,29 @@ public static class HostProgram
             engine.Shutdown();
         }
     }
+
+    /// <summary>A career on the autopilot, on the engine's own calendar; false (one line said) when its folder cannot be written.</summary>
+    private static bool StartCareer(AutopilotPlayer autopilot, string folder, TextWriter stderr)
+    {
+        CareerLog log;
+        try
+        {
+            log = new CareerLog(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine("zentavo: --career: cannot write into '" + folder + "': " + e.Message);
+            return false;
+        }
+        CareerPlayer.Attach(autopilot, log, new CareerClock(autopilot.Engine.Clock, CareerClock.DefaultStart), CareerBooks.Open(autopilot.Engine.Counters().Economy));
+        Application.Quitting += log.Dispose;
+        // A worker of the balancing lab shares the lab's terminal: Ctrl+C is the lab's to answer (it stops its workers).
+        if (Environment.GetEnvironmentVariable(BalanceCommand.WorkerVariable) == "1")
+            _labInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, static c => c.Cancel = true);
+        return true;
+    }
+
+    private static PosixSignalRegistration? _labInterrupt;
 
     private static Engine RegisterScenes(Engine engine)
     {

@@ -8,4 +8,5 @@ internal enum StatsScope
     Benchmark,
     Window,
     Script,
+    Career,
 }

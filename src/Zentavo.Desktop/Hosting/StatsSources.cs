@@ -1,6 +1,7 @@
 using Zentavo.Desktop.Rendering;
 using Zentavo.Game;
 using Zentavo.Game.Autopilot;
+using Zentavo.Game.Career;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scripting;
 
@@ -20,6 +21,9 @@ internal sealed class StatsSources(Engine engine, RunStats run)
 
     public PlayScriptRunner? Script { get; set; }
 
+    /// <summary>The simulated career on the autopilot, when the run plays one.</summary>
+    public CareerPlayer? Career => Autopilot?.GetBehaviour<CareerPlayer>();
+
     /// <summary>The window's renderer; null headless.</summary>
     public RaylibRenderer? Renderer { get; set; }
 
@@ -33,6 +37,7 @@ internal sealed class StatsSources(Engine engine, RunStats run)
         StatsScope.Benchmark => Benchmark != null && Renderer != null,
         StatsScope.Window => Renderer != null,
         StatsScope.Script => Script != null,
+        StatsScope.Career => Career != null,
         _ => true,
     };
 }
