@@ -7,6 +7,7 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Game.Tests.Store;
 
 /// <summary>The render scale button on the settings screen: steps through the modes and shows the one in force.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class RenderScaleSettingTests
 {
     [Fact]
