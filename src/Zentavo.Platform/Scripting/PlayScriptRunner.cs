@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Platform.Scripting;
 
@@ -143,7 +144,7 @@ public sealed class PlayScriptRunner
                 if (_screenshot(c.Text, c.Line) is { } failure)
                 {
                     Status = PlayScriptStatus.PictureFailed;
-                    Error = Script.Where(c.Line) + ": screenshot " + c.Text + ": " + failure;
+                    Error = Script.Where(c.Line) + ": screenshot " + Quoted.Bare(c.Text) + ": " + failure;
                     return true;
                 }
                 return false;
@@ -178,7 +179,7 @@ public sealed class PlayScriptRunner
         }
         _pressDeadline = double.NaN;
         Status = PlayScriptStatus.Failed;
-        Error = Script.Where(c.Line) + ": no visible, interactable button labelled '" + c.Text + "'";
+        Error = Script.Where(c.Line) + ": no visible, interactable button labelled " + Quoted.Text(c.Text);
         return true;
     }
 
