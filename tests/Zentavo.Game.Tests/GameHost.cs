@@ -27,7 +27,7 @@ internal sealed class GameHost : IDisposable
     public GameHost(int seed = 1234, string ads = "offline")
     {
         ServiceSettings.AdsOverride = ads;
-        GameRandom.Seed(seed);
+        RunSeeds.Fix(seed);
         GameScenes.Register(Engine);
         Engine.Input.ScreenSize = new Vector2(1080, 1920);
     }

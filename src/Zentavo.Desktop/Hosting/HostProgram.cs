@@ -3,6 +3,7 @@ using Zentavo.Desktop.Demo;
 using Zentavo.Game;
 using Zentavo.Game.Autopilot;
 using Zentavo.Game.Frontend.Services;
+using Zentavo.Game.Replays;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scripting;
 using Zentavo.Platform.Services;
@@ -15,6 +16,7 @@ public static class HostProgram
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitBadArguments = 2;
+    public const int ExitReplayDiffers = 3;
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -34,12 +36,14 @@ public static class HostProgram
         if (options.ScriptPath != null && !PlayScriptParser.TryLoad(options.ScriptPath, out script, out error))
             return BadArguments(stderr, error);
 
+        if (options.ReplayPath != null) return RunReplay(options, stdout, stderr);
+
         if (!PersistentData.TryUseNamedFolder(options.DataDir, out string? dataDirError)) return BadArguments(stderr, dataDirError!);
         // After --data-dir, which may hold the pictures.
         if (options.ScreenshotPath != null && !FolderExists(options.ScreenshotPath, out var missing))
             return Failed(stderr, "--screenshot: the folder " + missing + " does not exist");
         if (script != null && !ScriptFoldersExist(script, out error)) return Failed(stderr, error);
-        if (options.Seed is int seed) GameRandom.Seed(seed);
+        if (options.Seed is int seed) RunSeeds.Fix(seed);
 
         var engine = RegisterScenes(new Engine());
         ServiceSettings.AdsOverride = options.Ads;
@@ -57,11 +61,37 @@ public static class HostProgram
             sceneIndex = FirstGameScene(engine);
         }
 
+        // Every run is recorded into the data folder's replays/.
+        var recorder = ReplayRecorder.Attach(engine, options.FixedStep ? FrameTime.FixedTick : FrameTime.WindowTick);
+        try
+        {
+            Application.ResetQuit();
+            if (options.Headless) return HeadlessRunner.Run(engine, options, sceneIndex, script, stdout, stderr);
+            var display = DisplayCheck.TryConnect();
+            if (display is null) return Failed(stderr, DisplayCheck.Message);
+            return WindowRunner.Run(engine, options, sceneIndex, script, display, stdout, stderr);
+        }
+        finally
+        {
+            recorder.Detach();
+        }
+    }
+
+    /// <summary>
+    /// Plays a recording back: in the window at real speed, or headless as fast as it goes. The data
+    /// folder is neither made nor written; the recording brings its own profile and settings.
+    /// </summary>
+    private static int RunReplay(HostOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (!ReplayFile.TryLoad(options.ReplayPath!, out var recording, out var error)) return BadArguments(stderr, error);
+        if (options.DataDir != null) PersistentData.OverridePath = options.DataDir;
+        var engine = RegisterScenes(new Engine());
+        ServiceSettings.Headless = options.Headless;
         Application.ResetQuit();
-        if (options.Headless) return HeadlessRunner.Run(engine, options, sceneIndex, script, stdout, stderr);
+        if (options.Headless) return ReplayRunner.RunHeadless(engine, options, recording, stdout, stderr);
         var display = DisplayCheck.TryConnect();
         if (display is null) return Failed(stderr, DisplayCheck.Message);
-        return WindowRunner.Run(engine, options, sceneIndex, script, display, stdout, stderr);
+        return ReplayRunner.RunWindow(engine, options, recording, display, stdout, stderr);
     }
 
     private static Engine RegisterScenes(Engine engine)
@@ -157,6 +187,7 @@ public static class HostProgram
         ServiceStats.Register();
         PickupStats.Register(engine);
         TutorialStats.Register();
+        ReplayStats.Register();
         if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }

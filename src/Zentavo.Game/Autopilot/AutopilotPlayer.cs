@@ -5,6 +5,7 @@ using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Physics;
+using Zentavo.Platform.Services;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Autopilot;
@@ -100,7 +101,7 @@ public sealed class AutopilotPlayer : Behaviour
         _seeker.Forget();
         _menus.Reset();
         _tutorial.Reset();
-        Skill.Reset();
+        Skill.Reset(RunSeeds.Current);
     }
 
     protected override void LateUpdate()
@@ -262,10 +263,14 @@ public sealed class AutopilotPlayer : Behaviour
             _screenTimer = 0f;
             return;
         }
-        if (gm.rateUsScreen.ActiveSelf) gm.rateUsScreen.SetActive(false);
         if (!Waited(realDt)) return;
-        gm.startButton.GetBehaviour<UiButton>()?.Press();
-        CountRun(gm);
+        // The rating prompt is answered first, as a player would.
+        if (gm.rateUsScreen.ActiveSelf)
+        {
+            AutopilotClick.Click(gm.screens.RateUs.DefaultFocus);
+            return;
+        }
+        AutopilotClick.Click(gm.startButton.GetBehaviour<UiButton>());
     }
 
     private void CountRun(GameManagerScript gm)

@@ -1,59 +1,25 @@
 namespace Zentavo.Platform.Services;
 
 /// <summary>
-/// The engine's one random generator. The game never seeds it; a test or the host's --seed may.
+/// The engine's one random generator. It is seeded once per run, with the run's seed
+/// (<see cref="RunSeeds"/>), and by nothing else; tests that build no run may seed it themselves.
 /// Integer ranges exclude the upper bound, float ranges include both ends.
 /// </summary>
 public static class GameRandom
 {
-    private static ulong _state = InitialState();
+    private static readonly RandomGenerator Generator = new(RunSeeds.FromEntropy());
 
-    public static void Seed(int seed)
-    {
-        _state = SplitMix((ulong)(uint)seed ^ 0x9E3779B97F4A7C15UL);
-        if (_state == 0) _state = 1;
-    }
+    /// <summary>The generator's state: two equal states draw the same numbers from here on.</summary>
+    public static ulong State => Generator.State;
 
-    /// <summary>An integer in [min, max); max when min >= max.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min) return min;
-        ulong span = (ulong)((long)max - min);
-        return (int)(min + (long)(Next() % span));
-    }
+    public static void Seed(int seed) => Generator.Seed(seed);
+
+    /// <summary>An integer in [min, max); min when min >= max.</summary>
+    public static int Range(int min, int max) => Generator.Range(min, max);
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max)
-    {
-        float t = Value;
-        return min + (max - min) * t;
-    }
+    public static float Range(float min, float max) => Generator.Range(min, max);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => (Next() >> 40) / (float)((1UL << 24) - 1);
-
-    private static ulong Next()
-    {
-        // xorshift64*: fast, allocation-free and good enough for gameplay draws.
-        ulong x = _state;
-        x ^= x >> 12;
-        x ^= x << 25;
-        x ^= x >> 27;
-        _state = x;
-        return x * 0x2545F4914F6CDD1DUL;
-    }
-
-    private static ulong InitialState()
-    {
-        ulong s = SplitMix((ulong)DateTime.UtcNow.Ticks ^ (ulong)Environment.ProcessId);
-        return s == 0 ? 1 : s;
-    }
-
-    private static ulong SplitMix(ulong z)
-    {
-        z += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
+    public static float Value => Generator.Value;
 }

@@ -22,6 +22,12 @@ public sealed class LocalGameServicesClient(ServiceSettings settings, Func<DateT
 
     public void ReportScore(long value, string leaderboardId, Action<bool> done)
     {
+        // A playback reports nothing: the run was reported when it was played.
+        if (Replays.ReplayMode.Playing)
+        {
+            done(true);
+            return;
+        }
         var file = LeaderboardFile.Load();
         bool ok = !file.Add(leaderboardId, value, now()) || file.Save();
         done(ok);

@@ -62,8 +62,12 @@ public sealed class ServiceSettings
         }
     }
 
+    /// <summary>Settings a playback runs with instead of the file's (nothing is read or written); null for the file.</summary>
+    public static ServiceSettings? Pinned { get; set; }
+
     public static ServiceSettings Load()
     {
+        if (Pinned is { } pinned) return pinned;
         string path = FilePath;
         try
         {
