@@ -181,6 +181,7 @@ public static class HostProgram
         MissionStats.Register();
         StoreStats.Register();
         ProfileStats.Register();
+        SettingsStats.Register();
         HazardStats.Register();
         HitStats.Register();
         AudioStats.Register(engine);

@@ -27,7 +27,9 @@ public static class MissionList
     /// </summary>
     public static GameData InitializeFirstTime(GameData data)
     {
-        var list = new List<Mission>(MissionCatalogue.Rows.Count);
+        // Built by adding, so its capacity grows as any list's does (4, doubling: 128 for the 107 missions),
+        // and the saved file has the lengths every other writer of the format gives it.
+        var list = new List<Mission>();
         foreach (var row in MissionCatalogue.Rows)
         {
             var duration = row.OneRun ? MissionDuration.oneRun : MissionDuration.cumulative;

@@ -19,6 +19,11 @@ public class MissionCatalogueTests
         var stored = SaveSystem.LoadData()!;
         Assert.True(stored.registeredMissions);
         Assert.Equal(107, stored.allMissions.Count);
+
+        // The list is built by adding, so the file holds the length a list grown from 4 by doubling has.
+        NrbfOracle.Decode(File.ReadAllBytes(dir.SaveFile), out var root);
+        var items = root.GetClassRecord("allMissions")!.GetArrayRecord("_items")!;
+        Assert.Equal(128, items.Lengths[0]);
     }
 
     [Fact]

@@ -12,7 +12,11 @@ public sealed class DamagedProfileTests
 {
     private static readonly DateTime ShopDate = new(2024, 1, 2, 3, 4, 5, DateTimeKind.Local);
 
-    public static TheoryData<string> Damages() => new() { "a flipped byte", "a truncated file", "an out-of-range date", "an empty file" };
+    public static TheoryData<string> Damages() => new()
+    {
+        "a flipped byte", "a truncated file", "an out-of-range date", "an empty file",
+        "an empty slot in a mission list", "an empty slot in the mission queue", "an empty slot in the characters owned",
+    };
 
     private static byte[] Damage(string how, byte[] good)
     {
@@ -30,9 +34,23 @@ public sealed class DamagedProfileTests
                 Assert.True(at > 0);
                 BitConverter.GetBytes(0x3FFF_FFFF_FFFF_FFFFUL).CopyTo(bytes, at);
                 return bytes;
+            case "an empty slot in a mission list":
+                return WithEmptySlot(bytes, g => g.allMissions.Add(null!));
+            case "an empty slot in the mission queue":
+                return WithEmptySlot(bytes, g => g.missions.Enqueue(null!));
+            case "an empty slot in the characters owned":
+                return WithEmptySlot(bytes, g => g.charactersOwned.Insert(0, null!));
             default:
                 return [];
         }
+    }
+
+    /// <summary>A well-formed file whose collection holds an ObjectNull inside its count.</summary>
+    private static byte[] WithEmptySlot(byte[] good, Action<GameData> empty)
+    {
+        var g = ProfileReader.Read(good)!;
+        empty(g);
+        return SaveSystem.Encode(g);
     }
 
     [Theory]

@@ -24,8 +24,8 @@ public class ProfileCopierTests
                 g.charactersOwned.Add(g.currentVersion!); // one string object in two places
                 return g;
             default:
+                // Members that may be empty (an empty slot inside a list is damage, never read back).
                 var n = new GameData { experienceLevel = null, currentVersion = null };
-                n.allMissions.Add(null!);
                 n.charactersOwned = null!;
                 return n;
         }

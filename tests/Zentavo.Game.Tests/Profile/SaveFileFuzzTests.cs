@@ -56,6 +56,97 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// Well-formed streams that are wrong inside: an empty slot inside a collection's count, or a
+    /// slot that refers to a record of another kind (a string, a list, the profile). Each either
+    /// reads as a profile without a hole in any collection or is reported as damage.
+    /// </summary>
+    [Fact]
+    public void Well_formed_streams_with_empty_or_wrong_slots_never_load_a_hole()
+    {
+        // Every collection with a hole at its first, a middle and its last element, as a writer would store it.
+        var corpus = new List<(string What, byte[] Bytes)>();
+        foreach (var (name, empty) in Holes())
+        {
+            foreach (int at in new[] { 0, 1, -1 })
+            {
+                var g = FixtureProfiles.Full();
+                empty(g, at);
+                corpus.Add((name + " " + at, SaveSystem.Encode(g)));
+            }
+        }
+        foreach (var (what, bytes) in corpus) Assert.Throws<ProfileFormatException>(() => ProfileReader.Read(bytes));
+
+        // Seeded edits of reference records: emptied (a one-slot null run) or pointed at another record.
+        var seeds = new[] { FixtureProfiles.Bytes("full-profile.mkax"), SaveSystem.Encode(FixtureProfiles.Full()) };
+        GameRandom.Seed(20261224);
+        int loaded = 0, damaged = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            byte[] input = Retarget(seeds[i % seeds.Length]);
+            GameData? g;
+            try
+            {
+                g = ProfileReader.Read(input);
+            }
+            catch (ProfileFormatException)
+            {
+                damaged++;
+                continue;
+            }
+            if (g is null) continue;
+            loaded++;
+            Assert.DoesNotContain(null, g.charactersOwned);
+            foreach (var list in new IEnumerable<Mission>[] { g.completedMissions, g.activeMissions, g.missions, g.allMissions }) Assert.DoesNotContain(null, list);
+        }
+        output.WriteLine($"{corpus.Count} streams with holes; 4000 edited references: {loaded} loaded, {damaged} reported damage");
+        Assert.True(loaded > 0 && damaged > 1000);
+    }
+
+    private static IEnumerable<(string, Action<GameData, int>)> Holes()
+    {
+        static int Slot(int count, int at) => at < 0 ? count - 1 : Math.Min(at, count - 1);
+        yield return ("allMissions", static (g, at) => g.allMissions[Slot(g.allMissions.Count, at)] = null!);
+        yield return ("activeMissions", static (g, at) => g.activeMissions[Slot(g.activeMissions.Count, at)] = null!);
+        yield return ("completedMissions", static (g, at) => g.completedMissions[Slot(g.completedMissions.Count, at)] = null!);
+        yield return ("charactersOwned", static (g, at) => g.charactersOwned[Slot(g.charactersOwned.Count, at)] = null!);
+        yield return ("missions", static (g, at) =>
+        {
+            var kept = g.missions.ToArray();
+            int hole = Slot(kept.Length, at);
+            g.missions.Clear();
+            for (int i = 0; i < kept.Length; i++) g.missions.Enqueue(i == hole ? null! : kept[i]);
+        }
+        );
+    }
+
+    /// <summary>One to three reference records of <paramref name="seed"/> emptied or pointed at another of its records.</summary>
+    private static byte[] Retarget(byte[] seed)
+    {
+        var ids = NrbfParser.Parse(seed).Objects.Keys.Where(id => id > 0).ToArray();
+        var known = new HashSet<int>(ids);
+        var refs = new List<int>();
+        for (int p = 0; p + 5 <= seed.Length; p++)
+        {
+            if (seed[p] == 9 && known.Contains(BitConverter.ToInt32(seed, p + 1))) refs.Add(p);
+        }
+        byte[] b = (byte[])seed.Clone();
+        for (int e = GameRandom.Range(1, 4); e > 0; e--)
+        {
+            int at = refs[GameRandom.Range(0, refs.Count)];
+            if (GameRandom.Range(0, 2) == 0)
+            {
+                b[at] = 14; // ObjectNullMultiple of one slot: the same five bytes
+                BitConverter.GetBytes(1).CopyTo(b, at + 1);
+            }
+            else
+            {
+                BitConverter.GetBytes(ids[GameRandom.Range(0, ids.Length)]).CopyTo(b, at + 1);
+            }
+        }
+        return b;
+    }
+
     private static byte[] Mutate(byte[] seed)
     {
         var b = new List<byte>(seed);

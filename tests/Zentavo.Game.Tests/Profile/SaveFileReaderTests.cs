@@ -101,6 +101,14 @@ public class SaveFileReaderTests
         data.Add("a ClassWithId before its class record", new StreamBuilder().Header(1).ClassWithId(1, 70).End().ToArray());
         data.Add("no end record", new StreamBuilder().Header(1).String(1, "x").ToArray());
         data.Add("not a stream at all", "hello world"u8.ToArray());
+        // Well-formed streams with an empty or wrong record in a typed slot inside a collection's count.
+        data.Add("an empty mission slot", Slots(missions: s => { MissionRecord(s, 90, first: true, index: 1); s.Null(); }));
+        data.Add("a run of empty mission slots", Slots(missions: s => s.Byte(13).Byte(2)));
+        data.Add("a string in a mission slot", Slots(missions: s => { s.String(95, "Mission"); MissionRecord(s, 90, first: true, index: 1); }));
+        data.Add("the profile in a mission slot", Slots(missions: s => { MissionRecord(s, 90, first: true, index: 1); s.Ref(1); }));
+        data.Add("an empty name slot", Slots(names: s => s.Null().String(62, "Runner")));
+        data.Add("a mission in a name slot", Slots(names: s => s.String(62, "Runner").Ref(90), missions: s => { MissionRecord(s, 90, first: true, index: 1); MissionRecord(s, 91, first: false, index: 2); }));
+        data.Add("an empty slot in the queue", Slots(queueHead: 1, missions: s => { MissionRecord(s, 90, first: true, index: 1); s.Null(); }));
         return data;
     }
 
@@ -130,6 +138,45 @@ public class SaveFileReaderTests
         s.ClassWithTypes(70, MissionList, null, ("_items", StreamBuilder.Obj, null), ("_size", 0, StreamBuilder.I32)).Ref(72).Int(int.MaxValue);
         s.ClassArray(72, int.MaxValue, "Mission", 2).Byte(14).Int(int.MaxValue);
         return s.End().ToArray();
+    }
+
+    /// <summary>
+    /// A profile whose mission list and queue share one two-slot array and whose names are a two-slot
+    /// string array, both counted full; the slots are what the callers write. Sound slots read.
+    /// </summary>
+    private static byte[] Slots(Action<StreamBuilder>? missions = null, Action<StreamBuilder>? names = null, int queueHead = 0)
+    {
+        missions ??= s => { MissionRecord(s, 90, first: true, index: 1); MissionRecord(s, 91, first: false, index: 2); };
+        names ??= s => s.String(62, "Runner").Ref(62);
+        var b = new StreamBuilder().Header(1).Library(20, Lib);
+        b.ReversedGameData(1, "GameData", 20, (v, m) =>
+        {
+            switch (m)
+            {
+                case "charactersOwned": v.Ref(60); break;
+                case "allMissions": v.Ref(70); break;
+                case "missions": v.Ref(80); break;
+                default: Default(v, m); break;
+            }
+        });
+        b.ClassWithTypes(60, StringList, null, ("_items", StreamBuilder.StringArray, null), ("_size", 0, StreamBuilder.I32), ("_version", 0, StreamBuilder.I32)).Ref(61).Int(2).Int(0);
+        b.ClassWithTypes(70, MissionList, null, ("_items", StreamBuilder.Obj, null), ("_size", 0, StreamBuilder.I32)).Ref(72).Int(2);
+        b.ClassWithTypes(80, MissionQueue, 20, ("_array", StreamBuilder.Obj, null), ("_head", 0, StreamBuilder.I32), ("_tail", 0, StreamBuilder.I32), ("_size", 0, StreamBuilder.I32), ("_version", 0, StreamBuilder.I32))
+            .Ref(72).Int(queueHead).Int(queueHead).Int(2).Int(0);
+        b.StringArrayRecord(61, 2);
+        names(b);
+        b.ClassArray(72, 2, "Other.Ns.Mission", 20);
+        missions(b);
+        return b.End().ToArray();
+    }
+
+    [Fact]
+    public void The_slot_fixture_reads_when_its_slots_are_sound()
+    {
+        var g = ProfileReader.Read(Slots())!;
+        Assert.Equal(new[] { "Runner", "Runner" }, g.charactersOwned);
+        Assert.Equal(new[] { 1, 2 }, g.allMissions.Select(m => m.indexNumber));
+        Assert.Equal(new[] { 1, 2 }, g.missions.Select(m => m.indexNumber));
     }
 
     private static byte[] Nested(int depth)

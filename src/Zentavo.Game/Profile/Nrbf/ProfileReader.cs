@@ -217,6 +217,16 @@ internal sealed class ProfileReader
         return array;
     }
 
+    /// <summary>
+    /// An element inside a collection's count. The game never stores an empty element, and every
+    /// caller walks its lists without asking, so an empty slot there is damage, not a null to load.
+    /// </summary>
+    private static NrbfValue Filled(NrbfValue slot, string member, int index)
+    {
+        if (slot.Kind == ValueKind.Null) throw new ProfileFormatException(member + " has an empty slot at " + index + " inside its count");
+        return slot;
+    }
+
     /// <summary>Keeps the stored capacity where it is plausible, so a profile saves back the way it came.</summary>
     private int Capacity(NrbfArray array, int size) => array.Length <= _inputLength ? array.Length : size;
 
@@ -231,8 +241,7 @@ internal sealed class ProfileReader
         var list = new List<string>(Capacity(array, size));
         for (int i = 0; i < size; i++)
         {
-            var slot = array.At(i);
-            list.Add(OptionalString(slot, member)!);
+            list.Add(OptionalString(Filled(array.At(i), member, i), member)!);
         }
         return list;
     }
@@ -248,8 +257,7 @@ internal sealed class ProfileReader
         var list = new List<Mission>(Capacity(array, size));
         for (int i = 0; i < size; i++)
         {
-            var slot = array.At(i);
-            list.Add(slot.Kind == ValueKind.Null ? null! : ReadMission(slot));
+            list.Add(ReadMission(Filled(array.At(i), member, i)));
         }
         return list;
     }
@@ -269,7 +277,7 @@ internal sealed class ProfileReader
         {
             // The queue's array is circular: its elements run from the head and wrap at the end.
             var slot = array.At((int)(((long)head + i) % array.Length));
-            queue.Enqueue(slot.Kind == ValueKind.Null ? null! : ReadMission(slot));
+            queue.Enqueue(ReadMission(Filled(slot, "missions", i)));
         }
         return queue;
     }

@@ -1,0 +1,263 @@
+using System.Globalization;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Game.Frontend.Leaderboard.Online;
+
+/// <summary>
+/// The game's side of the online leaderboard: one background loop that registers the player,
+/// sends the queued runs when they are due and fetches the boards when the screen asks. The game
+/// thread only hands work in (<see cref="Submit"/>, <see cref="Refresh"/>) and reads
+/// <see cref="Snapshot"/>; it never waits for the network or the disk.
+/// </summary>
+public sealed class OnlineLeaderboard : IDisposable
+{
+    public const int TopCount = 10;
+    private static readonly TimeSpan LongestSleep = TimeSpan.FromSeconds(60);
+    private static readonly Lock SharedLock = new();
+    private static OnlineLeaderboard? _shared;
+
+    private readonly OnlineApi _api;
+    private readonly SubmissionQueue _queue;
+    private readonly string _identityPath;
+    private readonly TimeProvider _clock;
+    private readonly SemaphoreSlim _wake = new(0);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _loop;
+    private volatile string _playerName = "";
+    private volatile bool _refreshWanted;
+    private volatile OnlineSnapshot _snapshot = OnlineSnapshot.Empty;
+    private OnlineIdentity? _identity;
+    private string? _lastVerdict;
+    private bool _reachable;
+
+    public OnlineLeaderboard(string serverUrl, string dataFolder, TimeProvider clock, TimeSpan? timeout = null)
+    {
+        ServerUrl = serverUrl.TrimEnd('/');
+        _api = new OnlineApi(ServerUrl, timeout ?? TimeSpan.FromSeconds(90));
+        _queue = new SubmissionQueue(Path.Combine(dataFolder, SubmissionQueue.FolderName));
+        _identityPath = OnlineIdentityFile.PathIn(dataFolder);
+        _clock = clock;
+        _loop = Task.Run(LoopAsync);
+    }
+
+    public string ServerUrl { get; }
+
+    /// <summary>The latest boards, standing and status; a new object each time the loop learns something.</summary>
+    public OnlineSnapshot Snapshot => _snapshot;
+
+    /// <summary>The player's id on the server, once registered.</summary>
+    public string? PlayerId => Volatile.Read(ref _identity)?.Id;
+
+    public SubmissionQueue Queue => _queue;
+
+    /// <summary>The one client of this game process for a server and data folder (a scene reload keeps it).</summary>
+    public static OnlineLeaderboard ForGame(string serverUrl, string dataFolder)
+    {
+        lock (SharedLock)
+        {
+            if (_shared != null && _shared.ServerUrl == serverUrl.TrimEnd('/') && _shared._identityPath == OnlineIdentityFile.PathIn(dataFolder)) return _shared;
+            _shared?.Dispose();
+            _shared = new OnlineLeaderboard(serverUrl, dataFolder, TimeProvider.System);
+            return _shared;
+        }
+    }
+
+    /// <summary>The display name to register with; empty: nothing is sent until there is one.</summary>
+    public void SetPlayerName(string name)
+    {
+        _playerName = name.Trim();
+        _wake.Release();
+    }
+
+    /// <summary>Queues a finished run's recording for the server; returns at once (the task ends when it is on the disk).</summary>
+    public Task Submit(byte[] recording)
+    {
+        var copy = (byte[])recording.Clone();
+        return Task.Run(() =>
+        {
+            if (_queue.Add(copy, _clock.GetUtcNow().UtcDateTime)) OnlineCounters.CountQueued();
+            _wake.Release();
+        });
+    }
+
+    /// <summary>Asks for fresh boards; the snapshot changes when they arrive.</summary>
+    public void Refresh()
+    {
+        _refreshWanted = true;
+        _wake.Release();
+    }
+
+    /// <summary>Waits (off the game thread: tests and shutdown) until nothing is due and no refresh is pending.</summary>
+    public async Task<bool> SettleAsync(TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < until)
+        {
+            bool due = _queue.Due(_clock.GetUtcNow().UtcDateTime).Count > 0 && _playerName.Length > 0;
+            if (!due && !_refreshWanted && _idle) return true;
+            await Task.Delay(20).ConfigureAwait(false);
+        }
+        return false;
+    }
+
+    private volatile bool _idle;
+
+    private async Task LoopAsync()
+    {
+        Volatile.Write(ref _identity, OnlineIdentityFile.Load(_identityPath) is { } saved && saved.Server == ServerUrl ? saved : null);
+        var cancel = _stop.Token;
+        try
+        {
+            while (!cancel.IsCancellationRequested)
+            {
+                _idle = false;
+                await DeliverDueAsync(cancel).ConfigureAwait(false);
+                if (_refreshWanted)
+                {
+                    _refreshWanted = false;
+                    await FetchAsync(cancel).ConfigureAwait(false);
+                }
+                Publish();
+                _idle = true;
+                await _wake.WaitAsync(SleepTime(), cancel).ConfigureAwait(false);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            DebugLog.LogWarning("the online leaderboard stopped: " + e.Message);
+        }
+    }
+
+    private TimeSpan SleepTime()
+    {
+        var next = _queue.NextTry();
+        if (next is null) return LongestSleep;
+        var wait = next.Value - _clock.GetUtcNow().UtcDateTime;
+        if (wait < TimeSpan.FromMilliseconds(50)) wait = TimeSpan.FromMilliseconds(50);
+        return wait < LongestSleep ? wait : LongestSleep;
+    }
+
+    private async Task<OnlineIdentity?> IdentityAsync(CancellationToken cancel)
+    {
+        string name = _playerName;
+        var identity = Volatile.Read(ref _identity);
+        if (identity != null && (name.Length == 0 || identity.Name == name)) return identity;
+        if (name.Length == 0) return null;
+        var call = await _api.RegisterAsync(name, cancel).ConfigureAwait(false);
+        _reachable = call.Outcome != OnlineCallOutcome.Later;
+        if (call.Outcome != OnlineCallOutcome.Done)
+        {
+            if (call.Outcome == OnlineCallOutcome.Refused) _lastVerdict = "The name was refused: " + call.Message;
+            return null;
+        }
+        identity = new OnlineIdentity { Server = ServerUrl, Id = call.Value!.Id, Key = call.Value.Key, Name = name };
+        OnlineIdentityFile.Save(_identityPath, identity);
+        Volatile.Write(ref _identity, identity);
+        return identity;
+    }
+
+    private async Task DeliverDueAsync(CancellationToken cancel)
+    {
+        foreach (var path in _queue.Due(_clock.GetUtcNow().UtcDateTime))
+        {
+            var identity = await IdentityAsync(cancel).ConfigureAwait(false);
+            if (identity is null)
+            {
+                // No name yet: the runs wait for one. No answer: this was a failed try for every run due.
+                if (_playerName.Length == 0 || _reachable) return;
+                foreach (var waiting in _queue.Due(_clock.GetUtcNow().UtcDateTime)) _queue.Postpone(waiting, _clock.GetUtcNow().UtcDateTime, TimeSpan.Zero);
+                OnlineCounters.CountFailedTry();
+                return;
+            }
+            byte[] recording;
+            try
+            {
+                recording = await File.ReadAllBytesAsync(path, cancel).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+            var call = await _api.SubmitAsync(recording, identity.Key, cancel).ConfigureAwait(false);
+            switch (call.Outcome)
+            {
+                case OnlineCallOutcome.Done:
+                    _reachable = true;
+                    _queue.Remove(path);
+                    OnlineCounters.CountAnswer(call.Value!.Accepted);
+                    _lastVerdict = call.Value.Accepted
+                        ? string.Create(CultureInfo.InvariantCulture, $"Run accepted: {call.Value.Score} points, rank {call.Value.Rank}")
+                        : "Run rejected: " + call.Value.Reason;
+                    _refreshWanted = true;
+                    break;
+                case OnlineCallOutcome.Refused:
+                    _reachable = true;
+                    _queue.Remove(path);
+                    OnlineCounters.CountAnswer(accepted: false);
+                    _lastVerdict = "Run rejected: " + call.Message;
+                    break;
+                case OnlineCallOutcome.Unauthorized:
+                    _reachable = true;
+                    Volatile.Write(ref _identity, null);
+                    _queue.Postpone(path, _clock.GetUtcNow().UtcDateTime, TimeSpan.Zero);
+                    OnlineCounters.CountFailedTry();
+                    break;
+                default:
+                    _reachable = false;
+                    _queue.Postpone(path, _clock.GetUtcNow().UtcDateTime, call.RetryAfter);
+                    OnlineCounters.CountFailedTry();
+                    return;
+            }
+        }
+    }
+
+    private async Task FetchAsync(CancellationToken cancel)
+    {
+        var score = await _api.TopAsync("score", TopCount, cancel).ConfigureAwait(false);
+        var distance = await _api.TopAsync("distance", TopCount, cancel).ConfigureAwait(false);
+        if (score.Outcome != OnlineCallOutcome.Done || distance.Outcome != OnlineCallOutcome.Done)
+        {
+            _reachable = false;
+            return;
+        }
+        _reachable = true;
+        OnlineStanding? myScore = null, myDistance = null;
+        var identity = Volatile.Read(ref _identity);
+        if (identity != null)
+        {
+            var me = await _api.PlayerAsync(identity.Id, cancel).ConfigureAwait(false);
+            if (me.Outcome == OnlineCallOutcome.Done)
+            {
+                myScore = me.Value!.Boards.Find(b => b.Board == "score" && b.Period == "all");
+                myDistance = me.Value.Boards.Find(b => b.Board == "distance" && b.Period == "all");
+            }
+        }
+        _snapshot = _snapshot with
+        {
+            Score = score.Value!,
+            Distance = distance.Value!,
+            MyScore = myScore,
+            MyDistance = myDistance,
+            FetchedUtc = _clock.GetUtcNow().UtcDateTime,
+        };
+    }
+
+    private void Publish() => _snapshot = _snapshot with { Reachable = _reachable, LastVerdict = _lastVerdict, Waiting = _queue.Waiting().Count };
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        try
+        {
+            _loop.Wait(TimeSpan.FromSeconds(5));
+        }
+        catch (AggregateException)
+        {
+        }
+        _api.Dispose();
+        _stop.Dispose();
+    }
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Text;
+
+namespace Zentavo.Leaderboard.Players;
+
+/// <summary>What a display name may be: 1 to 24 characters after trimming, no control or format characters.</summary>
+public static class PlayerNames
+{
+    public const int MaxLength = 24;
+
+    /// <summary>The name as stored (trimmed, normalised), or null with the reason it is refused.</summary>
+    public static string? Check(string? name, out string? problem)
+    {
+        problem = null;
+        if (name is null)
+        {
+            problem = "\"name\" is missing";
+            return null;
+        }
+        string trimmed = name.Trim().Normalize(NormalizationForm.FormC);
+        if (trimmed.Length == 0)
+        {
+            problem = name.Length == 0 ? "the name is empty" : "the name is only spaces";
+            return null;
+        }
+        foreach (var rune in trimmed.EnumerateRunes())
+        {
+            var category = Rune.GetUnicodeCategory(rune);
+            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
+            {
+                problem = "the name has a control character (U+" + rune.Value.ToString("X4", CultureInfo.InvariantCulture) + ")";
+                return null;
+            }
+        }
+        if (new StringInfo(trimmed).LengthInTextElements > MaxLength)
+        {
+            problem = "the name is longer than " + MaxLength.ToString(CultureInfo.InvariantCulture) + " characters";
+            return null;
+        }
+        return trimmed;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Threading.Channels;
+
+namespace Zentavo.Leaderboard.Verification;
+
+/// <summary>
+/// The bounded queue in front of the replay workers: at most <c>capacity</c> recordings wait, and
+/// <c>workers</c> of them are replayed at a time. A submission that finds the queue full is turned
+/// away at once (the caller answers 503 with Retry-After), so a flood of submissions only ever costs
+/// the workers and never the threads that answer the reads.
+/// </summary>
+public sealed class VerificationQueue : IAsyncDisposable
+{
+    private readonly Channel<Job> _jobs;
+    private readonly IReplayChecker _checker;
+    private readonly Task[] _workers;
+    private readonly CancellationTokenSource _stop = new();
+    private int _waiting;
+    private long _verified;
+
+    public VerificationQueue(IReplayChecker checker, int capacity, int workers)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(workers, 1);
+        _checker = checker;
+        Capacity = capacity;
+        _jobs = Channel.CreateBounded<Job>(new BoundedChannelOptions(capacity) { FullMode = BoundedChannelFullMode.Wait, SingleReader = false });
+        _workers = new Task[workers];
+        for (int i = 0; i < workers; i++) _workers[i] = Task.Run(WorkAsync);
+    }
+
+    public int Capacity { get; }
+
+    public int Workers => _workers.Length;
+
+    /// <summary>Recordings waiting for a worker now.</summary>
+    public int Waiting => Volatile.Read(ref _waiting);
+
+    /// <summary>Recordings replayed since the server started.</summary>
+    public long Verified => Interlocked.Read(ref _verified);
+
+    /// <summary>The replay's verdict, or null at once when the queue is full.</summary>
+    public Task<ReplayVerdict>? TryEnqueue(byte[] recording)
+    {
+        var job = new Job(recording, new TaskCompletionSource<ReplayVerdict>(TaskCreationOptions.RunContinuationsAsynchronously));
+        if (!_jobs.Writer.TryWrite(job)) return null;
+        Interlocked.Increment(ref _waiting);
+        return job.Verdict.Task;
+    }
+
+    private async Task WorkAsync()
+    {
+        try
+        {
+            await foreach (var job in _jobs.Reader.ReadAllAsync(_stop.Token).ConfigureAwait(false))
+            {
+                Interlocked.Decrement(ref _waiting);
+                ReplayVerdict verdict;
+                try
+                {
+                    verdict = await _checker.CheckAsync(job.Recording, _stop.Token).ConfigureAwait(false);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or OperationCanceledException)
+                {
+                    verdict = ReplayVerdict.Failure("the replay worker failed: " + e.Message);
+                }
+                Interlocked.Increment(ref _verified);
+                job.Verdict.TrySetResult(verdict);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _jobs.Writer.TryComplete();
+        await _stop.CancelAsync().ConfigureAwait(false);
+        await Task.WhenAll(_workers).ConfigureAwait(false);
+        while (_jobs.Reader.TryRead(out var job)) job.Verdict.TrySetResult(ReplayVerdict.Failure("the server is stopping"));
+        _stop.Dispose();
+    }
+
+    private sealed record Job(byte[] Recording, TaskCompletionSource<ReplayVerdict> Verdict);
+}

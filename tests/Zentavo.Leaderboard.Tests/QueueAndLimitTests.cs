@@ -1,0 +1,91 @@
+using System.Net;
+using System.Net.Http.Headers;
+using Zentavo.Game.Frontend.Leaderboard.Online;
+using Zentavo.Leaderboard.Verification;
+
+namespace Zentavo.Leaderboard.Tests;
+
+/// <summary>The server under pressure: a full checking queue and the rate limits answer at once, with Retry-After.</summary>
+public sealed class QueueAndLimitTests
+{
+    /// <summary>Holds every replay until the test lets go, so the queue fills up.</summary>
+    private sealed class GateChecker : IReplayChecker
+    {
+        public readonly TaskCompletionSource Open = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public int Started;
+
+        public async Task<ReplayVerdict> CheckAsync(byte[] recording, CancellationToken cancel)
+        {
+            Interlocked.Increment(ref Started);
+            await Open.Task.WaitAsync(cancel);
+            return new ReplayVerdict(ReplayOutcome.Mismatch, 0, 0, 0, 0, "held");
+        }
+    }
+
+    [Fact]
+    public async Task A_full_queue_answers_503_with_retry_after_and_reads_go_on()
+    {
+        using var folder = new TempFolder();
+        var gate = new GateChecker();
+        await using var server = await RunningServer.StartAsync(folder.Path, gate, "--queue", "2", "--workers", "1", "--retry-after", "7");
+        using var api = new OnlineApi(server.Url, TimeSpan.FromSeconds(30));
+        var me = (await api.RegisterAsync("Ada", default)).Value!;
+        using var http = server.Http();
+        var held = new List<Task<HttpResponseMessage>>();
+        for (int i = 0; i < 3; i++)
+        {
+            held.Add(http.SendAsync(Run(me.Key, (byte)i)));
+            while (server.Queue.Waiting + gate.Started < i + 1) await Task.Delay(5);
+        }
+        var refused = await http.SendAsync(Run(me.Key, 99));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.StatusCode);
+        Assert.Equal(TimeSpan.FromSeconds(7), refused.Headers.RetryAfter?.Delta);
+        await BadInputTests.AssertProblemAsync(refused, 503, "queue is full", "full queue");
+        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync("v1/boards/score?top=10")).StatusCode);
+        // The refused recording was not claimed: it may come again once there is room.
+        gate.Open.SetResult();
+        foreach (var t in held) Assert.Equal(HttpStatusCode.OK, (await t).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Run(me.Key, 99))).StatusCode);
+    }
+
+    [Fact]
+    public async Task Runs_over_the_players_limit_get_429_with_retry_after()
+    {
+        using var folder = new TempFolder();
+        var gate = new GateChecker();
+        gate.Open.SetResult();
+        await using var server = await RunningServer.StartAsync(folder.Path, gate, "--runs-per-minute", "2");
+        using var api = new OnlineApi(server.Url, TimeSpan.FromSeconds(30));
+        var ada = (await api.RegisterAsync("Ada", default)).Value!;
+        var bob = (await api.RegisterAsync("Bob", default)).Value!;
+        using var http = server.Http();
+        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Run(ada.Key, 1))).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Run(ada.Key, 2))).StatusCode);
+        var third = await http.SendAsync(Run(ada.Key, 3));
+        Assert.Equal(HttpStatusCode.TooManyRequests, third.StatusCode);
+        Assert.True(third.Headers.RetryAfter?.Delta > TimeSpan.Zero);
+        await BadInputTests.AssertProblemAsync(third, 429, "too many requests", "player limit");
+        // Another player's runs count apart.
+        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Run(bob.Key, 4))).StatusCode);
+    }
+
+    [Fact]
+    public async Task Requests_over_the_address_limit_get_429()
+    {
+        using var folder = new TempFolder();
+        await using var server = await RunningServer.StartAsync(folder.Path, null, "--rate-per-address", "5");
+        using var http = server.Http();
+        var codes = new List<HttpStatusCode>();
+        for (int i = 0; i < 40; i++) codes.Add((await http.GetAsync("v1/health")).StatusCode);
+        Assert.Contains(HttpStatusCode.TooManyRequests, codes);
+        Assert.Equal(HttpStatusCode.OK, codes[0]);
+    }
+
+    private static HttpRequestMessage Run(string key, byte tag)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, "v1/runs") { Content = new ByteArrayContent([1, 2, 3, tag]) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", key);
+        return request;
+    }
+}
