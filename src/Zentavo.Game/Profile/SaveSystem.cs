@@ -103,6 +103,12 @@ public static class SaveSystem
         return true;
     }
 
+    /// <summary>Ends a playback's profile: the next load or save uses the data folder again.</summary>
+    public static void EndPlayback()
+    {
+        if (_session is { Playback: true }) EndSession();
+    }
+
     /// <summary>The profile, or null when there is none (a first launch) or none could be read.</summary>
     public static GameData? LoadData()
     {

@@ -83,6 +83,8 @@ public sealed class ReplayPlayback
     public void End()
     {
         ReplayMode.Playing = false;
+        SaveSystem.EndPlayback();
+        RunSeeds.UseEntropy();
         ServiceSettings.Pinned = null;
         ServiceSettings.AdsOverride = null;
         if (_engine.FrameObserver == _observer) _engine.FrameObserver = null;
