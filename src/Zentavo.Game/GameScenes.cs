@@ -30,9 +30,13 @@ public static class GameScenes
         build(engine);
     };
 
-    /// <summary>Every scene checks its shared names once it has run its first frames.</summary>
+    /// <summary>
+    /// Every scene starts at the normal time scale (a scene that wants another sets its own) and
+    /// checks its shared names once it has run its first frames.
+    /// </summary>
     private static Action<Engine> Checked(Action<Engine> build) => engine =>
     {
+        engine.Clock.TimeScale = 1f;
         build(engine);
         SceneContractWatch.AddTo(engine);
     };

@@ -81,7 +81,7 @@ public sealed class MissionProgress
             copy.experience = Saturating.Add(copy.experience, m.experience);
             copy.experienceLevel = Utils.GetExperienceData(copy.experience);
             if (!copy.completedMissions.Exists(c => c.indexNumber == m.indexNumber)) copy.completedMissions.Add(m);
-            copy.allMissions = allMissions;
+            copy.allMissions = StoredMidRun();
             SaveSystem.SaveData(copy);
         }
         Completed?.Invoke(m);
@@ -98,12 +98,38 @@ public sealed class MissionProgress
         if (copy is null || copy.gems < price) return false;
         m.currentAmount = m.requiredAmount;
         copy.gems -= price;
-        copy.allMissions = allMissions;
+        copy.allMissions = StoredMidRun();
         SaveSystem.SaveData(copy);
         MissionsSkipped++;
         MissionCounters.MissionSkipped();
         Evaluate(m);
         return true;
+    }
+
+    /// <summary>
+    /// The list as a save in the middle of a run stores it: one-run missions at 0, as the end of the
+    /// run will leave them, so a run that never reaches its end (a hard kill) carries no count of
+    /// one run into the next. The live list keeps counting; only missions with such a count are copied.
+    /// </summary>
+    private List<Mission> StoredMidRun()
+    {
+        List<Mission>? stored = null;
+        for (int i = 0; i < allMissions.Count; i++)
+        {
+            var m = allMissions[i];
+            if (m.duration != MissionDuration.oneRun || m.currentAmount == 0) continue;
+            if (stored is null)
+            {
+                stored = new List<Mission>(allMissions.Capacity);
+                stored.AddRange(allMissions);
+            }
+            stored[i] = new Mission(m.requiredAmount, m.coinReward, m.experience, m.type, m.duration, m.oneRun, m.indexNumber)
+            {
+                completed = m.completed,
+                isActive = m.isActive,
+            };
+        }
+        return stored ?? allMissions;
     }
 
     /// <summary>The end of a run: one-run missions start the next run at zero, cumulative ones keep their count.</summary>

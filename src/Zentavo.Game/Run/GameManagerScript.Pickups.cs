@@ -53,6 +53,7 @@ public sealed partial class GameManagerScript
 
     private void BeginSprinting()
     {
+        if (!Sprinting.WindUpEnded()) return;
         PowerupHUD.S?.DisplayHUD(SprintEffect.HudIcon, sprintTime);
         StartSequence(SprintSequence, Sprinting.Run());
     }
@@ -67,6 +68,9 @@ public sealed partial class GameManagerScript
     private void OnCrashPickups()
     {
         Clock.TimeScale = 1f;
-        PickupCounters.Banked(coin - tempCoin, gem - tempGem);
+        CountBankedPickups();
     }
+
+    /// <summary>The stats line's count of what goes into the profile now.</summary>
+    private void CountBankedPickups() => PickupCounters.Banked(coin - tempCoin, gem - tempGem);
 }

@@ -1,12 +1,24 @@
 using Zentavo.Game.Frontend;
 using Zentavo.Game.Frontend.Leaderboard;
 using Zentavo.Game.Profile;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Run;
 
 // The outside services around the end of a run: the leaderboard upload and the death screen's tip.
 public sealed partial class GameManagerScript
 {
+    private bool _runBankedOnExit;
+    private Action? _onQuitting;
+
+    private void ListenForQuitting()
+    {
+        _onQuitting = BankRunningRun;
+        Application.Quitting += _onQuitting;
+    }
+
+    private void StopListeningForQuitting() => Application.Quitting -= _onQuitting;
+
     /// <summary>Sends the best score and distance; every crash outside the tutorial does.</summary>
     private void UploadRecords() => GetBehaviour<GooglePlayServicesScript>()?.UploadScore(highScore, maxDistance);
 
@@ -18,14 +30,25 @@ public sealed partial class GameManagerScript
     /// </summary>
     public void LeaveRun()
     {
-        if (!IsDead)
-        {
-            _bank.Settle(score, distance);
-            if (!isTutorial) UploadRecords();
-            SaveManager.S?.SaveData(this);
-            _bank.MarkBanked();
-        }
+        BankRunningRun();
         missionHandler.SaveMissionProgress();
         RunAgain();
+    }
+
+    /// <summary>
+    /// Banks a run that is under way and not yet banked by a crash: its unbanked folders and gems
+    /// into the profile, its records, the upload. Every way out of a running run comes here once:
+    /// LEAVE, and the program ending (the window closed, the QUIT prompt, a headless run's end), for
+    /// which the host raises <see cref="Application.Quitting"/>; the missions store their own part then.
+    /// </summary>
+    private void BankRunningRun()
+    {
+        if (!isGameStarted || IsDead || _runBankedOnExit) return;
+        _runBankedOnExit = true;
+        CountBankedPickups();
+        _bank.Settle(score, distance);
+        if (!isTutorial) UploadRecords();
+        SaveManager.S?.SaveData(this);
+        _bank.MarkBanked();
     }
 }

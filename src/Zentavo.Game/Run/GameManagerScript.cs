@@ -97,10 +97,12 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         _voices = GetBehaviour<EnemyVoiceChain>() ?? SceneObject.AddBehaviour<EnemyVoiceChain>();
         _voices.RunnerDown = () => IsDead;
         _settings.Screen = screens?.Settings;
+        ListenForQuitting();
     }
 
     protected override void OnDestroy()
     {
+        StopListeningForQuitting();
         if (S == this) S = null;
     }
 
@@ -200,6 +202,8 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
     public void StartRun()
     {
         if (isGameStarted) return;
+        // A run starts at the game's own speed, whatever a scene or a run before it left behind.
+        RunTimeScale.Reset(Clock);
         AudioManager.S?.PlayMusic(SoundNames.MainTheme);
         _voices.Begin(GameRandom.Range(0.5f, 2f));
         isGameStarted = true;

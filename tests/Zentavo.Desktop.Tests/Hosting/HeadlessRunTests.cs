@@ -73,6 +73,40 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void A_headless_run_that_ends_in_the_middle_of_a_run_banks_it()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "zentavo-host-" + Guid.NewGuid().ToString("N"));
+        string? before = Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR");
+        try
+        {
+            // A returning player, so the game scene opens on the home screen and the autopilot runs.
+            Directory.CreateDirectory(dir);
+            Environment.SetEnvironmentVariable("ZENTAVO_DATA_DIR", dir);
+            var profile = Zentavo.Game.Profile.GameData.CreateFirstLaunch(Application.Version);
+            profile.playedFirstGame = profile.playedTutorial = true;
+            Zentavo.Game.Profile.SaveSystem.SaveData(profile);
+            Zentavo.Game.Profile.SaveSystem.EndSession();
+
+            var stats = RunHeadless("--headless", "--autopilot", "--seed", "3", "--seconds", "12", "--scene", "game", "--data-dir", dir);
+
+            Assert.Equal("game", stats["scene_name"]);
+            long collected = long.Parse(stats["coins_collected"], CultureInfo.InvariantCulture);
+            Assert.True(collected > 0);
+            Assert.Equal(stats["coins_collected"], stats["coins_banked"]);
+            Zentavo.Game.Profile.SaveSystem.EndSession();
+            var stored = Zentavo.Game.Profile.SaveSystem.LoadData()!;
+            Assert.True(stored.coins >= collected, stored.coins + " stored, " + collected + " collected");
+            Assert.True(stored.distance > 0);
+        }
+        finally
+        {
+            Zentavo.Game.Profile.SaveSystem.EndSession();
+            Environment.SetEnvironmentVariable("ZENTAVO_DATA_DIR", before);
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void Data_dir_and_seed_apply_to_the_process()
     {
         string dir = Path.Combine(Path.GetTempPath(), "zentavo-host-" + Guid.NewGuid().ToString("N"));

@@ -129,6 +129,30 @@ public class MissionTrackingTests
         Assert.Equal(new[] { 0, 40 }, SaveSystem.LoadData()!.allMissions.Select(m => m.currentAmount));
     }
 
+    [Theory]
+    [InlineData("completion")]
+    [InlineData("skip")]
+    public void A_save_in_the_middle_of_a_run_stores_one_run_counts_as_zero_and_the_completion_at_once(string how)
+    {
+        using var host = new GameHost();
+        var h = Scene(host, g => g.gems = 5,
+            Make(1, MissionType.coinsCollection, 1), Make(6, MissionType.runDistance, 150, oneRun: true), Make(13, MissionType.runDistance, 750),
+            Make(14, MissionType.jump, 9));
+        h.DistanceCount(40);
+        if (how == "completion") h.CollectedCoin();
+        else h.AttempSkipMission(0);
+
+        // A hard kill now: the next start must not find 40 m of this run on the one-run mission.
+        var stored = SaveSystem.LoadData()!;
+        Assert.Equal(new[] { (6, 0), (13, 40), (14, 0) }, stored.allMissions.Select(m => (m.indexNumber, m.currentAmount)));
+        Assert.Equal(new[] { 1 }, stored.completedMissions.Select(m => m.indexNumber));
+        Assert.Equal(50, stored.coins);
+        // The run itself goes on counting.
+        Assert.Equal(new[] { 40, 40, 0 }, h.allMissions.Select(m => m.currentAmount));
+        h.DistanceCount(150);
+        Assert.Equal(new[] { 13, 14 }, h.allMissions.Select(m => m.indexNumber));
+    }
+
     [Fact]
     public void With_fewer_than_three_missions_left_nothing_fails_and_the_screen_says_all_are_done()
     {

@@ -139,4 +139,43 @@ public sealed class ProtectionTimelineTests
         // One second before the offer, then its 4.8 s, all in real time now that double time is over.
         Assert.InRange(frames * GameHost.Frame, 1f + 4.8f - 0.05f, 1f + 4.8f + 0.1f);
     }
+
+    [Fact]
+    public void A_crash_in_the_wind_up_ends_the_sprint_and_the_offer_and_the_next_run_go_at_normal_speed()
+    {
+        using var host = Running();
+        host.Gm.StartSprint();
+        CrashIntoStairs(host);
+        Assert.True(host.Gm.IsInvoking("BeginSprinting")); // down before the main phase began
+        int frames = 0;
+        while (!host.Gm.deathMenu.ActiveSelf && frames < 60 * 10)
+        {
+            host.Frames(1);
+            frames++;
+            Assert.Equal(1f, host.Engine.Clock.TimeScale);
+        }
+        // One second before the offer, then its full 4.8 s (less the few frames of the wind-up the crash took).
+        Assert.InRange(frames * GameHost.Frame, 1f + 4.8f - 0.55f, 1f + 4.8f + 0.1f);
+        Assert.False(host.Gm.isSprinting);
+        Assert.False(Protected(host));
+
+        host.Gm.RunAgain();
+        host.Frames(2);
+        host.Gm.StartRun();
+        host.Frames(1);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+        Assert.False(host.Gm.isSprinting);
+    }
+
+    [Theory]
+    [InlineData(1)] // the game
+    [InlineData(2)] // the store
+    public void A_scene_starts_at_normal_speed_whatever_was_left_in_force(int scene)
+    {
+        using var host = Running();
+        host.Engine.Clock.TimeScale = 2f;
+        host.Engine.Scenes.LoadImmediately(scene);
+        host.Frames(1);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+    }
 }

@@ -33,6 +33,22 @@ public sealed class SprintEffect(GameManagerScript gm)
         gm.Invoke(GameManagerScript.BeginSprintingCall, WindUpSeconds);
     }
 
+    /// <summary>
+    /// The end of the wind-up: true when the main phase starts. A runner who went down in the wind-up
+    /// (a fall, a stairwell: the hazards no protection passes) ends the sprint there, so the revive
+    /// offer, the death screen and whatever follows run at normal speed.
+    /// </summary>
+    public bool WindUpEnded()
+    {
+        if (!gm.IsDead) return true;
+        gm.isSprinting = false;
+        gm.sprintCooldown = false;
+        gm.inputReady = true;
+        gm.Protection.SetSprint(false);
+        PlayEffect(StopTrigger);
+        return false;
+    }
+
     public IEnumerator Run()
     {
         var clock = gm.Clock;
