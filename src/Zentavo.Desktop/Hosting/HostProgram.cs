@@ -79,12 +79,12 @@ public static class HostProgram
 
     /// <summary>
     /// Plays a recording back: in the window at real speed, or headless as fast as it goes. The data
-    /// folder is neither made nor written; the recording brings its own profile and settings.
+    /// folder is neither made nor written (a --data-dir is not even made); the recording brings its
+    /// own profile and settings.
     /// </summary>
     private static int RunReplay(HostOptions options, TextWriter stdout, TextWriter stderr)
     {
         if (!ReplayFile.TryLoad(options.ReplayPath!, out var recording, out var error)) return BadArguments(stderr, error);
-        if (options.DataDir != null) PersistentData.OverridePath = options.DataDir;
         var engine = RegisterScenes(new Engine());
         ServiceSettings.Headless = options.Headless;
         Application.ResetQuit();

@@ -20,6 +20,7 @@ internal static partial class ReplayRunner
         if (!playback.TryBegin(out var error))
         {
             playback.End();
+            ReplayStats.UnregisterPlayback();
             Application.QuitHandler = null;
             stderr.WriteLine("zentavo: " + options.ReplayPath + ": " + error);
             return HostProgram.ExitBadArguments;
@@ -42,6 +43,7 @@ internal static partial class ReplayRunner
         playback.End();
         stdout.WriteLine(playback.Summary());
         stdout.WriteLine(StatsLine.Build());
+        ReplayStats.UnregisterPlayback();
         return playback.Matches ? HostProgram.ExitOk : HostProgram.ExitReplayDiffers;
     }
 }

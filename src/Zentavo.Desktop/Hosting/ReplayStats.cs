@@ -18,4 +18,10 @@ internal static class ReplayStats
         StatsLine.Register("replay_match", () => playback.Matches ? "1" : "0");
         StatsLine.Register("replay_frames", () => playback.Frame.ToString(CultureInfo.InvariantCulture));
     }
+
+    public static void UnregisterPlayback()
+    {
+        StatsLine.Unregister("replay_match");
+        StatsLine.Unregister("replay_frames");
+    }
 }

@@ -15,6 +15,9 @@ public sealed class ReplayRunTests : IDisposable
 
     public void Dispose()
     {
+        // The many runs played here leave the process's pickup counters as they found them, for the tests that read them after.
+        Zentavo.Game.Pickups.PickupCounters.Reset();
+        ReplayFolder.ResetCounters();
         Environment.SetEnvironmentVariable("ZENTAVO_DATA_DIR", _before);
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
