@@ -31,8 +31,8 @@ public class FrameBenchmarks
         Directory.CreateDirectory(_dataDir);
         Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, _dataDir);
         DebugLog.Sink = null;
-        GameRandom.Seed(1);
         _engine = new Engine();
+        _engine.Random.Seed(1);
         _engine.Input.ScreenSize = new Vector2(540, 960);
         GameScenes.Register(_engine);
         SaveSystem.SaveData(GameData.CreateFirstLaunch(Application.Version));

@@ -26,7 +26,7 @@ public static class GameScenes
     /// </summary>
     private static Action<Engine> Seeded(Action<Engine> build) => engine =>
     {
-        RunSeeds.BeginRun();
+        RunSeeds.Of(engine).BeginRun(engine.Random);
         build(engine);
     };
 

@@ -26,8 +26,10 @@ internal sealed class GameHost : IDisposable
     /// <summary>The game with its own data folder; adverts never show unless a test asks for another mode.</summary>
     public GameHost(int seed = 1234, string ads = "offline")
     {
-        ServiceSettings.AdsOverride = ads;
-        RunSeeds.Fix(seed);
+        ServiceOverrides.Of(Engine).Ads = ads;
+        // The test's seed is the first run's.
+        RunSeeds.Of(Engine).Fix(seed);
+        Engine.Random.Seed(seed);
         GameScenes.Register(Engine);
         Engine.Input.ScreenSize = new Vector2(1080, 1920);
     }
@@ -131,7 +133,6 @@ internal sealed class GameHost : IDisposable
     {
         Engine.Scenes.LoadImmediately(LoadingSceneBuilder.BuildIndex);
         GameManagerScript.LocalNow = static () => DateTime.Now;
-        ServiceSettings.AdsOverride = null;
         _data.Dispose();
     }
 }

@@ -43,10 +43,10 @@ internal static class DemoScene
             float z = -10;
             while (z < 200)
             {
-                float depth = GameRandom.Range(6f, 12f);
-                float height = GameRandom.Range(6f, 24f);
+                float depth = engine.Random.Range(6f, 12f);
+                float height = engine.Random.Range(6f, 24f);
                 float x = side * 12f;
-                var shade = Color32.Lerp(Color32.FromRgb(0x151a2c), Color32.FromRgb(0x2a3350), GameRandom.Value);
+                var shade = Color32.Lerp(Color32.FromRgb(0x151a2c), Color32.FromRgb(0x2a3350), engine.Random.Value);
                 var building = new MeshBuilder().AddBox(new Vector3(0, height / 2, 0), new Vector3(6, height, depth), shade).ToMesh();
                 var b = AddStatic(engine, city, "Building", building, false);
                 b.Transform.LocalPosition = new Vector3(x, 0, z + depth / 2);
@@ -54,12 +54,12 @@ internal static class DemoScene
                 {
                     for (float wz = -depth / 2 + 1; wz < depth / 2 - 0.5f; wz += 1.5f)
                     {
-                        if (GameRandom.Value < 0.45f) continue;
+                        if (engine.Random.Value < 0.45f) continue;
                         var w = AddStatic(engine, b.SceneObject, "Window", window, true);
                         w.Transform.LocalPosition = new Vector3(-side * 3.01f, wy, wz);
                     }
                 }
-                z += depth + GameRandom.Range(1f, 4f);
+                z += depth + engine.Random.Range(1f, 4f);
             }
         }
         StaticMerge.Combine(city);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Autopilot;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
 using Zentavo.Platform.Scripting;
@@ -11,7 +12,7 @@ internal static class HeadlessRunner
 {
     public const float FrameDelta = 1f / 60f;
 
-    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, TextWriter stdout, TextWriter stderr)
+    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, AutopilotPlayer? autopilot, TextWriter stdout, TextWriter stderr)
     {
         int result = HostProgram.ExitOk;
         bool quit = false;
@@ -21,13 +22,13 @@ internal static class HeadlessRunner
         engine.Scenes.LoadImmediately(sceneIndex);
 
         var stats = new RunStats();
-        HostProgram.RegisterCoreStats(engine, stats);
+        var sources = new StatsSources(engine, stats) { Autopilot = autopilot };
         engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
         var limits = new RunLimits(options, unattended: true);
         // No window, no picture: a script's screenshot says so in one line.
         var player = script is null ? null : new PlayScriptRunner(engine, script, (file, line) =>
             stderr.WriteLine("zentavo: " + script.Where(line) + ": screenshot " + file + ": not taken, a headless run draws nothing"));
-        if (player != null) InputStats.RegisterScript(player);
+        sources.Script = player;
         stats.Begin();
         while (!quit && !Application.QuitRequested)
         {
@@ -52,7 +53,7 @@ internal static class HeadlessRunner
         stats.End();
         Application.NotifyQuitting();
         Application.QuitHandler = null;
-        stdout.WriteLine(StatsLine.Build());
+        stdout.WriteLine(StatsLine.Build(sources));
         return result;
     }
 }

@@ -3,13 +3,11 @@ using Zentavo.Game.Frontend.Adverts;
 
 namespace Zentavo.Desktop.Hosting;
 
-/// <summary>The parsed command line. <see cref="Current"/> is the run's options, for code that asks later.</summary>
+/// <summary>The parsed command line.</summary>
 public sealed class HostOptions
 {
     public const int DefaultScreenshotFrames = 10;
     public const double DefaultUnattendedSeconds = 10;
-
-    public static HostOptions Current { get; set; } = new();
 
     public string? DataDir { get; private set; }
 
@@ -178,7 +176,7 @@ public sealed class HostOptions
           --scene NAME         start in a scene ({string.Join(", ", scenes)})
           --headless           no window: fixed 1/60 s frames as fast as possible
           --seconds N          stop after N seconds of frames (headless and benchmark default: 10)
-          --seed N             seed the random generator
+          --seed N             fix the run seeds: the first run takes N, later ones a fixed sequence
           --autopilot          a built-in player drives the real input path
           --autopilot-skill P  how surely the autopilot reacts, 0 to 1 (default 1: it never misses)
           --ads MODE           advert stand-in: house, offline, complete, skip or fail
@@ -195,5 +193,16 @@ public sealed class HostOptions
 
         A headless or benchmark run ends with one line: stats key=value ...
         Exit codes: 0 done, 1 failed, 2 bad arguments, a bad script or a bad recording, 3 a replay that did not match.
+
+        Stats keys:
+        {StatsKeyList()}
         """;
+
+    /// <summary>One line per stats key: the key, what it counts, and the runs that have it when not every run does.</summary>
+    private static string StatsKeyList()
+    {
+        int width = StatsKeys.All.Max(k => k.Key.Length) + 2;
+        return string.Join("\n", StatsKeys.All.Select(k =>
+            "  " + k.Key.PadRight(width) + k.Description + (k.Scope == StatsScope.Always ? "" : " (" + k.Scope.ToString().ToLowerInvariant() + " runs)")));
+    }
 }

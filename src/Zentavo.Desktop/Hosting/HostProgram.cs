@@ -28,7 +28,6 @@ public static class HostProgram
             stdout.WriteLine(HostOptions.Usage(SceneNames(RegisterScenes(new Engine()))));
             return ExitOk;
         }
-        HostOptions.Current = options;
 
         // Everything that can be checked is checked before anything runs: the script, where
         // pictures go, the scene, the display.
@@ -43,12 +42,22 @@ public static class HostProgram
         if (options.ScreenshotPath != null && !FolderExists(options.ScreenshotPath, out var missing))
             return Failed(stderr, "--screenshot: the folder " + missing + " does not exist");
         if (script != null && !ScriptFoldersExist(script, out error)) return Failed(stderr, error);
-        if (options.Seed is int seed) RunSeeds.Fix(seed);
-
         var engine = RegisterScenes(new Engine());
-        ServiceSettings.AdsOverride = options.Ads;
-        ServiceSettings.Headless = options.Headless;
-        if (options.Autopilot) AutopilotPlayer.Attach(engine).Skill.Level = options.AutopilotSkill;
+        // --seed fixes the run seeds (and what is drawn before the first run).
+        if (options.Seed is int seed)
+        {
+            RunSeeds.Of(engine).Fix(seed);
+            engine.Random.Seed(seed);
+        }
+        var services = ServiceOverrides.Of(engine);
+        services.Ads = options.Ads;
+        services.Headless = options.Headless;
+        AutopilotPlayer? autopilot = null;
+        if (options.Autopilot)
+        {
+            autopilot = AutopilotPlayer.Attach(engine);
+            autopilot.Skill.Level = options.AutopilotSkill;
+        }
         int sceneIndex;
         if (options.Scene != null)
         {
@@ -63,17 +72,19 @@ public static class HostProgram
 
         // Every run is recorded into the data folder's replays/.
         var recorder = ReplayRecorder.Attach(engine, options.FixedStep ? FrameTime.FixedTick : FrameTime.WindowTick);
+        Application.ResetQuit();
         try
         {
-            Application.ResetQuit();
-            if (options.Headless) return HeadlessRunner.Run(engine, options, sceneIndex, script, stdout, stderr);
+            if (options.Headless) return HeadlessRunner.Run(engine, options, sceneIndex, script, autopilot, stdout, stderr);
             var display = DisplayCheck.TryConnect();
             if (display is null) return Failed(stderr, DisplayCheck.Message);
-            return WindowRunner.Run(engine, options, sceneIndex, script, display, stdout, stderr);
+            return WindowRunner.Run(engine, options, sceneIndex, script, autopilot, display, stdout, stderr);
         }
         finally
         {
             recorder.Detach();
+            // A run leaves nothing behind for the next run in the same process (the tests run many).
+            engine.Shutdown();
         }
     }
 
@@ -86,12 +97,19 @@ public static class HostProgram
     {
         if (!ReplayFile.TryLoad(options.ReplayPath!, out var recording, out var error)) return BadArguments(stderr, error);
         var engine = RegisterScenes(new Engine());
-        ServiceSettings.Headless = options.Headless;
+        ServiceOverrides.Of(engine).Headless = options.Headless;
         Application.ResetQuit();
-        if (options.Headless) return ReplayRunner.RunHeadless(engine, options, recording, stdout, stderr);
-        var display = DisplayCheck.TryConnect();
-        if (display is null) return Failed(stderr, DisplayCheck.Message);
-        return ReplayRunner.RunWindow(engine, options, recording, display, stdout, stderr);
+        try
+        {
+            if (options.Headless) return ReplayRunner.RunHeadless(engine, options, recording, stdout, stderr);
+            var display = DisplayCheck.TryConnect();
+            if (display is null) return Failed(stderr, DisplayCheck.Message);
+            return ReplayRunner.RunWindow(engine, options, recording, display, stdout, stderr);
+        }
+        finally
+        {
+            engine.Shutdown();
+        }
     }
 
     private static Engine RegisterScenes(Engine engine)
@@ -157,38 +175,5 @@ public static class HostProgram
     {
         stderr.WriteLine("zentavo: " + message);
         return ExitBadArguments;
-    }
-
-    /// <summary>Registers the keys every run reports, in the order of the line.</summary>
-    internal static void RegisterCoreStats(Engine engine, RunStats stats)
-    {
-        StatsLine.Register("simulated_s", () => StatsLine.Format(engine.Clock.RealTimeSinceStartup));
-        StatsLine.Register("wall_s", () => StatsLine.Format(stats.WallSeconds));
-        StatsLine.Register("speedup", () => StatsLine.Format(stats.WallSeconds > 0 ? engine.Clock.RealTimeSinceStartup / stats.WallSeconds : 0));
-        StatsLine.Register("frames", () => stats.Frames.ToString(CultureInfo.InvariantCulture));
-        StatsLine.Register("alloc_bytes_per_frame", () => StatsLine.Format(stats.AllocatedBytesPerFrame));
-        StatsLine.Register("gen0", () => stats.Collections(0).ToString(CultureInfo.InvariantCulture));
-        StatsLine.Register("gen1", () => stats.Collections(1).ToString(CultureInfo.InvariantCulture));
-        StatsLine.Register("gen2", () => stats.Collections(2).ToString(CultureInfo.InvariantCulture));
-        StatsLine.Register("scene", () => engine.Scenes.ActiveSceneIndex.ToString(CultureInfo.InvariantCulture));
-        StatsLine.Register("scene_name", () => engine.Scenes.ActiveSceneName);
-        StatsLine.Register("errors", () => engine.ErrorCount.ToString(CultureInfo.InvariantCulture));
-        // Memory at the end of the run, for soak runs: the managed heap and the process's working set.
-        StatsLine.Register("heap_mb", () => StatsLine.Format(GC.GetTotalMemory(false) / (1024.0 * 1024.0)));
-        StatsLine.Register("working_set_mb", () => StatsLine.Format(Environment.WorkingSet / (1024.0 * 1024.0)));
-        CourseStats.Register();
-        InputStats.Register(engine);
-        MissionStats.Register();
-        StoreStats.Register();
-        ProfileStats.Register();
-        SettingsStats.Register();
-        HazardStats.Register();
-        HitStats.Register();
-        AudioStats.Register(engine);
-        ServiceStats.Register();
-        PickupStats.Register(engine);
-        TutorialStats.Register();
-        ReplayStats.Register();
-        if (AutopilotPlayer.Current is { } autopilot) AutopilotStats.Register(autopilot);
     }
 }

@@ -14,13 +14,11 @@ internal static partial class ReplayRunner
         Application.QuitHandler = () => quit = true;
         var playback = new ReplayPlayback(engine, recording);
         var stats = new RunStats();
-        HostProgram.RegisterCoreStats(engine, stats);
-        ReplayStats.RegisterPlayback(playback);
+        var sources = new StatsSources(engine, stats) { Playback = playback };
         engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
         if (!playback.TryBegin(out var error))
         {
             playback.End();
-            ReplayStats.UnregisterPlayback();
             Application.QuitHandler = null;
             stderr.WriteLine("zentavo: " + options.ReplayPath + ": " + error);
             return HostProgram.ExitBadArguments;
@@ -32,18 +30,17 @@ internal static partial class ReplayRunner
             while (ScreenCapture.TryTakePending(out _)) { }
         }
         stats.End();
-        return Finish(playback, stdout);
+        return Finish(playback, sources, stdout);
     }
 
     /// <summary>The end of a playback: the game hears the program end, the lines are printed, the exit code says whether it matched.</summary>
-    private static int Finish(ReplayPlayback playback, TextWriter stdout)
+    private static int Finish(ReplayPlayback playback, StatsSources sources, TextWriter stdout)
     {
         Application.NotifyQuitting();
         Application.QuitHandler = null;
         playback.End();
         stdout.WriteLine(playback.Summary());
-        stdout.WriteLine(StatsLine.Build());
-        ReplayStats.UnregisterPlayback();
+        stdout.WriteLine(StatsLine.Build(sources));
         return playback.Matches ? HostProgram.ExitOk : HostProgram.ExitReplayDiffers;
     }
 }

@@ -5,6 +5,7 @@ using Zentavo.Desktop.Audio;
 using Zentavo.Desktop.Demo;
 using Zentavo.Desktop.Input;
 using Zentavo.Desktop.Rendering;
+using Zentavo.Game.Autopilot;
 using Zentavo.Game.Replays;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
@@ -21,7 +22,7 @@ internal static class WindowRunner
     public const int DefaultHeight = 960;
     public const string Title = "Zentavo";
 
-    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, DisplayCheck display, TextWriter stdout, TextWriter stderr)
+    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, AutopilotPlayer? autopilot, DisplayCheck display, TextWriter stdout, TextWriter stderr)
     {
         // Timing and picture runs must not wait for the display or be paused by focus changes.
         bool unattended = options.Benchmark || options.ScreenshotPath != null;
@@ -60,13 +61,15 @@ internal static class WindowRunner
             engine.Scenes.LoadImmediately(sceneIndex);
 
             var stats = new RunStats();
-            HostProgram.RegisterCoreStats(engine, stats);
             engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
             var frameTimes = new FrameTimes();
-            if (options.Benchmark) RegisterBenchmarkStats(renderer, stats, frameTimes);
-            InputStats.RegisterWindow();
-            StoreStats.RegisterWindow(renderer);
-            if (player != null) InputStats.RegisterScript(player);
+            var sources = new StatsSources(engine, stats)
+            {
+                Autopilot = autopilot,
+                Script = player,
+                Renderer = renderer,
+                Benchmark = options.Benchmark ? frameTimes : null,
+            };
             var limits = new RunLimits(options, unattended);
             var clock = Stopwatch.StartNew();
             double last = 0;
@@ -115,7 +118,7 @@ internal static class WindowRunner
                 stderr.WriteLine("zentavo: the screenshot was not written: " + options.ScreenshotPath);
                 result = HostProgram.ExitFailed;
             }
-            if (options.Benchmark || options.Stats) stdout.WriteLine(StatsLine.Build());
+            if (options.Benchmark || options.Stats) stdout.WriteLine(StatsLine.Build(sources));
         }
         finally
         {
@@ -146,17 +149,5 @@ internal static class WindowRunner
                 // Finished: the player carries on from where the script left the game.
                 return true;
         }
-    }
-
-    private static void RegisterBenchmarkStats(RaylibRenderer renderer, RunStats stats, FrameTimes frameTimes)
-    {
-        StatsLine.Register("draw_calls", () => StatsLine.Format(renderer.FramesDrawn > 0 ? (double)renderer.TotalDrawCalls / renderer.FramesDrawn : 0));
-        StatsLine.Register("frame_ms_avg", () => StatsLine.Format(stats.Frames > 0 ? stats.WallSeconds * 1000 / stats.Frames : 0));
-        StatsLine.Register("frame_ms_max", () => StatsLine.Format(frameTimes.MaxSeconds * 1000));
-        StatsLine.Register("frame_ms_p50", () => StatsLine.Format(frameTimes.Percentile(0.50) * 1000));
-        StatsLine.Register("frame_ms_p95", () => StatsLine.Format(frameTimes.Percentile(0.95) * 1000));
-        StatsLine.Register("frame_ms_p99", () => StatsLine.Format(frameTimes.Percentile(0.99) * 1000));
-        StatsLine.Register("draw_calls_per_frame", () => StatsLine.Format(renderer.FramesDrawn > 0 ? (double)renderer.TotalDrawCalls / renderer.FramesDrawn : 0));
-        StatsLine.Register("window", () => Raylib.GetScreenWidth().ToString(CultureInfo.InvariantCulture) + "x" + Raylib.GetScreenHeight().ToString(CultureInfo.InvariantCulture));
     }
 }

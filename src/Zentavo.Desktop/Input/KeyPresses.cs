@@ -12,12 +12,12 @@ internal sealed class KeyPresses
 {
     private readonly InputSystem _input;
     private readonly bool[] _held = new bool[RaylibKeys.Map.Length];
-    private uint _wentDown;
+    private readonly bool[] _wentDown = new bool[InputKeys.Count];
 
     public KeyPresses(InputSystem input) => _input = input;
 
     /// <summary>The key went down in the last fed frame (for the host's own keys, F11 and F12).</summary>
-    public bool WentDown(InputKey key) => (_wentDown & (1u << (int)key)) != 0;
+    public bool WentDown(InputKey key) => _wentDown[(int)key];
 
     /// <summary>
     /// Feeds one frame: the key codes pressed since the last frame in the order they came, then
@@ -26,7 +26,7 @@ internal sealed class KeyPresses
     public void Frame(ReadOnlySpan<int> pressed, Func<int, bool> isDown)
     {
         ArgumentNullException.ThrowIfNull(isDown);
-        _wentDown = 0;
+        Array.Clear(_wentDown);
         var map = RaylibKeys.Map;
         for (int p = 0; p < pressed.Length; p++)
         {
@@ -56,7 +56,7 @@ internal sealed class KeyPresses
     {
         var game = RaylibKeys.Map[i].Game;
         _held[i] = true;
-        _wentDown |= 1u << (int)game;
+        _wentDown[(int)game] = true;
         _input.QueueKeyDown(game);
     }
 }

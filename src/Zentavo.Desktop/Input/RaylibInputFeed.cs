@@ -6,7 +6,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Desktop.Input;
 
 /// <summary>
-/// Hands the window's mouse, touch points and keys to the engine once per frame, before the
+/// Hands the window's mouse, touch points, keys and gamepad to the engine once per frame, before the
 /// frame runs, as events in the order they came: presses that begin and end between two frames
 /// are kept. The engine wants y up, Raylib reports y down: the flip happens here.
 /// </summary>
@@ -18,6 +18,7 @@ internal sealed class RaylibInputFeed : IDisposable
     private readonly InputSystem _input;
     private readonly KeyPresses _keys;
     private readonly MousePresses _mouse;
+    private readonly GamepadFeed _gamepad;
     private readonly Func<int, bool> _isKeyDown = static code => Raylib.IsKeyDown((KeyboardKey)code);
     private readonly int[] _pressedKeys = new int[MaxQueuedKeys];
     private readonly MouseTransition[] _transitions = new MouseTransition[MouseButtonHook.Capacity];
@@ -33,6 +34,7 @@ internal sealed class RaylibInputFeed : IDisposable
         _input = input;
         _keys = new KeyPresses(input);
         _mouse = new MousePresses(input);
+        _gamepad = new GamepadFeed(input);
         if (!MouseButtonHook.TryInstall(out var why))
             DebugLog.LogWarning("mouse buttons read once a frame (" + why + "): a click shorter than a frame may be missed");
     }
@@ -50,6 +52,7 @@ internal sealed class RaylibInputFeed : IDisposable
         int n = 0;
         for (int code = Raylib.GetKeyPressed(); code != 0 && n < _pressedKeys.Length; code = Raylib.GetKeyPressed()) _pressedKeys[n++] = code;
         _keys.Frame(_pressedKeys.AsSpan(0, n), _isKeyDown);
+        _gamepad.Feed();
     }
 
     public void Dispose() => MouseButtonHook.Uninstall();

@@ -71,7 +71,7 @@ public sealed class AudioManager : Behaviour
         musicSource.Clip = entry.clip;
         musicSource.Volume = entry.volume;
         musicSource.Play();
-        AudioCounters.MusicStarted();
+        Engine.Counters().Audio.MusicStarted();
     }
 
     public void PlaySound(string name, bool randomPitch)
@@ -79,16 +79,16 @@ public sealed class AudioManager : Behaviour
         if (soundOff) return;
         var entry = Find(name);
         if (entry?.source == null) return;
-        if (randomPitch) entry.source.Pitch = GameRandom.Range(0.85f, 1.15f);
+        if (randomPitch) entry.source.Pitch = Engine.Random.Range(0.85f, 1.15f);
         entry.source.Play();
-        AudioCounters.SoundStarted();
+        Engine.Counters().Audio.SoundStarted();
     }
 
     public void PlayEnemySound(EnemySoundType type, float chanceToPlay)
     {
         if (GameManagerScript.S != null && GameManagerScript.S.isTutorial) return;
         if (soundOff) return;
-        float r = GameRandom.Value;
+        float r = Engine.Random.Value;
         if (chanceToPlay < r) return;
         if (enemySource.IsPlaying) return;
         _candidates.Clear();
@@ -97,12 +97,12 @@ public sealed class AudioManager : Behaviour
             if (line.soundType == type) _candidates.Add(line);
         }
         if (_candidates.Count == 0) return;
-        var pick = _candidates[GameRandom.Range(0, _candidates.Count)];
+        var pick = _candidates[Engine.Random.Range(0, _candidates.Count)];
         enemySource.Clip = pick.clip;
         enemySource.Volume = pick.volume;
-        enemySource.Pitch = GameRandom.Range(0.98f, 1.02f);
+        enemySource.Pitch = Engine.Random.Range(0.98f, 1.02f);
         enemySource.Play();
-        AudioCounters.SoundStarted();
+        Engine.Counters().Audio.SoundStarted();
     }
 
     /// <summary>

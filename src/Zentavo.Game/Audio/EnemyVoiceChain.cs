@@ -42,7 +42,7 @@ public sealed class EnemyVoiceChain : Behaviour
         Invoke(nameof(BeginRandomCalls), 0.1f);
     }
 
-    private void BeginRandomCalls() => StartSequence(RandomCallsSequence, PlayRandomCalls(GameRandom.Range(6f, 10f)));
+    private void BeginRandomCalls() => StartSequence(RandomCallsSequence, PlayRandomCalls(Engine.Random.Range(6f, 10f)));
 
     private IEnumerator PlayRandomCalls(float t)
     {

@@ -33,9 +33,9 @@ public sealed class VocalFX : Behaviour
             if (!string.Equals(entry.name, name, StringComparison.Ordinal)) continue;
             source.Clip = entry.clip;
             source.Volume = entry.volume;
-            source.Pitch = GameRandom.Range(0.85f, 1.05f);
+            source.Pitch = Engine.Random.Range(0.85f, 1.05f);
             source.Play();
-            AudioCounters.SoundStarted();
+            Engine.Counters().Audio.SoundStarted();
             return;
         }
     }

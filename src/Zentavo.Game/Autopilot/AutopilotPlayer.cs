@@ -1,4 +1,5 @@
 using Zentavo.Game.Frontend.Tutorial;
+using Zentavo.Game.Input;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes;
@@ -34,6 +35,7 @@ public sealed class AutopilotPlayer : Behaviour
     private readonly LaneView[] _views = [new(), new(), new()];
     private readonly AutopilotMenus _menus = new();
     private readonly AutopilotTutorial _tutorial = new();
+    private readonly GameRandom _misses = new();
     private CourseScanner _scanner = null!;
     private PickupSeeker _seeker = null!;
     private Action<int>? _onSceneLoaded;
@@ -101,7 +103,10 @@ public sealed class AutopilotPlayer : Behaviour
         _seeker.Forget();
         _menus.Reset();
         _tutorial.Reset();
-        Skill.Reset(RunSeeds.Current);
+        // Its misses come from a generator of its own, seeded from the run's seed: what it draws
+        // never moves the game's sequence, so a run it played replays without it.
+        _misses.Seed(RunSeeds.Of(Engine).Current ^ 0x5EED);
+        Skill.Reset();
     }
 
     protected override void LateUpdate()
@@ -191,7 +196,7 @@ public sealed class AutopilotPlayer : Behaviour
             else _views[lane].Clear();
         }
 
-        var move = Skill.Filter(RunnerPlanner.Plan(_views, state), dt);
+        var move = Skill.Filter(RunnerPlanner.Plan(_views, state), dt, _misses);
         if (move == AutopilotMove.None && !look) move = TowardPickups(player, state, floorY, from, to);
         LastMove = move;
         Press(move);
@@ -215,22 +220,25 @@ public sealed class AutopilotPlayer : Behaviour
         {
             case AutopilotMove.Left when _laneCooldown == 0:
                 _laneCooldown = LaneKeyCooldownFrames;
-                Tap(InputKey.Left);
+                Tap(Bound(GameAction.MoveLeft, InputKey.Left));
                 break;
             case AutopilotMove.Right when _laneCooldown == 0:
                 _laneCooldown = LaneKeyCooldownFrames;
-                Tap(InputKey.Right);
+                Tap(Bound(GameAction.MoveRight, InputKey.Right));
                 break;
             case AutopilotMove.Jump when _verticalCooldown <= 0f:
                 _verticalCooldown = JumpKeyCooldown;
-                Tap(InputKey.Up);
+                Tap(Bound(GameAction.Jump, InputKey.Up));
                 break;
             case AutopilotMove.Slide when _verticalCooldown <= 0f:
                 _verticalCooldown = JumpKeyCooldown;
-                Tap(InputKey.Down);
+                Tap(Bound(GameAction.Slide, InputKey.Down));
                 break;
         }
     }
+
+    /// <summary>The key the player's controls give the action (the autopilot presses what a player would).</summary>
+    private static InputKey Bound(GameAction action, InputKey fallback) => InputManager.S?.Bindings.First(action, pad: false) ?? fallback;
 
     /// <summary>Down and up in one batch: the next frame sees one key press, like a quick tap.</summary>
     private void Tap(InputKey key)

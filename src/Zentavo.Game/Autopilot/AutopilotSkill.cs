@@ -19,19 +19,14 @@ public sealed class AutopilotSkill
 
     public int Misses { get; private set; }
 
-    // Its own generator: what the autopilot draws never moves the game's sequence, so a run it
-    // played replays without it.
-    private readonly RandomGenerator _random = new(0);
-
-    /// <summary>Forgets the last decision; the misses of the run to come are drawn from <paramref name="seed"/> (the run's).</summary>
-    public void Reset(int seed)
+    /// <summary>Forgets the last decision.</summary>
+    public void Reset()
     {
-        _random.Seed(seed ^ 0x5EED);
         _blindFor = 0f;
         _last = AutopilotMove.None;
     }
 
-    public AutopilotMove Filter(AutopilotMove move, float dt)
+    public AutopilotMove Filter(AutopilotMove move, float dt, GameRandom random)
     {
         if (_blindFor > 0f)
         {
@@ -40,7 +35,7 @@ public sealed class AutopilotSkill
         }
         bool fresh = move != AutopilotMove.None && _last == AutopilotMove.None;
         _last = move;
-        if (fresh && MissChance > 0f && _random.Value < MissChance)
+        if (fresh && MissChance > 0f && random.Value < MissChance)
         {
             Misses++;
             _blindFor = BlindSeconds;

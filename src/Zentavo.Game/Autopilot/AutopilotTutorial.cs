@@ -1,4 +1,5 @@
 using Zentavo.Game.Frontend.Tutorial;
+using Zentavo.Game.Input;
 using Zentavo.Game.Scenes;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.UI;
@@ -34,12 +35,14 @@ internal sealed class AutopilotTutorial
         if (arrow == _answered && tutorial.collidersTriggered == _answeredStep) return null;
         _answered = arrow;
         _answeredStep = tutorial.collidersTriggered;
+        // The key the player's controls give the taught action, as a player would press it.
+        var bindings = InputManager.S?.Bindings ?? ControlBindings.Defaults;
         return arrow switch
         {
-            TutorialScript.UpArrow => InputKey.Up,
-            TutorialScript.DownArrow => InputKey.Down,
-            TutorialScript.RightArrow => InputKey.Right,
-            _ => InputKey.Left,
+            TutorialScript.UpArrow => bindings.First(GameAction.Jump, pad: false) ?? InputKey.Up,
+            TutorialScript.DownArrow => bindings.First(GameAction.Slide, pad: false) ?? InputKey.Down,
+            TutorialScript.RightArrow => bindings.First(GameAction.MoveRight, pad: false) ?? InputKey.Right,
+            _ => bindings.First(GameAction.MoveLeft, pad: false) ?? InputKey.Left,
         };
     }
 }

@@ -13,7 +13,7 @@ public sealed class LoadingScene : Behaviour
 
     protected override void Start()
     {
-        if (tip != null) tip.Text = Utils.GetRandomTip();
+        if (tip != null) tip.Text = Utils.GetRandomTip(Engine.Random);
         Invoke(nameof(LoadGame), 1f);
     }
 

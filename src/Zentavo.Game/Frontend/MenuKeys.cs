@@ -1,3 +1,4 @@
+using Zentavo.Game.Input;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
@@ -7,7 +8,8 @@ namespace Zentavo.Game.Frontend;
 
 /// <summary>
 /// The run's own keys around the screens: Esc with no screen open pauses the run (the pause screen
-/// takes Esc itself to resume), and P pauses and resumes while no other screen is in the way.
+/// takes Esc itself to resume), the pause action (P, the gamepad's Start, or what the player bound)
+/// pauses and resumes while no other screen is in the way, and a gamepad pulled out mid-run pauses.
 /// </summary>
 public sealed class MenuKeys : Behaviour
 {
@@ -22,7 +24,11 @@ public sealed class MenuKeys : Behaviour
     protected override void Update()
     {
         var gm = GameManagerScript.S;
-        if (gm == null || !Engine.Input.GetKeyDown(InputKey.P)) return;
+        if (gm == null) return;
+        var input = Engine.Input;
+        if (input.GamepadLostThisFrame) PauseRunning();
+        var bindings = InputManager.S?.Bindings ?? ControlBindings.Defaults;
+        if (!bindings.WentDown(input, GameAction.Pause)) return;
         var top = _stack?.Top;
         if (gm.isPaused && (top == null || top.SceneObject == gm.pauseMenu)) gm.Resume();
         else if (top == null) PauseRunning();

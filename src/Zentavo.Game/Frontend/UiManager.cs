@@ -84,7 +84,7 @@ public sealed partial class UiManager : Behaviour
 
     public void OnDeath()
     {
-        if (tip != null) tip.Text = Utils.GetRandomTip();
+        if (tip != null) tip.Text = Utils.GetRandomTip(Engine.Random);
     }
 
     // One address and nothing else: no second recipient, header or query can ride along.

@@ -23,9 +23,9 @@ public static partial class Utils
     ];
 
     /// <summary>A tip line, or the empty string about one time in seven.</summary>
-    public static string GetRandomTip()
+    public static string GetRandomTip(GameRandom random)
     {
-        if (GameRandom.Value < 0.15f) return "";
-        return Tips[GameRandom.Range(0, 13)];
+        if (random.Value < 0.15f) return "";
+        return Tips[random.Range(0, 13)];
     }
 }

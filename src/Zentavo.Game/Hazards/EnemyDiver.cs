@@ -87,7 +87,7 @@ public sealed class EnemyDiver : Behaviour
         }
         FixedUpdate();
         AudioManager.S?.PlayEnemySound(EnemySoundType.enemyEngaging, 0.7f);
-        HazardCounters.DiverEngaged();
+        Engine.Counters().Hazards.DiverEngaged();
     }
 
     // ---- animation events ----------------------------------------------------------------------
@@ -124,13 +124,13 @@ public sealed class EnemyDiver : Behaviour
         if (gm != null && gm.IsDead)
         {
             ObstacleCounter.Missions?.ThrownByEnemy();
-            HazardCounters.Thrown();
+            Engine.Counters().Hazards.Thrown();
         }
         else
         {
             AudioManager.S?.PlayEnemySound(EnemySoundType.enemyAvoided, 0.6f);
             ObstacleCounter.Missions?.EnemyAvoided();
-            HazardCounters.Avoided();
+            Engine.Counters().Hazards.Avoided();
         }
         if (anim != null) anim.Enabled = false;
         enemyContainer?.SetActive(false);

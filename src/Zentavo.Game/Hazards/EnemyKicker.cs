@@ -72,7 +72,7 @@ public sealed class EnemyKicker : Behaviour
         time = DelayAt(playerSpeed);
         Invoke(nameof(EnableAnimator), time);
         AudioManager.S?.PlayEnemySound(EnemySoundType.enemyEngaging, 0.7f);
-        HazardCounters.KickerEngaged();
+        Engine.Counters().Hazards.KickerEngaged();
     }
 
     private void EnableAnimator()
@@ -98,7 +98,7 @@ public sealed class EnemyKicker : Behaviour
         if (obstacle != null && obstacle.Enabled)
         {
             ObstacleCounter.Missions?.EnemyAvoided();
-            HazardCounters.Avoided();
+            Engine.Counters().Hazards.Avoided();
         }
         if (coll != null) coll.Enabled = true;
         if (obstacle != null) obstacle.Enabled = false;

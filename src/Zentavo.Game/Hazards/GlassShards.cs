@@ -16,25 +16,21 @@ public sealed class GlassShards : Behaviour
     private ParticleEffect? _effect;
     private bool _burst;
 
-    private static PrefabPool? _pool;
-    private static Engine? _poolEngine;
-    private static int _poolScene = -1;
-
-    /// <summary>Bursts built so far in this scene (each is reused once it has played).</summary>
-    public static int PoolSize => _pool?.Count ?? 0;
+    /// <summary>Bursts built so far in the engine's scene (each is reused once it has played).</summary>
+    public static int PoolSize(Engine engine) => engine.Contexts.Get<ShardPool>().Pool?.Count ?? 0;
 
     /// <summary>Takes a free burst of that template (or makes one) and plays it at <paramref name="position"/>.</summary>
     public static void Play(Engine engine, Prefab template, Vector3 position)
     {
         ArgumentNullException.ThrowIfNull(engine);
         // Clones die with their scene: a new scene starts a new pool.
-        if (_pool == null || _poolEngine != engine || _poolScene != engine.Scenes.LoadCount)
+        var shards = engine.Contexts.Get<ShardPool>();
+        if (shards.Pool == null || shards.Scene != engine.Scenes.LoadCount)
         {
-            _pool = new PrefabPool(engine);
-            _poolEngine = engine;
-            _poolScene = engine.Scenes.LoadCount;
+            shards.Pool = new PrefabPool(engine);
+            shards.Scene = engine.Scenes.LoadCount;
         }
-        var o = _pool.Get(template, position, Quaternion.Identity);
+        var o = shards.Pool.Get(template, position, Quaternion.Identity);
         o.GetBehaviour<GlassShards>()?.Burst();
     }
 
@@ -45,6 +41,13 @@ public sealed class GlassShards : Behaviour
         _effect.Clear();
         _effect.Burst(count);
         _burst = true;
+    }
+
+    /// <summary>The engine's pool of bursts and the scene load it belongs to.</summary>
+    private sealed class ShardPool
+    {
+        public PrefabPool? Pool;
+        public int Scene = -1;
     }
 
     protected override void LateUpdate()

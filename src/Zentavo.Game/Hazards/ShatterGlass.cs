@@ -49,7 +49,7 @@ public sealed class ShatterGlass : Behaviour
         if (_trigger != null) _trigger.Enabled = false;
         AudioManager.S?.PlaySound(SoundNames.GlassBreak, true);
         ObstacleCounter.Missions?.GlassBroken();
-        HazardCounters.WindowBroken();
+        Engine.Counters().Hazards.WindowBroken();
         GameManagerScript.S?.ShakeScreen(ShakeForce);
     }
 }

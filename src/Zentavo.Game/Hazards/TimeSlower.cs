@@ -76,14 +76,14 @@ public sealed class TimeSlower : Behaviour
             yield return Wait.NextPhysicsStep;
         }
         RestoreTimeScale();
-        _settle.Seconds = GameRandom.Range(0.1f, 0.5f);
+        _settle.Seconds = Engine.Random.Range(0.1f, 0.5f);
         yield return _settle;
         var gm = GameManagerScript.S;
         if (gm == null || !gm.IsDead)
         {
             AudioManager.S?.PlayEnemySound(EnemySoundType.playerJumped, 0.7f);
             ObstacleCounter.Missions?.JumpedIntoAnotherBuilding();
-            HazardCounters.SlowMotionJump();
+            Engine.Counters().Hazards.SlowMotionJump();
         }
     }
 

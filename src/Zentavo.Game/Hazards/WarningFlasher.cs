@@ -65,7 +65,7 @@ public sealed class WarningFlasher : Behaviour
         if (image == null) yield break;
         if (warningPositions.Length > 0) image.RectTransform.AnchoredPosition = warningPositions[SlotOf(currentWarnings.Count)].AnchoredPosition;
         currentWarnings.Add(image);
-        HazardCounters.WarningShown();
+        Engine.Counters().Hazards.WarningShown();
 
         yield return new WaitSeconds(d);
 

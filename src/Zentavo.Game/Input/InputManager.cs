@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Run;
+using Zentavo.Game.Settings;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 
@@ -7,8 +8,9 @@ namespace Zentavo.Game.Input;
 
 /// <summary>
 /// Turns pointer drags into one-frame swipe flags (and taps), for the player and the tutorial.
-/// The arrow keys and WASD give the same swipes through the same rules. The flags live from the
-/// input processing of a frame until that frame's late update.
+/// The keys and gamepad buttons bound to the actions (arrows and WASD, the d-pad, A and B, the
+/// stick, or what the player rebound) give the same swipes through the same rules. The flags live
+/// from the input processing of a frame until that frame's late update.
 /// </summary>
 [ExecutionOrder(-900)]
 public sealed class InputManager : Behaviour
@@ -39,6 +41,11 @@ public sealed class InputManager : Behaviour
 
     public bool SwipeDown => swipeDown;
 
+    private GameSettings? _settings;
+
+    /// <summary>The controls in force (the player's, from settings.json).</summary>
+    public ControlBindings Bindings => (_settings ??= SettingsStore.Current).Get(SettingKeys.Controls);
+
     // Handlers kept as fields: subscribing a method group allocates a delegate each time.
     private Action<InputActionContext>? _onTap;
     private Action<InputActionContext>? _onPosition;
@@ -48,6 +55,7 @@ public sealed class InputManager : Behaviour
     protected override void Awake()
     {
         s = this;
+        _settings = SettingsStore.Current;
         actionScheme = new RunnerInputAction(Engine.Input);
         _onTap = OnTap;
         _onPosition = OnPosition;
@@ -106,10 +114,11 @@ public sealed class InputManager : Behaviour
     {
         // Keys are read here, ahead of the player's update, under the same rules as a drag.
         var input = Engine.Input;
-        bool left = input.GetKeyDown(InputKey.Left) || input.GetKeyDown(InputKey.A);
-        bool right = input.GetKeyDown(InputKey.Right) || input.GetKeyDown(InputKey.D);
-        bool up = input.GetKeyDown(InputKey.Up) || input.GetKeyDown(InputKey.W);
-        bool down = input.GetKeyDown(InputKey.Down) || input.GetKeyDown(InputKey.S);
+        var bindings = Bindings;
+        bool left = bindings.WentDown(input, GameAction.MoveLeft);
+        bool right = bindings.WentDown(input, GameAction.MoveRight);
+        bool up = bindings.WentDown(input, GameAction.Jump);
+        bool down = bindings.WentDown(input, GameAction.Slide);
         if (!(left || right || up || down) || !AcceptsSwipes()) return;
         swipeLeft |= left;
         swipeRight |= right;

@@ -1,19 +1,13 @@
 namespace Zentavo.Game.Missions;
 
-/// <summary>Missions completed and skipped in this process, over every game scene, for the host's stats line.</summary>
-public static class MissionCounters
+/// <summary>Missions completed and skipped on its engine, over every game scene, for the host's stats line.</summary>
+public sealed class MissionCounters
 {
-    public static int Completed { get; private set; }
+    public int Completed { get; private set; }
 
-    public static int Skipped { get; private set; }
+    public int Skipped { get; private set; }
 
-    public static void Reset()
-    {
-        Completed = 0;
-        Skipped = 0;
-    }
+    internal void MissionCompleted() => Completed++;
 
-    internal static void MissionCompleted() => Completed++;
-
-    internal static void MissionSkipped() => Skipped++;
+    internal void MissionSkipped() => Skipped++;
 }

@@ -52,6 +52,7 @@ public sealed partial class MissionHandler : Behaviour
     protected override void Awake()
     {
         Progress.Completed = OnMissionCompleted;
+        Progress.Counters = Engine.Counters().Missions;
         _onQuitting = SaveUnsavedProgress;
         Application.Quitting += _onQuitting;
     }

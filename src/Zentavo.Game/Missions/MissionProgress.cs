@@ -19,6 +19,9 @@ public sealed class MissionProgress
     /// <summary>Called for every mission completed (skips included), after it was paid.</summary>
     public Action<Mission>? Completed;
 
+    /// <summary>The engine's mission counters for the stats line; a list outside a scene counts nowhere.</summary>
+    public MissionCounters? Counters { get; set; }
+
     public int MissionsCompleted { get; private set; }
 
     public int MissionsSkipped { get; private set; }
@@ -69,7 +72,7 @@ public sealed class MissionProgress
         m.isActive = false;
         allMissions.RemoveAt(at);
         MissionsCompleted++;
-        MissionCounters.MissionCompleted();
+        Counters?.MissionCompleted();
         var copy = SaveSystem.LoadData();
         if (copy is null)
         {
@@ -101,7 +104,7 @@ public sealed class MissionProgress
         copy.allMissions = StoredMidRun();
         SaveSystem.SaveData(copy);
         MissionsSkipped++;
-        MissionCounters.MissionSkipped();
+        Counters?.MissionSkipped();
         Evaluate(m);
         return true;
     }

@@ -5,7 +5,7 @@ public sealed class CoinMagnet : Powerup
 {
     protected override void Collected()
     {
-        PickupCounters.MagnetTaken();
+        Engine.Counters().Pickups.MagnetTaken();
         CoinMagnetPos.S?.AttractCoins();
     }
 }

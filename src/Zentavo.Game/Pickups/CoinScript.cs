@@ -46,7 +46,7 @@ public sealed class CoinScript : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != Tags.Player) return;
-        PickupCounters.CoinCollected();
+        Engine.Counters().Pickups.CoinCollected();
         GameManagerScript.S?.GetCoin();
         AudioManager.S?.PlaySound(SoundNames.CoinSound, false);
         SceneObject.SetActive(false);

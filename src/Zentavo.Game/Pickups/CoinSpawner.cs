@@ -23,9 +23,9 @@ public sealed class CoinSpawner : Behaviour
 
     protected override void OnEnable()
     {
-        float r = GameRandom.Value;
+        float r = Engine.Random.Value;
         if (r > chanceToSpawn) return;
-        int shown = forceSpawnAll ? maxCoin : GameRandom.Range(maxCoin / 2, maxCoin + 1);
+        int shown = forceSpawnAll ? maxCoin : Engine.Random.Range(maxCoin / 2, maxCoin + 1);
         shown = Math.Min(shown, coins.Length);
         for (int i = 0; i < shown; i++) coins[i].SetActive(true);
     }

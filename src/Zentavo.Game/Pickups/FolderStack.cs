@@ -7,7 +7,7 @@ public sealed class FolderStack : Powerup
 {
     protected override void Collected()
     {
-        PickupCounters.FolderStackTaken();
+        Engine.Counters().Pickups.FolderStackTaken();
         GameManagerScript.S?.CollectedFolderStack();
     }
 }

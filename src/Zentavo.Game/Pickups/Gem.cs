@@ -35,7 +35,7 @@ public class Gem : Behaviour
     {
         if (other.SceneObject.Tag != Tags.Player || SceneObject.IsDestroyed) return;
         AudioManager.S?.PlaySound(SoundNames.Powerup, false);
-        PickupCounters.GemCollected();
+        Engine.Counters().Pickups.GemCollected();
         var gm = GameManagerScript.S;
         gm?.GetGem();
         gm?.GetBehaviour<MissionHandler>()?.GemCollected();

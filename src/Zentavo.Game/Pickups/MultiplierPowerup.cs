@@ -7,7 +7,7 @@ public sealed class MultiplierPowerup : Powerup
 {
     protected override void Collected()
     {
-        PickupCounters.MultiplierTaken();
+        Engine.Counters().Pickups.MultiplierTaken();
         GameManagerScript.S?.MultiplierPowerup();
     }
 }

@@ -1,50 +1,38 @@
 namespace Zentavo.Game.Pickups;
 
-/// <summary>What the runs of this process collected and banked, for the host's stats line.</summary>
-public static class PickupCounters
+/// <summary>What the runs of its engine collected and banked, for the host's stats line.</summary>
+public sealed class PickupCounters
 {
-    public static int CoinsCollected { get; private set; }
+    public int CoinsCollected { get; private set; }
 
-    public static int GemsCollected { get; private set; }
+    public int GemsCollected { get; private set; }
 
-    public static int Magnets { get; private set; }
+    public int Magnets { get; private set; }
 
-    public static int Multipliers { get; private set; }
+    public int Multipliers { get; private set; }
 
-    public static int Sprints { get; private set; }
+    public int Sprints { get; private set; }
 
-    public static int FolderStacks { get; private set; }
+    public int FolderStacks { get; private set; }
 
     /// <summary>Coins the crashes put into the profile.</summary>
-    public static long CoinsBanked { get; private set; }
+    public long CoinsBanked { get; private set; }
 
-    public static long GemsBanked { get; private set; }
+    public long GemsBanked { get; private set; }
 
-    public static void Reset()
-    {
-        CoinsCollected = 0;
-        GemsCollected = 0;
-        Magnets = 0;
-        Multipliers = 0;
-        Sprints = 0;
-        FolderStacks = 0;
-        CoinsBanked = 0;
-        GemsBanked = 0;
-    }
+    internal void CoinCollected() => CoinsCollected++;
 
-    internal static void CoinCollected() => CoinsCollected++;
+    internal void GemCollected() => GemsCollected++;
 
-    internal static void GemCollected() => GemsCollected++;
+    internal void MagnetTaken() => Magnets++;
 
-    internal static void MagnetTaken() => Magnets++;
+    internal void MultiplierTaken() => Multipliers++;
 
-    internal static void MultiplierTaken() => Multipliers++;
+    internal void SprintTaken() => Sprints++;
 
-    internal static void SprintTaken() => Sprints++;
+    internal void FolderStackTaken() => FolderStacks++;
 
-    internal static void FolderStackTaken() => FolderStacks++;
-
-    public static void Banked(int coins, int gems)
+    public void Banked(int coins, int gems)
     {
         CoinsBanked += coins;
         GemsBanked += gems;

@@ -18,7 +18,7 @@ public sealed class PowerupSpawner : Behaviour
         if (level == null || !level.powerupReady || Transform.ChildCount == 0) return;
         var obj = level.GetPowerup();
         if (obj == null) return;
-        var spot = Transform.GetChild(GameRandom.Range(0, Transform.ChildCount));
+        var spot = Transform.GetChild(Engine.Random.Range(0, Transform.ChildCount));
         obj.Transform.SetParent(spot, keepWorld: false);
         obj.Transform.LocalPosition = Vector3.Zero;
         obj.SetActive(true);

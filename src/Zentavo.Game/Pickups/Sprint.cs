@@ -7,7 +7,7 @@ public sealed class Sprint : Powerup
 {
     protected override void Collected()
     {
-        PickupCounters.SprintTaken();
+        Engine.Counters().Pickups.SprintTaken();
         GameManagerScript.S?.StartSprint();
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class PlayerController
         if (!isRunning)
         {
             // Counted once per hazard: a runner lying against one touches it every frame.
-            if (_ignoredHit != hit.Collider) HitCounters.HitWhileDown();
+            if (_ignoredHit != hit.Collider) Engine.Counters().Hits.HitWhileDown();
             _ignoredHit = hit.Collider;
             return;
         }
@@ -56,7 +56,7 @@ public sealed partial class PlayerController
                 break;
         }
         vocalFX?.PlaySound(reaction.Voice);
-        HitCounters.Crashed(reaction, byFallNet: hazard == null);
+        Engine.Counters().Hits.Crashed(reaction, byFallNet: hazard == null);
         Crash(reaction.Shake > 0f, reaction.Shake);
     }
 

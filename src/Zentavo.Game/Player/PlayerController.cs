@@ -263,8 +263,8 @@ public sealed partial class PlayerController : Behaviour
     public void PlayFootstepSound()
     {
         if (footstep == null) return;
-        footstep.Pitch = GameRandom.Range(0.9f, 1.1f);
+        footstep.Pitch = Engine.Random.Range(0.9f, 1.1f);
         footstep.Play();
-        AudioCounters.SoundStarted();
+        Engine.Counters().Audio.SoundStarted();
     }
 }

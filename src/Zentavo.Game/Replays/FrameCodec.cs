@@ -68,10 +68,17 @@ public static class FrameCodec
     private static void WriteEvent(ByteTape tape, in InputEvent e, Vector2 screenSize)
     {
         tape.WriteByte((byte)((int)e.Kind | (e.IsTouch ? 8 : 0)));
-        if (e.Kind is InputEventKind.KeyDown or InputEventKind.KeyUp)
+        switch (e.Kind)
         {
-            tape.WriteVarUInt((ulong)(int)e.Key);
-            return;
+            case InputEventKind.KeyDown or InputEventKind.KeyUp:
+                tape.WriteVarUInt((ulong)(int)e.Key);
+                return;
+            case InputEventKind.PadConnected or InputEventKind.PadDisconnected:
+                return;
+            case InputEventKind.PadStick:
+                tape.WriteSingle(e.Position.X);
+                tape.WriteSingle(e.Position.Y);
+                return;
         }
         var (x, y) = InputSystem.ToCanvasGrid(e.Position, screenSize);
         tape.WriteVarInt(e.PointerId);
@@ -116,7 +123,7 @@ public static class FrameCodec
         into.EventCount = 0;
         if ((flags & HasEvents) != 0)
         {
-            int n = r.ReadCount(2, "a frame's input events");
+            int n = r.ReadCount(1, "a frame's input events");
             if (n > MaxEventsPerFrame) throw new ReplayFormatException("a frame has " + n + " input events");
             into.EnsureEvents(n);
             for (int i = 0; i < n; i++) into.Events[i] = ReadEvent(ref r, screenSize);
@@ -129,14 +136,19 @@ public static class FrameCodec
     {
         byte b = r.ReadByte();
         int kind = b & 7;
-        if (kind > (int)InputEventKind.KeyUp || (b & ~15) != 0) throw new ReplayFormatException("an input event of an unknown kind");
+        if (kind > (int)InputEventKind.PadStick || (b & ~15) != 0) throw new ReplayFormatException("an input event of an unknown kind");
         bool touch = (b & 8) != 0;
         var k = (InputEventKind)kind;
-        if (k is InputEventKind.KeyDown or InputEventKind.KeyUp)
+        switch (k)
         {
-            ulong key = r.ReadVarUInt();
-            if (key > int.MaxValue || !Enum.IsDefined((InputKey)(int)key)) throw new ReplayFormatException("an input event names an unknown key");
-            return new InputEvent(k, 0, default, false, (InputKey)(int)key);
+            case InputEventKind.KeyDown or InputEventKind.KeyUp:
+                ulong key = r.ReadVarUInt();
+                if (key > int.MaxValue || !Enum.IsDefined((InputKey)(int)key)) throw new ReplayFormatException("an input event names an unknown key");
+                return new InputEvent(k, 0, default, false, (InputKey)(int)key);
+            case InputEventKind.PadConnected or InputEventKind.PadDisconnected:
+                return new InputEvent(k, 0, default, false, default);
+            case InputEventKind.PadStick:
+                return new InputEvent(k, 0, new Vector2(r.ReadSingle(), r.ReadSingle()), false, default);
         }
         long id = r.ReadVarInt();
         long x = r.ReadVarInt();

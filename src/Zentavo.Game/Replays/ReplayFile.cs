@@ -53,6 +53,8 @@ public static class ReplayFile
         WriteVector(p, d.MousePosition);
         WriteVector(p, d.PrimaryTouchPosition);
         WriteVector(p, d.PointerPosition);
+        p.WriteByte(d.GamepadConnected ? (byte)1 : (byte)0);
+        p.WriteByte((byte)d.LastDevice);
         p.WriteBlock(Encoding.UTF8.GetBytes(rec.AdsMode));
         p.WriteByte(rec.SignIn ? (byte)1 : (byte)0);
         p.WriteDouble(rec.TickSeconds);
@@ -211,7 +213,10 @@ public static class ReplayFile
             MousePosition = ReadVector(ref r),
             PrimaryTouchPosition = ReadVector(ref r),
             PointerPosition = ReadVector(ref r),
+            GamepadConnected = r.ReadByte() != 0,
+            LastDevice = (InputDevice)r.ReadByte(),
         };
+        if (!Enum.IsDefined(rec.Devices.LastDevice)) throw new ReplayFormatException("damaged (an unknown input device)");
         rec.AdsMode = Encoding.UTF8.GetString(r.ReadBlock("the advert mode"));
         if (!Frontend.Adverts.AdsModes.TryParse(rec.AdsMode, out _)) throw new ReplayFormatException("damaged (unknown advert mode '" + rec.AdsMode + "')");
         rec.SignIn = r.ReadByte() != 0;

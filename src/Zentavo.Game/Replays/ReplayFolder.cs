@@ -22,23 +22,10 @@ public static class ReplayFolder
 
     public static string BestPath => Path + "/" + BestName;
 
-    /// <summary>Recordings written since the program started.</summary>
-    public static int Written { get; private set; }
-
-    /// <summary>Bytes and minutes of play of the recordings written, for the bytes per minute of the stats line.</summary>
-    public static long BytesWritten { get; private set; }
-
-    public static double MinutesWritten { get; private set; }
-
-    public static int Failures { get; private set; }
-
-    /// <summary>The path of the last recording written, or null.</summary>
-    public static string? LastPath { get; private set; }
-
     public static bool HasBest => File.Exists(BestPath);
 
     /// <summary>Writes a recording; false (said once on the banner) when the folder does not take it.</summary>
-    public static bool Save(byte[] file, Recording rec, double minutes)
+    public static bool Save(byte[] file, Recording rec)
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(rec);
@@ -54,26 +41,11 @@ public static class ReplayFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Failures++;
             DebugLog.LogWarning("the run was not recorded in " + folder + ": " + e.Message);
             SaveSystem.Notices.Tell(new ProfileNoticeText("REPLAYS CANNOT BE SAVED", "Runs are not recorded: could not write " + folder + ": " + e.Message));
             return false;
         }
-        Written++;
-        BytesWritten += file.Length;
-        MinutesWritten += minutes;
-        LastPath = path;
         return true;
-    }
-
-    /// <summary>Forgets the counters (tests).</summary>
-    public static void ResetCounters()
-    {
-        Written = 0;
-        BytesWritten = 0;
-        MinutesWritten = 0;
-        Failures = 0;
-        LastPath = null;
     }
 
     private static string FreeName(string folder, Recording rec)

@@ -63,10 +63,10 @@ public sealed class ReplayPlayback
         if (!SaveSystem.PlayFromRecording(_rec.Profile, out error)) return false;
         ReplayMode.Playing = true;
         ServiceSettings.Pinned = new ServiceSettings { Ads = _rec.AdsMode, SignIn = _rec.SignIn };
-        ServiceSettings.AdsOverride = _rec.AdsMode;
+        ServiceOverrides.Of(_engine).Ads = _rec.AdsMode;
         AdvertServices.Decorate = Decorate;
         GameManagerScript.LocalNow = LocalNow;
-        RunSeeds.Fix(_rec.Seed);
+        RunSeeds.Of(_engine).Fix(_rec.Seed);
         _engine.Input.SnapsPointerToCanvas = true;
         _engine.Input.RestoreDevices(_rec.Devices);
         _engine.Clock.Restore(_rec.Clock);
@@ -84,9 +84,7 @@ public sealed class ReplayPlayback
     {
         ReplayMode.Playing = false;
         SaveSystem.EndPlayback();
-        RunSeeds.UseEntropy();
         ServiceSettings.Pinned = null;
-        ServiceSettings.AdsOverride = null;
         if (_engine.FrameObserver == _observer) _engine.FrameObserver = null;
         _engine.Scenes.SceneUnloading -= _onUnloading;
         GameManagerScript.LocalNow = _previousNow;
@@ -176,18 +174,23 @@ public sealed class ReplayPlayback
 
     private static int Earliest(int current, int candidate) => current == 0 ? candidate : Math.Min(current, candidate);
 
-    /// <summary>The end line: recorded and replayed results, the crash frames, and whether they match.</summary>
+    /// <summary>
+    /// The end line: "replay", then the frames played and recorded, the recorded and the replayed
+    /// score, distance, coins and crash frames, whether the profile the run left is the same, the
+    /// seconds of play, and replay_match=1, or replay_match=0 with the first frame where they part.
+    /// </summary>
     public string Summary()
     {
         var o = _rec.Outcome;
         var r = _replayed;
         var ci = CultureInfo.InvariantCulture;
-        string line = "replay frames=" + _at.ToString(ci) + "/" + _rec.FrameCount.ToString(ci)
-            + " score=" + o.Score.ToString(ci) + "/" + r.Score.ToString(ci)
-            + " distance=" + o.Distance.ToString(ci) + "/" + r.Distance.ToString(ci)
-            + " coins=" + o.Coins.ToString(ci) + "/" + r.Coins.ToString(ci)
-            + " crashes=" + o.CrashList() + "/" + r.CrashList()
+        string line = "replay replay_frames=" + _at.ToString(ci) + " recorded_frames=" + _rec.FrameCount.ToString(ci)
+            + " recorded_score=" + o.Score.ToString(ci) + " replayed_score=" + r.Score.ToString(ci)
+            + " recorded_distance=" + o.Distance.ToString(ci) + " replayed_distance=" + r.Distance.ToString(ci)
+            + " recorded_coins=" + o.Coins.ToString(ci) + " replayed_coins=" + r.Coins.ToString(ci)
+            + " recorded_crashes=" + o.CrashList() + " replayed_crashes=" + r.CrashList()
             + " profile=" + (o.ProfileDigest == r.ProfileDigest ? "same" : "differs")
+            + " replay_seconds=" + RecordedSeconds.ToString("0.###", ci)
             + " replay_match=" + (Matches ? "1" : "0");
         if (!Matches) line += " first_diverging_frame=" + FirstDivergingFrame.ToString(ci);
         return line;

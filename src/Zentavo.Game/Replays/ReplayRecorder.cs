@@ -125,7 +125,7 @@ public sealed class ReplayRecorder : IFrameObserver
         _rec.Clock = _engine.Clock.Capture();
         _rec.Devices = _engine.Input.CaptureDevices();
         var settings = ServiceSettings.Load();
-        _rec.AdsMode = settings.EffectiveAdsMode.ToString().ToLowerInvariant();
+        _rec.AdsMode = ServiceOverrides.Of(_engine).AdsModeOver(settings).ToString().ToLowerInvariant();
         _rec.SignIn = settings.SignIn;
         _rec.TickSeconds = TickSeconds;
         var profile = SaveSystem.LoadData();
@@ -145,7 +145,7 @@ public sealed class ReplayRecorder : IFrameObserver
     // The scene's build draws the run's seed.
     private void OnSceneLoaded(int index)
     {
-        if (_active) _rec.Seed = RunSeeds.Current;
+        if (_active) _rec.Seed = RunSeeds.Of(_engine).Current;
     }
 
     public void FrameStarting(float realDelta)
@@ -196,6 +196,7 @@ public sealed class ReplayRecorder : IFrameObserver
         _witness.Capture(_rec.Outcome, ending);
         if (SaveSystem.ReadOnly) return; // another game holds the data folder: nothing is written there
         byte[] file = ReplayFile.Encode(_rec);
-        ReplayFolder.Save(file, _rec, _minutes);
+        if (ReplayFolder.Save(file, _rec)) _engine.Counters().Replays.Wrote(file.Length, _minutes);
+        else _engine.Counters().Replays.Failed();
     }
 }

@@ -39,7 +39,7 @@ internal sealed class RunWitness
 
     private static byte Fingerprint(Engine engine, GameManagerScript? gm)
     {
-        ulong h = GameRandom.State;
+        ulong h = engine.Random.State;
         h = Mix(h, (ulong)engine.Clock.FixedStepCount);
         h = Mix(h, (uint)BitConverter.SingleToInt32Bits(engine.Clock.TimeScale));
         if (gm != null && !gm.IsDestroyed)
@@ -60,7 +60,7 @@ internal sealed class RunWitness
         return (byte)h;
     }
 
-    private static ulong Mix(ulong h, ulong v) => RandomGenerator.SplitMix(h ^ v);
+    private static ulong Mix(ulong h, ulong v) => GameRandom.SplitMix(h ^ v);
 
     /// <summary>What the run came to, as the death screen shows it, and the profile it left.</summary>
     public void Capture(RunOutcome outcome, string ending)

@@ -65,13 +65,13 @@ public sealed partial class GameManagerScript
         // The gems are paid before the revive: a revive mission it completes saves its reward on top.
         profile!.gems -= price;
         SaveSystem.SaveData(profile);
-        RunCounters.Revived(withGems: true);
+        Engine.Counters().Run.Revived(withGems: true);
         ReviveOnRewardedAdSuccess(AdState.completedAd);
     }
 
     private void ReviveAfterAdvert(AdState state)
     {
-        if (state == AdState.completedAd) RunCounters.Revived(withGems: false);
+        if (state == AdState.completedAd) Engine.Counters().Run.Revived(withGems: false);
         ReviveOnRewardedAdSuccess(state);
     }
 
@@ -129,9 +129,9 @@ public sealed partial class GameManagerScript
         screens.Revive.Close();
         screens.Death.ShowRun(coin, Truncate(score), Truncate(distance));
         ShowDeathTip();
-        RunCounters.Died();
+        Engine.Counters().Run.Died();
         missionHandler.SaveMissionProgress();
-        if (GameRandom.Value <= 0.02f) AdsBridge.PlayInterstitial(this);
+        if (Engine.Random.Value <= 0.02f) AdsBridge.PlayInterstitial(this);
     }
 
     public void AttemptDoubleCoin() => AdsBridge.PlayRewarded(this, DoubleCoinsOnRewardedAdSuccess);

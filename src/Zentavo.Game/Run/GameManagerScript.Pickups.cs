@@ -72,5 +72,5 @@ public sealed partial class GameManagerScript
     }
 
     /// <summary>The stats line's count of what goes into the profile now.</summary>
-    private void CountBankedPickups() => PickupCounters.Banked(coin - tempCoin, gem - tempGem);
+    private void CountBankedPickups() => Engine.Counters().Pickups.Banked(coin - tempCoin, gem - tempGem);
 }

@@ -158,7 +158,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
     private void MaybeOfferRating()
     {
         if (startData.hasRated) return;
-        float roll = GameRandom.Value;
+        float roll = Engine.Random.Value;
         if (roll <= 0.25f && startData.experienceLevel != null && startData.experienceLevel.level >= 10) rateUsScreen.SetActive(true);
     }
 
@@ -205,7 +205,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         // A run starts at the game's own speed, whatever a scene or a run before it left behind.
         RunTimeScale.Reset(Clock);
         AudioManager.S?.PlayMusic(SoundNames.MainTheme);
-        _voices.Begin(GameRandom.Range(0.5f, 2f));
+        _voices.Begin(Engine.Random.Range(0.5f, 2f));
         isGameStarted = true;
         player.StartRunning();
         scorePanel.SetActive(true);

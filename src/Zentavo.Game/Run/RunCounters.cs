@@ -1,23 +1,21 @@
 namespace Zentavo.Game.Run;
 
-/// <summary>Revives and death screens in this process, over every run, for the host's stats line.</summary>
-public static class RunCounters
+/// <summary>Revives and death screens on its engine, over every run, for the host's stats line.</summary>
+public sealed class RunCounters
 {
-    public static int RevivesWithGems { get; private set; }
+    public int RevivesWithGems { get; private set; }
 
-    public static int RevivesWithAdverts { get; private set; }
+    public int RevivesWithAdverts { get; private set; }
 
-    public static int Revives => RevivesWithGems + RevivesWithAdverts;
+    public int Revives => RevivesWithGems + RevivesWithAdverts;
 
-    public static int Deaths { get; private set; }
+    public int Deaths { get; private set; }
 
-    public static void Reset() => (RevivesWithGems, RevivesWithAdverts, Deaths) = (0, 0, 0);
-
-    internal static void Revived(bool withGems)
+    internal void Revived(bool withGems)
     {
         if (withGems) RevivesWithGems++;
         else RevivesWithAdverts++;
     }
 
-    internal static void Died() => Deaths++;
+    internal void Died() => Deaths++;
 }

@@ -47,8 +47,8 @@ public static class CityRowBuilder
                 float z = 0f;
                 while (z < BlockLength - 6f)
                 {
-                    float depth = Math.Min(GameRandom.Range(11f, 18f), BlockLength - z);
-                    AddTower(solid, lit, side, innerX, z, depth);
+                    float depth = Math.Min(engine.Random.Range(11f, 18f), BlockLength - z);
+                    AddTower(engine.Random, solid, lit, side, innerX, z, depth);
                     z += depth;
                 }
             }
@@ -58,34 +58,34 @@ public static class CityRowBuilder
         return spawner;
     }
 
-    private static void AddTower(MeshBuilder solid, MeshBuilder lit, int side, float innerX, float startZ, float length)
+    private static void AddTower(GameRandom random, MeshBuilder solid, MeshBuilder lit, int side, float innerX, float startZ, float length)
     {
-        float depth = length - GameRandom.Range(0.6f, 2.2f);
+        float depth = length - random.Range(0.6f, 2.2f);
         float mid = startZ + length / 2;
-        float width = GameRandom.Range(7f, 12f);
-        float height = GameRandom.Range(14f, 46f);
-        float setback = GameRandom.Range(0f, 3f);
+        float width = random.Range(7f, 12f);
+        float height = random.Range(14f, 46f);
+        float setback = random.Range(0f, 3f);
         float x = side * (innerX + setback + width / 2);
-        var shade = TowerShades[GameRandom.Range(0, TowerShades.Length)];
+        var shade = TowerShades[random.Range(0, TowerShades.Length)];
         var centre = new Vector3(x, height / 2 - 20f, mid);
         // The towers rise from far below: the course runs on high floors and rooftops.
         solid.AddBox(centre, new Vector3(width, height + 40f, depth), shade);
-        if (GameRandom.Value < 0.5f)
+        if (random.Value < 0.5f)
         {
-            float capHeight = GameRandom.Range(2f, 6f);
+            float capHeight = random.Range(2f, 6f);
             solid.AddBox(new Vector3(x, height + capHeight / 2, mid), new Vector3(width * 0.6f, capHeight, depth * 0.6f), shade);
             lit.AddBox(new Vector3(x, height + capHeight + 0.2f, mid), new Vector3(0.4f, 0.4f, 0.4f), Color32.FromRgb(0xff4050));
         }
 
         // Windows on the face toward the course, in floors of lit and dark panes.
         float face = x - side * (width / 2 + 0.02f);
-        var light = WindowLights[GameRandom.Range(0, WindowLights.Length)];
+        var light = WindowLights[random.Range(0, WindowLights.Length)];
         for (float y = -8f; y < height - 1.5f; y += 1.8f)
         {
-            if (GameRandom.Value < 0.2f) continue;
+            if (random.Value < 0.2f) continue;
             for (float z = -depth / 2 + 1f; z < depth / 2 - 0.8f; z += 1.6f)
             {
-                if (GameRandom.Value < 0.45f) continue;
+                if (random.Value < 0.45f) continue;
                 // The pane's back sits inside the tower's wall, hidden from every camera: left out,
                 // it is a sixth fewer triangles for the row that draws the most.
                 lit.AddOpenBox(new Vector3(face, y, mid + z), new Vector3(0.05f, 1.0f, 1.0f), light, new Vector3(side, 0f, 0f));

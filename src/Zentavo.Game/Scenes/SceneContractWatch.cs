@@ -26,7 +26,7 @@ public sealed class SceneContractWatch : Behaviour
         if (++_frames < 2) return;
         Problems.AddRange(SceneContractCheck.Run(Engine));
         foreach (var p in Problems) DebugLog.LogError("scene contract: " + p);
-        HitCounters.ContractProblemsFound(Problems.Count);
+        Engine.Counters().Hits.ContractProblemsFound(Problems.Count);
         Checked = true;
         Enabled = false;
     }

@@ -27,7 +27,7 @@ public static class StoreStageBuilder
             .AddCylinder(new Vector3(0, 0.235f, 0), 1.22f, 0.032f, Color32.FromRgb(0x3a4470), 24);
         // A glowing ring round the stage's edge: the top disc above covers all but its rim.
         var lights = new MeshBuilder().AddCylinder(new Vector3(0, 0.228f, 0), 1.32f, 0.03f, Rim, 24);
-        Skyline(solid, lights);
+        Skyline(engine.Random, solid, lights);
         Add(engine, set, "Set", solid.ToMesh(), emissive: false);
         Add(engine, set, "Lights", lights.ToMesh(), emissive: true);
 
@@ -37,23 +37,23 @@ public static class StoreStageBuilder
     }
 
     /// <summary>Towers in two rows behind the stage, each with a few columns of lit windows.</summary>
-    private static void Skyline(MeshBuilder towers, MeshBuilder windows)
+    private static void Skyline(GameRandom random, MeshBuilder towers, MeshBuilder windows)
     {
         for (int row = 0; row < 2; row++)
         {
             float z = -38f - row * 16f;
             for (int i = -5; i <= 5; i++)
             {
-                float w = GameRandom.Range(4f, 6f);
-                float h = GameRandom.Range(14f, 34f) + row * 10f;
-                float x = i * 6.5f + GameRandom.Range(-1f, 1f) + row * 3.2f;
+                float w = random.Range(4f, 6f);
+                float h = random.Range(14f, 34f) + row * 10f;
+                float x = i * 6.5f + random.Range(-1f, 1f) + row * 3.2f;
                 towers.AddBox(new Vector3(x, h * 0.5f, z), new Vector3(w, h, 3f), Color32.FromRgb(row == 0 ? 0x1d2440u : 0x161b2eu));
                 for (float y = 2f; y < h - 1f; y += 1.6f)
                 {
                     for (float wx = -w * 0.5f + 0.7f; wx < w * 0.5f - 0.5f; wx += 1.1f)
                     {
-                        if (GameRandom.Value < 0.45f) continue;
-                        windows.AddBox(new Vector3(x + wx, y, z + 1.52f), new Vector3(0.5f, 0.7f, 0.04f), GameRandom.Value < 0.7f ? Window : ColdWindow);
+                        if (random.Value < 0.45f) continue;
+                        windows.AddBox(new Vector3(x + wx, y, z + 1.52f), new Vector3(0.5f, 0.7f, 0.04f), random.Value < 0.7f ? Window : ColdWindow);
                     }
                 }
             }

@@ -1,3 +1,5 @@
+using Zentavo.Game.Input;
+
 namespace Zentavo.Game.Settings;
 
 /// <summary>
@@ -36,6 +38,9 @@ public static class SettingKeys
     public static readonly Setting<float> MusicVolume = Level("musicVolume", 1f, 0f, 1f);
     public static readonly Setting<float> EffectsVolume = Level("effectsVolume", 1f, 0f, 1f);
     public static readonly Setting<float> VoiceVolume = Level("voiceVolume", 1f, 0f, 1f);
+
+    // Controls: the keys and gamepad buttons of each action.
+    public static readonly Setting<ControlBindings> Controls = Add(new Setting<ControlBindings>("controls", ControlBindings.Defaults, new ControlsFormat()));
 
     public static IReadOnlyList<Setting> All => Keys;
 

@@ -130,7 +130,7 @@ public sealed class CharacterManager : Behaviour, ICharacterSelection
         if (!affordable) return;
         if (bought)
         {
-            StoreCounters.CharacterBought();
+            Engine.Counters().Store.CharacterBought();
             UpdateBackstoryIcon(data);
         }
         charCoinIcon.SetActive(false);

@@ -83,11 +83,11 @@ public sealed class ShopTimer : Behaviour
         switch (state)
         {
             case AdState.completedAd:
-                StoreCounters.ShopRewarded();
+                Engine.Counters().Store.ShopRewarded();
                 RewardPlayer();
                 break;
             case AdState.failedToShow:
-                StoreCounters.ShopVideoFailed();
+                Engine.Counters().Store.ShopVideoFailed();
                 shop.ShowNoInternetConnection();
                 break;
         }

@@ -77,7 +77,7 @@ public sealed class StoreUIManager : Behaviour
             data = fresh;
             return;
         }
-        StoreCounters.UpgradeBought();
+        Engine.Counters().Store.UpgradeBought();
         UpgradesMenu();
     }
 

@@ -11,7 +11,7 @@ public sealed partial class LevelManager
     public SceneObject? GetEnemy()
     {
         if (enemies.Count == 0) return null;
-        int no = GameRandom.Range(0, enemies.Count);
+        int no = Engine.Random.Range(0, enemies.Count);
         for (int i = 0; i < availableEnemies.Count; i++)
         {
             var e = availableEnemies[i];
@@ -22,7 +22,7 @@ public sealed partial class LevelManager
         var enemy = clone.GetBehaviour<Enemy>()!;
         enemy.enemyID = template.enemyID;
         availableEnemies.Add(enemy);
-        HazardCounters.EnemyCloned();
+        Engine.Counters().Hazards.EnemyCloned();
         return clone;
     }
 }

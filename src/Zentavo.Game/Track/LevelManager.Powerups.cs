@@ -13,13 +13,13 @@ public sealed partial class LevelManager
     public SceneObject? GetPowerup()
     {
         powerupReady = false;
-        float v = GameRandom.Value;
+        float v = Engine.Random.Value;
         if (gem != null && v < (GameManagerScript.S?.gemSpawnChance ?? 0f))
         {
             return Engine.Instantiate(gem.Source!, gem.Transform.Position, gem.Transform.Rotation);
         }
         if (powerups.Count == 0) return null;
-        int no = GameRandom.Range(0, powerups.Count);
+        int no = Engine.Random.Range(0, powerups.Count);
         for (int i = 0; i < availablePowerups.Count; i++)
         {
             var p = availablePowerups[i];

@@ -128,7 +128,7 @@ public sealed partial class LevelManager : Behaviour
         var clone = Engine.Instantiate(template.Source!, template.Transform.LocalPosition, template.Transform.LocalRotation);
         var piece = clone.GetBehaviour<Piece>()!;
         pieces.Add(piece);
-        CourseCounters.PieceCloned();
+        Engine.Counters().Course.PieceCloned();
         return piece;
     }
 
@@ -146,14 +146,14 @@ public sealed partial class LevelManager : Behaviour
     private Segment CloneSegment(Segment template)
     {
         var clone = Engine.Instantiate(template.Source!, Transform.Position, Transform.Rotation, Transform);
-        CourseCounters.SegmentCloned();
+        Engine.Counters().Course.SegmentCloned();
         return clone.GetBehaviour<Segment>()!;
     }
 
     private void GenerateSegment()
     {
         SpawnSegment(currentSegmentType, SegmentPosition.continuation);
-        float r = GameRandom.Value;
+        float r = Engine.Random.Value;
         if (r < continousSegments * 0.15f)
         {
             continousSegments = 0;
@@ -176,10 +176,10 @@ public sealed partial class LevelManager : Behaviour
         // A missing combination is a fault of the scene data; leave the course as it is.
         if (_candidates.Count == 0) return;
         int picks = 1;
-        var picked = _candidates[GameRandom.Range(0, _candidates.Count)];
+        var picked = _candidates[Engine.Random.Range(0, _candidates.Count)];
         while ((picked.SegId == lastTwoSegments[0] || picked.SegId == lastTwoSegments[1]) && picks < 4)
         {
-            picked = _candidates[GameRandom.Range(0, _candidates.Count)];
+            picked = _candidates[Engine.Random.Range(0, _candidates.Count)];
             picks++;
         }
         if (picks == 4) DebugLog.LogDebug(LoopedOut);
@@ -202,7 +202,7 @@ public sealed partial class LevelManager : Behaviour
         currentSpawnY -= segment.height;
         segment.Spawn();
         numberOfActiveSegments++;
-        CourseCounters.ActiveSegments(numberOfActiveSegments);
+        Engine.Counters().Course.ActiveSegments(numberOfActiveSegments);
     }
 
     private void SpawnTransition()
@@ -210,7 +210,7 @@ public sealed partial class LevelManager : Behaviour
         EndSegmentType();
         if (availableTransitions.Count > 0)
         {
-            int id = GameRandom.Range(0, availableTransitions.Count);
+            int id = Engine.Random.Range(0, availableTransitions.Count);
             Place(GetSegment(id, true));
         }
         StartNewSegmentType();
@@ -223,7 +223,7 @@ public sealed partial class LevelManager : Behaviour
 
     private void StartNewSegmentType()
     {
-        if (GameRandom.Range(0, 3) == 2)
+        if (Engine.Random.Range(0, 3) == 2)
         {
             currentSegmentType = SegmentType.dualLevel;
             SpawnSegment(SegmentType.dualLevel, SegmentPosition.start);

@@ -14,7 +14,7 @@ public sealed class PieceSpawner : Behaviour
         var manager = LevelManager.S;
         if (manager == null) return;
         int n = manager.TemplatesOf(type)?.Count ?? 0;
-        int visual = GameRandom.Range(0, n);
+        int visual = Engine.Random.Range(0, n);
         // A slot of an unknown kind or an empty kind stays bare; the scene data never holds one.
         if (n == 0) return;
         var piece = manager.GetPiece(type, visual);

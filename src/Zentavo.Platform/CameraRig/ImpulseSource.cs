@@ -29,7 +29,7 @@ public sealed class ImpulseSource : Behaviour
         if (!IsActiveAndEnabled) return;
         // The phases make two shakes look different; drawn once per shake, not per frame.
         var phases = new Vector4(
-            GameRandom.Range(0f, MathF.Tau), GameRandom.Range(0f, MathF.Tau), GameRandom.Range(0f, MathF.Tau), GameRandom.Range(0f, MathF.Tau));
+            Engine.Random.Range(0f, MathF.Tau), Engine.Random.Range(0f, MathF.Tau), Engine.Random.Range(0f, MathF.Tau), Engine.Random.Range(0f, MathF.Tau));
         CameraRigRegistry.For(Engine).Impulses.Add(
             Clock.RealTimeSinceStartup, force, Amplitude, RotationAmplitude, Frequency, DecayDuration, phases);
     }

@@ -79,6 +79,12 @@ public sealed class Engine
     /// <summary>Hears each frame's start and end and the application's pauses (a run's recorder); null for none.</summary>
     public IFrameObserver? FrameObserver { get; set; }
 
+    /// <summary>The engine's one random generator.</summary>
+    public GameRandom Random { get; } = new();
+
+    /// <summary>Per-engine state of the layers above (the game's counters and settings).</summary>
+    public EngineContexts Contexts { get; } = new();
+
     /// <summary>Exceptions caught in callbacks; each was written to the debug log.</summary>
     public int ErrorCount { get; internal set; }
 
@@ -424,6 +430,22 @@ public sealed class Engine
         Sequences.StopAll(b);
         b.SceneObject.RemoveBehaviour(b);
         _objectsDirty = true;
+    }
+
+    /// <summary>
+    /// The end of the engine: every object, survivors of scene loads included, is destroyed now, so
+    /// each behaviour lets go of what it holds outside the engine (process-wide events, singletons).
+    /// </summary>
+    public void Shutdown()
+    {
+        for (int i = _objects.Count - 1; i >= 0; i--)
+        {
+            var o = _objects[i];
+            if (o.Transform.Parent == null && !o.IsDestroyed) DestroyNow(o);
+        }
+        _destroyQueue.Clear();
+        _destroyBehaviourQueue.Clear();
+        MergePending();
     }
 
     /// <summary>Unloads everything that does not survive scene loads.</summary>

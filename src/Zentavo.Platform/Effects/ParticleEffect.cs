@@ -218,7 +218,7 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
         if (dir.LengthSquared() < 1e-12f) dir = local.LengthSquared() > 1e-12f ? local : RandomUnit();
         dir = Vector3.Normalize(dir);
         if (DirectionSpread > 0f) dir = Vector3.Normalize(dir + RandomUnit() * DirectionSpread);
-        float life = Lifetime * (1f + LifetimeVariation * GameRandom.Range(-1f, 1f));
+        float life = Lifetime * (1f + LifetimeVariation * Engine.Random.Range(-1f, 1f));
 
         ref var q = ref _particles[_count];
         var velocityWorld = Vector3.TransformNormal(dir, world);
@@ -252,17 +252,17 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
         float r = EmitterRadius;
         if (Shape == EmitterShape.Disc)
         {
-            float a = GameRandom.Range(0f, MathF.PI * 2f);
-            float d = r * MathF.Sqrt(GameRandom.Value);
+            float a = Engine.Random.Range(0f, MathF.PI * 2f);
+            float d = r * MathF.Sqrt(Engine.Random.Value);
             return new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0f);
         }
-        return RandomUnit() * (r * MathF.Cbrt(GameRandom.Value));
+        return RandomUnit() * (r * MathF.Cbrt(Engine.Random.Value));
     }
 
-    private static Vector3 RandomUnit()
+    private Vector3 RandomUnit()
     {
-        float z = GameRandom.Range(-1f, 1f);
-        float a = GameRandom.Range(0f, MathF.PI * 2f);
+        float z = Engine.Random.Range(-1f, 1f);
+        float a = Engine.Random.Range(0f, MathF.PI * 2f);
         float s = MathF.Sqrt(Math.Max(0f, 1f - z * z));
         return new Vector3(MathF.Cos(a) * s, MathF.Sin(a) * s, z);
     }

@@ -20,4 +20,8 @@ public sealed class InputDeviceState
     public Vector2 PrimaryTouchPosition { get; set; }
 
     public Vector2 PointerPosition { get; set; }
+
+    public bool GamepadConnected { get; set; }
+
+    public InputDevice LastDevice { get; set; }
 }

@@ -9,6 +9,9 @@ public enum InputEventKind
     PointerUp,
     KeyDown,
     KeyUp,
+    PadConnected,
+    PadDisconnected,
+    PadStick,
 }
 
 /// <summary>A raw event queued by the host, kept as a struct so the queue never allocates. Positions are window pixels, y up.</summary>

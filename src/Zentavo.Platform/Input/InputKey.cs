@@ -1,6 +1,10 @@
 namespace Zentavo.Platform.Input;
 
-/// <summary>The keys the game listens to; the host maps its own key codes onto these.</summary>
+/// <summary>
+/// The keys and gamepad buttons the game can listen to; the host maps its own codes onto these.
+/// Keyboard keys come first, the gamepad's from <see cref="PadUp"/> on (<see cref="InputKeys.IsPad"/>).
+/// New keys go at the end of their group; the names are what settings.json stores.
+/// </summary>
 public enum InputKey
 {
     Left,
@@ -19,4 +23,156 @@ public enum InputKey
     Backspace,
     F11,
     F12,
+    B,
+    C,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    Q,
+    R,
+    T,
+    U,
+    V,
+    X,
+    Y,
+    Z,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    F1,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    Insert,
+    Delete,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
+    Comma,
+    Period,
+    Slash,
+    Semicolon,
+    Apostrophe,
+    Minus,
+    Equal,
+    LeftBracket,
+    RightBracket,
+    Backslash,
+    Grave,
+
+    // The gamepad: the d-pad, the face buttons by position (A below, B right, X left, Y above),
+    // shoulders, triggers, the middle buttons, the sticks' clicks, and the left stick pushed
+    // in a direction (past half-way), which counts as a button of its own.
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+    PadA,
+    PadB,
+    PadX,
+    PadY,
+    PadLeftShoulder,
+    PadRightShoulder,
+    PadLeftTrigger,
+    PadRightTrigger,
+    PadBack,
+    PadStart,
+    PadLeftStick,
+    PadRightStick,
+    StickLeft,
+    StickRight,
+    StickUp,
+    StickDown,
+}
+
+/// <summary>What each <see cref="InputKey"/> is and how a prompt names it.</summary>
+public static class InputKeys
+{
+    public static readonly int Count = Enum.GetValues<InputKey>().Length;
+
+    /// <summary>True for a gamepad button (or a stick direction), false for a keyboard key.</summary>
+    public static bool IsPad(InputKey key) => key >= InputKey.PadUp;
+
+    /// <summary>The key's name on screen: "Left", "W", "Space", "D-pad up", "A", "Stick left".</summary>
+    public static string Display(InputKey key) => key switch
+    {
+        InputKey.Digit0 or InputKey.Digit1 or InputKey.Digit2 or InputKey.Digit3 or InputKey.Digit4 or InputKey.Digit5
+            or InputKey.Digit6 or InputKey.Digit7 or InputKey.Digit8 or InputKey.Digit9 => ((char)('0' + (key - InputKey.Digit0))).ToString(),
+        InputKey.LeftShift => "Left Shift",
+        InputKey.RightShift => "Right Shift",
+        InputKey.LeftControl => "Left Ctrl",
+        InputKey.RightControl => "Right Ctrl",
+        InputKey.LeftAlt => "Left Alt",
+        InputKey.RightAlt => "Right Alt",
+        InputKey.PageUp => "Page Up",
+        InputKey.PageDown => "Page Down",
+        InputKey.Comma => ",",
+        InputKey.Period => ".",
+        InputKey.Slash => "/",
+        InputKey.Semicolon => ";",
+        InputKey.Apostrophe => "'",
+        InputKey.Minus => "-",
+        InputKey.Equal => "=",
+        InputKey.LeftBracket => "[",
+        InputKey.RightBracket => "]",
+        InputKey.Backslash => "\\",
+        InputKey.Grave => "`",
+        InputKey.PadUp => "D-pad up",
+        InputKey.PadDown => "D-pad down",
+        InputKey.PadLeft => "D-pad left",
+        InputKey.PadRight => "D-pad right",
+        InputKey.PadA => "A",
+        InputKey.PadB => "B",
+        InputKey.PadX => "X",
+        InputKey.PadY => "Y",
+        InputKey.PadLeftShoulder => "LB",
+        InputKey.PadRightShoulder => "RB",
+        InputKey.PadLeftTrigger => "LT",
+        InputKey.PadRightTrigger => "RT",
+        InputKey.PadBack => "Back",
+        InputKey.PadStart => "Start",
+        InputKey.PadLeftStick => "Left stick click",
+        InputKey.PadRightStick => "Right stick click",
+        InputKey.StickLeft => "Stick left",
+        InputKey.StickRight => "Stick right",
+        InputKey.StickUp => "Stick up",
+        InputKey.StickDown => "Stick down",
+        _ => key.ToString(),
+    };
+}
+
+/// <summary>The kind of device a press came from, for prompts that name the player's own controls.</summary>
+public enum InputDevice : byte
+{
+    Keyboard,
+    Pointer,
+    Gamepad,
 }

@@ -9,7 +9,12 @@ namespace Zentavo.Platform.Input;
 /// </summary>
 public sealed class InputSystem
 {
-    private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
+    private static readonly int KeyCount = InputKeys.Count;
+
+    // The stick counts as pushed past this much of its travel and as let go below the second (so
+    // a stick resting near the line does not flicker).
+    public const float StickPress = 0.5f;
+    public const float StickRelease = 0.35f;
 
     private readonly Engine _engine;
     // Two buffers swapped at dispatch: the host (or a handler) may queue while the frame's batch is processed.
@@ -29,6 +34,8 @@ public sealed class InputSystem
     private Vector2 _primaryTouchPosition;
     private bool _mouseHeld;
     private double _time;
+    private long _padLostFrame = long.MinValue;
+    private Action<InputKey>? _capture;
 
     internal InputSystem(Engine engine)
     {
@@ -71,6 +78,27 @@ public sealed class InputSystem
 
     /// <summary>Presses of the mouse button or the primary finger delivered since start-up.</summary>
     public long PointerPresses { get; private set; }
+
+    /// <summary>Presses of gamepad buttons (and stick directions) delivered since start-up.</summary>
+    public long PadPresses { get; private set; }
+
+    /// <summary>The device of the last press: prompts on screen name that device's controls.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>Counts changes of <see cref="LastDevice"/>, for labels that rewrite themselves only then.</summary>
+    public int DeviceVersion { get; private set; }
+
+    /// <summary>A gamepad is plugged in.</summary>
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>The plugged-in gamepad's name, as its driver gives it.</summary>
+    public string? GamepadName { get; private set; }
+
+    /// <summary>True in the frame the gamepad was pulled out.</summary>
+    public bool GamepadLostThisFrame => _padLostFrame == FrameIndex;
+
+    /// <summary>While a capture waits, the next key or button goes to it alone (rebinding a control).</summary>
+    public bool Capturing => _capture != null;
 
     public bool GetKey(InputKey key) => _keyHeld[(int)key];
 
@@ -151,6 +179,8 @@ public sealed class InputSystem
         MousePosition = _mousePosition,
         PrimaryTouchPosition = _primaryTouchPosition,
         PointerPosition = PointerPosition,
+        GamepadConnected = GamepadConnected,
+        LastDevice = LastDevice,
     };
 
     /// <summary>Puts the devices back as captured, without telling any action (nothing was pressed).</summary>
@@ -164,7 +194,32 @@ public sealed class InputSystem
         _mousePosition = state.MousePosition;
         _primaryTouchPosition = state.PrimaryTouchPosition;
         PointerPosition = state.PointerPosition;
+        GamepadConnected = state.GamepadConnected;
+        LastDevice = state.LastDevice;
     }
+
+    /// <summary>A gamepad button went down (the host's gamepad, or a test's virtual one).</summary>
+    public void QueuePadDown(InputKey button) => QueueKeyDown(button);
+
+    public void QueuePadUp(InputKey button) => QueueKeyUp(button);
+
+    /// <summary>The left stick's position, x right and y up, each from -1 to 1.</summary>
+    public void QueuePadStick(Vector2 stick) => _queue.Add(new InputEvent(InputEventKind.PadStick, 0, stick, false, default));
+
+    /// <summary>A gamepad was plugged in (the name is its driver's) or pulled out.</summary>
+    public void QueuePadConnected(bool connected, string? name = null)
+    {
+        GamepadName = connected ? name : GamepadName;
+        _queue.Add(new InputEvent(connected ? InputEventKind.PadConnected : InputEventKind.PadDisconnected, 0, default, false, default));
+    }
+
+    /// <summary>
+    /// Hands the next key or gamepad button to <paramref name="onKey"/> instead of the game (Esc
+    /// too: the caller decides that it cancels); a pointer press cancels with Esc.
+    /// </summary>
+    public void Capture(Action<InputKey> onKey) => _capture = onKey;
+
+    public void CancelCapture() => _capture = null;
 
     /// <summary>Processes every queued event in order: device state, UI presses, then the action handlers.</summary>
     internal void Dispatch()
@@ -187,6 +242,9 @@ public sealed class InputSystem
                 case InputEventKind.PointerUp: PointerUp(e); break;
                 case InputEventKind.KeyDown: KeyDown(e.Key); break;
                 case InputEventKind.KeyUp: KeyUp(e.Key); break;
+                case InputEventKind.PadStick: Stick(e.Position); break;
+                case InputEventKind.PadConnected: GamepadConnected = true; break;
+                case InputEventKind.PadDisconnected: PadLost(); break;
             }
         }
         _processing.Clear();
@@ -295,6 +353,12 @@ public sealed class InputSystem
     private void PrimaryPressed(Vector2 position)
     {
         PointerPresses++;
+        UsedDevice(InputDevice.Pointer);
+        if (_capture is { } capture)
+        {
+            _capture = null;
+            capture(InputKey.Escape);
+        }
         _pointerDownFrame = FrameIndex;
         if (_engine.Ui.PointerDown(position, ScreenSize)) _pointerOverUiFrame = FrameIndex;
     }
@@ -310,8 +374,25 @@ public sealed class InputSystem
         int k = (int)key;
         if ((uint)k >= (uint)KeyCount || _keyHeld[k]) return; // key repeat is not a new press
         _keyHeld[k] = true;
+        bool pad = InputKeys.IsPad(key);
+        if (pad)
+        {
+            PadPresses++;
+            GamepadConnected = true;
+        }
+        else
+        {
+            KeyPresses++;
+        }
+        UsedDevice(pad ? InputDevice.Gamepad : InputDevice.Keyboard);
+        if (_capture is { } capture)
+        {
+            // The press is the capture's alone: no frame sees it go down (its release is harmless).
+            _capture = null;
+            capture(key);
+            return;
+        }
         _keyDownFrame[k] = FrameIndex;
-        KeyPresses++;
         if (key is InputKey.Enter or InputKey.Space) _engine.Ui.Submit();
         Button(InputControl.Key, key, true);
     }
@@ -323,6 +404,47 @@ public sealed class InputSystem
         _keyHeld[k] = false;
         _keyUpFrame[k] = FrameIndex;
         Button(InputControl.Key, key, false);
+    }
+
+    private void UsedDevice(InputDevice device)
+    {
+        if (device == LastDevice) return;
+        LastDevice = device;
+        DeviceVersion++;
+    }
+
+    /// <summary>The left stick as four direction buttons, pressed past half-way and let go below a third.</summary>
+    private void Stick(Vector2 stick)
+    {
+        StickAxis(stick.X, InputKey.StickRight, InputKey.StickLeft);
+        StickAxis(stick.Y, InputKey.StickUp, InputKey.StickDown);
+    }
+
+    private void StickAxis(float value, InputKey positive, InputKey negative)
+    {
+        if (float.IsNaN(value)) value = 0f;
+        StickDirection(positive, value, +1f);
+        StickDirection(negative, value, -1f);
+    }
+
+    private void StickDirection(InputKey key, float value, float sign)
+    {
+        float along = value * sign;
+        bool held = _keyHeld[(int)key];
+        if (!held && along >= StickPress) KeyDown(key);
+        else if (held && along < StickRelease) KeyUp(key);
+    }
+
+    /// <summary>The gamepad is gone: every button it held is let go, and the frame is told.</summary>
+    private void PadLost()
+    {
+        if (!GamepadConnected) return;
+        GamepadConnected = false;
+        _padLostFrame = FrameIndex;
+        for (int k = (int)InputKey.PadUp; k < KeyCount; k++)
+        {
+            if (_keyHeld[k]) KeyUp((InputKey)k);
+        }
     }
 
     // ---- actions -----------------------------------------------------------------------------

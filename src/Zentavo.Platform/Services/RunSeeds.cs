@@ -1,40 +1,44 @@
 using System.Security.Cryptography;
+using Zentavo.Platform.Core;
 
 namespace Zentavo.Platform.Services;
 
 /// <summary>
-/// Where each run's seed comes from: the operating system's entropy, one fresh seed per run, or,
-/// once <see cref="Fix"/> was called (the host's --seed, tests), a fixed sequence that starts with
-/// the given seed, so a whole program run repeats itself. <see cref="BeginRun"/> draws the next seed
-/// and seeds the engine's generator with it; it is the only thing that seeds it in a game.
+/// Where each run's seed comes from (one per engine, <c>RunSeeds.Of(engine)</c>): the operating
+/// system's entropy, one fresh seed per run, or, once <see cref="Fix"/> was called (the host's
+/// --seed, tests), a fixed sequence that starts with the given seed, so a whole program run repeats
+/// itself. <see cref="BeginRun"/> draws the next seed and seeds the engine's generator with it; it
+/// is the only thing that seeds it in a game.
 /// </summary>
-public static class RunSeeds
+public sealed class RunSeeds
 {
-    private static bool _fixed;
-    private static bool _first;
-    private static int _firstSeed;
-    private static ulong _sequence;
+    private bool _fixed;
+    private bool _first;
+    private int _firstSeed;
+    private ulong _sequence;
+
+    public static RunSeeds Of(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Contexts.Get<RunSeeds>();
+    }
 
     /// <summary>The seed the last run began with.</summary>
-    public static int Current { get; private set; }
+    public int Current { get; private set; }
 
-    /// <summary>Runs from now on take their seeds from a sequence that starts with <paramref name="first"/>; the generator is seeded with it at once.</summary>
-    public static void Fix(int first)
+    /// <summary>Runs from now on take their seeds from a sequence that starts with <paramref name="first"/>.</summary>
+    public void Fix(int first)
     {
         _fixed = true;
         _first = true;
         _firstSeed = first;
         _sequence = (ulong)(uint)first;
-        Current = first;
-        GameRandom.Seed(first);
     }
 
-    /// <summary>Back to the operating system's entropy (tests that fixed a sequence put it back).</summary>
-    public static void UseEntropy() => _fixed = false;
-
-    /// <summary>Draws the run's seed, seeds the engine's generator with it and returns it.</summary>
-    public static int BeginRun()
+    /// <summary>Draws the run's seed, seeds <paramref name="generator"/> (the engine's) with it and returns it.</summary>
+    public int BeginRun(GameRandom generator)
     {
+        ArgumentNullException.ThrowIfNull(generator);
         int seed;
         if (!_fixed)
         {
@@ -47,11 +51,11 @@ public static class RunSeeds
         }
         else
         {
-            _sequence = RandomGenerator.SplitMix(_sequence);
+            _sequence = GameRandom.SplitMix(_sequence);
             seed = (int)(uint)(_sequence >> 32);
         }
         Current = seed;
-        GameRandom.Seed(seed);
+        generator.Seed(seed);
         return seed;
     }
 

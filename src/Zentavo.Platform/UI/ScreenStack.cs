@@ -7,7 +7,8 @@ namespace Zentavo.Platform.UI;
 /// The open screens of a canvas in the order they stack (put it on the canvas object). The top
 /// screen takes input: its main button holds the keyboard focus (Enter or Space press it, as for
 /// any focused button), Up/Down, W/S, Left/Right and Tab move the focus through its buttons in
-/// the order they were built, and Esc goes to the top screen's <see cref="Screen.OnBack"/>, or,
+/// the order they were built (the gamepad's d-pad and stick too, its A presses), and Esc (or the
+/// gamepad's B) goes to the top screen's <see cref="Screen.OnBack"/>, or,
 /// with no screen open, to <see cref="BackWithoutScreen"/>. Screens below the top cannot be
 /// pressed, and a screen that hides what is below covers them altogether.
 /// </summary>
@@ -105,12 +106,21 @@ public sealed class ScreenStack : Behaviour
             if (top == null) BackWithoutScreen?.Invoke();
             else top.OnBack();
         }
+        // The gamepad's B backs out of a screen like Esc; with no screen open it is the run's (a slide).
+        else if (input.GetKeyDown(InputKey.PadB) && Top is { } open)
+        {
+            open.OnBack();
+        }
         if (Top == null) return;
         FocusTop();
         int step = 0;
-        if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(InputKey.S) || input.GetKeyDown(InputKey.Tab) || input.GetKeyDown(InputKey.Right)) step = 1;
-        else if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(InputKey.W) || input.GetKeyDown(InputKey.Left)) step = -1;
+        if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(InputKey.S) || input.GetKeyDown(InputKey.Tab) || input.GetKeyDown(InputKey.Right)
+            || input.GetKeyDown(InputKey.PadDown) || input.GetKeyDown(InputKey.PadRight) || input.GetKeyDown(InputKey.StickDown) || input.GetKeyDown(InputKey.StickRight)) step = 1;
+        else if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(InputKey.W) || input.GetKeyDown(InputKey.Left)
+            || input.GetKeyDown(InputKey.PadUp) || input.GetKeyDown(InputKey.PadLeft) || input.GetKeyDown(InputKey.StickUp) || input.GetKeyDown(InputKey.StickLeft)) step = -1;
         if (step != 0) MoveFocus(step);
+        // The gamepad's A presses the focused button as Enter does, only while a screen is open.
+        if (input.GetKeyDown(InputKey.PadA)) Engine.Ui.Submit();
     }
 
     // A screen opened by a delayed call or a sequence gets its focus before the frame is drawn.

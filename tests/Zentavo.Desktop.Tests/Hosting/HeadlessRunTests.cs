@@ -56,20 +56,12 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void Frames_limit_a_headless_run_and_registered_keys_join_the_line()
+    public void Frames_limit_a_headless_run_and_its_line_has_every_key_of_the_table_for_every_run_in_the_tables_order()
     {
-        StatsLine.Register("probe", () => "42");
-        try
-        {
-            var stats = RunHeadless("--headless", "--frames", "7", "--scene", "DEMO");
+        var stats = RunHeadless("--headless", "--frames", "7", "--scene", "DEMO");
 
-            Assert.Equal("7", stats["frames"]);
-            Assert.Equal("42", stats["probe"]);
-        }
-        finally
-        {
-            StatsLine.Unregister("probe");
-        }
+        Assert.Equal("7", stats["frames"]);
+        Assert.Equal(StatsKeys.All.Where(k => k.Scope == StatsScope.Always).Select(k => k.Key), stats.Keys);
     }
 
     [Fact]
@@ -107,25 +99,31 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void Data_dir_and_seed_apply_to_the_process()
+    public void Data_dir_applies_to_the_process_and_a_seed_repeats_a_run()
     {
         string dir = Path.Combine(Path.GetTempPath(), "zentavo-host-" + Guid.NewGuid().ToString("N"));
+        string other = dir + "-again";
         string? before = Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR");
         try
         {
-            RunHeadless("--headless", "--frames", "1", "--seed", "5", "--data-dir", dir);
-            float afterFirst = GameRandom.Value;
-            RunHeadless("--headless", "--frames", "1", "--seed", "5");
-            float afterSecond = GameRandom.Value;
-
+            // Fresh folders both times: the same first launch, the same seed, the same run (the first
+            // run leaves nothing behind in the process that could steer the second).
+            var first = RunHeadless("--headless", "--autopilot", "--seconds", "70", "--seed", "5", "--data-dir", dir);
             Assert.Equal(dir, Environment.GetEnvironmentVariable("ZENTAVO_DATA_DIR"));
             Assert.True(Directory.Exists(dir));
-            Assert.Equal(afterFirst, afterSecond);
+            var second = RunHeadless("--headless", "--autopilot", "--seconds", "70", "--seed", "5", "--data-dir", other);
+
+            foreach (var key in new[] { "sounds_played", "coins_collected", "key_presses", "runs", "distance", "score", "scene_objects" })
+                Assert.True(first[key] == second[key], key + ": " + first[key] + " then " + second[key]);
+            Assert.NotEqual("0", first["distance"]);
         }
         finally
         {
             Environment.SetEnvironmentVariable("ZENTAVO_DATA_DIR", before);
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            foreach (var d in new[] { dir, other })
+            {
+                if (Directory.Exists(d)) Directory.Delete(d, true);
+            }
         }
     }
 }

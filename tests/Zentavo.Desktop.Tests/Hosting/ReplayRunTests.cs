@@ -15,9 +15,6 @@ public sealed class ReplayRunTests : IDisposable
 
     public void Dispose()
     {
-        // The many runs played here leave the process's pickup counters as they found them, for the tests that read them after.
-        Zentavo.Game.Pickups.PickupCounters.Reset();
-        ReplayFolder.ResetCounters();
         Environment.SetEnvironmentVariable("ZENTAVO_DATA_DIR", _before);
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
@@ -58,7 +55,7 @@ public sealed class ReplayRunTests : IDisposable
         {
             var (code, stdout, err) = Run("--replay", file, "--headless", "--data-dir", _dir);
             Assert.True(code == HostProgram.ExitOk, file + ": " + stdout + err);
-            Assert.EndsWith("replay_match=1", ReplayLine(stdout).TrimEnd(), StringComparison.Ordinal);
+            Assert.EndsWith(" replay_match=1", ReplayLine(stdout).TrimEnd(), StringComparison.Ordinal);
             Assert.Contains("replay_match=1", stdout.Split('\n').Single(l => l.StartsWith("stats ", StringComparison.Ordinal)), StringComparison.Ordinal);
         }
 

@@ -24,19 +24,19 @@ public sealed class AudioPlaybackTests
         var manager = AudioManager.S!;
         manager.PlayEnemySound(EnemySoundType.attention, 1f);
         var first = manager.enemySource.Clip!;
-        int played = AudioCounters.SoundsPlayed;
+        int played = host.Engine.Counters().Audio.SoundsPlayed;
         Assert.True(manager.enemySource.IsPlaying);
 
         host.RunFor(first.Length / manager.enemySource.Pitch - 0.1f);
         manager.PlayEnemySound(EnemySoundType.femaleBoss, 1f);
         Assert.Same(first, manager.enemySource.Clip);
-        Assert.Equal(played, AudioCounters.SoundsPlayed);
+        Assert.Equal(played, host.Engine.Counters().Audio.SoundsPlayed);
 
         host.RunFor(0.2f);
         Assert.False(manager.enemySource.IsPlaying);
         manager.PlayEnemySound(EnemySoundType.femaleBoss, 1f);
         Assert.True(manager.enemySource.IsPlaying);
-        Assert.Equal(played + 1, AudioCounters.SoundsPlayed);
+        Assert.Equal(played + 1, host.Engine.Counters().Audio.SoundsPlayed);
     }
 
     [Fact]
@@ -51,13 +51,13 @@ public sealed class AudioPlaybackTests
         host.Frames(2);
         Assert.True(glass.IsPlaying && manager.enemySource.IsPlaying && host.Player.vocalFX.source.IsPlaying);
 
-        int played = AudioCounters.SoundsPlayed;
+        int played = host.Engine.Counters().Audio.SoundsPlayed;
         manager.ToggleSound(true);
         Assert.False(glass.IsPlaying || manager.enemySource.IsPlaying || host.Player.vocalFX.source.IsPlaying);
         manager.PlaySound(SoundNames.GlassBreak, false);
         host.Player.vocalFX.PlaySound(SoundNames.VoiceJump);
         Assert.False(glass.IsPlaying || host.Player.vocalFX.source.IsPlaying);
-        Assert.Equal(played, AudioCounters.SoundsPlayed);
+        Assert.Equal(played, host.Engine.Counters().Audio.SoundsPlayed);
         Assert.True(manager.musicSource.IsPlaying);
     }
 
@@ -66,11 +66,11 @@ public sealed class AudioPlaybackTests
     {
         using var host = HomeScreen();
         var manager = AudioManager.S!;
-        int changes = AudioCounters.MusicChanges;
+        int changes = host.Engine.Counters().Audio.MusicChanges;
         host.Gm.StartRun();
         host.Frames(1);
         var clip = manager.musicSource.Clip!;
-        Assert.Equal(changes + 1, AudioCounters.MusicChanges);
+        Assert.Equal(changes + 1, host.Engine.Counters().Audio.MusicChanges);
         Assert.Equal("music/MainTheme", clip.Name);
         Assert.True(clip.Streamed);
         Assert.True(manager.musicSource.Loop);

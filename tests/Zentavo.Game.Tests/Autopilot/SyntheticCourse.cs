@@ -24,7 +24,7 @@ internal static class SyntheticCourse
         float z = StartZ;
         for (int i = 0; i < segments; i++)
         {
-            bool gap = i > 0 && GameRandom.Range(0, 4) == 0;
+            bool gap = i > 0 && engine.Random.Range(0, 4) == 0;
             var seg = engine.CreateObject((gap ? "GapSegment" : "RowSegment") + "(Clone)");
             if (gap)
             {
@@ -49,10 +49,10 @@ internal static class SyntheticCourse
 
     private static void Row(Engine engine, SceneObject seg, float z)
     {
-        int open = GameRandom.Range(0, 3);
+        int open = engine.Random.Range(0, 3);
         for (int lane = 0; lane < 3; lane++)
         {
-            int kind = GameRandom.Range(0, 4);
+            int kind = engine.Random.Range(0, 4);
             if (lane == open && kind == 3) kind = 0;
             float x = (lane - 1) * 3f;
             switch (kind)

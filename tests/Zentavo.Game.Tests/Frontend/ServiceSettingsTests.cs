@@ -17,11 +17,11 @@ public class ServiceSettingsTests
 
         File.WriteAllText(ServiceSettings.FilePath, "{ \"ads\": \"skip\", \"signIn\": false, }");
         var edited = ServiceSettings.Load();
-        Assert.Equal((AdsMode.Skip, false), (edited.EffectiveAdsMode, edited.SignIn));
+        Assert.Equal((AdsMode.Skip, false), (new ServiceOverrides().AdsModeOver(edited), edited.SignIn));
 
         File.WriteAllText(ServiceSettings.FilePath, "{ not json");
         var damaged = ServiceSettings.Load();
-        Assert.Equal(AdsMode.House, damaged.EffectiveAdsMode);
+        Assert.Equal(AdsMode.House, new ServiceOverrides().AdsModeOver(damaged));
         Assert.Equal("{ not json", File.ReadAllText(ServiceSettings.FilePath));
         Assert.Contains(dir.Log, l => l.Contains("cannot be read", StringComparison.Ordinal));
     }
@@ -34,17 +34,8 @@ public class ServiceSettingsTests
     [InlineData(null, false, "3", AdsMode.House)]
     public void The_command_line_wins_then_headless_then_the_file(string? flag, bool headless, string file, AdsMode mode)
     {
-        ServiceSettings.AdsOverride = flag;
-        ServiceSettings.Headless = headless;
-        try
-        {
-            Assert.Equal(mode, new ServiceSettings { Ads = file }.EffectiveAdsMode);
-        }
-        finally
-        {
-            ServiceSettings.AdsOverride = null;
-            ServiceSettings.Headless = false;
-        }
+        var overrides = new ServiceOverrides { Ads = flag, Headless = headless };
+        Assert.Equal(mode, overrides.AdsModeOver(new ServiceSettings { Ads = file }));
     }
 
     /// <summary>The start-up reader takes a file exactly as the serializer reads it, damage included.</summary>

@@ -15,16 +15,16 @@ public sealed class AutopilotHazardTests
     {
         using var run = new AutopilotRun();
         run.UntilRunning();
-        int engaged = HazardCounters.Divers + HazardCounters.Kickers;
-        int avoided = HazardCounters.EnemiesAvoided;
+        int engaged = run.Host.Engine.Counters().Hazards.Divers + run.Host.Engine.Counters().Hazards.Kickers;
+        int avoided = run.Host.Engine.Counters().Hazards.EnemiesAvoided;
         var spot = run.Host.Engine.CreateObject("Spot", new System.Numerics.Vector3(0f, 0f, run.Player.Transform.Position.Z + 45f));
         run.Host.Engine.Instantiate(Zentavo.Game.Scenes.Hazards.EnemyTemplates.Create(id), spot.Transform.Position, System.Numerics.Quaternion.Identity, spot.Transform);
         run.RunPast(spot.Transform.Position.Z + 12f, seconds: 20f);
         Assert.True(run.Pilot.Tally.Crashes == 0, run.Pilot.Tally.LastCrash);
         Assert.True(run.Player.Transform.Position.Z > spot.Transform.Position.Z + 12f);
-        Assert.Equal(engaged + 1, HazardCounters.Divers + HazardCounters.Kickers);
+        Assert.Equal(engaged + 1, run.Host.Engine.Counters().Hazards.Divers + run.Host.Engine.Counters().Hazards.Kickers);
         run.Host.RunFor(2f);
-        Assert.Equal(avoided + 1, HazardCounters.EnemiesAvoided);
+        Assert.Equal(avoided + 1, run.Host.Engine.Counters().Hazards.EnemiesAvoided);
     }
 
     [Fact]
@@ -34,16 +34,16 @@ public sealed class AutopilotHazardTests
         host.WriteProfile();
         var pilot = AutopilotPlayer.Attach(host.Engine);
         host.Engine.Scenes.LoadImmediately(Zentavo.Game.Scenes.Hazards.HazardLabScene.BuildIndex);
-        int engaged = HazardCounters.Divers + HazardCounters.Kickers;
-        int windows = HazardCounters.WindowsBroken;
-        int leaps = HazardCounters.SlowMotionJumps;
+        int engaged = host.Engine.Counters().Hazards.Divers + host.Engine.Counters().Hazards.Kickers;
+        int windows = host.Engine.Counters().Hazards.WindowsBroken;
+        int leaps = host.Engine.Counters().Hazards.SlowMotionJumps;
         float end = Zentavo.Game.Scenes.Hazards.HazardLabScene.Agents[^1].Z + 15f;
         for (int i = 0; i < 60 * 90 && pilot.Tally.Crashes == 0 && (host.Gm?.player == null || host.Player.Transform.Position.Z < end); i++) host.Frames(1);
         Assert.True(pilot.Tally.Crashes == 0, pilot.Tally.LastCrash);
         Assert.True(host.Player.Transform.Position.Z >= end);
-        Assert.Equal(engaged + Zentavo.Game.Scenes.Hazards.HazardLabScene.Agents.Length, HazardCounters.Divers + HazardCounters.Kickers);
-        Assert.Equal(windows + 1, HazardCounters.WindowsBroken);
-        Assert.Equal(leaps + 1, HazardCounters.SlowMotionJumps);
+        Assert.Equal(engaged + Zentavo.Game.Scenes.Hazards.HazardLabScene.Agents.Length, host.Engine.Counters().Hazards.Divers + host.Engine.Counters().Hazards.Kickers);
+        Assert.Equal(windows + 1, host.Engine.Counters().Hazards.WindowsBroken);
+        Assert.Equal(leaps + 1, host.Engine.Counters().Hazards.SlowMotionJumps);
     }
 
     [Fact]

@@ -22,9 +22,9 @@ public sealed class EnemyTests
         run.ToLane(2);
         var enemy = run.Place(HazardRun.Kicker, 60f);
         var kicker = enemy.GetBehaviourInChildren<EnemyKicker>()!;
-        int engaged = HazardCounters.Kickers;
+        int engaged = run.Host.Engine.Counters().Hazards.Kickers;
         Assert.True(run.Until(() => !kicker.coll!.Enabled), "the kicker never saw the runner");
-        Assert.Equal(engaged + 1, HazardCounters.Kickers);
+        Assert.Equal(engaged + 1, run.Host.Engine.Counters().Hazards.Kickers);
         Assert.Equal(2.5f, kicker.time, 1);
         Assert.True(run.Until(() => kicker.obstacle!.Enabled), "the table was never kicked");
         // The table stands in the middle lane, in front of the kicker, until the runner is past it.
@@ -32,7 +32,7 @@ public sealed class EnemyTests
         Assert.True(run.Until(() => !enemy.ActiveSelf), "the kicker never left");
         Assert.True(run.Host.Player.isRunning);
         Assert.Equal(1, run.Totals.enemiesAvoided);
-        Assert.Equal(engaged + 1, HazardCounters.Kickers);
+        Assert.Equal(engaged + 1, run.Host.Engine.Counters().Hazards.Kickers);
         Assert.False(kicker.obstacle.Enabled);
     }
 

@@ -40,7 +40,7 @@ public sealed class ObstacleFeatureTests
             window.SceneObject.SetActive(false);
         }
         Assert.Equal(4, run.Totals.glassesBroken);
-        Assert.Equal(1, GlassShards.PoolSize);
+        Assert.Equal(1, GlassShards.PoolSize(run.Host.Engine));
     }
 
     [Fact]

@@ -12,21 +12,7 @@ public sealed class SwipeTests
         return host;
     }
 
-    private static string Flags(InputManager m) =>
-        (m.SwipeLeft ? "L" : "") + (m.SwipeRight ? "R" : "") + (m.SwipeUp ? "U" : "") + (m.SwipeDown ? "D" : "");
-
-    /// <summary>Reads the flags during the frame's updates, as the player does.</summary>
-    private sealed class FlagProbe : Zentavo.Platform.Core.Behaviour
-    {
-        public string Seen = "";
-        public bool Tapped;
-
-        protected override void Update()
-        {
-            Seen = InputManager.S is { } m ? Flags(m) : "";
-            Tapped = InputManager.S?.Tap ?? false;
-        }
-    }
+    private static string Flags(InputManager m) => FlagProbe.Flags(m);
 
     [Theory]
     [InlineData(5f, 5f, "")]

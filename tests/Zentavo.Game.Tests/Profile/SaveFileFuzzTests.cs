@@ -9,11 +9,13 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
 {
     private const int Mutants = 20_000;
 
+    private readonly GameRandom _random = new();
+
     [Fact]
     public void Mutated_profiles_never_crash_hang_or_balloon()
     {
         var seeds = new[] { FixtureProfiles.Bytes("full-profile.mkax"), FixtureProfiles.Bytes("new-profile.mkax"), SaveSystem.Encode(FixtureProfiles.Full()) };
-        GameRandom.Seed(20240611);
+        _random.Seed(20240611);
         int loaded = 0, damaged = 0, notProfile = 0;
         long worstRatio = 0, worstBytes = 0;
         for (int i = 0; i < Mutants; i++)
@@ -44,7 +46,7 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
     public void Through_the_file_a_damaged_profile_is_one_debug_line()
     {
         using var dir = new TempDataDir();
-        GameRandom.Seed(7);
+        _random.Seed(7);
         byte[] seed = FixtureProfiles.Bytes("full-profile.mkax");
         for (int i = 0; i < 300; i++)
         {
@@ -79,7 +81,7 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
 
         // Seeded edits of reference records: emptied (a one-slot null run) or pointed at another record.
         var seeds = new[] { FixtureProfiles.Bytes("full-profile.mkax"), SaveSystem.Encode(FixtureProfiles.Full()) };
-        GameRandom.Seed(20261224);
+        _random.Seed(20261224);
         int loaded = 0, damaged = 0;
         for (int i = 0; i < 4000; i++)
         {
@@ -121,7 +123,7 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
     }
 
     /// <summary>One to three reference records of <paramref name="seed"/> emptied or pointed at another of its records.</summary>
-    private static byte[] Retarget(byte[] seed)
+    private byte[] Retarget(byte[] seed)
     {
         var ids = NrbfParser.Parse(seed).Objects.Keys.Where(id => id > 0).ToArray();
         var known = new HashSet<int>(ids);
@@ -131,49 +133,49 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
             if (seed[p] == 9 && known.Contains(BitConverter.ToInt32(seed, p + 1))) refs.Add(p);
         }
         byte[] b = (byte[])seed.Clone();
-        for (int e = GameRandom.Range(1, 4); e > 0; e--)
+        for (int e = _random.Range(1, 4); e > 0; e--)
         {
-            int at = refs[GameRandom.Range(0, refs.Count)];
-            if (GameRandom.Range(0, 2) == 0)
+            int at = refs[_random.Range(0, refs.Count)];
+            if (_random.Range(0, 2) == 0)
             {
                 b[at] = 14; // ObjectNullMultiple of one slot: the same five bytes
                 BitConverter.GetBytes(1).CopyTo(b, at + 1);
             }
             else
             {
-                BitConverter.GetBytes(ids[GameRandom.Range(0, ids.Length)]).CopyTo(b, at + 1);
+                BitConverter.GetBytes(ids[_random.Range(0, ids.Length)]).CopyTo(b, at + 1);
             }
         }
         return b;
     }
 
-    private static byte[] Mutate(byte[] seed)
+    private byte[] Mutate(byte[] seed)
     {
         var b = new List<byte>(seed);
-        int edits = GameRandom.Range(1, 4);
+        int edits = _random.Range(1, 4);
         for (int e = 0; e < edits && b.Count > 0; e++)
         {
-            int at = GameRandom.Range(0, b.Count);
-            switch (GameRandom.Range(0, 6))
+            int at = _random.Range(0, b.Count);
+            switch (_random.Range(0, 6))
             {
                 case 0: // bit flip
-                    b[at] ^= (byte)(1 << GameRandom.Range(0, 8));
+                    b[at] ^= (byte)(1 << _random.Range(0, 8));
                     break;
                 case 1: // truncation
                     b.RemoveRange(at, b.Count - at);
                     break;
                 case 2: // inserted bytes
-                    for (int k = GameRandom.Range(1, 9); k > 0; k--) b.Insert(at, (byte)GameRandom.Range(0, 256));
+                    for (int k = _random.Range(1, 9); k > 0; k--) b.Insert(at, (byte)_random.Range(0, 256));
                     break;
                 case 3: // deleted bytes
-                    b.RemoveRange(at, Math.Min(GameRandom.Range(1, 9), b.Count - at));
+                    b.RemoveRange(at, Math.Min(_random.Range(1, 9), b.Count - at));
                     break;
                 case 4: // a length or id field set huge or negative
-                    int v = GameRandom.Range(0, 3) switch { 0 => int.MaxValue, 1 => -1, _ => GameRandom.Range(0, 1 << 20) };
+                    int v = _random.Range(0, 3) switch { 0 => int.MaxValue, 1 => -1, _ => _random.Range(0, 1 << 20) };
                     for (int k = 0; k < 4 && at + k < b.Count; k++) b[at + k] = (byte)(v >> (8 * k));
                     break;
                 default: // a random byte
-                    b[at] = (byte)GameRandom.Range(0, 256);
+                    b[at] = (byte)_random.Range(0, 256);
                     break;
             }
         }

@@ -21,7 +21,7 @@ public sealed class RunExitTests
         host.Gm.gem = 2;
         int score = GameManagerScript.Truncate(host.Gm.score);
         int distance = GameManagerScript.Truncate(host.Gm.distance);
-        long bankedBefore = PickupCounters.CoinsBanked;
+        long bankedBefore = host.Engine.Counters().Pickups.CoinsBanked;
 
         switch (exit)
         {
@@ -50,7 +50,7 @@ public sealed class RunExitTests
         var saved = SaveSystem.LoadData()!;
         Assert.Equal((140, 7), (saved.coins, saved.gems));
         Assert.Equal((score, distance), (saved.highScore, saved.distance));
-        Assert.Equal(40, PickupCounters.CoinsBanked - bankedBefore);
+        Assert.Equal(40, host.Engine.Counters().Pickups.CoinsBanked - bankedBefore);
     }
 
     [Fact]

@@ -46,9 +46,9 @@ public sealed class RunScreensTests
         host.RunFor(5f); // the offer runs out
         Assert.True(host.Gm.deathMenu.ActiveSelf);
         Assert.False(host.Gm.reviveMenu.ActiveSelf); // the death screen ends the offer: its buttons cannot revive a settled run
-        int deaths = Zentavo.Game.Run.RunCounters.Deaths;
+        int deaths = host.Engine.Counters().Run.Deaths;
         host.Gm.SkipRevive(); // a late skip does not bring a second death screen
-        Assert.Equal(deaths, Zentavo.Game.Run.RunCounters.Deaths);
+        Assert.Equal(deaths, host.Engine.Counters().Run.Deaths);
         var texts = Texts(host);
         Assert.Contains("BUSTED!", texts);
         Assert.DoesNotContain("SECOND CHANCE?", texts);

@@ -21,11 +21,12 @@ public class UpgradeTableTests
     [Fact]
     public void Tips_are_a_line_of_the_table_or_empty_about_one_time_in_seven()
     {
-        Zentavo.Platform.Services.GameRandom.Seed(7);
+        var random = new Zentavo.Platform.Services.GameRandom();
+        random.Seed(7);
         int empty = 0;
         for (int i = 0; i < 2000; i++)
         {
-            var tip = Utils.GetRandomTip();
+            var tip = Utils.GetRandomTip(random);
             if (tip.Length == 0) empty++;
         }
         Assert.InRange(empty, 220, 380);

@@ -24,7 +24,7 @@ internal sealed class StreamScene : IDisposable
 
     public StreamScene(IReadOnlyList<TestTemplate> segments, IReadOnlyList<TestTemplate> transitions, int seed = 7, bool tutorial = false, int powerupDistance = 1000)
     {
-        GameRandom.Seed(seed);
+        Engine.Random.Seed(seed);
         DebugLog.DebugSink = line => { if (line == LevelManager.LoopedOut) LoopedOutLines++; };
         Engine.Scenes.Register(new SceneDefinition(0, "stream", e =>
         {

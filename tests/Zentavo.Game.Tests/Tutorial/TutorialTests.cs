@@ -26,7 +26,6 @@ public class TutorialTests
     public void A_fresh_profile_played_by_the_autopilot_passes_every_arrow_and_arrives_in_the_game()
     {
         using var host = new GameHost();
-        TutorialCounters.Reset();
         AutopilotPlayer.Attach(host.Engine);
         host.LoadGame(); // a first launch: the game sends the player to the tutorial
         host.Frames(2);
@@ -41,7 +40,7 @@ public class TutorialTests
         }
 
         Assert.Equal(TutorialScript.Arrows, arrows);
-        Assert.Equal((7, true), (TutorialCounters.Steps, TutorialCounters.Completed));
+        Assert.Equal((7, true), (host.Engine.Counters().Tutorial.Steps, host.Engine.Counters().Tutorial.Completed));
         Assert.Equal(GameScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
     }
 

@@ -70,8 +70,8 @@ public class CameraBrainTests
     public void An_impulse_shakes_the_camera_and_decays_to_exactly_nothing(int seed)
     {
         // The shake's phases are random; a few seeds show the bound holds whatever they are.
-        GameRandom.Seed(seed);
         var t = new TestEngine();
+        t.Engine.Random.Seed(seed);
         var (brain, _) = MainCamera(t);
         var anchor = t.Engine.CreateObject("anchor", new Vector3(0, 1, 0));
         Vcam(t, "still", anchor.Transform);

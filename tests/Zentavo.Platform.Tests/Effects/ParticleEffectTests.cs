@@ -11,8 +11,8 @@ public class ParticleEffectTests
 
     private static (TestEngine T, ParticleEffect Fx) Create(Action<ParticleEffect>? setup = null)
     {
-        GameRandom.Seed(7);
         var t = new TestEngine();
+        t.Engine.Random.Seed(7);
         var o = t.Engine.CreateObject("fx");
         var fx = o.AddBehaviour<ParticleEffect>();
         fx.PlayOnAwake = false;

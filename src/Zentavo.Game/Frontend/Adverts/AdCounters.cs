@@ -1,23 +1,21 @@
 namespace Zentavo.Game.Frontend.Adverts;
 
-/// <summary>Advert outcomes in this process, for the host's stats line.</summary>
-public static class AdCounters
+/// <summary>Advert outcomes on its engine, for the host's stats line.</summary>
+public sealed class AdCounters
 {
-    public static int Started { get; private set; }
+    public int Started { get; private set; }
 
-    public static int Completed { get; private set; }
+    public int Completed { get; private set; }
 
-    public static int Skipped { get; private set; }
+    public int Skipped { get; private set; }
 
-    public static int Failed { get; private set; }
+    public int Failed { get; private set; }
 
-    public static void Reset() => (Started, Completed, Skipped, Failed) = (0, 0, 0, 0);
+    internal void AdStarted() => Started++;
 
-    internal static void AdStarted() => Started++;
+    internal void AdCompleted() => Completed++;
 
-    internal static void AdCompleted() => Completed++;
+    internal void AdSkipped() => Skipped++;
 
-    internal static void AdSkipped() => Skipped++;
-
-    internal static void AdFailed() => Failed++;
+    internal void AdFailed() => Failed++;
 }

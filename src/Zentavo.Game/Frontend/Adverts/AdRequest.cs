@@ -21,7 +21,7 @@ internal sealed class AdRequest(AdsManager owner, Action<AdState>? callback) : I
     {
         if (_finished) return;
         _finished = true;
-        AdCounters.AdFailed();
+        owner.Engine.Counters().Ads.AdFailed();
         Deliver(AdState.failedToShow);
         DebugLog.LogDebug("Ads Show Failure: [" + error + "]: " + message);
         owner.Finished(this);
@@ -31,7 +31,7 @@ internal sealed class AdRequest(AdsManager owner, Action<AdState>? callback) : I
     {
         if (_started || _finished) return;
         _started = true;
-        AdCounters.AdStarted();
+        owner.Engine.Counters().Ads.AdStarted();
         Deliver(AdState.startedAd);
         DebugLog.LogDebug("Video started");
     }
@@ -42,8 +42,8 @@ internal sealed class AdRequest(AdsManager owner, Action<AdState>? callback) : I
     {
         if (_finished) return;
         _finished = true;
-        if (completion == AdvertCompletion.Skipped) AdCounters.AdSkipped();
-        else if (completion == AdvertCompletion.Completed) AdCounters.AdCompleted();
+        if (completion == AdvertCompletion.Skipped) owner.Engine.Counters().Ads.AdSkipped();
+        else if (completion == AdvertCompletion.Completed) owner.Engine.Counters().Ads.AdCompleted();
         if (placement == owner.rewarded && completion == AdvertCompletion.Completed) Deliver(AdState.completedAd);
         owner.Finished(this);
     }

@@ -50,7 +50,7 @@ public sealed class AdsManager : Behaviour, IAdvertInitListener, IAdvertLoadList
         if (_androidGameId.Length == 0) _androidGameId = settings.AndroidGameId;
         if (_iOsGameId.Length == 0) _iOsGameId = settings.IosGameId;
         _testMode = settings.TestMode;
-        Service ??= AdvertServices.Create(settings.EffectiveAdsMode, Engine);
+        Service ??= AdvertServices.Create(ServiceOverrides.Of(Engine).AdsModeOver(settings), Engine);
         InitializeAds();
     }
 
@@ -92,7 +92,7 @@ public sealed class AdsManager : Behaviour, IAdvertInitListener, IAdvertLoadList
         onRewardedAdSuccess = onSuccess;
         if (!IsReady)
         {
-            AdCounters.AdFailed();
+            Engine.Counters().Ads.AdFailed();
             onSuccess(AdState.failedToShow);
             return;
         }

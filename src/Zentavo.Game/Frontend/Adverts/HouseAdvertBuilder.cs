@@ -30,7 +30,7 @@ public static class HouseAdvertBuilder
         canvas ??= ui.Canvas("HouseAdvert", SortOrder);
         var shade = ui.FullScreen(canvas, "HouseAdvertPanel", new Color32(6, 8, 20, 245));
         shade.SetActive(false);
-        var card = Cards[GameRandom.Range(0, Cards.Length)];
+        var card = Cards[engine.Random.Range(0, Cards.Length)];
         var panel = ui.Panel(shade, "Card", UiFactory.Center, new Vector2(0, 60), new Vector2(940, 1200), UiFactory.PanelColor, 48f).SceneObject;
         ui.Label(panel, "Sponsor", "A MESSAGE FROM ZENTAVO", UiFactory.Top, new Vector2(0, -50), new Vector2(880, 70), 40f, color: UiFactory.DimTextColor);
         ui.Panel(panel, "Stripe", UiFactory.Top, new Vector2(0, -150), new Vector2(760, 16), card.Accent, 8f);

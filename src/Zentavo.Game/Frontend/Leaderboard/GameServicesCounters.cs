@@ -1,11 +1,9 @@
 namespace Zentavo.Game.Frontend.Leaderboard;
 
-/// <summary>Score uploads in this process (a crash sends two), for the host's stats line.</summary>
-public static class GameServicesCounters
+/// <summary>Score uploads on its engine (a crash sends two), for the host's stats line.</summary>
+public sealed class GameServicesCounters
 {
-    public static int Uploads { get; private set; }
+    public int Uploads { get; private set; }
 
-    public static void Reset() => Uploads = 0;
-
-    internal static void Uploaded() => Uploads++;
+    internal void Uploaded() => Uploads++;
 }

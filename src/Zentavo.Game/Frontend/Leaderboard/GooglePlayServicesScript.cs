@@ -49,7 +49,7 @@ public sealed class GooglePlayServicesScript : Behaviour
         if (!isConnectedToGooglePlayServices) return;
         Client!.ReportScore(score, _settings.ScoreLeaderboardId, static _ => { });
         Client.ReportScore(distance, _settings.DistanceLeaderboardId, static _ => { });
-        GameServicesCounters.Uploaded();
+        Engine.Counters().GameServices.Uploaded();
     }
 
     public void OpenLeaderboard()

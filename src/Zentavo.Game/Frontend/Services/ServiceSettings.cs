@@ -43,24 +43,7 @@ public sealed class ServiceSettings
     [JsonPropertyName("feedbackAddress")]
     public string FeedbackAddress { get; set; } = "feedback@zentavo.example";
 
-    /// <summary>The host's --ads value; wins over the file.</summary>
-    public static string? AdsOverride { get; set; }
-
-    /// <summary>Headless runs default to adverts that never show.</summary>
-    public static bool Headless { get; set; }
-
     public static string FilePath => PersistentData.Path + "/" + FileName;
-
-    /// <summary>The advert mode in force: --ads, else offline when headless, else the file's.</summary>
-    [JsonIgnore]
-    public AdsMode EffectiveAdsMode
-    {
-        get
-        {
-            string? name = AdsOverride ?? (Headless ? nameof(AdsMode.Offline) : Ads);
-            return AdsModes.TryParse(name, out var mode) ? mode : AdsMode.House;
-        }
-    }
 
     /// <summary>Settings a playback runs with instead of the file's (nothing is read or written); null for the file.</summary>
     public static ServiceSettings? Pinned { get; set; }

@@ -90,7 +90,7 @@ public sealed class TutorialScript : Behaviour
         if (input != null && (input.SwipeUp || input.SwipeDown || input.SwipeLeft || input.SwipeRight))
         {
             if (gm != null) gm.inputReady = false;
-            if (PendingArrow != null) TutorialCounters.StepPassed();
+            if (PendingArrow != null) Engine.Counters().Tutorial.StepPassed();
             EndSlowMoment();
         }
     }
@@ -123,7 +123,7 @@ public sealed class TutorialScript : Behaviour
 
     private IEnumerator TutorialComplete()
     {
-        TutorialCounters.Finished();
+        Engine.Counters().Tutorial.Finished();
         characterContainer?.GetBehaviourInChildren<AnimatorRig>()?.SetTrigger(AnimatorParameters.TutorialComplete);
         yield return new WaitRealSeconds(0.35f);
         var player = characterContainer?.GetBehaviour<PlayerController>();
