@@ -1,2 +1,2 @@
-// Game code keeps global instances and one random generator, so tests of one assembly run in turn.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests run in parallel; those that share what the game keeps per process are in ProcessStateCollection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

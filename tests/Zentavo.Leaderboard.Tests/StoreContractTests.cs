@@ -45,7 +45,7 @@ public sealed class StoreContractTests
 
     private static string Id() => PlayerKeys.NewId();
 
-    private static DateOnly FreshDay() => new DateOnly(2000, 1, 1).AddDays(Random.Shared.Next(0, 3_000_000));
+    private static DateOnly FreshDay() => new DateOnly(2000, 1, 1).AddDays(Random.Shared.Next(0, 2_000_000));
 
     private static async Task OneBestPerPlayer(LeaderboardStore store)
     {

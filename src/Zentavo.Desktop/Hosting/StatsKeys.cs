@@ -1,6 +1,7 @@
 using System.Globalization;
 using Raylib_cs;
 using Zentavo.Desktop.Input;
+using Zentavo.Game.Frontend.Leaderboard.Online;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Profile;
 using Zentavo.Game.Settings;
@@ -82,14 +83,19 @@ internal static class StatsKeys
         new("ads_skipped", "adverts closed early", s => Whole(s.Counters.Ads.Skipped)),
         new("ads_failed", "adverts that could not be shown", s => Whole(s.Counters.Ads.Failed)),
         new("uploads", "crashes whose records were sent to the leaderboard", s => Whole(s.Counters.GameServices.Uploads)),
+        new("online_queued", "runs queued for the online leaderboard", _ => Whole(OnlineLeaderboard.Current?.Counters.Queued ?? 0)),
+        new("online_accepted", "runs the online leaderboard's server checked and accepted", _ => Whole(OnlineLeaderboard.Current?.Counters.Accepted ?? 0)),
+        new("online_rejected", "runs the server rejected (its reason is on the leaderboard screen)", _ => Whole(OnlineLeaderboard.Current?.Counters.Rejected ?? 0)),
+        new("online_failed_tries", "tries that found the server away or busy (the run waits)", _ => Whole(OnlineLeaderboard.Current?.Counters.FailedTries ?? 0)),
+        new("online_waiting", "runs still waiting in the data folder for the server", _ => Whole(OnlineLeaderboard.Current?.Queue.Waiting().Count ?? 0)),
         new("coins_collected", "folders picked up", s => Whole(s.Counters.Pickups.CoinsCollected)),
         new("gems_collected", "gems picked up", s => Whole(s.Counters.Pickups.GemsCollected)),
         new("magnets", "magnets taken", s => Whole(s.Counters.Pickups.Magnets)),
         new("multipliers", "x2 multipliers taken", s => Whole(s.Counters.Pickups.Multipliers)),
         new("sprints", "sprints taken", s => Whole(s.Counters.Pickups.Sprints)),
         new("folder_stacks", "folder stacks taken", s => Whole(s.Counters.Pickups.FolderStacks)),
-        new("coins_banked", "coins the crashes put into the profile", s => Whole(s.Counters.Pickups.CoinsBanked)),
-        new("gems_banked", "gems the crashes put into the profile", s => Whole(s.Counters.Pickups.GemsBanked)),
+        new("coins_banked", "coins the crashes, LEAVE and the program ending mid-run put into the profile", s => Whole(s.Counters.Pickups.CoinsBanked)),
+        new("gems_banked", "gems the crashes, LEAVE and the program ending mid-run put into the profile", s => Whole(s.Counters.Pickups.GemsBanked)),
         new("scene_objects", "objects alive at the end", s => Whole(s.Engine.Objects.Count)),
         new("tutorial_steps", "tutorial arrows passed, over every go", s => Whole(s.Counters.Tutorial.Steps)),
         new("tutorial_completed", "1 when the tutorial was finished", s => Flag(s.Counters.Tutorial.Completed)),

@@ -52,6 +52,7 @@ internal sealed class RaylibInputFeed : IDisposable
         int n = 0;
         for (int code = Raylib.GetKeyPressed(); code != 0 && n < _pressedKeys.Length; code = Raylib.GetKeyPressed()) _pressedKeys[n++] = code;
         _keys.Frame(_pressedKeys.AsSpan(0, n), _isKeyDown);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _input.Text.QueueChar(c);
         _gamepad.Feed();
     }
 

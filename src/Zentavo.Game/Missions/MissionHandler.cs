@@ -84,7 +84,7 @@ public sealed partial class MissionHandler : Behaviour
 
     public void CollectedCoin(int folderStackValue)
     {
-        Totals.coins += folderStackValue;
+        Totals.coins = Saturating.Add(Totals.coins, folderStackValue);
         Progress.Advance(MissionType.coinsCollection, folderStackValue);
     }
 

@@ -51,7 +51,7 @@ public sealed class MissionProgress
             var m = _pass[i]!;
             _pass[i] = null;
             if (m.type != kind && m.type != otherKind) continue;
-            m.currentAmount += step;
+            m.currentAmount = Saturating.Add(m.currentAmount, step);
             if (step != 0) Unsaved = true;
             Evaluate(m);
         }

@@ -25,19 +25,19 @@ public sealed partial class GameManagerScript
     /// <summary>A coin: one more, or two while double coins is on; the missions count one coin either way.</summary>
     public void GetCoin()
     {
-        coin += doubleCoinActive ? 2 : 1;
+        coin = Saturating.Add(coin, doubleCoinActive ? 2 : 1);
         screens.Hud.ShowCoins(coin);
         coinEffect?.Play();
         missionHandler.CollectedCoin();
     }
 
     /// <summary>A gem: one more. Gems are never doubled.</summary>
-    public void GetGem() => gem++;
+    public void GetGem() => gem = Saturating.Add(gem, 1);
 
     /// <summary>A folder stack: its upgraded value in coins, never doubled.</summary>
     public void CollectedFolderStack()
     {
-        coin += folderStackValue;
+        coin = Saturating.Add(coin, folderStackValue);
         screens.Hud.ShowCoins(coin);
         missionHandler.CollectedCoin(folderStackValue);
     }

@@ -3,6 +3,7 @@ using Zentavo.Game.Contracts;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Player;
 using Zentavo.Game.Screens;
+using Zentavo.Game.Store;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.CameraRig;
@@ -146,8 +147,8 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
 
     private void CheckDoubleCoins()
     {
-        ulong now = (ulong)LocalNow().Ticks;
-        if (now < startData.lastDoubleCoinWatchTime + DoubleCoinTicks)
+        // The half hour after the advert; a watch time in the future (a clock that was ahead) doubles nothing.
+        if (ShopClock.WithinHalfHour(startData.lastDoubleCoinWatchTime, (ulong)LocalNow().Ticks))
         {
             doubleCoinActive = true;
             x2DoubleCoin.SetActive(true);

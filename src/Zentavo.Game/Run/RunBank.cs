@@ -45,6 +45,6 @@ public sealed class RunBank
     public void DoubleCoins()
     {
         TotalCoins = Saturating.Add(TotalCoins, Coins);
-        Coins *= 2;
+        Coins = Saturating.Add(Coins, Coins);
     }
 }

@@ -36,7 +36,7 @@ public static class GameScene
         var canvas = ui.Canvas("Canvas");
         gm.screens = RunSceneCore.BuildScreens(ui, canvas, gm);
         Hazards.WarningHudBuilder.Build(ui, gm.screens.Hud.SceneObject);
-        LeaderboardBuilder.Build(ui, canvas, gm.homeMenu, services);
+        LeaderboardBuilder.Build(ui, canvas, gm.homeMenu, services, gm.screens.Settings);
         FrontendUiBuilder.Build(ui, canvas, gm);
         MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
         ProfileNoticeBuilder.Build(engine);

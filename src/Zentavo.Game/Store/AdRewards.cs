@@ -23,14 +23,14 @@ public sealed class AdRewards : Behaviour
     public void GetCoins(GameData dat)
     {
         ArgumentNullException.ThrowIfNull(dat);
-        dat.coins += CoinReward;
+        dat.coins = Saturating.Add(dat.coins, CoinReward);
         DisplayRewards("Collect 150 Coins", dat);
     }
 
     public void GetGem(GameData dat)
     {
         ArgumentNullException.ThrowIfNull(dat);
-        dat.gems += 1;
+        dat.gems = Saturating.Add(dat.gems, 1);
         DisplayRewards("Collect a Gem", dat);
     }
 

@@ -46,10 +46,29 @@ public sealed class ShopManager : Behaviour
     {
         var now = ShopClock.Now;
         var last = data.lastUpdatedShop;
-        if (last.DayOfYear < now.DayOfYear || last.Year < now.Year) RefreshNewDay();
+        // A stamp later than now comes from a clock that was once ahead: it counts as a refresh due now
+        // (and is rewritten to now), or the offers would stay empty until that date came round.
+        if (last.Date < now.Date || last.Ticks > now.Ticks) RefreshNewDay();
+        MendFutureWatchTimes(now);
         if (coinText != null) coinText.Text = "x" + data.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (gemText != null) gemText.Text = "x" + data.gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var timer in shopTimers) timer.Initialize(data);
+    }
+
+    /// <summary>
+    /// A doubling's watch time later than now (a clock that was ahead) is moved to now, so its offer
+    /// waits at most its own full cooldown instead of until that date and beyond.
+    /// </summary>
+    private void MendFutureWatchTimes(DateTime now)
+    {
+        ulong ticks = (ulong)now.Ticks;
+        if (data.lastDoubleCoinWatchTime <= ticks && data.lastDoubleGemWatchTime <= ticks) return;
+        data = StoreProfile.Change(d =>
+        {
+            if (d.lastDoubleCoinWatchTime > ticks) d.lastDoubleCoinWatchTime = ticks;
+            if (d.lastDoubleGemWatchTime > ticks) d.lastDoubleGemWatchTime = ticks;
+            return true;
+        });
     }
 
     public void RefreshNewDay()

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Zentavo.Game.Frontend.Leaderboard.Online;
 using Zentavo.Leaderboard.Players;
 using Zentavo.Leaderboard.Store;
 using Zentavo.Leaderboard.Verification;

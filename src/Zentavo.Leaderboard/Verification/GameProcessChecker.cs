@@ -89,11 +89,11 @@ public sealed class GameProcessChecker(string gamePath, string workDirectory, Ti
 
     internal static ReplayVerdict Verdict(int exitCode, string output, string errors)
     {
-        var words = ReplayLine.Words(output);
-        long score = ReplayLine.Number(words, "replayed_score", "score");
-        long distance = ReplayLine.Number(words, "replayed_distance", "distance");
-        long frames = ReplayLine.Number(words, "replay_frames", "frames");
-        double seconds = ReplayLine.Seconds(words, "replay_seconds", "simulated_s");
+        var words = ReplayLine.Words(output, "replay");
+        long score = ReplayLine.Number(words, "score");
+        long distance = ReplayLine.Number(words, "distance");
+        long frames = ReplayLine.Number(words, "frames");
+        double seconds = ReplayLine.Seconds(ReplayLine.Words(output, "stats"), "simulated_s");
         words.TryGetValue("replay_match", out var match);
         string firstError = FirstLine(errors);
         return exitCode switch
@@ -108,7 +108,7 @@ public sealed class GameProcessChecker(string gamePath, string workDirectory, Ti
     private static string MismatchDetail(Dictionary<string, string> words)
     {
         var text = new StringBuilder("the replay does not match the recording");
-        foreach (var key in new[] { "first_difference_frame", "replay_parted_at", "parted_at_frame" })
+        foreach (var key in new[] { "first_diverging_frame" })
         {
             if (words.TryGetValue(key, out var frame))
             {

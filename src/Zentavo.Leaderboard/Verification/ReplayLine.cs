@@ -4,15 +4,17 @@ namespace Zentavo.Leaderboard.Verification;
 
 /// <summary>
 /// Reads the game's own replay report: the "key=value" words of its output (the replay line and
-/// the stats line). The replayed values win over the recorded ones when both are printed.
+/// the stats line). A value printed as "recorded/replayed" gives the replayed one.
 /// </summary>
 public static class ReplayLine
 {
-    public static Dictionary<string, string> Words(string output)
+    /// <summary>The words of the output's lines that start with <paramref name="lineWord"/> ("replay", "stats").</summary>
+    public static Dictionary<string, string> Words(string output, string lineWord)
     {
         var words = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var line in output.Split('\n'))
         {
+            if (!line.StartsWith(lineWord + " ", StringComparison.Ordinal)) continue;
             foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             {
                 int eq = word.IndexOf('=', StringComparison.Ordinal);
@@ -26,7 +28,7 @@ public static class ReplayLine
     {
         foreach (var key in keys)
         {
-            if (words.TryGetValue(key, out var text) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
+            if (words.TryGetValue(key, out var text) && double.TryParse(Replayed(text), NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
                 return (long)Math.Floor(value);
         }
         return 0;
@@ -36,9 +38,15 @@ public static class ReplayLine
     {
         foreach (var key in keys)
         {
-            if (words.TryGetValue(key, out var text) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
+            if (words.TryGetValue(key, out var text) && double.TryParse(Replayed(text), NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
                 return value;
         }
         return 0;
+    }
+
+    private static string Replayed(string text)
+    {
+        int slash = text.LastIndexOf('/');
+        return slash < 0 ? text : text[(slash + 1)..];
     }
 }

@@ -129,6 +129,9 @@ public sealed class InputSystem
     public void QueuePointerUp(int pointerId, Vector2 screenPosition, bool isTouch) =>
         _queue.Add(new InputEvent(InputEventKind.PointerUp, pointerId, Snap(screenPosition), isTouch, default));
 
+    /// <summary>Typed characters, for a text field.</summary>
+    public TextEntry Text { get; } = new();
+
     public void QueueKeyDown(InputKey key) => _queue.Add(new InputEvent(InputEventKind.KeyDown, 0, default, false, key));
 
     public void QueueKeyUp(InputKey key) => _queue.Add(new InputEvent(InputEventKind.KeyUp, 0, default, false, key));
@@ -231,6 +234,7 @@ public sealed class InputSystem
         // skips the whole-tree layout, which keeps headless runs fast.
         if (_engine.Ui.LayoutDirty || _engine.Ui.LastScreenSize != ScreenSize) _engine.Ui.LayoutIfDirtyOrResized(ScreenSize);
         (_queue, _processing) = (_processing, _queue);
+        Text.BeginFrame();
         for (int i = 0; i < _processing.Count; i++)
         {
             var e = _processing[i];
@@ -393,7 +397,7 @@ public sealed class InputSystem
             return;
         }
         _keyDownFrame[k] = FrameIndex;
-        if (key is InputKey.Enter or InputKey.Space) _engine.Ui.Submit();
+        if (key is InputKey.Enter || (key is InputKey.Space && !Text.Active)) _engine.Ui.Submit();
         Button(InputControl.Key, key, true);
     }
 

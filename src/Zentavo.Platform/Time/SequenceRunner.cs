@@ -39,6 +39,18 @@ public sealed class SequenceRunner
 
     internal static void Stop(TimedSequence seq) => seq.Stop();
 
+    /// <summary>How many sequences of that name the behaviour has running (names do not replace each other).</summary>
+    public int RunningNamed(Behaviour owner, string name)
+    {
+        int n = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (s.IsRunning && s.Owner == owner && s.Name == name) n++;
+        }
+        return n;
+    }
+
     internal void StopAll(Behaviour owner)
     {
         for (int i = 0; i < _running.Count; i++)

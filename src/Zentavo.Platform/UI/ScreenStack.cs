@@ -114,9 +114,11 @@ public sealed class ScreenStack : Behaviour
         if (Top == null) return;
         FocusTop();
         int step = 0;
-        if (input.GetKeyDown(InputKey.Down) || input.GetKeyDown(InputKey.S) || input.GetKeyDown(InputKey.Tab) || input.GetKeyDown(InputKey.Right)
+        // While a text field has the keyboard, W and S are letters.
+        bool letters = !input.Text.Active;
+        if (input.GetKeyDown(InputKey.Down) || (letters && input.GetKeyDown(InputKey.S)) || input.GetKeyDown(InputKey.Tab) || input.GetKeyDown(InputKey.Right)
             || input.GetKeyDown(InputKey.PadDown) || input.GetKeyDown(InputKey.PadRight) || input.GetKeyDown(InputKey.StickDown) || input.GetKeyDown(InputKey.StickRight)) step = 1;
-        else if (input.GetKeyDown(InputKey.Up) || input.GetKeyDown(InputKey.W) || input.GetKeyDown(InputKey.Left)
+        else if (input.GetKeyDown(InputKey.Up) || (letters && input.GetKeyDown(InputKey.W)) || input.GetKeyDown(InputKey.Left)
             || input.GetKeyDown(InputKey.PadUp) || input.GetKeyDown(InputKey.PadLeft) || input.GetKeyDown(InputKey.StickUp) || input.GetKeyDown(InputKey.StickLeft)) step = -1;
         if (step != 0) MoveFocus(step);
         // The gamepad's A presses the focused button as Enter does, only while a screen is open.

@@ -5,6 +5,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Desktop.Tests.Hosting;
 
 /// <summary>The data folder at start-up: a named folder is checked the same way from either source, and one game runs per folder.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zentavo-folder-" + Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Tests.Hosting;
 
+[Collection(ProcessStateCollection.Name)]
 public class HeadlessRunTests
 {
     private static Dictionary<string, string> RunHeadless(params string[] args)

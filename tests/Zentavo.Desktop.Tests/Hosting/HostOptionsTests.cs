@@ -2,6 +2,7 @@ using Zentavo.Desktop.Hosting;
 
 namespace Zentavo.Desktop.Tests.Hosting;
 
+[Collection(ProcessStateCollection.Name)]
 public class HostOptionsTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Zentavo.Platform.Core;
 namespace Zentavo.Desktop.Tests.Hosting;
 
 /// <summary>The host's own sandbox scenes keep the shared names too (the game's scenes are checked by the game's tests).</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SandboxSceneContractTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Zentavo.Desktop.Hosting;
 namespace Zentavo.Desktop.Tests.Hosting;
 
 /// <summary>--script on the real host, headless, and the checks made before anything runs.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ScriptRunTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zentavo-script-" + Guid.NewGuid().ToString("N"));

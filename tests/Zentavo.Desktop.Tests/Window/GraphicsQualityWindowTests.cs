@@ -4,6 +4,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Desktop.Tests.Window;
 
 /// <summary>The graphics setting in the window: high draws through the screen pass (glow, vignette), low does not.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class GraphicsQualityWindowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zentavo-graphics-" + Guid.NewGuid().ToString("N"));

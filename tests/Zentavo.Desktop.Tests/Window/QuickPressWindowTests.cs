@@ -12,6 +12,7 @@ namespace Zentavo.Desktop.Tests.Window;
 /// Quick presses through the real window: xdotool sends the press and the release in one go, so
 /// both reach the window between two frames, as a touchpad's tap-to-click does.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class QuickPressWindowTests : IDisposable
 {
     private const int Width = 540;

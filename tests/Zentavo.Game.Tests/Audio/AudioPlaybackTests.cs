@@ -6,6 +6,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Audio;
 
 /// <summary>The audio manager's rules with the real clips: their lengths decide what is still playing.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class AudioPlaybackTests
 {
     private static GameHost HomeScreen()

@@ -6,6 +6,7 @@ using Zentavo.Platform.Audio;
 namespace Zentavo.Game.Tests.Audio;
 
 /// <summary>The sound contract: every name the game plays has a real clip, and every file is played.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SoundTableTests
 {
     private static IEnumerable<string> NamesPlayed() =>

@@ -9,6 +9,7 @@ namespace Zentavo.Game.Tests.Autopilot;
 /// The autopilot finds obstacles only through the physics world and answers them through the real
 /// input path: these obstacles are bare colliders, not course pieces.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class AutopilotTests
 {
     private const float Ahead = 25f;

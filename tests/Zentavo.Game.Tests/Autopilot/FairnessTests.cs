@@ -8,6 +8,7 @@ namespace Zentavo.Game.Tests.Autopilot;
 /// runs in ten must get through without a crash. Each crash names its segment in the log.
 /// ZENTAVO_FAIRNESS="seeds,minutes" (for example "10,10") runs the long measurement.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class FairnessTests
 {
     public const double SurvivingShare = 0.9;

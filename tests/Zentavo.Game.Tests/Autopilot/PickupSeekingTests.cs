@@ -3,6 +3,7 @@ using Zentavo.Game.Tests.Pickups;
 namespace Zentavo.Game.Tests.Autopilot;
 
 /// <summary>The autopilot goes for folders and powerups only where that is safe.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class PickupSeekingTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Zentavo.Platform.Services.Adverts;
 
 namespace Zentavo.Game.Tests.Frontend;
 
+[Collection(ProcessStateCollection.Name)]
 public class AdsManagerTests
 {
     private sealed class Requester : Behaviour

@@ -4,6 +4,7 @@ using Zentavo.Game.Tests.Profile;
 
 namespace Zentavo.Game.Tests.Frontend;
 
+[Collection(ProcessStateCollection.Name)]
 public class LeaderboardTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Frontend;
 
+[Collection(ProcessStateCollection.Name)]
 public class UiManagerTests
 {
     private static (GameHost Host, UiManager Ui, List<string> Opened) Scene()

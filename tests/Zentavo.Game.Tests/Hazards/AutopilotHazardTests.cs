@@ -5,6 +5,7 @@ using Zentavo.Game.Tests.Autopilot;
 namespace Zentavo.Game.Tests.Hazards;
 
 /// <summary>The autopilot reads the agents as it reads the course: through the colliders they switch on.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class AutopilotHazardTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using Zentavo.Platform.Core;
 namespace Zentavo.Game.Tests.Hazards;
 
 /// <summary>The two agents: when they engage, how they time their act to the runner, what they count, and how they go back to the pool.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class EnemyTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Zentavo.Platform.Input;
 namespace Zentavo.Game.Tests.Hazards;
 
 /// <summary>Obstacle counters, breakable windows and slow-motion leaps, on a plain roof.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ObstacleFeatureTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Zentavo.Game.Hazards;
 namespace Zentavo.Game.Tests.Hazards;
 
 /// <summary>The HUD's warning icons: slots, times scaled by the runner's speed, the slide forward and reuse.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class WarningFlasherTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Zentavo.Platform.Input;
 namespace Zentavo.Game.Tests.Input;
 
 /// <summary>Rebinding: a control bound elsewhere trades places, never lost; what may not be bound is refused; the file keeps them.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ControlBindingsTests
 {
     private static readonly ControlBindings D = ControlBindings.Defaults;

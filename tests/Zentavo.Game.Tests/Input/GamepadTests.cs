@@ -6,6 +6,7 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Game.Tests.Input;
 
 /// <summary>A virtual gamepad driven through the engine's input layer, as the window's gamepad feed drives it.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class GamepadTests
 {
     private static void Press(GameHost host, InputKey button)

@@ -2,6 +2,7 @@ using Zentavo.Platform.Scripting;
 
 namespace Zentavo.Game.Tests.Input;
 
+[Collection(ProcessStateCollection.Name)]
 public class ScriptedPlayTests
 {
     /// <summary>The README's sample: start a run from the home screen, change lane, pause.</summary>

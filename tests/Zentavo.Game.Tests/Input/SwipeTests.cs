@@ -2,6 +2,7 @@ using Zentavo.Game.Input;
 namespace Zentavo.Game.Tests.Input;
 
 /// <summary>Drags turned into swipe flags, with the deadzone, ties and the input guards.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SwipeTests
 {
     private static GameHost Home()

@@ -3,6 +3,7 @@ using Zentavo.Game.Tests.Profile;
 
 namespace Zentavo.Game.Tests.Missions;
 
+[Collection(ProcessStateCollection.Name)]
 public class MissionCatalogueTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Zentavo.Game.Missions;
 namespace Zentavo.Game.Tests.Missions;
 
 /// <summary>The mission handler of the real game scene, fed events as gameplay would.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class MissionTrackingTests
 {
     private static Mission Make(int number, MissionType kind, int required, bool oneRun = false, int current = 0)
@@ -183,6 +184,7 @@ public class MissionTrackingTests
     }
 }
 
+[Collection(ProcessStateCollection.Name)]
 public class MissionExitTests
 {
     [Theory]

@@ -7,6 +7,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Pickups;
 
 /// <summary>Coin rows, folders and gems on the real game scene.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class CoinTests
 {
     [Theory]

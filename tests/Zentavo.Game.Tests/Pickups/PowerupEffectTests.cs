@@ -4,6 +4,7 @@ using Zentavo.Platform.Input;
 namespace Zentavo.Game.Tests.Pickups;
 
 /// <summary>The x2 multiplier, the sprint's phases and the magnet, on the real game over a plain roof.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class PowerupEffectTests
 {
     private static GameHost Running(Action<GameData>? change = null)

@@ -5,6 +5,7 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Game.Tests.Pickups;
 
 /// <summary>The powerup timer icons: slots, drains, restarts and the slide, on the real game scene.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class PowerupHudTests
 {
     private static GameHost Running()

@@ -6,6 +6,7 @@ using Zentavo.Platform.Core;
 namespace Zentavo.Game.Tests.Pickups;
 
 /// <summary>What the stream's spawn points place, the powerup pool and the gems' single use.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class PowerupSpawnTests
 {
     [Theory]

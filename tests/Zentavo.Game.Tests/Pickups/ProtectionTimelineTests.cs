@@ -9,6 +9,7 @@ namespace Zentavo.Game.Tests.Pickups;
 /// The runner's protection when a sprint and a revive overlap, and the time scale at a crash in a
 /// sprint, frame by frame on the real game over a plain roof.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ProtectionTimelineTests
 {
     private static GameHost Running()

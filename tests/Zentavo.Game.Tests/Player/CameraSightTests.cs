@@ -5,6 +5,7 @@ using Zentavo.Platform.Rendering;
 
 namespace Zentavo.Game.Tests.Player;
 
+[Collection(ProcessStateCollection.Name)]
 public class CameraSightTests
 {
     [Fact]

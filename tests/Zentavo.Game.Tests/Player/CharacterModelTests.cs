@@ -8,6 +8,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Player;
 
 /// <summary>Stands in for the event router on the model: records events, ends slides like the player.</summary>
+[Collection(ProcessStateCollection.Name)]
 internal sealed class RecordingRouter : Behaviour
 {
     public readonly List<(string Name, double Time)> Calls = new();
@@ -31,6 +32,7 @@ internal sealed class RecordingRouter : Behaviour
     private void Record(string name) => Calls.Add((name, Clock.Time));
 }
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class CharacterModelTests : IDisposable
 {
     private const float Dt = 1f / 64f;

@@ -9,6 +9,7 @@ using Zentavo.Platform.Physics;
 namespace Zentavo.Game.Tests.Player;
 
 /// <summary>What the runner's capsule hits, and how each hit ends (or does not end) the run.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class CrashTests
 {
     /// <summary>A solid box across the lanes a few units ahead of the runner.</summary>

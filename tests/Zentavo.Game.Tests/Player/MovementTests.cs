@@ -3,6 +3,7 @@ using Zentavo.Platform.Input;
 namespace Zentavo.Game.Tests.Player;
 
 /// <summary>Lanes, jumps, slides, buffering and speed, driven through the real input path.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class MovementTests
 {
     private static GameHost Running()

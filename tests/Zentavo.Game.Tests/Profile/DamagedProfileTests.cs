@@ -8,6 +8,7 @@ namespace Zentavo.Game.Tests.Profile;
 /// name, the backup (the file before the last save) is loaded, and only when neither file exists is
 /// it a first launch.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DamagedProfileTests
 {
     private static readonly DateTime ShopDate = new(2024, 1, 2, 3, 4, 5, DateTimeKind.Local);

@@ -3,6 +3,7 @@ using System.Formats.Nrbf;
 namespace Zentavo.Game.Tests.Profile;
 
 /// <summary>What we write, read back by Microsoft's decoder rather than by our own reader.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class NrbfOracleTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Profile;
 
+[Collection(ProcessStateCollection.Name)]
 public class PersistentDataTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Zentavo.Game.Profile.Nrbf;
 namespace Zentavo.Game.Tests.Profile;
 
 /// <summary>A copy of a profile is what reading back its save gives, down to the bytes the next save writes.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class ProfileCopierTests
 {
     public static TheoryData<string> Profiles() => new() { "new", "full", "edited", "nulls" };

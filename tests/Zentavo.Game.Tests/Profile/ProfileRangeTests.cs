@@ -4,6 +4,7 @@ using Zentavo.Game.Run;
 namespace Zentavo.Game.Tests.Profile;
 
 /// <summary>Values out of range: balances saturate, indices and levels fall back to the nearest valid value, which is saved next.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ProfileRangeTests
 {
     [Fact]

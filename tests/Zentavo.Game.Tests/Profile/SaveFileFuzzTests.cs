@@ -5,6 +5,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Profile;
 
 /// <summary>Seeded mutations of real profiles: the reader either reads them or reports damage, within bounded memory.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class SaveFileFuzzTests(ITestOutputHelper output)
 {
     private const int Mutants = 20_000;

@@ -3,6 +3,7 @@ using Zentavo.Game.Scenes;
 namespace Zentavo.Game.Tests.Profile;
 
 /// <summary>The temporary file is made fresh, so no save writes through a link; a leftover one goes at the next start.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SaveFileLinkTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using System.Text;
 
 namespace Zentavo.Game.Tests.Profile;
 
+[Collection(ProcessStateCollection.Name)]
 public class SaveFileWriterTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Zentavo.Platform.Scenes;
 
 namespace Zentavo.Game.Tests.Profile;
 
+[Collection(ProcessStateCollection.Name)]
 public class SaveManagerTests
 {
     private sealed class RunResults : IRunResults

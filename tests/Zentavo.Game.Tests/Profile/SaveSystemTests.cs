@@ -1,5 +1,6 @@
 namespace Zentavo.Game.Tests.Profile;
 
+[Collection(ProcessStateCollection.Name)]
 public class SaveSystemTests
 {
     [Fact]

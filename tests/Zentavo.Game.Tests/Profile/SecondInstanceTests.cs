@@ -3,6 +3,7 @@ using Zentavo.Game.Scenes;
 namespace Zentavo.Game.Tests.Profile;
 
 /// <summary>One running game per data folder, and records that a save never lowers.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SecondInstanceTests
 {
     /// <summary>The lock as another running game holds it.</summary>

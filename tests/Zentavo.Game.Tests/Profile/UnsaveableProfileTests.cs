@@ -5,6 +5,7 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Game.Tests.Profile;
 
 /// <summary>When nothing can be written the game plays on with the profile in memory, says so once, and tries again only on a change.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class UnsaveableProfileTests
 {
     public static TheoryData<string> Blocks() => new() { "a directory named Zentavo.mkax", "a read-only data folder" };

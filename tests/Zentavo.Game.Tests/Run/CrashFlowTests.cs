@@ -6,6 +6,7 @@ using Zentavo.Platform.Physics;
 namespace Zentavo.Game.Tests.Run;
 
 /// <summary>Settling a run at a crash, the revive offer, the death screen and running again.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class CrashFlowTests
 {
     private static void CrashNow(GameHost host) => host.CrashIntoBlock();
@@ -44,6 +45,28 @@ public sealed class CrashFlowTests
         Assert.Equal((150, 6), (saved.coins, saved.gems));
         host.RunFor(1.1f);
         Assert.Equal("Use 2x", host.Gm.reviveGemsRequiredText.Text);
+    }
+
+    [Fact]
+    public void Folders_gems_and_the_coin_doubling_stop_at_the_limit_instead_of_wrapping()
+    {
+        using var host = new GameHost(ads: "complete");
+        host.StartRunning(d => d.coins = 5);
+        host.UntilGrounded();
+        host.Gm.coin = int.MaxValue - 1;
+        host.Gm.gem = int.MaxValue;
+        host.Gm.GetCoin();
+        host.Gm.GetCoin();
+        host.Gm.CollectedFolderStack();
+        host.Gm.GetGem();
+        Assert.Equal((int.MaxValue, int.MaxValue), (host.Gm.coin, host.Gm.gem));
+        host.Gm.coin = int.MaxValue / 2 + 10;
+        CrashNow(host);
+        host.Gm.SkipRevive();
+        host.Gm.AttemptDoubleCoin();
+        host.Frames(1);
+        Assert.Equal(int.MaxValue, host.Gm.coin);
+        Assert.Equal(int.MaxValue, SaveSystem.LoadData()!.coins);
     }
 
     [Fact]

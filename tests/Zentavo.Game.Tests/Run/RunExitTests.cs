@@ -5,6 +5,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Run;
 
 /// <summary>Every way out of a running run banks it exactly once, as LEAVE does.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class RunExitTests
 {
     public static TheoryData<string> Exits() => new() { "leave", "program ends", "program ends while paused", "leave, then the program ends", "program ends twice" };

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Zentavo.Game.Tests.Run;
 
 /// <summary>The per-frame score, the HUD tick and its labels, on the real game scene.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ScoringTests
 {
     /// <summary>A started run whose multiplier the test holds still (the runner's growth is off).</summary>

@@ -5,6 +5,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Run;
 
 /// <summary>Start-up: the first launch, a returning player, labels, double coins and the rate prompt.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class StartUpTests
 {
     [Fact]
@@ -59,6 +60,8 @@ public sealed class StartUpTests
     [InlineData(0L, true)]
     [InlineData(17_999_999_999L, true)]
     [InlineData(18_000_000_000L, false)]
+    [InlineData(-1L, false)] // watched a tick in the future: a clock that was ahead
+    [InlineData(-315_360_000_000_000L, false)] // a year ahead
     public void Double_coins_last_thirty_minutes_after_the_advert(long ticksSince, bool active)
     {
         using var host = new GameHost();

@@ -7,6 +7,7 @@ using Zentavo.Platform.Core;
 namespace Zentavo.Game.Tests.Scenes;
 
 /// <summary>Every name a scene's data and the code share has a target, in every scene the game has.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SceneContractTests
 {
     private static List<int> SceneIndices(Engine engine) => engine.Scenes.Registered.Select(s => s.BuildIndex).ToList();

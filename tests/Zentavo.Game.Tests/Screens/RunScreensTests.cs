@@ -9,6 +9,7 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Game.Tests.Screens;
 
 /// <summary>The game's screens on the stack: what shows, what takes the keyboard, and how they overlap.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class RunScreensTests
 {
     private static List<string> Texts(GameHost host)

@@ -4,6 +4,7 @@ using Zentavo.Game.Tests.Profile;
 
 namespace Zentavo.Game.Tests.Settings;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly TempDataDir _dir = new();

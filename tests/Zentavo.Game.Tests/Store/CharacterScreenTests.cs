@@ -7,6 +7,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Store;
 
 /// <summary>The character table, the carousel's states, buying and selecting, and the runner built from the choice.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class CharacterScreenTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Store;
 
 /// <summary>The daily shop: the day's refresh, offers, countdowns, rewards through the advert bridge, and saves.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DailyShopTests
 {
     private DateTime _now = new(2026, 12, 23, 18, 52, 51);
@@ -22,6 +23,35 @@ public sealed class DailyShopTests
     {
         host.LoadStore(change);
         host.Press("DailyShop");
+    }
+
+    [Fact]
+    public void A_stamp_from_a_clock_that_was_ahead_refreshes_now_and_is_rewritten()
+    {
+        using var host = new GameHost();
+        // A later year and later in its year than today: neither "earlier day" nor "earlier year".
+        OpenShop(host, d => { d.lastUpdatedShop = new DateTime(2027, 12, 30, 8, 0, 0); d.coinVideosLeft = 0; d.gemVideosLeft = 1; });
+        Assert.Equal("Get Coins (5 left)", Offer(host, ShopTimerType.GetCoin).time.Text);
+        var saved = SaveSystem.LoadData()!;
+        Assert.Equal((5, 5, _now), (saved.coinVideosLeft, saved.gemVideosLeft, saved.lastUpdatedShop));
+    }
+
+    [Theory]
+    [InlineData(ShopTimerType.DoubleCoins, "Double Coins in\n3h 00m 00s", "Double Coins for 30mins")]
+    [InlineData(ShopTimerType.DoubleGemSpawnChance, "Double Gems in\n3h 00m 00s", "Double Gem Spawn\nChance for 30mins")]
+    public void A_doubling_watched_in_the_future_waits_at_most_its_own_cooldown(ShopTimerType type, string waiting, string offered)
+    {
+        using var host = new GameHost();
+        ulong future = (ulong)_now.AddYears(2).Ticks;
+        OpenShop(host, d => { d.lastDoubleCoinWatchTime = future; d.lastDoubleGemWatchTime = future; });
+        var offer = Offer(host, type);
+        Assert.Equal(waiting, offer.time.Text);
+        var saved = SaveSystem.LoadData()!;
+        Assert.Equal(((ulong)_now.Ticks, (ulong)_now.Ticks), (saved.lastDoubleCoinWatchTime, saved.lastDoubleGemWatchTime));
+        _now = _now.AddHours(3);
+        host.RunFor(1.1f);
+        Assert.True(offer.clickButton.Interactable);
+        Assert.Equal(offered, offer.time.Text);
     }
 
     [Fact]
@@ -86,6 +116,18 @@ public sealed class DailyShopTests
         _now = _now.AddSeconds(1);
         host.RunFor(1.05f);
         Assert.Equal("Resets in\n5h 06m 59s", offer.time.Text);
+    }
+
+    [Theory]
+    [InlineData("GetCoinsOffer", int.MaxValue - 100, 5)]
+    [InlineData("GetGemsOffer", 7, int.MaxValue)]
+    public void A_reward_near_the_limit_stops_at_it_instead_of_wrapping(string offer, int coins, int gems)
+    {
+        using var host = WithVideos();
+        OpenShop(host, d => { d.coins = coins; d.gems = gems; });
+        host.Press(offer);
+        var saved = SaveSystem.LoadData()!;
+        Assert.Equal(offer == "GetCoinsOffer" ? (int.MaxValue, gems) : (coins, int.MaxValue), (saved.coins, saved.gems));
     }
 
     [Fact]

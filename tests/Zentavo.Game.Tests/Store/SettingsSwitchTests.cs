@@ -4,6 +4,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Store;
 
 /// <summary>The settings switches: stored the moment they are pressed, and the graphics switch reaches the renderer.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class SettingsSwitchTests
 {
     public static TheoryData<string, Func<GameData, bool>> Switches => new()

@@ -3,6 +3,7 @@ using Zentavo.Game.Scenes;
 namespace Zentavo.Game.Tests.Store;
 
 /// <summary>The game's store buttons lead to the store scene.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class StoreButtonTests
 {
     [Fact]

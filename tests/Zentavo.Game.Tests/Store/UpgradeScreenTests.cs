@@ -6,6 +6,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Store;
 
 /// <summary>The upgrades screen of the store scene: labels, bars, prices, purchases and damaged levels.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class UpgradeScreenTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Zentavo.Platform.Scenes;
 namespace Zentavo.Game.Tests.Track;
 
 /// <summary>The background row: which building moves, when, and by how much.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class BuildingSpawnerTests
 {
     private static (Engine, BuildingSpawner, Transform player) Row(int buildings = 3)

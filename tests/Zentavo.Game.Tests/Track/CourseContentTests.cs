@@ -11,6 +11,7 @@ using Zentavo.Platform.Rendering;
 namespace Zentavo.Game.Tests.Track;
 
 /// <summary>The game scene's real templates: the rules the stream relies on and a fair, overlap-free layout.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class CourseContentTests
 {
     private static readonly float[] LaneX = [-3f, 0f, 3f];

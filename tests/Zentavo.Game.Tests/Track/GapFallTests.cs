@@ -9,6 +9,7 @@ using Zentavo.Platform.Physics;
 namespace Zentavo.Game.Tests.Track;
 
 /// <summary>Every fall ends the run: off every gap in every lane, and below the course anywhere.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class GapFallTests
 {
     private static readonly float[] LaneX = [-3f, 0f, 3f];

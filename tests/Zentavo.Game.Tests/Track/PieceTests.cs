@@ -2,6 +2,7 @@ using Zentavo.Game.Track;
 
 namespace Zentavo.Game.Tests.Track;
 
+[Collection(ProcessStateCollection.Name)]
 public class PieceTests
 {
     private static readonly TestTemplate[] Gaps = [new("T0", SegmentType.normal, SegmentPosition.continuation, 10)];

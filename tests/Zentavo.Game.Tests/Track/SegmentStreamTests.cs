@@ -1,6 +1,7 @@
 using Zentavo.Game.Track;
 namespace Zentavo.Game.Tests.Track;
 
+[Collection(ProcessStateCollection.Name)]
 public class SegmentStreamTests
 {
     private const SegmentType N = SegmentType.normal;

@@ -8,6 +8,7 @@ using Zentavo.Platform.Rendering;
 namespace Zentavo.Game.Tests.Track;
 
 /// <summary>The camera keeps the runner in view through every transition: across the gap, in through the windows and out again.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class TransitionCameraTests
 {
     private const float SegmentZ = 60f;

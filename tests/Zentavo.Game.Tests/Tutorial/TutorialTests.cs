@@ -6,6 +6,7 @@ using Zentavo.Platform.Input;
 namespace Zentavo.Game.Tests.Tutorial;
 
 /// <summary>The guided tutorial and the trailer, played headless through the real scenes.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class TutorialTests
 {
     private static TutorialScript Tutorial(GameHost host)

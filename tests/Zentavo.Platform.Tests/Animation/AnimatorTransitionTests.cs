@@ -4,6 +4,7 @@ using static Zentavo.Platform.Tests.Animation.AnimatorFixture;
 
 namespace Zentavo.Platform.Tests.Animation;
 
+[Collection(ProcessStateCollection.Name)]
 public class AnimatorTransitionTests
 {
     private static AnimatorController Machine(AnimatorConditionMode mode, float threshold)

@@ -3,6 +3,7 @@ using Zentavo.Platform.Services;
 
 namespace Zentavo.Platform.Tests.Audio;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class AudioClipFilesTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("zentavo-clips-").FullName;

@@ -5,6 +5,7 @@ using Zentavo.Platform.Scenes;
 namespace Zentavo.Platform.Tests.Core;
 
 /// <summary>Templates, pools, scene loads and objects that survive them.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class SceneTests
 {
     private sealed class Singleton : Behaviour

@@ -3,6 +3,7 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Platform.Tests.Services;
 
 /// <summary>Debug lines stay in the log and off the console unless asked for; messages, warnings and errors reach it.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DebugLogTests : IDisposable
 {
     private readonly Action<string>? _sink = DebugLog.Sink;

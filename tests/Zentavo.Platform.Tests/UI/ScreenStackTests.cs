@@ -6,6 +6,7 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Platform.Tests.UI;
 
 /// <summary>Screens on a stack: their moments, focus, which screen takes input, Esc, and hiding what lies below.</summary>
+[Collection(ProcessStateCollection.Name)]
 public class ScreenStackTests
 {
     private sealed class Fixture

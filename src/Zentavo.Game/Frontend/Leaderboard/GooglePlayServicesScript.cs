@@ -1,3 +1,4 @@
+using Zentavo.Game.Frontend.Leaderboard.Online;
 using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
@@ -17,7 +18,13 @@ public sealed class GooglePlayServicesScript : Behaviour
     public SceneObject? connectedIcon;
     public LeaderboardScreen? leaderboardScreen;
 
+    /// <summary>The settings' CHANGE NAME button, shown when the game has a leaderboard server.</summary>
+    public SceneObject? nameButton;
+
     private ServiceSettings _settings = null!;
+
+    /// <summary>The online leaderboard when services.json names a server; null: the boards stay on this machine.</summary>
+    public OnlineLeaderboard? Online { get; private set; }
 
     /// <summary>The client in use; the local one unless a test or the scene gave another.</summary>
     public IGameServicesClient? Client { get; set; }
@@ -32,6 +39,8 @@ public sealed class GooglePlayServicesScript : Behaviour
                 ShowScreen = () => leaderboardScreen?.Open(ScoreBoardId, DistanceBoardId),
             };
         }
+        Online = OnlineSetup.Connect(_settings, leaderboardScreen);
+        nameButton?.SetActive(Online != null);
     }
 
     protected override void Start() => Client!.SignIn(SignInInteractivity.CanPromptOnce, OnSignIn);
@@ -51,6 +60,9 @@ public sealed class GooglePlayServicesScript : Behaviour
         Client.ReportScore(distance, _settings.DistanceLeaderboardId, static _ => { });
         Engine.Counters().GameServices.Uploaded();
     }
+
+    /// <summary>A finished run's recording, for the online leaderboard: queued and sent off the game thread.</summary>
+    public void SubmitRecording(byte[] recording) => Online?.Submit(recording);
 
     public void OpenLeaderboard()
     {

@@ -43,6 +43,14 @@ public sealed class ServiceSettings
     [JsonPropertyName("feedbackAddress")]
     public string FeedbackAddress { get; set; } = "feedback@zentavo.example";
 
+    /// <summary>The online leaderboard server; empty: the leaderboard stays on this machine.</summary>
+    [JsonPropertyName("leaderboardUrl")]
+    public string LeaderboardUrl { get; set; } = "";
+
+    /// <summary>The name the online leaderboard shows; asked for on the first open of the online boards.</summary>
+    [JsonPropertyName("playerName")]
+    public string PlayerName { get; set; } = "";
+
     public static string FilePath => PersistentData.Path + "/" + FileName;
 
     /// <summary>Settings a playback runs with instead of the file's (nothing is read or written); null for the file.</summary>
@@ -70,6 +78,24 @@ public sealed class ServiceSettings
         }
         DebugLog.LogWarning("the service settings in " + path + " are empty; the defaults are used");
         return new ServiceSettings();
+    }
+
+    /// <summary>Keeps a new player name in the file: the file as it stands, with that one member changed.</summary>
+    public static void SavePlayerName(string name)
+    {
+        if (Profile.SaveSystem.ReadOnly) return;
+        string path = FilePath;
+        try
+        {
+            var settings = File.Exists(path) ? ServiceSettingsReader.Read(File.ReadAllText(path)) ?? new ServiceSettings() : new ServiceSettings();
+            settings.PlayerName = name;
+            if (!PersistentData.TryCreate(out _, out _)) return;
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(settings, ServiceSettingsJson.Default.ServiceSettings));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            DebugLog.LogWarning("the player name could not be saved to " + path + ": " + e.Message);
+        }
     }
 
     private static void TryWrite(string path, ServiceSettings settings)

@@ -34,6 +34,8 @@ internal static class ServiceSettingsReader
                 case "distanceLeaderboardId": settings.DistanceLeaderboardId = Text(v, member.Name)!; break;
                 case "storePageUrl": settings.StorePageUrl = Text(v, member.Name)!; break;
                 case "feedbackAddress": settings.FeedbackAddress = Text(v, member.Name)!; break;
+                case "leaderboardUrl": settings.LeaderboardUrl = Text(v, member.Name) ?? ""; break;
+                case "playerName": settings.PlayerName = Text(v, member.Name) ?? ""; break;
             }
         }
         return settings;

@@ -42,6 +42,17 @@ public sealed class OnlineLeaderboard : IDisposable
 
     public string ServerUrl { get; }
 
+    public OnlineCounters Counters { get; } = new();
+
+    /// <summary>The game's client (the one <see cref="ForGame"/> made), or null when the game has no server.</summary>
+    public static OnlineLeaderboard? Current
+    {
+        get
+        {
+            lock (SharedLock) return _shared;
+        }
+    }
+
     /// <summary>The latest boards, standing and status; a new object each time the loop learns something.</summary>
     public OnlineSnapshot Snapshot => _snapshot;
 
@@ -75,7 +86,7 @@ public sealed class OnlineLeaderboard : IDisposable
         var copy = (byte[])recording.Clone();
         return Task.Run(() =>
         {
-            if (_queue.Add(copy, _clock.GetUtcNow().UtcDateTime)) OnlineCounters.CountQueued();
+            if (_queue.Add(copy, _clock.GetUtcNow().UtcDateTime)) Counters.CountQueued();
             _wake.Release();
         });
     }
@@ -115,6 +126,8 @@ public sealed class OnlineLeaderboard : IDisposable
                 if (_refreshWanted)
                 {
                     _refreshWanted = false;
+                    // A player with a name but no id yet registers now, so the boards can show their rank.
+                    if (Volatile.Read(ref _identity) is null && _playerName.Length > 0) await IdentityAsync(cancel).ConfigureAwait(false);
                     await FetchAsync(cancel).ConfigureAwait(false);
                 }
                 Publish();
@@ -169,7 +182,7 @@ public sealed class OnlineLeaderboard : IDisposable
                 // No name yet: the runs wait for one. No answer: this was a failed try for every run due.
                 if (_playerName.Length == 0 || _reachable) return;
                 foreach (var waiting in _queue.Due(_clock.GetUtcNow().UtcDateTime)) _queue.Postpone(waiting, _clock.GetUtcNow().UtcDateTime, TimeSpan.Zero);
-                OnlineCounters.CountFailedTry();
+                Counters.CountFailedTry();
                 return;
             }
             byte[] recording;
@@ -187,7 +200,7 @@ public sealed class OnlineLeaderboard : IDisposable
                 case OnlineCallOutcome.Done:
                     _reachable = true;
                     _queue.Remove(path);
-                    OnlineCounters.CountAnswer(call.Value!.Accepted);
+                    Counters.CountAnswer(call.Value!.Accepted);
                     _lastVerdict = call.Value.Accepted
                         ? string.Create(CultureInfo.InvariantCulture, $"Run accepted: {call.Value.Score} points, rank {call.Value.Rank}")
                         : "Run rejected: " + call.Value.Reason;
@@ -196,19 +209,19 @@ public sealed class OnlineLeaderboard : IDisposable
                 case OnlineCallOutcome.Refused:
                     _reachable = true;
                     _queue.Remove(path);
-                    OnlineCounters.CountAnswer(accepted: false);
+                    Counters.CountAnswer(accepted: false);
                     _lastVerdict = "Run rejected: " + call.Message;
                     break;
                 case OnlineCallOutcome.Unauthorized:
                     _reachable = true;
                     Volatile.Write(ref _identity, null);
                     _queue.Postpone(path, _clock.GetUtcNow().UtcDateTime, TimeSpan.Zero);
-                    OnlineCounters.CountFailedTry();
+                    Counters.CountFailedTry();
                     break;
                 default:
                     _reachable = false;
                     _queue.Postpone(path, _clock.GetUtcNow().UtcDateTime, call.RetryAfter);
-                    OnlineCounters.CountFailedTry();
+                    Counters.CountFailedTry();
                     return;
             }
         }
@@ -218,6 +231,7 @@ public sealed class OnlineLeaderboard : IDisposable
     {
         var score = await _api.TopAsync("score", TopCount, cancel).ConfigureAwait(false);
         var distance = await _api.TopAsync("distance", TopCount, cancel).ConfigureAwait(false);
+        _snapshot = _snapshot with { Attempted = true };
         if (score.Outcome != OnlineCallOutcome.Done || distance.Outcome != OnlineCallOutcome.Done)
         {
             _reachable = false;

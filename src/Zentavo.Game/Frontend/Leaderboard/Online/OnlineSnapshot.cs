@@ -11,8 +11,9 @@ public sealed record OnlineSnapshot(
     OnlineStanding? MyDistance,
     DateTime? FetchedUtc,
     bool Reachable,
+    bool Attempted,
     string? LastVerdict,
     int Waiting)
 {
-    public static readonly OnlineSnapshot Empty = new([], [], null, null, null, false, null, 0);
+    public static readonly OnlineSnapshot Empty = new([], [], null, null, null, false, false, null, 0);
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
 
-namespace Zentavo.Leaderboard.Players;
+namespace Zentavo.Game.Frontend.Leaderboard.Online;
 
-/// <summary>What a display name may be: 1 to 24 characters after trimming, no control or format characters.</summary>
+/// <summary>What a display name may be (the game's name screen and the server check the same rules): 1 to 24 characters after trimming, no control or format characters.</summary>
 public static class PlayerNames
 {
     public const int MaxLength = 24;

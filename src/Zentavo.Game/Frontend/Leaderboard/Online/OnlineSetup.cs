@@ -1,0 +1,39 @@
+using Zentavo.Game.Frontend.Services;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Game.Frontend.Leaderboard.Online;
+
+/// <summary>
+/// Connects the leaderboard screen to the server named by "leaderboardUrl" in services.json: an
+/// absolute http or https address. Empty: the game stays offline, as it always was. Anything else
+/// is one warning, and offline.
+/// </summary>
+public static class OnlineSetup
+{
+    public static OnlineLeaderboard? Connect(ServiceSettings settings, LeaderboardScreen? screen)
+    {
+        string url = settings.LeaderboardUrl?.Trim() ?? "";
+        if (url.Length == 0) return null;
+        if (!IsServerAddress(url))
+        {
+            DebugLog.LogWarning("\"leaderboardUrl\" in services.json is not an http or https address (" + url + "); the leaderboard stays on this machine");
+            return null;
+        }
+        var online = OnlineLeaderboard.ForGame(url, PersistentData.Path);
+        online.SetPlayerName(settings.PlayerName ?? "");
+        if (screen != null)
+        {
+            screen.Online = online;
+            screen.PlayerName = () => settings.PlayerName ?? "";
+            screen.SavePlayerName = name =>
+            {
+                settings.PlayerName = name;
+                ServiceSettings.SavePlayerName(name);
+            };
+        }
+        return online;
+    }
+
+    public static bool IsServerAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.UserInfo.Length == 0;
+}

@@ -1,0 +1,13 @@
+namespace Zentavo.Desktop.Tests;
+
+/// <summary>
+/// Tests that use what the game keeps per process rather than per engine: the data folder
+/// (PersistentData, SaveSystem, the environment's data-folder variable), the debug log,
+/// Application's events, the graphics setting and the game's singletons (each manager's S). They
+/// run one at a time; every other test runs beside them.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class ProcessStateCollection
+{
+    public const string Name = "process state";
+}
