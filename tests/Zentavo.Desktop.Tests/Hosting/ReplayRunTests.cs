@@ -1,6 +1,6 @@
 using Zentavo.Desktop.Hosting;
+using Zentavo.Desktop.Tests.Window;
 using Zentavo.Game.Replays;
-using Zentavo.Platform.Input;
 
 namespace Zentavo.Desktop.Tests.Hosting;
 
@@ -19,13 +19,8 @@ public sealed class ReplayRunTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = HostProgram.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
+    /// <summary>Each run in a process of its own, as a player's game and the leaderboard's replay workers are.</summary>
+    private static (int Code, string Out, string Err) Run(params string[] args) => HostProcess.Run(args);
 
     private string[] Recordings() =>
         [.. Directory.GetFiles(Path.Combine(_dir, ReplayFolder.FolderName), "*" + ReplayFile.Extension).Order(StringComparer.Ordinal)];
