@@ -1,4 +1,5 @@
 using Zentavo.Game.Audio;
+using Zentavo.Game.Economy;
 using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Game.Frontend.Leaderboard;
 using Zentavo.Game.Frontend.Tutorial;
@@ -45,6 +46,7 @@ public sealed class GameCounters
     public AudioCounters Audio { get; } = new();
 
     public ReplayCounters Replays { get; } = new();
+    public EconomyCounters Economy { get; } = new();
 }
 
 /// <summary>The engine's counters, reached from any behaviour as <c>Engine.Counters()</c>.</summary>

@@ -133,6 +133,7 @@ internal sealed class GameHost : IDisposable
     {
         Engine.Scenes.LoadImmediately(LoadingSceneBuilder.BuildIndex);
         GameManagerScript.LocalNow = static () => DateTime.Now;
+        RenderScaleSetting.Reset();
         _data.Dispose();
     }
 }

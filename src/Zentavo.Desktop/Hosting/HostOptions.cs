@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentavo.Game.Frontend.Adverts;
+using Zentavo.Platform.Rendering;
 
 namespace Zentavo.Desktop.Hosting;
 
@@ -47,9 +48,19 @@ public sealed class HostOptions
 
     /// <summary>A recording to play back (see README); null for none.</summary>
     public string? ReplayPath { get; private set; }
+    /// <summary>A folder for a simulated career's tables (runs.csv, purchases.csv); null for none.</summary>
+    public string? CareerDir { get; private set; }
 
     /// <summary>How surely the autopilot reacts, 0 to 1.</summary>
     public float AutopilotSkill { get; private set; } = 1f;
+
+    /// <summary>The window's size at the start (--window WxH); 0 for the default.</summary>
+    public int WindowWidth { get; private set; }
+
+    public int WindowHeight { get; private set; }
+
+    /// <summary>The render scale for this run only (--render-scale), over the stored setting; null keeps the setting.</summary>
+    public RenderScaleMode? RenderScale { get; private set; }
 
     /// <summary>Runs on fixed 1/60 s steps rather than the wall clock (headless, benchmark, screenshot).</summary>
     public bool FixedStep => Headless || Benchmark || ScreenshotPath != null;
@@ -97,6 +108,11 @@ public sealed class HostOptions
                     if (!TakeValue(args, ref i, out var replay, out error)) return false;
                     options.ReplayPath = replay;
                     break;
+                case "--career":
+                    if (!TakeValue(args, ref i, out var career, out error)) return false;
+                    options.CareerDir = career;
+                    options.Autopilot = true;
+                    break;
                 case "--stats":
                     options.Stats = true;
                     break;
@@ -134,6 +150,19 @@ public sealed class HostOptions
                         return Fail("--seed needs a whole number, got '" + n + "'", out error);
                     options.Seed = seed;
                     break;
+                case "--window":
+                    if (!TakeValue(args, ref i, out var size, out error)) return false;
+                    if (!TryParseSize(size, out int w, out int h))
+                        return Fail("--window needs WIDTHxHEIGHT from " + MinWindowSide + " to " + MaxWindowSide + " pixels a side, got '" + size + "'", out error);
+                    options.WindowWidth = w;
+                    options.WindowHeight = h;
+                    break;
+                case "--render-scale":
+                    if (!TakeValue(args, ref i, out var rs, out error)) return false;
+                    if (!RenderScaleModes.TryParse(rs, out var mode))
+                        return Fail("--render-scale needs one of " + RenderScaleModes.Names + ", got '" + rs + "'", out error);
+                    options.RenderScale = mode;
+                    break;
                 default:
                     return Fail("unknown argument '" + a + "' (see --help)", out error);
             }
@@ -142,10 +171,26 @@ public sealed class HostOptions
             return Fail("--screenshot needs a window; drop --headless", out error);
         if (options.Headless && options.Benchmark)
             return Fail("--benchmark is a windowed run; use --headless alone for a run without a window", out error);
-        if (options.ReplayPath != null && (options.Autopilot || options.ScriptPath != null || options.Scene != null || options.Benchmark || options.ScreenshotPath != null || options.Seed != null || options.Ads != null))
-            return Fail("--replay plays the recording as it was: it takes no --autopilot, --script, --scene, --seed, --ads, --benchmark or --screenshot", out error);
+        if (options.ReplayPath != null && (options.Autopilot || options.ScriptPath != null || options.Scene != null || options.Benchmark || options.ScreenshotPath != null || options.Seed != null || options.Ads != null || options.CareerDir != null))
+            return Fail("--replay plays the recording as it was: it takes no --autopilot, --career, --script, --scene, --seed, --ads, --benchmark or --screenshot", out error);
+        if (options.CareerDir != null && !options.Headless)
+            return Fail("--career plays headless; add --headless", out error);
         if (options.ScreenshotPath != null && options.Frames is null) options.Frames = DefaultScreenshotFrames;
         return true;
+    }
+
+    public const int MinWindowSide = 100;
+    public const int MaxWindowSide = 8192;
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOf('x', StringComparison.Ordinal);
+        if (x <= 0) return false;
+        var style = NumberStyles.None;
+        return int.TryParse(text.AsSpan(0, x), style, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), style, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, out string value, out string error)
@@ -181,6 +226,11 @@ public sealed class HostOptions
           --autopilot-skill P  how surely the autopilot reacts, 0 to 1 (default 1: it never misses)
           --ads MODE           advert stand-in: house, offline, complete, skip or fail
                                (default: the data folder's services.json, offline when headless)
+          --career DIR         play a career headless: the autopilot runs, shops by the store rule,
+                               watches the day's shop videos and skips stalled missions; a row per
+                               run in DIR/runs.csv, per purchase in DIR/purchases.csv
+          --balance            the balancing lab: careers of many players on every core, and a
+                               report (see --balance --help)
           --script FILE        replay a play script (wait, frames, key, swipe, tap, press, screenshot, quit)
           --replay FILE        play a recorded run (.zrun) in the window, or as fast as possible with --headless;
                                ends with a line "replay ... replay_match=1|0" (exit 0 when it matches, 3 when not)
@@ -188,6 +238,9 @@ public sealed class HostOptions
           --frames N           stop after N frames
           --benchmark          windowed run on fixed steps without a frame cap, then a stats line
           --stats              end a windowed run with the stats line too
+          --window WxH         open the window at W x H pixels (default 540x960)
+          --render-scale MODE  the 3D world's resolution for this run: auto, 100, 75 or 50
+                               (default: the settings screen's choice)
           --no-sound           open no audio device (screenshot runs never open one)
           --help               show this text
 

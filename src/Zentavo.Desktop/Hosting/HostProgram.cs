@@ -1,7 +1,10 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using Zentavo.Desktop.Balance;
 using Zentavo.Desktop.Demo;
 using Zentavo.Game;
 using Zentavo.Game.Autopilot;
+using Zentavo.Game.Career;
 using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Replays;
 using Zentavo.Platform.Core;
@@ -22,6 +25,7 @@ public static class HostProgram
     {
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
+        if (BalanceCommand.Asked(args)) return BalanceCommand.Run(args, stdout, stderr);
         if (!HostOptions.TryParse(args, out var options, out var error)) return BadArguments(stderr, error);
         if (options.Help)
         {
@@ -58,6 +62,7 @@ public static class HostProgram
             autopilot = AutopilotPlayer.Attach(engine);
             autopilot.Skill.Level = options.AutopilotSkill;
         }
+        if (options.CareerDir != null && !StartCareer(autopilot!, options.CareerDir, stderr)) return ExitFailed;
         int sceneIndex;
         if (options.Scene != null)
         {
@@ -70,8 +75,9 @@ public static class HostProgram
             sceneIndex = FirstGameScene(engine);
         }
 
-        // Every run is recorded into the data folder's replays/.
-        var recorder = ReplayRecorder.Attach(engine, options.FixedStep ? FrameTime.FixedTick : FrameTime.WindowTick);
+        // Every run is recorded into the data folder's replays/; not a career's, whose player acts
+        // between runs through the store's own operations rather than the input a recording keeps.
+        var recorder = options.CareerDir is null ? ReplayRecorder.Attach(engine, options.FixedStep ? FrameTime.FixedTick : FrameTime.WindowTick) : null;
         Application.ResetQuit();
         try
         {
@@ -82,7 +88,7 @@ public static class HostProgram
         }
         finally
         {
-            recorder.Detach();
+            recorder?.Detach();
             // A run leaves nothing behind for the next run in the same process (the tests run many).
             engine.Shutdown();
         }
@@ -111,6 +117,29 @@ public static class HostProgram
             engine.Shutdown();
         }
     }
+
+    /// <summary>A career on the autopilot, on the engine's own calendar; false (one line said) when its folder cannot be written.</summary>
+    private static bool StartCareer(AutopilotPlayer autopilot, string folder, TextWriter stderr)
+    {
+        CareerLog log;
+        try
+        {
+            log = new CareerLog(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine("zentavo: --career: cannot write into '" + folder + "': " + e.Message);
+            return false;
+        }
+        CareerPlayer.Attach(autopilot, log, new CareerClock(autopilot.Engine.Clock, CareerClock.DefaultStart), CareerBooks.Open(autopilot.Engine.Counters().Economy));
+        Application.Quitting += log.Dispose;
+        // A worker of the balancing lab shares the lab's terminal: Ctrl+C is the lab's to answer (it stops its workers).
+        if (Environment.GetEnvironmentVariable(BalanceCommand.WorkerVariable) == "1")
+            _labInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, static c => c.Cancel = true);
+        return true;
+    }
+
+    private static PosixSignalRegistration? _labInterrupt;
 
     private static Engine RegisterScenes(Engine engine)
     {

@@ -21,6 +21,9 @@ internal sealed class RunStats
 
     public long Frames { get; private set; }
 
+    /// <summary>The frame count at which the (latest) warm-up ends.</summary>
+    public long WarmUpEnd => _warmUpEnd;
+
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
 
     public void Begin()

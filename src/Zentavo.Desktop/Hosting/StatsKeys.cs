@@ -1,11 +1,15 @@
 using System.Globalization;
 using Raylib_cs;
 using Zentavo.Desktop.Input;
+using Zentavo.Desktop.Rendering;
+using Zentavo.Game.Career;
 using Zentavo.Game.Frontend.Leaderboard.Online;
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Profile;
 using Zentavo.Game.Settings;
 using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Hosting;
 
@@ -103,10 +107,26 @@ internal static class StatsKeys
         new("replay_bytes_per_minute", "size of the recordings written per minute of play", s => Format(s.Counters.Replays.BytesPerMinute)),
         new("replay_match", "1 when the playback ended as its recording did", s => Flag(s.Playback!.Matches), StatsScope.Replay),
         new("replay_frames", "frames the playback played", s => Whole(s.Playback!.Frame), StatsScope.Replay),
+        new("gems_placed", "gems the course's spawn points placed", s => Whole(s.Counters.Pickups.GemsPlaced)),
+        new("powerups_placed", "powerups the course's spawn points placed", s => Whole(s.Counters.Pickups.PowerupsPlaced)),
+        new("economy_run_coins", "coins runs saved into the profile (crashes and left runs)", s => Whole(s.Counters.Economy.RunCoins)),
+        new("economy_run_gems", "gems runs saved into the profile", s => Whole(s.Counters.Economy.RunGems)),
+        new("economy_doubled_coins", "coins the death screen's advert added", s => Whole(s.Counters.Economy.CoinsDoubled)),
+        new("economy_mission_coins", "coins completed and skipped missions paid", s => Whole(s.Counters.Economy.MissionCoins)),
+        new("economy_shop_coins", "coins the daily shop's videos gave", s => Whole(s.Counters.Economy.ShopCoins)),
+        new("economy_shop_gems", "gems the daily shop's videos gave", s => Whole(s.Counters.Economy.ShopGems)),
+        new("economy_spent_coins", "coins paid in the store", s => Whole(s.Counters.Economy.CoinsSpent)),
+        new("economy_revive_gems", "gems paid for revives", s => Whole(s.Counters.Economy.GemsSpentOnRevives)),
+        new("economy_skip_gems", "gems paid for mission skips", s => Whole(s.Counters.Economy.GemsSpentOnSkips)),
         new("runs", "runs the autopilot started", s => Whole(s.Autopilot!.Tally.Runs), StatsScope.Autopilot),
         new("crashes", "crashes the autopilot had", s => Whole(s.Autopilot!.Tally.Crashes), StatsScope.Autopilot),
         new("distance", "the autopilot's best whole distance", s => Whole(s.Autopilot!.Tally.BestDistance), StatsScope.Autopilot),
         new("score", "the autopilot's best whole score", s => Whole(s.Autopilot!.Tally.BestScore), StatsScope.Autopilot),
+        new("career_runs", "rows a career wrote", s => Whole(s.Career!.Log.RunsWritten), StatsScope.Career),
+        new("career_purchases", "items a career bought", s => Whole(s.Career!.Purchases), StatsScope.Career),
+        new("career_shop_visits", "daily-shop visits of a career", s => Whole(s.Career!.ShopVisits), StatsScope.Career),
+        new("career_unforced_crashes", "crashes with no missed decision in the 3 s before them", s => Whole(s.Autopilot!.Tally.UnforcedCrashes), StatsScope.Career),
+        new("career_books", "1 when the profile's coins and gems add up to the economy's counts", s => Flag(CareerBooksBalanced(s.Career!)), StatsScope.Career),
         new("draw_calls", "draw calls per frame", s => Format(DrawCallsPerFrame(s)), StatsScope.Benchmark),
         new("frame_ms_avg", "mean frame time, ms", s => Format(s.Run.Frames > 0 ? s.Run.WallSeconds * 1000 / s.Run.Frames : 0), StatsScope.Benchmark),
         new("frame_ms_max", "longest frame after the warm-up, ms", s => Format(s.Benchmark!.MaxSeconds * 1000), StatsScope.Benchmark),
@@ -118,6 +138,23 @@ internal static class StatsKeys
         new("mouse_hook", "1 when every mouse press and release is recorded as it happens", _ => Flag(MouseButtonHook.Installed), StatsScope.Window),
         new("mouse_events_dropped", "mouse events that did not fit between two frames", _ => Whole(MouseButtonHook.Dropped), StatsScope.Window),
         new("post_processed_frames", "frames drawn through the high-graphics screen pass", s => Whole(s.Renderer!.PostProcessedFrames), StatsScope.Window),
+        new("render_scale_mode", "the render scale setting in force: auto, 100, 75 or 50", _ => RenderScaleModes.Name(RenderScaleSetting.Effective), StatsScope.Window),
+        new("render_scale", "share of the window's size the world was last drawn at", s => Format(s.Renderer!.RenderScale), StatsScope.Window),
+        new("render_scale_steps", "steps the automatic render scale took", s => Whole(s.Renderer!.AutoScale.Changes), StatsScope.Window),
+        new("stage_ms_update", "ms per frame in the engine's frame without the drawing", s => StageMs(s, FrameStage.Update), StatsScope.Window),
+        new("stage_ms_cull", "ms per frame testing renderers against the view", s => StageMs(s, FrameStage.Cull), StatsScope.Window),
+        new("stage_ms_sort", "ms per frame putting the visible meshes in drawing order", s => StageMs(s, FrameStage.Sort), StatsScope.Window),
+        new("stage_ms_draw", "ms per frame handing the world's draws to GL", s => StageMs(s, FrameStage.Draw), StatsScope.Window),
+        new("stage_ms_ui", "ms per frame building and drawing the UI", s => StageMs(s, FrameStage.Ui), StatsScope.Window),
+        new("stage_ms_post", "ms per frame in the screen pass or the scale-up", s => StageMs(s, FrameStage.Post), StatsScope.Window),
+        new("stage_ms_swap", "ms per frame ending the frame and showing it", s => StageMs(s, FrameStage.Swap), StatsScope.Window),
+        new("stage_alloc_update", "bytes allocated per frame in the update", s => StageBytes(s, FrameStage.Update), StatsScope.Window),
+        new("stage_alloc_cull", "bytes allocated per frame in the culling", s => StageBytes(s, FrameStage.Cull), StatsScope.Window),
+        new("stage_alloc_sort", "bytes allocated per frame in the sorting", s => StageBytes(s, FrameStage.Sort), StatsScope.Window),
+        new("stage_alloc_draw", "bytes allocated per frame in the world's draws", s => StageBytes(s, FrameStage.Draw), StatsScope.Window),
+        new("stage_alloc_ui", "bytes allocated per frame in the UI", s => StageBytes(s, FrameStage.Ui), StatsScope.Window),
+        new("stage_alloc_post", "bytes allocated per frame in the screen pass", s => StageBytes(s, FrameStage.Post), StatsScope.Window),
+        new("stage_alloc_swap", "bytes allocated per frame ending the frame", s => StageBytes(s, FrameStage.Swap), StatsScope.Window),
         new("script_commands", "play-script commands carried out", s => Whole(s.Script!.CommandsRun), StatsScope.Script),
     ];
 
@@ -126,6 +163,18 @@ internal static class StatsKeys
     private static string Whole(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Flag(bool value) => value ? "1" : "0";
+
+    private static string StageMs(StatsSources s, FrameStage stage) => Format(s.Renderer!.Stages.MillisecondsPerFrame(stage));
+
+    private static string StageBytes(StatsSources s, FrameStage stage) => Format(s.Renderer!.Stages.BytesPerFrame(stage));
+
+    /// <summary>Whether a career's books add up; when they do not, one warning line says how.</summary>
+    private static bool CareerBooksBalanced(CareerPlayer career)
+    {
+        string? mismatch = career.Books.Mismatch(SaveSystem.LoadData());
+        if (mismatch != null) DebugLog.LogWarning("career books: " + mismatch);
+        return mismatch is null;
+    }
 
     private static double DrawCallsPerFrame(StatsSources s) =>
         s.Renderer!.FramesDrawn > 0 ? (double)s.Renderer.TotalDrawCalls / s.Renderer.FramesDrawn : 0;

@@ -9,4 +9,5 @@ internal enum StatsScope
     Window,
     Script,
     Replay,
+    Career,
 }

@@ -1,6 +1,7 @@
 using Zentavo.Desktop.Rendering;
 using Zentavo.Game;
 using Zentavo.Game.Autopilot;
+using Zentavo.Game.Career;
 using Zentavo.Game.Replays;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scripting;
@@ -23,6 +24,8 @@ internal sealed class StatsSources(Engine engine, RunStats run)
 
     /// <summary>The playback of a recording, when the run is one.</summary>
     public ReplayPlayback? Playback { get; init; }
+    /// <summary>The simulated career on the autopilot, when the run plays one.</summary>
+    public CareerPlayer? Career => Autopilot?.GetBehaviour<CareerPlayer>();
 
     /// <summary>The window's renderer; null headless.</summary>
     public RaylibRenderer? Renderer { get; set; }
@@ -38,6 +41,7 @@ internal sealed class StatsSources(Engine engine, RunStats run)
         StatsScope.Window => Renderer != null,
         StatsScope.Script => Script != null,
         StatsScope.Replay => Playback != null,
+        StatsScope.Career => Career != null,
         _ => true,
     };
 }

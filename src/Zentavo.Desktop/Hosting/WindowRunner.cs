@@ -6,6 +6,7 @@ using Zentavo.Desktop.Demo;
 using Zentavo.Desktop.Input;
 using Zentavo.Desktop.Rendering;
 using Zentavo.Game.Autopilot;
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Replays;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
@@ -32,7 +33,9 @@ internal static class WindowRunner
         // than the whole scene, and the flat-shaded look holds up without it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        int startWidth = options.WindowWidth > 0 ? options.WindowWidth : DefaultWidth;
+        int startHeight = options.WindowHeight > 0 ? options.WindowHeight : DefaultHeight;
+        Raylib.InitWindow(startWidth, startHeight, Title);
         display.Dispose();
         if (!Raylib.IsWindowReady())
         {
@@ -41,7 +44,9 @@ internal static class WindowRunner
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game; closing the window quits.
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
-        if (!unattended) Raylib.SetTargetFPS(60);
+        // The cap is the host's own (not Raylib's), so a frame's busy time is known apart from its wait.
+        var pacer = new FramePacer { TargetFps = unattended ? 0 : 60 };
+        if (options.RenderScale is { } scaleMode) RenderScaleSetting.RunOverride = scaleMode;
 
         bool quit = false;
         Application.QuitHandler = () => quit = true;
@@ -61,7 +66,11 @@ internal static class WindowRunner
             engine.Scenes.LoadImmediately(sceneIndex);
 
             var stats = new RunStats();
-            engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
+            engine.Scenes.SceneLoaded += _ =>
+            {
+                stats.RestartWarmUp();
+                renderer.Stages.Restart();
+            };
             var frameTimes = new FrameTimes();
             var sources = new StatsSources(engine, stats)
             {
@@ -101,15 +110,25 @@ internal static class WindowRunner
                 last = now;
                 if (options.ScreenshotPath != null && stats.Frames + 1 >= options.Frames) renderer.RequestCapture(options.ScreenshotPath);
 
+                long stepStart = Stopwatch.GetTimestamp();
+                long stepBytes = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Stages.Recording = stats.Frames >= stats.WarmUpEnd;
                 engine.Step(delta);
+                long stepTicks = Stopwatch.GetTimestamp() - stepStart;
+                // The engine's frame less the drawing is the update.
+                renderer.Stages.Add(FrameStage.Update, stepTicks - renderer.LastRenderTicks, GC.GetAllocatedBytesForCurrentThread() - stepBytes - renderer.LastRenderBytes);
+                renderer.Stages.FrameDone();
                 stats.AfterFrame();
-                if (stats.Frames > RunStats.WarmUpFrames) frameTimes.Add(clock.Elapsed.TotalSeconds - now);
+                double busy = clock.Elapsed.TotalSeconds - now;
+                renderer.FrameFinished(busy, clock.Elapsed.TotalSeconds);
+                if (stats.Frames > RunStats.WarmUpFrames) frameTimes.Add(busy);
                 if (f12Shot != null && renderer.LastCapturePath == f12Shot)
                 {
                     if (renderer.LastCaptureSucceeded) DebugLog.Log("Saved screenshot to " + f12Shot);
                     f12Shot = null;
                 }
                 if (limits.Reached(stats.Frames, engine.Clock.RealTimeSinceStartup)) break;
+                pacer.Wait(stepStart);
             }
             stats.End();
 
@@ -124,6 +143,7 @@ internal static class WindowRunner
         {
             Application.NotifyQuitting();
             Application.QuitHandler = null;
+            RenderScaleSetting.RunOverride = null;
             input.Dispose();
             engine.Renderer = null;
             engine.Audio.Backend = null;

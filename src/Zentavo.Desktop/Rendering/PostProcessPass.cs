@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Zentavo.Desktop.Rendering;
 
 /// <summary>
-/// The high-quality look: the world is drawn into an off-screen picture, its bright parts (lit
-/// windows, neon, the stage rim) are taken at a sixth of the size and blurred in the same draw,
-/// then added back as a glow, and the corners are darkened a little. The UI is drawn on top afterwards, untouched.
-/// The low setting skips all of it and draws straight to the window.
+/// The high-quality look: the world, drawn into an off-screen picture (at the render scale), has
+/// its bright parts (lit windows, neon, the stage rim) taken at a sixth of the picture's size and
+/// blurred in the same draw; then picture and glow are drawn over the whole window, scaled up when
+/// the picture is smaller, with the corners darkened a little. The UI is drawn on top afterwards,
+/// untouched. The low setting skips all of it.
 /// </summary>
 internal sealed unsafe class PostProcessPass : IDisposable
 {
@@ -17,100 +18,103 @@ internal sealed unsafe class PostProcessPass : IDisposable
     private const float Vignette = 0.55f;
 
     private readonly Shader _bright;
-    private readonly Shader _composite;
+    private readonly CompositeShader _composite;
+    private readonly CompositeShader _compositeScaled;
     private readonly int _brightTexel;
     private readonly int _brightThreshold;
-    private readonly int _compositeBloom;
-    private readonly int _compositeStrength;
-    private readonly int _compositeVignette;
-    private RenderTexture2D _scene;
     private RenderTexture2D _glow;
-    private int _width;
-    private int _height;
+    private int _glowWidth;
+    private int _glowHeight;
+
+    private readonly struct CompositeShader
+    {
+        public readonly Shader Shader;
+        public readonly int Bloom;
+        public readonly int Strength;
+        public readonly int Vignette;
+
+        public CompositeShader(string source)
+        {
+            Shader = Raylib.LoadShaderFromMemory(null, source);
+            Bloom = Raylib.GetShaderLocation(Shader, "bloom");
+            Strength = Raylib.GetShaderLocation(Shader, "strength");
+            Vignette = Raylib.GetShaderLocation(Shader, "vignette");
+        }
+    }
 
     public PostProcessPass()
     {
         _bright = Raylib.LoadShaderFromMemory(null, PostProcessShaders.BrightPass);
-        _composite = Raylib.LoadShaderFromMemory(null, PostProcessShaders.Composite);
+        _composite = new CompositeShader(PostProcessShaders.Composite);
+        _compositeScaled = new CompositeShader(PostProcessShaders.CompositeScaled);
         _brightTexel = Raylib.GetShaderLocation(_bright, "texel");
         _brightThreshold = Raylib.GetShaderLocation(_bright, "threshold");
-        _compositeBloom = Raylib.GetShaderLocation(_composite, "bloom");
-        _compositeStrength = Raylib.GetShaderLocation(_composite, "strength");
-        _compositeVignette = Raylib.GetShaderLocation(_composite, "vignette");
     }
 
     /// <summary>False when a shader did not compile; the renderer then draws as on low.</summary>
-    public bool IsValid => Raylib.IsShaderValid(_bright) && Raylib.IsShaderValid(_composite);
+    public bool IsValid => Raylib.IsShaderValid(_bright) && Raylib.IsShaderValid(_composite.Shader) && Raylib.IsShaderValid(_compositeScaled.Shader);
 
     /// <summary>Frames drawn through the pass, for the stats line.</summary>
     public long FramesProcessed { get; private set; }
 
-    /// <summary>Starts drawing the world into the off-screen picture of the window's size.</summary>
-    public void Begin(int width, int height, Color background)
+    /// <summary>Makes the glow of the world's picture and draws picture, glow and vignette over the window.</summary>
+    public void Apply(WorldTarget scene, int windowWidth, int windowHeight)
     {
-        if (width != _width || height != _height) Resize(width, height);
-        Raylib.BeginTextureMode(_scene);
-        Raylib.ClearBackground(background);
-    }
+        int gw = Math.Max(1, scene.Width / Downscale);
+        int gh = Math.Max(1, scene.Height / Downscale);
+        if (gw != _glowWidth || gh != _glowHeight) ResizeGlow(gw, gh);
 
-    /// <summary>Ends the world, makes the glow and draws picture, glow and vignette to the window.</summary>
-    public void End()
-    {
-        Raylib.EndTextureMode();
-        var texel = new Vector2(1f / _width, 1f / _height);
+        var texel = new Vector2(1f / scene.Width, 1f / scene.Height);
         float threshold = Threshold;
         Raylib.SetShaderValue(_bright, _brightTexel, &texel, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_bright, _brightThreshold, &threshold, ShaderUniformDataType.Float);
-        Draw(_scene.Texture, _glow, _bright);
+        Raylib.BeginTextureMode(_glow);
+        Raylib.BeginShaderMode(_bright);
+        DrawUpright(scene, gw, gh);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
 
+        // At the window's own size the picture is read texel for texel (no filtering: cheaper on a
+        // software rasteriser); a smaller one is scaled up with bilinear filtering.
+        bool full = scene.Width == windowWidth && scene.Height == windowHeight;
+        var c = full ? _composite : _compositeScaled;
         float strength = Strength;
         float vignette = Vignette;
-        Raylib.BeginShaderMode(_composite);
-        Raylib.SetShaderValueTexture(_composite, _compositeBloom, _glow.Texture);
-        Raylib.SetShaderValue(_composite, _compositeStrength, &strength, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_composite, _compositeVignette, &vignette, ShaderUniformDataType.Float);
-        // Render textures are stored bottom up: a negative source height draws them upright.
-        Raylib.DrawTextureRec(_scene.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
+        Raylib.BeginShaderMode(c.Shader);
+        Raylib.SetShaderValueTexture(c.Shader, c.Bloom, _glow.Texture);
+        Raylib.SetShaderValue(c.Shader, c.Strength, &strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(c.Shader, c.Vignette, &vignette, ShaderUniformDataType.Float);
+        DrawUpright(scene, windowWidth, windowHeight);
         Raylib.EndShaderMode();
         FramesProcessed++;
     }
 
-    private static void Draw(Texture2D source, RenderTexture2D target, Shader shader)
-    {
-        Raylib.BeginTextureMode(target);
-        Raylib.BeginShaderMode(shader);
-        var to = new Rectangle(0, 0, target.Texture.Width, target.Texture.Height);
-        Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), to, Vector2.Zero, 0f, Color.White);
-        Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
-    }
+    /// <summary>Render textures are stored bottom up: a negative source height draws them upright.</summary>
+    private static void DrawUpright(WorldTarget scene, int width, int height) =>
+        Raylib.DrawTexturePro(scene.Texture, new Rectangle(0, 0, scene.Width, -scene.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
 
-    private void Resize(int width, int height)
+    private void ResizeGlow(int width, int height)
     {
-        Unload();
-        _width = Math.Max(1, width);
-        _height = Math.Max(1, height);
-        _scene = Raylib.LoadRenderTexture(_width, _height);
-        int gw = Math.Max(1, _width / Downscale);
-        int gh = Math.Max(1, _height / Downscale);
-        _glow = Raylib.LoadRenderTexture(gw, gh);
-        Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
+        UnloadGlow();
+        _glowWidth = width;
+        _glowHeight = height;
+        _glow = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_glow.Texture, TextureFilter.Bilinear);
     }
 
-    private void Unload()
+    private void UnloadGlow()
     {
-        if (_width == 0) return;
-        Raylib.UnloadRenderTexture(_scene);
+        if (_glowWidth == 0) return;
         Raylib.UnloadRenderTexture(_glow);
-        _width = 0;
-        _height = 0;
+        _glowWidth = 0;
+        _glowHeight = 0;
     }
 
     public void Dispose()
     {
-        Unload();
+        UnloadGlow();
         Raylib.UnloadShader(_bright);
-        Raylib.UnloadShader(_composite);
+        Raylib.UnloadShader(_composite.Shader);
+        Raylib.UnloadShader(_compositeScaled.Shader);
     }
 }

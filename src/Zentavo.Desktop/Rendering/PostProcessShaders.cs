@@ -37,8 +37,18 @@ internal static class PostProcessShaders
         }
         """;
 
-    /// <summary>Picture plus glow, then darkened toward the corners.</summary>
-    public const string Composite = """
+    /// <summary>Picture plus glow, then darkened toward the corners; the picture at the window's own size.</summary>
+    public const string Composite = CompositeHead + """
+            // The picture is read texel for texel (no filtering: cheaper on a software rasteriser).
+            vec3 c = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb;
+        """ + CompositeTail;
+
+    /// <summary>The same for a picture smaller than the window (a render scale below 100 %): scaled up bilinearly.</summary>
+    public const string CompositeScaled = CompositeHead + """
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+        """ + CompositeTail;
+
+    private const string CompositeHead = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -48,8 +58,12 @@ internal static class PostProcessShaders
         out vec4 finalColor;
         void main()
         {
-            // The picture is read texel for texel (no filtering: cheaper on a software rasteriser).
-            vec3 c = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb + texture(bloom, fragTexCoord).rgb * strength;
+
+        """;
+
+    private const string CompositeTail = """
+
+            c += texture(bloom, fragTexCoord).rgb * strength;
             vec2 d = fragTexCoord - vec2(0.5);
             c *= clamp(1.0 - vignette * dot(d, d) * 2.0, 0.0, 1.0);
             finalColor = vec4(c, 1.0);

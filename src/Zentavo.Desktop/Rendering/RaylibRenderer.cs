@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zentavo.Desktop.UI;
+using Zentavo.Game.Frontend.Services;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
 using Zentavo.Platform.Services;
@@ -9,8 +10,10 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame: the world from the main camera with the lit shader, the effects, then the UI
-/// draw list on top, then any screen capture that was asked for.
+/// Draws a frame: the world from the main camera with the lit shader, the effects (into an
+/// off-screen picture at the render scale, scaled up, when the screen pass or a scale below 100 %
+/// asks for one), then the UI draw list on top at the window's full size, then any screen capture
+/// that was asked for. Each stage is timed for the stats line.
 /// </summary>
 internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -24,7 +27,12 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly EffectDrawer _effects = new();
     private readonly UiPainter _ui = new();
     private readonly UiDrawList _uiList = new();
+    private readonly List<MeshRenderer> _visible = new();
+    private readonly List<MeshRenderer> _opaque = new();
     private readonly List<MeshRenderer> _blended = new();
+    private readonly WorldTarget _target = new();
+    private readonly AutoRenderScale _auto = new();
+    private RenderScaleMode _lastMode = RenderScaleMode.Auto;
     private FrustumCuller _culler;
     private string? _hostCapture;
 
@@ -46,6 +54,20 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Frames drawn through the screen pass.</summary>
     public long PostProcessedFrames => _post.FramesProcessed;
 
+    /// <summary>The time and allocations of each stage of the frame.</summary>
+    public FrameStages Stages { get; } = new();
+
+    /// <summary>The automatic render scale (used while the mode is auto).</summary>
+    public AutoRenderScale AutoScale => _auto;
+
+    /// <summary>The share of the window's size the world was last drawn at.</summary>
+    public float RenderScale { get; private set; } = 1f;
+
+    /// <summary>How long the last <see cref="Render"/> took, in stopwatch ticks, and what it allocated.</summary>
+    public long LastRenderTicks { get; private set; }
+
+    public long LastRenderBytes { get; private set; }
+
     /// <summary>Extra UI drawn after the engine's (the demo's label).</summary>
     public IUiOverlay? Overlay { get; set; }
 
@@ -57,41 +79,82 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public bool LastCaptureSucceeded { get; private set; }
 
+    /// <summary>
+    /// One frame's busy time (without any wait for the frame cap), for the automatic render scale;
+    /// <paramref name="now"/> in real seconds.
+    /// </summary>
+    public void FrameFinished(double busySeconds, double now)
+    {
+        if (RenderScaleSetting.Effective == RenderScaleMode.Auto) _auto.Sample(busySeconds, now);
+    }
+
+    /// <summary>The render scale in force: the fixed mode's, or the automatic one's step.</summary>
+    private float CurrentScale()
+    {
+        var mode = RenderScaleSetting.Effective;
+        if (mode != _lastMode)
+        {
+            // A newly chosen auto starts from the full size and learns again.
+            if (mode == RenderScaleMode.Auto) _auto.Reset();
+            _lastMode = mode;
+        }
+        return mode == RenderScaleMode.Auto ? _auto.Factor : RenderScaleModes.Factor(mode);
+    }
+
     public void Render(Engine engine)
     {
+        long startTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        long startBytes = GC.GetAllocatedBytesForCurrentThread();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         var world = RenderWorld.For(engine);
         var camera = world.MainCamera;
 
+        float scale = CurrentScale();
+        int worldWidth = Math.Max(1, (int)MathF.Round(width * scale));
+        int worldHeight = Math.Max(1, (int)MathF.Round(height * scale));
+        bool scaled = worldWidth < width || worldHeight < height;
+        RenderScale = scaled ? scale : 1f;
+        float aspect = height > 0 ? (float)width / height : 1f;
+
         Raylib.BeginDrawing();
         var background = RaylibColors.From(camera?.Background ?? DefaultBackground);
-        if (PostProcessing)
+        bool post = PostProcessing;
+        if (post || scaled)
         {
-            _post.Begin(width, height, background);
-            DrawWorld(world, camera, width, height);
-            _post.End();
+            _target.Begin(worldWidth, worldHeight, scaled, background);
+            DrawWorld(world, camera, aspect);
+            WorldTarget.End();
+            Stages.Begin(FrameStage.Post);
+            if (post) _post.Apply(_target, width, height);
+            else _target.DrawToWindow(width, height);
         }
         else
         {
             Raylib.ClearBackground(background);
-            DrawWorld(world, camera, width, height);
+            DrawWorld(world, camera, aspect);
         }
 
+        Stages.Begin(FrameStage.Ui);
         engine.Ui.BuildDrawList(_uiList, width, height);
         Overlay?.Append(_uiList, width, height);
         UiCommands = _uiList.Count;
         _ui.Draw(_uiList, height);
 
+        Stages.Begin(FrameStage.Swap);
         CapturePending();
         Raylib.EndDrawing();
         _meshes.EndFrame();
+        Stages.End();
         FramesDrawn++;
         TotalDrawCalls += DrawCalls;
+        LastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp() - startTicks;
+        LastRenderBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
     }
 
-    private void DrawWorld(RenderWorld world, Camera? camera, int width, int height)
+    private void DrawWorld(RenderWorld world, Camera? camera, float aspect)
     {
+        Stages.Begin(FrameStage.Cull);
         Vector3 eye, forward, up;
         float fov, near, far;
         Color32 background;
@@ -121,7 +184,6 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var position = SpaceMirror.Point(eye);
         var target = SpaceMirror.Point(eye + forward);
         var upR = SpaceMirror.Direction(up);
-        float aspect = height > 0 ? (float)width / height : 1f;
         float fovRadians = fov * MathF.PI / 180f;
         _culler.Set(position, target, upR, fovRadians, aspect, near, far);
 
@@ -148,36 +210,39 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             density,
             position);
 
-        int drawCalls = 0;
         int culled = 0;
         var renderers = world.Renderers;
-        // Opaque first; blended ones after, so what they cover is already drawn.
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh is null || mesh.VertexCount == 0) continue;
-            var m = r.Transform.WorldMatrix;
-            if (!IsVisible(mesh, m))
-            {
-                culled++;
-                continue;
-            }
-            if (r.Instanced && r.Color.A == 255 && _instancedShader.IsValid)
-            {
-                _instances.Add(mesh, r.Color, r.Emissive, SpaceMirror.Model(m));
-                continue;
-            }
-            if (r.Color.A < 255)
-            {
-                _blended.Add(r);
-                continue;
-            }
-            DrawMesh(r, mesh, m);
+            if (IsVisible(mesh, r.Transform.WorldMatrix)) _visible.Add(r);
+            else culled++;
+        }
+
+        // Opaque first; the instanced groups; blended ones after, so what they cover is already drawn.
+        Stages.Begin(FrameStage.Sort);
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            var r = _visible[i];
+            if (r.Instanced && r.Color.A == 255 && _instancedShader.IsValid) _instances.Add(r.Mesh!, r.Color, r.Emissive, SpaceMirror.Model(r.Transform.WorldMatrix));
+            else if (r.Color.A < 255) _blended.Add(r);
+            else _opaque.Add(r);
+        }
+        _visible.Clear();
+
+        Stages.Begin(FrameStage.Draw);
+        int drawCalls = 0;
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            var r = _opaque[i];
+            DrawMesh(r, r.Mesh!, r.Transform.WorldMatrix);
             drawCalls++;
             // Let the rasteriser's workers start on what is queued while the rest is sorted.
             if (drawCalls % GlFlush.MeshesPerFlush == 0) GlFlush.Now();
         }
+        _opaque.Clear();
         drawCalls += _instances.Draw(_instancedShader, _meshes);
         for (int i = 0; i < _blended.Count; i++)
         {

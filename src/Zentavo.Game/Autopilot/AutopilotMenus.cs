@@ -29,7 +29,7 @@ internal sealed class AutopilotMenus
     }
 
     /// <summary>Presses one button on the top screen; <paramref name="crash"/> tells offers apart.</summary>
-    public void Act(GameManagerScript gm, int crash)
+    public void Act(GameManagerScript gm, int crash, IBetweenRuns? between)
     {
         var top = gm.SceneObject.Engine.FindBehaviour<ScreenStack>()?.Top;
         switch (top)
@@ -63,6 +63,7 @@ internal sealed class AutopilotMenus
                     _triedDoubling = true;
                     if (Press(death, DoubleCoinsButton)) return;
                 }
+                if (between != null && between.RunOver(gm)) return;
                 Press(death, AutopilotPlayer.RunAgainButton);
                 return;
         }

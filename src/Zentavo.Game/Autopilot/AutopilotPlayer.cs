@@ -31,6 +31,9 @@ public sealed class AutopilotPlayer : Behaviour
     private const float JumpKeyCooldown = 0.25f;
     private const float CrashHitFrames = 5;
 
+    /// <summary>Game seconds after a missed decision within which a crash is put down to the miss.</summary>
+    public const float UnforcedAfter = 3f;
+
     /// <summary>What was seen in each lane on the last frame of running (0 left, 1 middle, 2 right).</summary>
     private readonly LaneView[] _views = [new(), new(), new()];
     private readonly AutopilotMenus _menus = new();
@@ -62,6 +65,9 @@ public sealed class AutopilotPlayer : Behaviour
     public int KeyPresses { get; private set; }
 
     public AutopilotMove LastMove { get; private set; }
+
+    /// <summary>What happens between runs besides running again (a simulated career's shopping); null: nothing.</summary>
+    public IBetweenRuns? BetweenRuns { get; set; }
 
     /// <summary>Puts an autopilot on a fresh object that survives scene loads.</summary>
     public static AutopilotPlayer Attach(Engine engine)
@@ -259,6 +265,10 @@ public sealed class AutopilotPlayer : Behaviour
         }
         Tally.CurrentStretch = 0f;
         Tally.LastCrash = CrashLog.Write(player.Transform.Position.Z, cause);
+        Tally.LastHazard = CrashLog.HazardOf(cause);
+        Tally.LastSegment = CrashLog.TemplateOf(CrashLog.SegmentOf(cause));
+        Tally.LastUnforced = Skill.SinceMiss > UnforcedAfter;
+        if (Tally.LastUnforced) Tally.UnforcedCrashes++;
     }
 
     private Collider? RecentHit() =>
@@ -272,6 +282,7 @@ public sealed class AutopilotPlayer : Behaviour
             return;
         }
         if (!Waited(realDt)) return;
+        if (BetweenRuns != null && BetweenRuns.BeforeStart(gm)) return;
         // The rating prompt is answered first, as a player would.
         if (gm.rateUsScreen.ActiveSelf)
         {
@@ -297,7 +308,7 @@ public sealed class AutopilotPlayer : Behaviour
             return;
         }
         if (!Waited(realDt)) return;
-        _menus.Act(gm, Tally.Crashes);
+        _menus.Act(gm, Tally.Crashes, BetweenRuns);
     }
 
     private void ResumeFromPause(float realDt)

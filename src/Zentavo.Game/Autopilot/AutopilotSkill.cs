@@ -19,6 +19,9 @@ public sealed class AutopilotSkill
 
     public int Misses { get; private set; }
 
+    /// <summary>Game seconds since the last missed decision (infinite before the first).</summary>
+    public float SinceMiss { get; private set; } = float.PositiveInfinity;
+
     /// <summary>Forgets the last decision.</summary>
     public void Reset()
     {
@@ -28,6 +31,7 @@ public sealed class AutopilotSkill
 
     public AutopilotMove Filter(AutopilotMove move, float dt, GameRandom random)
     {
+        SinceMiss += dt;
         if (_blindFor > 0f)
         {
             _blindFor -= dt;
@@ -38,6 +42,7 @@ public sealed class AutopilotSkill
         if (fresh && MissChance > 0f && random.Value < MissChance)
         {
             Misses++;
+            SinceMiss = 0f;
             _blindFor = BlindSeconds;
             return AutopilotMove.None;
         }

@@ -22,6 +22,20 @@ public sealed class AutopilotTally
 
     public float LongestStretch { get; internal set; }
 
+    /// <summary>What the last crash met and in which segment template (without the clone suffix).</summary>
+    public string LastHazard { get; internal set; } = CrashLog.Unknown;
+
+    public string LastSegment { get; internal set; } = CrashLog.Unknown;
+
+    /// <summary>
+    /// The last crash came with no missed decision in the seconds before it: a player who never
+    /// misses would have met it too, so the course (or the autopilot's reading of it) was at fault.
+    /// </summary>
+    public bool LastUnforced { get; internal set; }
+
+    /// <summary>Crashes of that kind.</summary>
+    public int UnforcedCrashes { get; internal set; }
+
     /// <summary>The last crash line written.</summary>
     public string? LastCrash { get; internal set; }
 }

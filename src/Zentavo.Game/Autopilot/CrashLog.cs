@@ -51,6 +51,10 @@ public static class CrashLog
         };
     }
 
+    /// <summary>A segment's name without the clone suffix: the template it was made from.</summary>
+    public static string TemplateOf(string segment) =>
+        segment.EndsWith(CloneSuffix, StringComparison.Ordinal) ? segment[..^CloneSuffix.Length] : segment;
+
     public static string Line(float z, Collider? collider) =>
         "autopilot crash at z=" + z.ToString("0.0", CultureInfo.InvariantCulture) + " segment=" + SegmentOf(collider) + " hazard=" + HazardOf(collider);
 

@@ -53,6 +53,7 @@ public sealed partial class MissionHandler : Behaviour
     {
         Progress.Completed = OnMissionCompleted;
         Progress.Counters = Engine.Counters().Missions;
+        Progress.Economy = Engine.Counters().Economy;
         _onQuitting = SaveUnsavedProgress;
         Application.Quitting += _onQuitting;
     }

@@ -1,3 +1,4 @@
+using Zentavo.Game.Economy;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Missions;
@@ -21,6 +22,9 @@ public sealed class MissionProgress
 
     /// <summary>The engine's mission counters for the stats line; a list outside a scene counts nowhere.</summary>
     public MissionCounters? Counters { get; set; }
+
+    /// <summary>Where the rewards paid and the gems taken for skips are counted.</summary>
+    public EconomyCounters? Economy { get; set; }
 
     public int MissionsCompleted { get; private set; }
 
@@ -81,6 +85,7 @@ public sealed class MissionProgress
         else
         {
             copy.coins = Saturating.Add(copy.coins, m.coinReward);
+            Economy?.MissionPaid(m.coinReward);
             copy.experience = Saturating.Add(copy.experience, m.experience);
             copy.experienceLevel = Utils.GetExperienceData(copy.experience);
             if (!copy.completedMissions.Exists(c => c.indexNumber == m.indexNumber)) copy.completedMissions.Add(m);
@@ -101,6 +106,7 @@ public sealed class MissionProgress
         if (copy is null || copy.gems < price) return false;
         m.currentAmount = m.requiredAmount;
         copy.gems -= price;
+        Economy?.SkipPaid(price);
         copy.allMissions = StoredMidRun();
         SaveSystem.SaveData(copy);
         MissionsSkipped++;

@@ -15,6 +15,11 @@ public sealed class PickupCounters
 
     public int FolderStacks { get; private set; }
 
+    /// <summary>Gems and powerups the spawn points placed on the course (what the runs could have taken).</summary>
+    public int GemsPlaced { get; private set; }
+
+    public int PowerupsPlaced { get; private set; }
+
     /// <summary>Coins the crashes put into the profile.</summary>
     public long CoinsBanked { get; private set; }
 
@@ -31,6 +36,12 @@ public sealed class PickupCounters
     internal void SprintTaken() => Sprints++;
 
     internal void FolderStackTaken() => FolderStacks++;
+
+    internal void Placed(bool gem)
+    {
+        if (gem) GemsPlaced++;
+        else PowerupsPlaced++;
+    }
 
     public void Banked(int coins, int gems)
     {

@@ -22,5 +22,6 @@ public sealed class PowerupSpawner : Behaviour
         obj.Transform.SetParent(spot, keepWorld: false);
         obj.Transform.LocalPosition = Vector3.Zero;
         obj.SetActive(true);
+        Engine.Counters().Pickups.Placed(obj.GetBehaviour<Gem>() != null);
     }
 }

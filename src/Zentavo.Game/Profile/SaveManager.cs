@@ -1,3 +1,4 @@
+using Zentavo.Game.Economy;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;
 
@@ -38,6 +39,7 @@ public sealed class SaveManager : Behaviour
         profile.gems = Saturating.Add(profile.gems, data.Gems);
         profile.distance = data.MaxDistance;
         SaveSystem.SaveData(profile);
+        Engine.Counters().Economy.RunSaved(data.Coins, data.Gems);
     }
 
     /// <summary>Stores the character screen's current character as the selected one.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Zentavo.Game.Audio;
 using Zentavo.Game.Contracts;
+using Zentavo.Game.Economy;
 using Zentavo.Game.Frontend;
 using Zentavo.Game.Scenes;
 using Zentavo.Game.Track;
@@ -64,6 +65,7 @@ public sealed partial class GameManagerScript
         CancelInvoke(nameof(OnDeath));
         // The gems are paid before the revive: a revive mission it completes saves its reward on top.
         profile!.gems -= price;
+        Engine.Counters().Economy.RevivePaid(price);
         SaveSystem.SaveData(profile);
         Engine.Counters().Run.Revived(withGems: true);
         ReviveOnRewardedAdSuccess(AdState.completedAd);
@@ -145,6 +147,7 @@ public sealed partial class GameManagerScript
         if (profile != null)
         {
             profile.coins = Saturating.Add(profile.coins, extra);
+            Engine.Counters().Economy.Doubled(extra);
             SaveSystem.SaveData(profile);
         }
         screens.Death.ShowDoubled(coin);

@@ -41,8 +41,8 @@ public static class SettingFormats
     /// <summary>A finite number from <paramref name="min"/> to <paramref name="max"/> (NaN and infinities are refused).</summary>
     public static SettingFormat<float> Level(float min, float max) => new LevelFormat(min, max);
 
-    /// <summary>One of <paramref name="values"/>, or <paramref name="noneValue"/> written as the text "none".</summary>
-    public static SettingFormat<int> OneOf(int[] values, int noneValue) => new ChoiceFormat(values, noneValue);
+    /// <summary>One of <paramref name="values"/>, or <paramref name="noneValue"/> written as the text <paramref name="noneName"/>.</summary>
+    public static SettingFormat<int> OneOf(int[] values, int noneValue, string noneName = "none") => new ChoiceFormat(values, noneValue, noneName);
 
     private sealed class FlagFormat : SettingFormat<bool>
     {
@@ -126,15 +126,13 @@ public static class SettingFormats
         public override string Describe(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
     }
 
-    private sealed class ChoiceFormat(int[] values, int noneValue) : SettingFormat<int>
+    private sealed class ChoiceFormat(int[] values, int noneValue, string noneName) : SettingFormat<int>
     {
-        private const string None = "none";
-
         public override bool TryRead(JsonElement element, out int value, out string? problem)
         {
             problem = null;
             value = 0;
-            if (element.ValueKind == JsonValueKind.String && element.GetString() == None)
+            if (element.ValueKind == JsonValueKind.String && element.GetString() == noneName)
             {
                 value = noneValue;
                 return true;
@@ -147,14 +145,14 @@ public static class SettingFormats
 
         public override void Write(Utf8JsonWriter writer, int value)
         {
-            if (value == noneValue) writer.WriteStringValue(None);
+            if (value == noneValue) writer.WriteStringValue(noneName);
             else writer.WriteNumberValue(value);
         }
 
         public override bool Accepts(int value) => value == noneValue || Array.IndexOf(values, value) >= 0;
 
-        public override string Describe(int value) => value == noneValue ? None : value.ToString(CultureInfo.InvariantCulture);
+        public override string Describe(int value) => value == noneValue ? noneName : value.ToString(CultureInfo.InvariantCulture);
 
-        private string List() => string.Join(", ", values) + ", \"" + None + "\"";
+        private string List() => string.Join(", ", values) + ", \"" + noneName + "\"";
     }
 }

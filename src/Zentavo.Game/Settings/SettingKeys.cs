@@ -18,6 +18,11 @@ public static class SettingKeys
 
     public const int NoFrameCap = 0;
 
+    /// <summary>The fixed render scales in percent; <see cref="AutoRenderScale"/> is "auto".</summary>
+    public static readonly int[] RenderScales = [100, 75, 50];
+
+    public const int AutoRenderScale = 0;
+
     // Display.
     public static readonly Setting<bool> Fullscreen = Flag("fullscreen", false);
     public static readonly Setting<int> WindowWidth = Whole("windowWidth", 540, WindowLimits.MinSize, WindowLimits.MaxSize);
@@ -28,6 +33,9 @@ public static class SettingKeys
     public static readonly Setting<int?> WindowY = Add(new Setting<int?>("windowY", null, SettingFormats.WholeOrNone(-WindowLimits.MaxDesktop, WindowLimits.MaxDesktop)));
     public static readonly Setting<bool> VSync = Flag("vsync", true);
     public static readonly Setting<int> FrameCap = Add(new Setting<int>("frameCap", 60, SettingFormats.OneOf(FrameCaps, NoFrameCap)));
+
+    /// <summary>The render scale in percent (100, 75, 50), or <see cref="AutoRenderScale"/> written as "auto".</summary>
+    public static readonly Setting<int> RenderScale = Add(new Setting<int>("renderScale", AutoRenderScale, SettingFormats.OneOf(RenderScales, AutoRenderScale, "auto")));
 
     // Accessibility.
     public static readonly Setting<bool> ReduceMotion = Flag("reduceMotion", false);

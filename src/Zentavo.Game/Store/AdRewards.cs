@@ -1,3 +1,4 @@
+using Zentavo.Game.Economy;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
@@ -24,6 +25,7 @@ public sealed class AdRewards : Behaviour
     {
         ArgumentNullException.ThrowIfNull(dat);
         dat.coins = Saturating.Add(dat.coins, CoinReward);
+        Engine.Counters().Economy.ShopGave(CoinReward, 0);
         DisplayRewards("Collect 150 Coins", dat);
     }
 
@@ -31,6 +33,7 @@ public sealed class AdRewards : Behaviour
     {
         ArgumentNullException.ThrowIfNull(dat);
         dat.gems = Saturating.Add(dat.gems, 1);
+        Engine.Counters().Economy.ShopGave(0, 1);
         DisplayRewards("Collect a Gem", dat);
     }
 

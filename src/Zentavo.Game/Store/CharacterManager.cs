@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentavo.Game.Economy;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
@@ -131,6 +132,7 @@ public sealed class CharacterManager : Behaviour, ICharacterSelection
         if (bought)
         {
             Engine.Counters().Store.CharacterBought();
+            Engine.Counters().Economy.Spent(Utils.GetCharacterCost(name));
             UpdateBackstoryIcon(data);
         }
         charCoinIcon.SetActive(false);

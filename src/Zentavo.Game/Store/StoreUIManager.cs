@@ -78,6 +78,7 @@ public sealed class StoreUIManager : Behaviour
             return;
         }
         Engine.Counters().Store.UpgradeBought();
+        Engine.Counters().Economy.Spent(Utils.GetPowerupCost(UpgradeLevels.Get(fresh, kind)));
         UpgradesMenu();
     }
 

@@ -12,6 +12,7 @@ public class HostOptionsTests
         [
             "--data-dir", "/tmp/z", "--scene", "game", "--seconds", "2.5", "--seed", "-7", "--autopilot",
             "--screenshot", "out.png", "--frames", "30", "--script", "run.txt", "--stats",
+            "--window", "1080x1920", "--render-scale", "75",
         ];
 
         Assert.True(HostOptions.TryParse(args, out var o, out var error), error);
@@ -25,6 +26,8 @@ public class HostOptionsTests
         Assert.Equal(30, o.Frames);
         Assert.Equal("run.txt", o.ScriptPath);
         Assert.True(o.Stats);
+        Assert.Equal((1080, 1920), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(Zentavo.Platform.Rendering.RenderScaleMode.ThreeQuarters, o.RenderScale);
         Assert.False(o.Headless);
         Assert.True(o.FixedStep);
     }
@@ -62,6 +65,12 @@ public class HostOptionsTests
     [InlineData("needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("windowed run", "--headless", "--benchmark")]
     [InlineData("needs a value", "--script")]
+    [InlineData("WIDTHxHEIGHT", "--window", "1080")]
+    [InlineData("WIDTHxHEIGHT", "--window", "1080x")]
+    [InlineData("WIDTHxHEIGHT", "--window", "0x1920")]
+    [InlineData("WIDTHxHEIGHT", "--window", "99999x1920")]
+    [InlineData("WIDTHxHEIGHT", "--window", "-5x100")]
+    [InlineData("auto, 100, 75 or 50", "--render-scale", "33")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));

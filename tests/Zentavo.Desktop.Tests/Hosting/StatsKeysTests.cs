@@ -7,7 +7,7 @@ namespace Zentavo.Desktop.Tests.Hosting;
 public partial class StatsKeysTests
 {
     /// <summary>Words in backticks in the README's list of keys that are values some key takes, not keys.</summary>
-    private static readonly string[] Values = ["high", "low", "yes", "stairs", "fall", "diver", "table", "obstacle"];
+    private static readonly string[] Values = ["high", "low", "yes", "stairs", "fall", "diver", "table", "obstacle", "auto"];
 
     private static string ReadmeKeyList()
     {

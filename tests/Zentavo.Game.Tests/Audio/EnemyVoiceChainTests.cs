@@ -3,6 +3,7 @@ using Zentavo.Game.Audio;
 namespace Zentavo.Game.Tests.Audio;
 
 /// <summary>The agents' random radio calls run as one chain, whatever crashes and revives do to it.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class EnemyVoiceChainTests
 {
     [Theory]

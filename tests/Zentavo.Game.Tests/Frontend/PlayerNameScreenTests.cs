@@ -10,6 +10,7 @@ namespace Zentavo.Game.Tests.Frontend;
 /// a screen with a text field; the name goes into services.json. No server needs to answer: the
 /// address is a port nobody listens on, and the screen never waits for it.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public class PlayerNameScreenTests
 {
     [Fact]

@@ -60,6 +60,9 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("\"fullscreen\": \"yes\"", "fullscreen")]
     [InlineData("\"vsync\": null", "vsync")]
     [InlineData("\"largeText\": [true]", "largeText")]
+    [InlineData("\"renderScale\": 33", "renderScale")]
+    [InlineData("\"renderScale\": 0", "renderScale")]
+    [InlineData("\"renderScale\": \"half\"", "renderScale")]
     [InlineData("\"renderScal\": 0.5", "\"renderScal\" is not a setting")]
     [InlineData("\"\\u001b[31mred\": 1", "\"\\u001b[31mred\" is not a setting")]
     public void A_value_it_cannot_take_falls_back_alone_with_one_warning(string member, string named)
@@ -67,7 +70,7 @@ public sealed class SettingsStoreTests : IDisposable
         File.WriteAllText(SettingsStore.FilePath, "{ \"effectsVolume\": 0.5, " + member + ", \"reduceMotion\": true, }");
         var s = SettingsStore.Current;
         Assert.Equal((0.5f, true), (s.Get(SettingKeys.EffectsVolume), s.Get(SettingKeys.ReduceMotion)));
-        foreach (var key in new Setting[] { SettingKeys.WindowWidth, SettingKeys.WindowHeight, SettingKeys.WindowX, SettingKeys.FrameCap, SettingKeys.Fullscreen, SettingKeys.VSync })
+        foreach (var key in new Setting[] { SettingKeys.WindowWidth, SettingKeys.WindowHeight, SettingKeys.WindowX, SettingKeys.FrameCap, SettingKeys.Fullscreen, SettingKeys.VSync, SettingKeys.RenderScale })
         {
             Assert.True(s.Slots[key.Index].IsDefault, key.Name + " keeps its default");
         }

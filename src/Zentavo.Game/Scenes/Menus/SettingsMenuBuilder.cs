@@ -6,7 +6,7 @@ using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes.Menus;
 
-/// <summary>The settings screen: music, sound and graphics, and DONE.</summary>
+/// <summary>The settings screen: music, sound, graphics and render scale, and DONE.</summary>
 public static class SettingsMenuBuilder
 {
     public static SettingsScreen Build(UiFactory ui, SceneObject canvas, GameManagerScript gm)
@@ -20,6 +20,10 @@ public static class SettingsMenuBuilder
         var high = ui.Button(box, "High", "HIGH", UiFactory.Center, new Vector2(310, -140), new Vector2(200, 110), gm.HighGraphics, UiFactory.SecondaryButtonColor, 48f);
         screen.lowTick = Tick(ui, low.SceneObject);
         screen.highTick = Tick(ui, high.SceneObject);
+
+        ui.Label(box, "RenderScaleLabel", "Render scale", UiFactory.Center, new Vector2(-210, -300), new Vector2(360, 100), 60f, UiTextAlign.Left);
+        var scale = ui.Button(box, "RenderScale", "AUTO", UiFactory.Center, new Vector2(200, -300), new Vector2(300, 110), screen.NextRenderScale, UiFactory.SecondaryButtonColor, 48f);
+        screen.renderScaleText = scale.SceneObject.Transform.Find("Text")!.SceneObject.GetBehaviour<UiText>()!;
 
         screen.DefaultFocus = ui.Button(box, "Close", "DONE", UiFactory.Bottom, new Vector2(0, 110), new Vector2(500, 140), gm.CloseSettingsInGame);
         return screen;
