@@ -157,7 +157,11 @@ def main(args):
         if screen not in REGIONS or not path:
             print("text_contrast: unknown screen or no file in '" + arg + "'", file=sys.stderr)
             return 2
-        w, h, data = load(path)
+        try:
+            w, h, data = load(path)
+        except (OSError, subprocess.CalledProcessError, ValueError, IndexError):
+            print("text_contrast: cannot read the picture '" + path + "'", file=sys.stderr)
+            return 1
         for box in REGIONS[screen]:
             m = measure(w, h, data, box)
             if m is None:
