@@ -1,7 +1,9 @@
 using System.Numerics;
+using Zentavo.Game.Input;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Input;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes.Menus;
@@ -17,7 +19,8 @@ public static class PauseMenuBuilder
         var buttons = ui.Column(box, "Buttons", UiFactory.Center, new Vector2(0, -20), new Vector2(800, 640), 30f, UiAlign.Center).SceneObject;
         screen.DefaultFocus = ui.Button(buttons, "Resume", "RESUME", UiFactory.Center, Vector2.Zero, new Vector2(600, 150), gm.Resume);
         ui.Button(buttons, "Settings", "SETTINGS", UiFactory.Center, Vector2.Zero, new Vector2(600, 130), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 56f);
-        ui.Label(box, "Hint", "Esc or P resumes", UiFactory.Bottom, new Vector2(0, 40), new Vector2(800, 60), 38f, color: UiFactory.DimTextColor);
+        ui.Label(box, "Hint", ControlPrompts.Resume(InputDevice.Keyboard), UiFactory.Bottom, new Vector2(0, 40), new Vector2(800, 60), 38f, color: UiFactory.DimTextColor)
+            .SceneObject.AddBehaviour(new PromptLabel { prompt = ControlPrompts.Resume });
         return screen;
     }
 }
