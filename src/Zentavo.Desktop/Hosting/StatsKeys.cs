@@ -53,7 +53,7 @@ internal static class StatsKeys
         // A run that never touched the profile (the demo scene) reports zeros and starts no session.
         new("profile_saves", "profile saves written", _ => Whole(SaveSystem.ActiveSession?.Saves ?? 0)),
         new("profile_save_failures", "profile saves the disk did not take", _ => Whole(SaveSystem.ActiveSession?.FailedSaves ?? 0)),
-        new("profile_unchanged_saves", "saves not tried again: nothing changed since one that failed", _ => Whole(SaveSystem.ActiveSession?.UnchangedSaves ?? 0)),
+        new("profile_unchanged_saves", "saves not written: nothing changed since the file was last written or read, or since one that failed", _ => Whole(SaveSystem.ActiveSession?.UnchangedSaves ?? 0)),
         new("profile_backup_loads", "profiles loaded from the backup", _ => Whole(SaveSystem.ActiveSession?.BackupLoads ?? 0)),
         new("profile_set_aside", "damaged profiles moved aside", _ => Whole(SaveSystem.ActiveSession?.SetAside ?? 0)),
         new("profile_in_memory", "1 when the run ended keeping the profile in memory", _ => Flag(SaveSystem.InMemory)),
