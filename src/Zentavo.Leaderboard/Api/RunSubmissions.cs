@@ -26,6 +26,16 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
         var (recording, problem) = await ReadBodyAsync(context).ConfigureAwait(false);
         if (problem != null) return problem;
 
+        switch (RecordingCheck.Check(recording!, settings.MaxRunSeconds, out string early))
+        {
+            case RecordingCheck.Outcome.Unreadable:
+                await store.CountAsync("rejected_unreadable").ConfigureAwait(false);
+                return Problems.Unreadable("the body is not a recording this server's build can replay: " + early);
+            case RecordingCheck.Outcome.Implausible:
+                await store.CountAsync("rejected_implausible").ConfigureAwait(false);
+                return Results.Ok(new RunResult(false, early, 0, 0, 0));
+        }
+
         string runHash = Convert.ToHexStringLower(SHA256.HashData(recording!));
         if (!await store.ClaimRunAsync(runHash, playerId).ConfigureAwait(false))
         {
