@@ -68,7 +68,9 @@ internal static class WindowRunner
             engine.Scenes.SceneLoaded += _ =>
             {
                 stats.RestartWarmUp();
+                // The load's own frame (it builds the scene) is start-up work too.
                 renderer.Stages.Restart();
+                renderer.Stages.Recording = false;
             };
             var frameTimes = new FrameTimes();
             var sources = new StatsSources(engine, stats)
