@@ -68,6 +68,12 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public long LastRenderBytes { get; private set; }
 
+    /// <summary>The frame cap (none for benchmark and picture runs); it waits just before the swap.</summary>
+    public Hosting.FramePacer? Pacer { get; set; }
+
+    /// <summary>When the host started this frame (stopwatch ticks), for the frame cap.</summary>
+    public long FrameStartTicks { get; set; }
+
     /// <summary>Extra UI drawn after the engine's (the demo's label).</summary>
     public IUiOverlay? Overlay { get; set; }
 
@@ -141,9 +147,14 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         UiCommands = _uiList.Count;
         _ui.Draw(_uiList, height);
 
-        Stages.Begin(FrameStage.Swap);
         CapturePending();
+        Stages.End();
+        // The frame cap waits here, before the swap, so the input read after it is fresh.
+        Pacer?.WaitBeforeSwap(FrameStartTicks);
+        Stages.Begin(FrameStage.Swap);
+        long swapStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        Pacer?.SwapTook(System.Diagnostics.Stopwatch.GetTimestamp() - swapStart);
         _meshes.EndFrame();
         Stages.End();
         FramesDrawn++;

@@ -12,17 +12,17 @@ public static class SettingsMenuBuilder
     public static SettingsScreen Build(UiFactory ui, SceneObject canvas, GameManagerScript gm)
     {
         var screen = ui.ModalScreen<SettingsScreen>(canvas, "SettingsMenu", "SETTINGS", 1100, out var box);
-        Toggle(ui, box, "Music", 220, gm.TurnOffMusic, gm.TurnOnMusic, out screen.musicOn, out screen.musicOff);
-        Toggle(ui, box, "Sound", 40, gm.TurnOffSound, gm.TurnOnSound, out screen.soundOn, out screen.soundOff);
+        Toggle(ui, box, "Music", 300, gm.TurnOffMusic, gm.TurnOnMusic, out screen.musicOn, out screen.musicOff);
+        Toggle(ui, box, "Sound", 140, gm.TurnOffSound, gm.TurnOnSound, out screen.soundOn, out screen.soundOff);
 
-        ui.Label(box, "GraphicsLabel", "Graphics", UiFactory.Center, new Vector2(-210, -140), new Vector2(360, 100), 60f, UiTextAlign.Left);
-        var low = ui.Button(box, "Low", "LOW", UiFactory.Center, new Vector2(90, -140), new Vector2(200, 110), gm.LowGraphics, UiFactory.SecondaryButtonColor, 48f);
-        var high = ui.Button(box, "High", "HIGH", UiFactory.Center, new Vector2(310, -140), new Vector2(200, 110), gm.HighGraphics, UiFactory.SecondaryButtonColor, 48f);
+        ui.Label(box, "GraphicsLabel", "Graphics", UiFactory.Center, new Vector2(-210, -20), new Vector2(360, 100), 60f, UiTextAlign.Left);
+        var low = ui.Button(box, "Low", "LOW", UiFactory.Center, new Vector2(90, -20), new Vector2(200, 110), gm.LowGraphics, UiFactory.SecondaryButtonColor, 48f);
+        var high = ui.Button(box, "High", "HIGH", UiFactory.Center, new Vector2(310, -20), new Vector2(200, 110), gm.HighGraphics, UiFactory.SecondaryButtonColor, 48f);
         screen.lowTick = Tick(ui, low.SceneObject);
         screen.highTick = Tick(ui, high.SceneObject);
 
-        ui.Label(box, "RenderScaleLabel", "Render scale", UiFactory.Center, new Vector2(-210, -300), new Vector2(360, 100), 60f, UiTextAlign.Left);
-        var scale = ui.Button(box, "RenderScale", "AUTO", UiFactory.Center, new Vector2(200, -300), new Vector2(300, 110), screen.NextRenderScale, UiFactory.SecondaryButtonColor, 48f);
+        ui.Label(box, "RenderScaleLabel", "Render scale", UiFactory.Center, new Vector2(-210, -180), new Vector2(360, 100), 60f, UiTextAlign.Left);
+        var scale = ui.Button(box, "RenderScale", "AUTO", UiFactory.Center, new Vector2(200, -180), new Vector2(300, 110), screen.NextRenderScale, UiFactory.SecondaryButtonColor, 48f);
         screen.renderScaleText = scale.SceneObject.Transform.Find("Text")!.SceneObject.GetBehaviour<UiText>()!;
 
         screen.DefaultFocus = ui.Button(box, "Close", "DONE", UiFactory.Bottom, new Vector2(0, 110), new Vector2(500, 140), gm.CloseSettingsInGame);
