@@ -77,7 +77,7 @@ public sealed class GameClientTests
         await WaitAsync(() => client.PlayerId != null);
         await server.Store.OfferAsync(Store.BoardKind.Score, null, client.PlayerId!, "Me", 999, today);
         client.Refresh();
-        await WaitAsync(() => client.Snapshot.FetchedUtc != null && client.Snapshot.MyScore != null);
+        await WaitAsync(() => client.Snapshot.FetchedUtc != null && client.Snapshot.MyScore?.Best == 999);
         var snap = client.Snapshot;
         Assert.True(snap.Reachable);
         Assert.Equal(10, snap.Score.Count);

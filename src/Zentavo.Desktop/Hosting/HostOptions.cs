@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Hosting;
 
@@ -46,6 +47,8 @@ public sealed class HostOptions
     /// <summary>The advert service to stand in (house, offline, complete, skip, fail); null: the settings' (offline when headless).</summary>
     public string? Ads { get; private set; }
 
+    /// <summary>A recording to play back (see README); null for none.</summary>
+    public string? ReplayPath { get; private set; }
     /// <summary>A folder for a simulated career's tables (runs.csv, purchases.csv); null for none.</summary>
     public string? CareerDir { get; private set; }
 
@@ -102,6 +105,10 @@ public sealed class HostOptions
                     if (!TakeValue(args, ref i, out var script, out error)) return false;
                     options.ScriptPath = script;
                     break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, out var replay, out error)) return false;
+                    options.ReplayPath = replay;
+                    break;
                 case "--career":
                     if (!TakeValue(args, ref i, out var career, out error)) return false;
                     options.CareerDir = career;
@@ -118,53 +125,55 @@ public sealed class HostOptions
                     if (!TakeValue(args, ref i, out var s, out error)) return false;
                     if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
                         || !double.IsFinite(seconds) || seconds <= 0)
-                        return Fail("--seconds needs a positive number, got '" + s + "'", out error);
+                        return Fail("--seconds needs a positive number, got " + Quoted.Text(s), out error);
                     options.Seconds = seconds;
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, out var f, out error)) return false;
                     if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
-                        return Fail("--frames needs a positive whole number, got '" + f + "'", out error);
+                        return Fail("--frames needs a positive whole number, got " + Quoted.Text(f), out error);
                     options.Frames = frames;
                     break;
                 case "--ads":
                     if (!TakeValue(args, ref i, out var ads, out error)) return false;
-                    if (!AdsModes.TryParse(ads, out _)) return Fail("--ads needs one of " + AdsModes.Names + ", got '" + ads + "'", out error);
+                    if (!AdsModes.TryParse(ads, out _)) return Fail("--ads needs one of " + AdsModes.Names + ", got " + Quoted.Text(ads), out error);
                     options.Ads = ads.ToLowerInvariant();
                     break;
                 case "--autopilot-skill":
                     if (!TakeValue(args, ref i, out var p, out error)) return false;
                     if (!float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out var skill) || !(skill >= 0f && skill <= 1f))
-                        return Fail("--autopilot-skill needs a number from 0 to 1, got '" + p + "'", out error);
+                        return Fail("--autopilot-skill needs a number from 0 to 1, got " + Quoted.Text(p), out error);
                     options.AutopilotSkill = skill;
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, out var n, out error)) return false;
                     if (!int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
-                        return Fail("--seed needs a whole number, got '" + n + "'", out error);
+                        return Fail("--seed needs a whole number, got " + Quoted.Text(n), out error);
                     options.Seed = seed;
                     break;
                 case "--window":
                     if (!TakeValue(args, ref i, out var size, out error)) return false;
                     if (!TryParseSize(size, out int w, out int h))
-                        return Fail("--window needs WIDTHxHEIGHT from " + MinWindowSide + " to " + MaxWindowSide + " pixels a side, got '" + size + "'", out error);
+                        return Fail("--window needs WIDTHxHEIGHT from " + MinWindowSide + " to " + MaxWindowSide + " pixels a side, got " + Quoted.Text(size), out error);
                     options.WindowWidth = w;
                     options.WindowHeight = h;
                     break;
                 case "--render-scale":
                     if (!TakeValue(args, ref i, out var rs, out error)) return false;
                     if (!RenderScaleModes.TryParse(rs, out var mode))
-                        return Fail("--render-scale needs one of " + RenderScaleModes.Names + ", got '" + rs + "'", out error);
+                        return Fail("--render-scale needs one of " + RenderScaleModes.Names + ", got " + Quoted.Text(rs), out error);
                     options.RenderScale = mode;
                     break;
                 default:
-                    return Fail("unknown argument '" + a + "' (see --help)", out error);
+                    return Fail("unknown argument " + Quoted.Text(a) + " (see --help)", out error);
             }
         }
         if (options.Headless && options.ScreenshotPath != null)
             return Fail("--screenshot needs a window; drop --headless", out error);
         if (options.Headless && options.Benchmark)
             return Fail("--benchmark is a windowed run; use --headless alone for a run without a window", out error);
+        if (options.ReplayPath != null && (options.Autopilot || options.ScriptPath != null || options.Scene != null || options.Benchmark || options.ScreenshotPath != null || options.Seed != null || options.Ads != null || options.CareerDir != null))
+            return Fail("--replay plays the recording as it was: it takes no --autopilot, --career, --script, --scene, --seed, --ads, --benchmark or --screenshot", out error);
         if (options.CareerDir != null && !options.Headless)
             return Fail("--career plays headless; add --headless", out error);
         if (options.ScreenshotPath != null && options.Frames is null) options.Frames = DefaultScreenshotFrames;
@@ -213,7 +222,7 @@ public sealed class HostOptions
           --scene NAME         start in a scene ({string.Join(", ", scenes)})
           --headless           no window: fixed 1/60 s frames as fast as possible
           --seconds N          stop after N seconds of frames (headless and benchmark default: 10)
-          --seed N             seed the random generator
+          --seed N             fix the run seeds: the first run takes N, later ones a fixed sequence
           --autopilot          a built-in player drives the real input path
           --autopilot-skill P  how surely the autopilot reacts, 0 to 1 (default 1: it never misses)
           --ads MODE           advert stand-in: house, offline, complete, skip or fail
@@ -224,6 +233,8 @@ public sealed class HostOptions
           --balance            the balancing lab: careers of many players on every core, and a
                                report (see --balance --help)
           --script FILE        replay a play script (wait, frames, key, swipe, tap, press, screenshot, quit)
+          --replay FILE        play a recorded run (.zrun) in the window, or as fast as possible with --headless;
+                               ends with a line "replay ... replay_match=1|0" (exit 0 when it matches, 3 when not)
           --screenshot FILE    render --frames N frames (default 10), save FILE as PNG and quit
           --frames N           stop after N frames
           --benchmark          windowed run on fixed steps without a frame cap, then a stats line
@@ -235,7 +246,7 @@ public sealed class HostOptions
           --help               show this text
 
         A headless or benchmark run ends with one line: stats key=value ...
-        Exit codes: 0 done, 1 failed, 2 bad arguments or a bad script.
+        Exit codes: 0 done, 1 failed, 2 bad arguments, a bad script or a bad recording, 3 a replay that did not match.
 
         Stats keys:
         {StatsKeyList()}

@@ -7,6 +7,7 @@ using Zentavo.Desktop.Input;
 using Zentavo.Desktop.Rendering;
 using Zentavo.Game.Autopilot;
 using Zentavo.Game.Frontend.Services;
+using Zentavo.Game.Replays;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Rendering;
@@ -22,20 +23,22 @@ internal static class WindowRunner
     public const int DefaultHeight = 960;
     public const string Title = "Zentavo";
 
-    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, AutopilotPlayer? autopilot, DisplayCheck display, TextWriter stdout, TextWriter stderr)
+    public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, AutopilotPlayer? autopilot, DisplayCheck displayCheck, TextWriter stdout, TextWriter stderr)
     {
         // Timing and picture runs must not wait for the display or be paused by focus changes.
         bool unattended = options.Benchmark || options.ScreenshotPath != null;
+        var window = new WindowState();
+        var display = DisplaySettings.For(unattended, window);
         var flags = ConfigFlags.ResizableWindow;
-        if (!unattended) flags |= ConfigFlags.VSyncHint;
+        if (display?.StartWithVSync == true) flags |= ConfigFlags.VSyncHint;
         // No multisampling: on a software rasteriser it costs about 6 ms a frame at 540x960, more
         // than the whole scene, and the flat-shaded look holds up without it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        int startWidth = options.WindowWidth > 0 ? options.WindowWidth : DefaultWidth;
-        int startHeight = options.WindowHeight > 0 ? options.WindowHeight : DefaultHeight;
-        Raylib.InitWindow(startWidth, startHeight, Title);
-        display.Dispose();
+        // --window WxH wins over the stored size for this run.
+        var (width, height) = options.WindowWidth > 0 ? (options.WindowWidth, options.WindowHeight) : display?.StartSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
+        displayCheck.Dispose();
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine("zentavo: could not open a window (no display?)");
@@ -46,6 +49,7 @@ internal static class WindowRunner
         // The cap is the host's own (not Raylib's), so a frame's busy time is known apart from its wait.
         var pacer = new FramePacer { TargetFps = unattended ? 0 : 60 };
         if (options.RenderScale is { } scaleMode) RenderScaleSetting.RunOverride = scaleMode;
+        display?.Opened(pacer, sizeGiven: options.WindowWidth > 0);
 
         bool quit = false;
         Application.QuitHandler = () => quit = true;
@@ -54,7 +58,6 @@ internal static class WindowRunner
         var audio = options.NoSound || options.ScreenshotPath != null ? null : RaylibAudioBackend.TryOpen();
         var input = new RaylibInputFeed(engine.Input);
         var player = script is null ? null : new PlayScriptRunner(engine, script);
-        var window = new WindowState();
         var strayCaptures = new StrayCaptureCleaner();
         int result = HostProgram.ExitOk;
         try
@@ -89,7 +92,12 @@ internal static class WindowRunner
             {
                 input.Feed();
                 if (player != null && !RunScript(player, stderr, ref result)) break;
-                if (input.WentDown(InputKey.F11)) window.ToggleFullscreen();
+                if (input.WentDown(InputKey.F11))
+                {
+                    if (display != null) display.ToggleFullscreen();
+                    else window.ToggleFullscreen();
+                }
+                display?.Frame();
                 if (input.WentDown(InputKey.F12))
                 {
                     if (PersistentData.TryCreate(out var folder, out var error))
@@ -106,7 +114,8 @@ internal static class WindowRunner
                 if (!unattended) window.TrackBackground(engine);
 
                 double now = clock.Elapsed.TotalSeconds;
-                float delta = options.FixedStep ? HeadlessRunner.FrameDelta : (float)(now - last);
+                // A window's frame time is rounded to the recordings' ticks before the game sees it.
+                float delta = options.FixedStep ? HeadlessRunner.FrameDelta : FrameTime.Quantize(now - last);
                 last = now;
                 if (options.ScreenshotPath != null && stats.Frames + 1 >= options.Frames) renderer.RequestCapture(options.ScreenshotPath);
 
@@ -142,6 +151,7 @@ internal static class WindowRunner
         }
         finally
         {
+            display?.Closing();
             Application.NotifyQuitting();
             Application.QuitHandler = null;
             RenderScaleSetting.RunOverride = null;

@@ -10,8 +10,8 @@ public static class AudioSetup
     public static AudioManager CreateManager(Engine engine)
     {
         var o = engine.CreateObject("AudioManager");
-        var music = o.AddBehaviour(new AudioChannel { Loop = true });
-        var enemy = o.AddBehaviour(new AudioChannel());
+        var music = o.AddBehaviour(new AudioChannel { Loop = true, Group = AudioGroup.Music });
+        var enemy = o.AddBehaviour(new AudioChannel { Group = AudioGroup.Voices });
         var manager = new AudioManager
         {
             musicSource = music,
@@ -30,6 +30,7 @@ public static class AudioSetup
             ],
         };
         o.AddBehaviour(manager);
+        o.AddBehaviour<SoundLevels>();
         return manager;
     }
 
@@ -46,7 +47,7 @@ public static class AudioSetup
     {
         foreach (var kind in Enum.GetValues<VocalType>())
         {
-            var channel = player.AddBehaviour(new AudioChannel());
+            var channel = player.AddBehaviour(new AudioChannel { Group = AudioGroup.Voices });
             player.AddBehaviour(new VocalFX
             {
                 type = kind,

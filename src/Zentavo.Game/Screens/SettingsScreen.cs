@@ -1,16 +1,14 @@
-using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Rendering;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Screens;
 
 /// <summary>
 /// The settings: music and sound (one button each that shows ON or OFF) and the graphics quality
-/// (LOW and HIGH, the chosen one ticked), and the render scale (one button that steps through
-/// AUTO, 100 %, 75 % and 50 %, taking effect at once). Opened from the home screen and from the pause menu;
-/// Esc or DONE closes it and saves.
+/// (LOW and HIGH, the chosen one ticked), kept in the profile; beside them the levels of music,
+/// effects and voices (settings.json) and the buttons to CONTROLS, DISPLAY and ACCESSIBILITY.
+/// Opened from the home screen and from the pause menu; Esc or DONE closes it and saves.
 /// </summary>
 public sealed class SettingsScreen : Screen
 {
@@ -20,7 +18,11 @@ public sealed class SettingsScreen : Screen
     public SceneObject soundOff = null!;
     public SceneObject lowTick = null!;
     public SceneObject highTick = null!;
-    public UiText renderScaleText = null!;
+
+    /// <summary>The levels' labels beside the switches.</summary>
+    public SettingRows Rows { get; } = new();
+
+    protected override void OnEntered() => Rows.Refresh();
 
     public void ShowMusic(bool off) => Swap(musicOn, musicOff, off);
 
@@ -31,17 +33,6 @@ public sealed class SettingsScreen : Screen
         lowTick.SetActive(low);
         highTick.SetActive(!low);
     }
-
-    /// <summary>The render scale button: the next mode, shown on the button.</summary>
-    public void NextRenderScale()
-    {
-        RenderScaleSetting.Cycle();
-        ShowRenderScale();
-    }
-
-    public void ShowRenderScale() => renderScaleText.Text = RenderScaleModes.Label(RenderScaleSetting.Effective);
-
-    protected override void OnEntered() => ShowRenderScale();
 
     protected override bool OnBack()
     {

@@ -11,14 +11,9 @@ public sealed partial class LevelManager
     public SceneObject? GetEnemy()
     {
         if (enemies.Count == 0) return null;
-        int no = Engine.Random.Range(0, enemies.Count);
-        for (int i = 0; i < availableEnemies.Count; i++)
-        {
-            var e = availableEnemies[i];
-            if (e.enemyID == no && !e.SceneObject.ActiveSelf && !e.IsDestroyed) return e.SceneObject;
-        }
-        var template = enemies[no];
-        var clone = Engine.Instantiate(template.Source!, template.Transform.Position, template.Transform.Rotation);
+        var template = enemies[Engine.Random.Range(0, enemies.Count)];
+        var clone = Clones.Take(template.Source!, template.Transform.Position, template.Transform.Rotation, null, out bool built);
+        if (!built) return clone;
         var enemy = clone.GetBehaviour<Enemy>()!;
         enemy.enemyID = template.enemyID;
         availableEnemies.Add(enemy);

@@ -19,14 +19,9 @@ public sealed partial class LevelManager
             return Engine.Instantiate(gem.Source!, gem.Transform.Position, gem.Transform.Rotation);
         }
         if (powerups.Count == 0) return null;
-        int no = Engine.Random.Range(0, powerups.Count);
-        for (int i = 0; i < availablePowerups.Count; i++)
-        {
-            var p = availablePowerups[i];
-            if (p.powerupId == no && !p.SceneObject.ActiveSelf) return p.SceneObject;
-        }
-        var template = powerups[no];
-        var clone = Engine.Instantiate(template.Source!, template.Transform.Position, template.Transform.Rotation);
+        var template = powerups[Engine.Random.Range(0, powerups.Count)];
+        var clone = Clones.Take(template.Source!, template.Transform.Position, template.Transform.Rotation, null, out bool built);
+        if (!built) return clone;
         var powerup = clone.GetBehaviour<Powerup>()!;
         powerup.powerupId = template.powerupId;
         availablePowerups.Add(powerup);

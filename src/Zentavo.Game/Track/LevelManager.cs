@@ -11,7 +11,10 @@ namespace Zentavo.Game.Track;
 /// <summary>
 /// The endless course: a queue of pooled segments ahead of the runner, generated in runs of one kind
 /// separated by transitions, and removed once the camera has passed them. Also keeps the template
-/// lists and pools of the obstacle pieces, powerups and enemies that segments place.
+/// lists and pools of the obstacle pieces, powerups and enemies that segments place. Every pool is
+/// a <see cref="PrefabPool"/> keyed by template; the lists <see cref="pieces"/>,
+/// <see cref="availableEnemies"/>, <see cref="availablePowerups"/> (every clone built) and
+/// <see cref="segmentsPool"/> (removed segments waiting, in order of removal) show what they hold.
 /// </summary>
 public sealed partial class LevelManager : Behaviour
 {
@@ -51,6 +54,15 @@ public sealed partial class LevelManager : Behaviour
 
     // Reused by every pick so the per-frame generation allocates nothing.
     private readonly List<Segment> _candidates = new();
+
+    private PrefabPool? _clones;
+    private PrefabPool? _segmentClones;
+
+    /// <summary>Pieces, enemies and powerups: the first free clone of the template in creation order.</summary>
+    private PrefabPool Clones => _clones ??= new PrefabPool(Engine);
+
+    /// <summary>Segments: the clone removed earliest first.</summary>
+    private PrefabPool SegmentClones => _segmentClones ??= new PrefabPool(Engine, PoolOrder.Released);
 
     protected override void Awake()
     {
@@ -92,41 +104,22 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>A clone of template <paramref name="id"/>, from the pool or new, appended to the course queue.</summary>
     public Segment GetSegment(int id, bool transition)
     {
-        var list = transition ? availableTransitions : availableSegments;
-        var template = list[id];
-        string cloneName = template.CloneName;
-        Segment? segment = null;
-        for (int i = 0; i < segmentsPool.Count; i++)
-        {
-            if (segmentsPool[i].Name != cloneName) continue;
-            segment = segmentsPool[i];
-            segmentsPool.RemoveAt(i);
-            break;
-        }
-        if (segment == null)
-        {
-            for (int i = 0; i < list.Count; i++)
-            {
-                if (list[i].SegId != id) continue;
-                segment = CloneSegment(list[i]);
-                break;
-            }
-        }
-        activeSegments.Enqueue(segment!);
-        return segment!;
+        var template = (transition ? availableTransitions : availableSegments)[id];
+        var o = SegmentClones.Take(template.Source!, Transform.Position, Transform.Rotation, Transform, out bool built);
+        var segment = o.GetBehaviour<Segment>()!;
+        if (built) Engine.Counters().Course.SegmentCloned();
+        else segmentsPool.Remove(segment);
+        activeSegments.Enqueue(segment);
+        return segment;
     }
 
     /// <summary>A free clone of that kind and visual, or a new one; a new one is not yet any slot's child.</summary>
     public Piece GetPiece(PieceType pt, int visualIndex)
     {
-        for (int i = 0; i < pieces.Count; i++)
-        {
-            var p = pieces[i];
-            if (p.type == pt && p.visualIndex == visualIndex && !p.SceneObject.ActiveSelf) return p;
-        }
         var template = TemplatesOf(pt)![visualIndex];
-        var clone = Engine.Instantiate(template.Source!, template.Transform.LocalPosition, template.Transform.LocalRotation);
-        var piece = clone.GetBehaviour<Piece>()!;
+        var o = Clones.Take(template.Source!, template.Transform.LocalPosition, template.Transform.LocalRotation, null, out bool built);
+        var piece = o.GetBehaviour<Piece>()!;
+        if (!built) return piece;
         pieces.Add(piece);
         Engine.Counters().Course.PieceCloned();
         return piece;
@@ -142,13 +135,6 @@ public sealed partial class LevelManager : Behaviour
         PieceType.pcSet => pcSets,
         _ => null,
     };
-
-    private Segment CloneSegment(Segment template)
-    {
-        var clone = Engine.Instantiate(template.Source!, Transform.Position, Transform.Rotation, Transform);
-        Engine.Counters().Course.SegmentCloned();
-        return clone.GetBehaviour<Segment>()!;
-    }
 
     private void GenerateSegment()
     {
@@ -238,6 +224,7 @@ public sealed partial class LevelManager : Behaviour
     {
         var segment = activeSegments.Dequeue();
         segment.Despawn();
+        SegmentClones.Give(segment.SceneObject);
         segmentsPool.Add(segment);
         numberOfActiveSegments--;
     }

@@ -8,7 +8,6 @@ namespace Zentavo.Game.Track;
 /// </summary>
 public sealed class Segment : Behaviour
 {
-    private string? _cloneName;
 
     public int SegId { get; set; }
 
@@ -21,9 +20,6 @@ public sealed class Segment : Behaviour
 
     /// <summary>The recipe clones are built from; set on templates and clones alike.</summary>
     public Prefab? Source { get; set; }
-
-    /// <summary>The name every clone of this template bears, built once so the pool search allocates nothing.</summary>
-    public string CloneName => _cloneName ??= Name + "(Clone)";
 
     protected override void Awake()
     {

@@ -39,6 +39,9 @@ public sealed class AudioChannel : Behaviour
 
     public bool Loop { get; set; }
 
+    /// <summary>The player's level this channel follows (music, effects or voices).</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>Silences the channel without stopping it: the clip runs on and is heard again when unmuted.</summary>
     public bool Mute
     {
@@ -88,8 +91,8 @@ public sealed class AudioChannel : Behaviour
         Audio.PlayOneShot(this, clip, Math.Clamp(volumeScale, 0f, 1f));
     }
 
-    /// <summary>What the device should play at: the channel's volume, the listener volume and mute together.</summary>
-    internal float EffectiveVolume => _mute ? 0f : _volume * Audio.Volume;
+    /// <summary>What the device should play at: the channel's volume, the listener volume, its group's level and mute together.</summary>
+    internal float EffectiveVolume => _mute ? 0f : _volume * Audio.Volume * Audio.GroupVolume(Group);
 
     protected internal override void OnDisable() => Audio.Stop(this);
 

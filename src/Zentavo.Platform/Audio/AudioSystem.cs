@@ -12,6 +12,7 @@ public sealed class AudioSystem
     private int _nextVoice;
     private long _updatedFrame; // frame 0: before the first frame, nothing is in progress
     private float _volume = 1f;
+    private readonly float[] _groupVolumes = [1f, 1f, 1f];
 
     internal AudioSystem(Engine engine) => _engine = engine;
 
@@ -33,6 +34,22 @@ public sealed class AudioSystem
                 var c = _playing[i];
                 if (c.Voice >= 0) backend.SetVolume(c.Voice, c.EffectiveVolume);
             }
+        }
+    }
+
+    /// <summary>The level of one group of channels, 0 to 1, on top of each channel's own volume.</summary>
+    public float GroupVolume(AudioGroup group) => _groupVolumes[(int)group];
+
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        volume = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
+        if (_groupVolumes[(int)group] == volume) return;
+        _groupVolumes[(int)group] = volume;
+        if (Backend is not { } backend) return;
+        for (int i = 0; i < _playing.Count; i++)
+        {
+            var c = _playing[i];
+            if (c.Group == group && c.Voice >= 0) backend.SetVolume(c.Voice, c.EffectiveVolume);
         }
     }
 

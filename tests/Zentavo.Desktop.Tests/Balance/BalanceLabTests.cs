@@ -4,6 +4,7 @@ using Zentavo.Desktop.Hosting;
 
 namespace Zentavo.Desktop.Tests.Balance;
 
+[Collection(ProcessStateCollection.Name)]
 public class BalanceLabTests
 {
     public static TheoryData<string[], string> BadArguments => new()

@@ -8,7 +8,6 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Tests.Player;
 
 /// <summary>Stands in for the event router on the model: records events, ends slides like the player.</summary>
-[Collection(ProcessStateCollection.Name)]
 internal sealed class RecordingRouter : Behaviour
 {
     public readonly List<(string Name, double Time)> Calls = new();

@@ -10,6 +10,7 @@ internal sealed class TempDataDir : IDisposable
 
     public TempDataDir()
     {
+        ProcessStateCollection.Require();
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zentavo-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
         PersistentData.OverridePath = Path;

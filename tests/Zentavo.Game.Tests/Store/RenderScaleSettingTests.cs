@@ -6,19 +6,28 @@ using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Tests.Store;
 
-/// <summary>The render scale button on the settings screen: steps through the modes and shows the one in force.</summary>
+/// <summary>The render scale button on the settings' DISPLAY screen: steps through the modes and shows the one in force.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class RenderScaleSettingTests
 {
+    /// <summary>The settings, then DISPLAY; the render scale button's caption.</summary>
+    private static UiText OpenDisplay(GameHost host)
+    {
+        host.Gm.OpenSettingsInGame();
+        host.Frames(1);
+        host.Press("Display");
+        host.Frames(1);
+        Assert.True(host.Engine.Find("DisplayMenu")!.GetBehaviour<DisplayScreen>()!.IsTop);
+        return Zentavo.Game.Scenes.Menus.SettingsSubMenuBuilder.CaptionOf(host.Button("RenderScale"));
+    }
+
     [Fact]
     public void The_button_steps_through_auto_100_75_and_50_and_shows_each()
     {
         using var host = new GameHost();
         host.WriteProfile();
         host.LoadGame();
-        host.Gm.OpenSettingsInGame();
-        host.Frames(1);
-        var label = host.Engine.Find("SettingsMenu")!.GetBehaviour<SettingsScreen>()!.renderScaleText;
+        var label = OpenDisplay(host);
         var seen = new List<(RenderScaleMode, string)> { (RenderScaleSetting.Effective, label.Text) };
         for (int i = 0; i < 4; i++)
         {
@@ -41,9 +50,7 @@ public sealed class RenderScaleSettingTests
         RenderScaleSetting.RunOverride = RenderScaleMode.Half;
         host.WriteProfile();
         host.LoadGame();
-        host.Gm.OpenSettingsInGame();
-        host.Frames(1);
-        var label = host.Engine.Find("SettingsMenu")!.GetBehaviour<SettingsScreen>()!.renderScaleText;
+        var label = OpenDisplay(host);
         Assert.Equal("50 %", label.Text);
 
         host.Press("RenderScale");
@@ -58,8 +65,7 @@ public sealed class RenderScaleSettingTests
         using var host = new GameHost();
         host.WriteProfile();
         host.LoadGame();
-        host.Gm.OpenSettingsInGame();
-        host.Frames(1);
+        OpenDisplay(host);
         host.Press("RenderScale");
         host.Press("RenderScale");
         Assert.Contains("\"renderScale\": 75", File.ReadAllText(SettingsStore.FilePath), StringComparison.Ordinal);

@@ -1,42 +1,77 @@
+using System.Globalization;
 using System.Numerics;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
+using Zentavo.Game.Settings;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes.Menus;
 
-/// <summary>The settings screen: music, sound, graphics and render scale, and DONE.</summary>
+/// <summary>
+/// The settings screen: music and sound (the profile's switches, each with its level beside it),
+/// the voices' level, graphics, the buttons to CONTROLS, DISPLAY and ACCESSIBILITY, and DONE.
+/// </summary>
 public static class SettingsMenuBuilder
 {
+    /// <summary>How much one press of a level's - or + changes it.</summary>
+    public const float LevelStep = 0.1f;
+
     public static SettingsScreen Build(UiFactory ui, SceneObject canvas, GameManagerScript gm)
     {
-        var screen = ui.ModalScreen<SettingsScreen>(canvas, "SettingsMenu", "SETTINGS", 1100, out var box);
-        Toggle(ui, box, "Music", 300, gm.TurnOffMusic, gm.TurnOnMusic, out screen.musicOn, out screen.musicOff);
-        Toggle(ui, box, "Sound", 140, gm.TurnOffSound, gm.TurnOnSound, out screen.soundOn, out screen.soundOff);
+        var screen = ui.ModalScreen<SettingsScreen>(canvas, "SettingsMenu", "SETTINGS", 1560, out var box);
+        Toggle(ui, box, "Music", 470, gm.TurnOffMusic, gm.TurnOnMusic, out screen.musicOn, out screen.musicOff);
+        Level(ui, box, screen, "Music", 470, SettingKeys.MusicVolume);
+        Toggle(ui, box, "Sound", 320, gm.TurnOffSound, gm.TurnOnSound, out screen.soundOn, out screen.soundOff);
+        Level(ui, box, screen, "Sound", 320, SettingKeys.EffectsVolume);
+        ui.Label(box, "VoicesLabel", "Voices", UiFactory.Center, new Vector2(-280, 170), new Vector2(300, 100), 56f, UiTextAlign.Left);
+        Level(ui, box, screen, "Voices", 170, SettingKeys.VoiceVolume);
 
-        ui.Label(box, "GraphicsLabel", "Graphics", UiFactory.Center, new Vector2(-210, -20), new Vector2(360, 100), 60f, UiTextAlign.Left);
-        var low = ui.Button(box, "Low", "LOW", UiFactory.Center, new Vector2(90, -20), new Vector2(200, 110), gm.LowGraphics, UiFactory.SecondaryButtonColor, 48f);
-        var high = ui.Button(box, "High", "HIGH", UiFactory.Center, new Vector2(310, -20), new Vector2(200, 110), gm.HighGraphics, UiFactory.SecondaryButtonColor, 48f);
+        ui.Label(box, "GraphicsLabel", "Graphics", UiFactory.Center, new Vector2(-250, 20), new Vector2(360, 100), 56f, UiTextAlign.Left);
+        var low = ui.Button(box, "Low", "LOW", UiFactory.Center, new Vector2(90, 20), new Vector2(200, 110), gm.LowGraphics, UiFactory.SecondaryButtonColor, 48f);
+        var high = ui.Button(box, "High", "HIGH", UiFactory.Center, new Vector2(310, 20), new Vector2(200, 110), gm.HighGraphics, UiFactory.SecondaryButtonColor, 48f);
         screen.lowTick = Tick(ui, low.SceneObject);
         screen.highTick = Tick(ui, high.SceneObject);
 
-        ui.Label(box, "RenderScaleLabel", "Render scale", UiFactory.Center, new Vector2(-210, -180), new Vector2(360, 100), 60f, UiTextAlign.Left);
-        var scale = ui.Button(box, "RenderScale", "AUTO", UiFactory.Center, new Vector2(200, -180), new Vector2(300, 110), screen.NextRenderScale, UiFactory.SecondaryButtonColor, 48f);
-        screen.renderScaleText = scale.SceneObject.Transform.Find("Text")!.SceneObject.GetBehaviour<UiText>()!;
+        // The screens below open on top of this one (built after it, so they lie above).
+        var controls = SettingsSubMenuBuilder.BuildControls(ui, canvas);
+        var display = SettingsSubMenuBuilder.BuildDisplay(ui, canvas);
+        var access = SettingsSubMenuBuilder.BuildAccessibility(ui, canvas);
+        ui.Button(box, "Controls", "CONTROLS", UiFactory.Center, new Vector2(-200, -150), new Vector2(380, 120), controls.Open, UiFactory.SecondaryButtonColor, 46f);
+        ui.Button(box, "Display", "DISPLAY", UiFactory.Center, new Vector2(200, -150), new Vector2(380, 120), display.Open, UiFactory.SecondaryButtonColor, 46f);
+        ui.Button(box, "Accessibility", "ACCESSIBILITY", UiFactory.Center, new Vector2(0, -300), new Vector2(780, 120), access.Open, UiFactory.SecondaryButtonColor, 46f);
 
-        screen.DefaultFocus = ui.Button(box, "Close", "DONE", UiFactory.Bottom, new Vector2(0, 110), new Vector2(500, 140), gm.CloseSettingsInGame);
+        screen.DefaultFocus = ui.Button(box, "Close", "DONE", UiFactory.Bottom, new Vector2(0, 90), new Vector2(500, 140), gm.CloseSettingsInGame);
         return screen;
     }
 
     /// <summary>A row with the setting's name and one button that shows ON or OFF; each state hides the other.</summary>
     private static void Toggle(UiFactory ui, SceneObject box, string name, float y, Action turnOff, Action turnOn, out SceneObject on, out SceneObject off)
     {
-        ui.Label(box, name + "Label", name, UiFactory.Center, new Vector2(-210, y), new Vector2(360, 100), 60f, UiTextAlign.Left);
-        on = ui.Button(box, name + "On", "ON", UiFactory.Center, new Vector2(200, y), new Vector2(300, 120), turnOff, Color32.FromRgb(0x2fbf71), 54f).SceneObject;
-        off = ui.Button(box, name + "Off", "OFF", UiFactory.Center, new Vector2(200, y), new Vector2(300, 120), turnOn, Color32.FromRgb(0x6b7280), 54f).SceneObject;
+        ui.Label(box, name + "Label", name, UiFactory.Center, new Vector2(-280, y), new Vector2(300, 100), 56f, UiTextAlign.Left);
+        on = ui.Button(box, name + "On", "ON", UiFactory.Center, new Vector2(-20, y), new Vector2(190, 110), turnOff, Color32.FromRgb(0x2fbf71), 48f).SceneObject;
+        off = ui.Button(box, name + "Off", "OFF", UiFactory.Center, new Vector2(-20, y), new Vector2(190, 110), turnOn, Color32.FromRgb(0x6b7280), 48f).SceneObject;
         off.SetActive(false);
     }
+
+    /// <summary>A level beside the switch: - and + in steps of a tenth, and the level in per cent between them.</summary>
+    private static void Level(UiFactory ui, SceneObject box, SettingsScreen screen, string name, float y, Setting<float> key)
+    {
+        ui.Button(box, name + "Down", "-", UiFactory.Center, new Vector2(145, y), new Vector2(100, 100), () => Step(screen, key, -LevelStep), UiFactory.SecondaryButtonColor, 60f);
+        var level = ui.Label(box, name + "Level", Percent(key), UiFactory.Center, new Vector2(265, y), new Vector2(140, 100), 46f);
+        ui.Button(box, name + "Up", "+", UiFactory.Center, new Vector2(385, y), new Vector2(100, 100), () => Step(screen, key, LevelStep), UiFactory.SecondaryButtonColor, 60f);
+        screen.Rows.Add(level, () => Percent(key));
+    }
+
+    private static void Step(SettingsScreen screen, Setting<float> key, float by)
+    {
+        float now = SettingsStore.Current.Get(key);
+        SettingsStore.Change(key, Math.Clamp(MathF.Round((now + by) * 10f) / 10f, 0f, 1f));
+        screen.Rows.Refresh();
+    }
+
+    private static string Percent(Setting<float> key) =>
+        ((int)MathF.Round(SettingsStore.Current.Get(key) * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 
     private static SceneObject Tick(UiFactory ui, SceneObject button)
     {
