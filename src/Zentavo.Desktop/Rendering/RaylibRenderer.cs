@@ -105,7 +105,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// </summary>
     public void FrameFinished(double busySeconds, double now)
     {
-        if (RenderScaleSetting.Effective == RenderScaleMode.Auto) _auto.Sample(busySeconds, now);
+        if (RenderScaleSetting.Effective != RenderScaleMode.Auto) return;
+        // The budget is the frame cap's share of a second (a 60 Hz refresh when uncapped).
+        int fps = Pacer?.TargetFps ?? 0;
+        _auto.BudgetSeconds = 1.0 / (fps > 0 ? fps : 60);
+        _auto.Sample(busySeconds, now);
     }
 
     /// <summary>The render scale in force: the fixed mode's, or the automatic one's step.</summary>
