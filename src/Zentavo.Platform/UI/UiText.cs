@@ -98,7 +98,7 @@ public sealed class UiText : UiGraphic
         c.Color = color;
         if (number) c.SetChars(_chars!, _length);
         else c.Text = _text;
-        c.FontSize = FontSize * p.ScaleY;
+        c.FontSize = FontSize * p.ScaleY * Engine.Ui.TextScale;
         c.Align = Alignment;
     }
 }
