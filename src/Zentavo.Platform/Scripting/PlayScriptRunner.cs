@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Input;
 using Zentavo.Platform.Rendering;
 
 namespace Zentavo.Platform.Scripting;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Zentavo.Game.Input;
 using Zentavo.Platform.Input;
-using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Tests.Input;
 
