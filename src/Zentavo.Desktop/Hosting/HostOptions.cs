@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Hosting;
 
@@ -118,47 +119,47 @@ public sealed class HostOptions
                     if (!TakeValue(args, ref i, out var s, out error)) return false;
                     if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
                         || !double.IsFinite(seconds) || seconds <= 0)
-                        return Fail("--seconds needs a positive number, got '" + s + "'", out error);
+                        return Fail("--seconds needs a positive number, got " + Quoted.Text(s), out error);
                     options.Seconds = seconds;
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, out var f, out error)) return false;
                     if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
-                        return Fail("--frames needs a positive whole number, got '" + f + "'", out error);
+                        return Fail("--frames needs a positive whole number, got " + Quoted.Text(f), out error);
                     options.Frames = frames;
                     break;
                 case "--ads":
                     if (!TakeValue(args, ref i, out var ads, out error)) return false;
-                    if (!AdsModes.TryParse(ads, out _)) return Fail("--ads needs one of " + AdsModes.Names + ", got '" + ads + "'", out error);
+                    if (!AdsModes.TryParse(ads, out _)) return Fail("--ads needs one of " + AdsModes.Names + ", got " + Quoted.Text(ads), out error);
                     options.Ads = ads.ToLowerInvariant();
                     break;
                 case "--autopilot-skill":
                     if (!TakeValue(args, ref i, out var p, out error)) return false;
                     if (!float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out var skill) || !(skill >= 0f && skill <= 1f))
-                        return Fail("--autopilot-skill needs a number from 0 to 1, got '" + p + "'", out error);
+                        return Fail("--autopilot-skill needs a number from 0 to 1, got " + Quoted.Text(p), out error);
                     options.AutopilotSkill = skill;
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, out var n, out error)) return false;
                     if (!int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
-                        return Fail("--seed needs a whole number, got '" + n + "'", out error);
+                        return Fail("--seed needs a whole number, got " + Quoted.Text(n), out error);
                     options.Seed = seed;
                     break;
                 case "--window":
                     if (!TakeValue(args, ref i, out var size, out error)) return false;
                     if (!TryParseSize(size, out int w, out int h))
-                        return Fail("--window needs WIDTHxHEIGHT from " + MinWindowSide + " to " + MaxWindowSide + " pixels a side, got '" + size + "'", out error);
+                        return Fail("--window needs WIDTHxHEIGHT from " + MinWindowSide + " to " + MaxWindowSide + " pixels a side, got " + Quoted.Text(size), out error);
                     options.WindowWidth = w;
                     options.WindowHeight = h;
                     break;
                 case "--render-scale":
                     if (!TakeValue(args, ref i, out var rs, out error)) return false;
                     if (!RenderScaleModes.TryParse(rs, out var mode))
-                        return Fail("--render-scale needs one of " + RenderScaleModes.Names + ", got '" + rs + "'", out error);
+                        return Fail("--render-scale needs one of " + RenderScaleModes.Names + ", got " + Quoted.Text(rs), out error);
                     options.RenderScale = mode;
                     break;
                 default:
-                    return Fail("unknown argument '" + a + "' (see --help)", out error);
+                    return Fail("unknown argument " + Quoted.Text(a) + " (see --help)", out error);
             }
         }
         if (options.Headless && options.ScreenshotPath != null)

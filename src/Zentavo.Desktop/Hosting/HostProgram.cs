@@ -57,7 +57,7 @@ public static class HostProgram
         if (options.Scene != null)
         {
             var scene = engine.Scenes.Find(options.Scene);
-            if (scene is null) return BadArguments(stderr, "unknown scene '" + options.Scene + "'; this build has: " + string.Join(", ", SceneNames(engine)));
+            if (scene is null) return BadArguments(stderr, "unknown scene " + Quoted.Text(options.Scene) + "; this build has: " + string.Join(", ", SceneNames(engine)));
             sceneIndex = scene.BuildIndex;
         }
         else
@@ -69,8 +69,8 @@ public static class HostProgram
         try
         {
             if (options.Headless) return HeadlessRunner.Run(engine, options, sceneIndex, script, autopilot, stdout, stderr);
-            var display = DisplayCheck.TryConnect();
-            if (display is null) return Failed(stderr, DisplayCheck.Message);
+            var display = DisplayCheck.TryConnect(out string displayProblem);
+            if (display is null) return Failed(stderr, displayProblem);
             return WindowRunner.Run(engine, options, sceneIndex, script, autopilot, display, stdout, stderr);
         }
         finally
@@ -126,11 +126,11 @@ public static class HostProgram
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            folder = "of '" + file + "'";
+            folder = "of " + Quoted.Text(file);
             return false;
         }
         if (string.IsNullOrEmpty(dir) || Directory.Exists(dir)) return true;
-        folder = "'" + dir + "'";
+        folder = Quoted.Text(dir);
         return false;
     }
 
@@ -158,13 +158,13 @@ public static class HostProgram
 
     private static int Failed(TextWriter stderr, string message)
     {
-        stderr.WriteLine("zentavo: " + message);
+        stderr.WriteLine("zentavo: " + Quoted.Line(message));
         return ExitFailed;
     }
 
     private static int BadArguments(TextWriter stderr, string message)
     {
-        stderr.WriteLine("zentavo: " + message);
+        stderr.WriteLine("zentavo: " + Quoted.Line(message));
         return ExitBadArguments;
     }
 }

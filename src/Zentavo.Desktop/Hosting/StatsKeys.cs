@@ -53,7 +53,7 @@ internal static class StatsKeys
         // A run that never touched the profile (the demo scene) reports zeros and starts no session.
         new("profile_saves", "profile saves written", _ => Whole(SaveSystem.ActiveSession?.Saves ?? 0)),
         new("profile_save_failures", "profile saves the disk did not take", _ => Whole(SaveSystem.ActiveSession?.FailedSaves ?? 0)),
-        new("profile_unchanged_saves", "saves not tried again: nothing changed since one that failed", _ => Whole(SaveSystem.ActiveSession?.UnchangedSaves ?? 0)),
+        new("profile_unchanged_saves", "saves not written: nothing changed since the file was last written or read, or since one that failed", _ => Whole(SaveSystem.ActiveSession?.UnchangedSaves ?? 0)),
         new("profile_backup_loads", "profiles loaded from the backup", _ => Whole(SaveSystem.ActiveSession?.BackupLoads ?? 0)),
         new("profile_set_aside", "damaged profiles moved aside", _ => Whole(SaveSystem.ActiveSession?.SetAside ?? 0)),
         new("profile_in_memory", "1 when the run ended keeping the profile in memory", _ => Flag(SaveSystem.InMemory)),
@@ -105,6 +105,8 @@ internal static class StatsKeys
         new("tutorial_completed", "1 when the tutorial was finished", s => Flag(s.Counters.Tutorial.Completed)),
         new("gems_placed", "gems the course's spawn points placed", s => Whole(s.Counters.Pickups.GemsPlaced)),
         new("powerups_placed", "powerups the course's spawn points placed", s => Whole(s.Counters.Pickups.PowerupsPlaced)),
+        new("gems_passed", "of the gems placed, those the runner went past (taken or left behind)", s => Whole(s.Counters.Pickups.GemsPassed)),
+        new("powerups_passed", "of the powerups placed, those the runner went past", s => Whole(s.Counters.Pickups.PowerupsPassed)),
         new("economy_run_coins", "coins runs saved into the profile (crashes and left runs)", s => Whole(s.Counters.Economy.RunCoins)),
         new("economy_run_gems", "gems runs saved into the profile", s => Whole(s.Counters.Economy.RunGems)),
         new("economy_doubled_coins", "coins the death screen's advert added", s => Whole(s.Counters.Economy.CoinsDoubled)),

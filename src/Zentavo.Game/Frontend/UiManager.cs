@@ -67,27 +67,39 @@ public sealed partial class UiManager : Behaviour
         }
         string url = ServiceSettings.Load().StorePageUrl;
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps) Application.OpenUrl(uri.AbsoluteUri);
-        else DebugLog.LogWarning("the store page '" + url + "' is not an https address; nothing was opened");
+        else DebugLog.LogWarning("the store page " + Quoted.Text(url) + " is not an https address; nothing was opened");
     }
 
-    /// <summary>Opens a new mail to the feedback address of the settings.</summary>
+    /// <summary>Opens a new mail to the feedback address of the settings; with no address (null), nothing.</summary>
     public void SendFeedback()
     {
-        string address = ServiceSettings.Load().FeedbackAddress;
-        if (!MailAddress().IsMatch(address))
+        string? address = ServiceSettings.Load().FeedbackAddress;
+        if (address is null)
         {
-            DebugLog.LogWarning("the feedback address '" + address + "' is not a plain mail address; nothing was opened");
+            DebugLog.LogDebug("no feedback address is set; nothing was opened");
+            return;
+        }
+        if (!IsPlainMailAddress(address))
+        {
+            DebugLog.LogWarning("the feedback address " + Quoted.Text(address) + " is not a plain mail address; nothing was opened");
             return;
         }
         Application.OpenUrl("mailto:" + address + "?subject=" + Uri.EscapeDataString("Zentavo feedback"));
     }
+
+    /// <summary>
+    /// One address and nothing else, matched as a whole string: no second recipient, header or
+    /// query can ride along, no percent-escape (a mail program decodes "%0A" into a new line) and no
+    /// control character.
+    /// </summary>
+    public static bool IsPlainMailAddress(string address) => MailAddress().IsMatch(address);
 
     public void OnDeath()
     {
         if (tip != null) tip.Text = Utils.GetRandomTip(Engine.Random);
     }
 
-    // One address and nothing else: no second recipient, header or query can ride along.
-    [GeneratedRegex(@"^[A-Za-z0-9._%+-]+@[A-Za-z0-9.-]+\.[A-Za-z]{2,}$")]
+    // \A and \z: "$" would also match before a final new line.
+    [GeneratedRegex(@"\A[A-Za-z0-9._+-]+@[A-Za-z0-9-]+(?:\.[A-Za-z0-9-]+)*\.[A-Za-z]{2,}\z")]
     private static partial Regex MailAddress();
 }

@@ -1,3 +1,5 @@
+using Zentavo.Platform.Services;
+
 namespace Zentavo.Game.Profile;
 
 internal enum LockState : byte
@@ -8,48 +10,47 @@ internal enum LockState : byte
     /// <summary>Another running game holds it: this one must not write there.</summary>
     HeldElsewhere,
 
-    /// <summary>No lock could be made (no folder, nothing may be written there); saving will tell.</summary>
+    /// <summary>
+    /// No lock could be taken (something else at the lock's path, no permission, no folder): this
+    /// run cannot know it is alone, so it writes nothing there either.
+    /// </summary>
     Unavailable,
 }
 
 /// <summary>
-/// One running game per data folder: the lock file is held open, exclusively, while the game runs.
-/// The operating system lets go of it when the process ends, however it ends, so a file left
-/// behind by a killed game never blocks the next start.
+/// One running game per data folder: the lock file is held open, exclusively, while the game runs
+/// (<see cref="LockFile"/>). A file left behind by a killed game never blocks the next start.
 /// </summary>
 internal sealed class ProfileLock : IDisposable
 {
     public const string FileName = "Zentavo.lock";
 
-    // How an exclusive open that another process holds fails: a sharing or lock violation on
-    // Windows, the would-block error of the advisory lock elsewhere (11 on Linux, 35 on macOS).
-    private static readonly int[] HeldCodes = [unchecked((int)0x80070020), unchecked((int)0x80070021), 11, 35];
+    private readonly IDisposable _held;
 
-    private readonly FileStream _stream;
-
-    private ProfileLock(FileStream stream) => _stream = stream;
+    private ProfileLock(IDisposable held) => _held = held;
 
     public static LockState TryTake(string folder, out ProfileLock? held, out string? problem)
     {
         held = null;
         problem = null;
-        string path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            held = new ProfileLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None));
-            return LockState.Held;
-        }
-        catch (IOException e) when (HeldCodes.Contains(e.HResult))
-        {
-            return LockState.HeldElsewhere;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = e.Message;
             return LockState.Unavailable;
         }
+        var state = LockFile.TryTake(Path.Combine(folder, FileName), out var handle, out problem);
+        if (state == LockFileState.Held) held = new ProfileLock(handle!);
+        return state switch
+        {
+            LockFileState.Held => LockState.Held,
+            LockFileState.HeldElsewhere => LockState.HeldElsewhere,
+            _ => LockState.Unavailable,
+        };
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose() => _held.Dispose();
 }

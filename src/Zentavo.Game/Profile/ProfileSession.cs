@@ -14,25 +14,37 @@ internal sealed class ProfileSession : IDisposable
     public ProfileSession(string folder)
     {
         Folder = folder;
-        Lock = ProfileLock.TryTake(folder, out _lock, out _);
+        Lock = ProfileLock.TryTake(folder, out _lock, out string? problem);
         if (Lock == LockState.HeldElsewhere)
         {
             DebugLog.LogWarning("another game is running with the data folder " + folder + "; this one does not save progress");
             Notices.Tell(new ProfileNoticeText("ZENTAVO IS ALREADY RUNNING",
                 "This window does not save progress: another game uses " + folder));
         }
-        else if (Lock == LockState.Held)
+        else if (Lock == LockState.Unavailable)
         {
-            RemoveLeftoverTemp();
+            // Without the lock this run cannot know it is alone on the folder: it writes nothing there.
+            string lockPath = folder + "/" + ProfileLock.FileName;
+            DebugLog.LogWarning("the lock " + lockPath + " cannot be taken (" + problem + "); progress is not saved to " + SavePath);
+            Notices.Tell(new ProfileNoticeText("PROGRESS CANNOT BE SAVED",
+                "Your progress is kept until you quit: the lock " + lockPath + " cannot be taken (" + problem + "), so nothing is written to "
+                + SavePath + ". Remove what is at that path or make the folder writable, or start with --data-dir."));
+        }
+        else
+        {
+            RemoveLeftovers();
         }
     }
+
+    /// <summary>Files that temporary writes of other files in the folder leave when a game is killed, removed at the start.</summary>
+    public static IReadOnlyList<string> AtomicallyWritten { get; } = ["leaderboard.json", "services.json"];
 
     public string Folder { get; }
 
     public LockState Lock { get; }
 
-    /// <summary>True while another running game holds the folder: nothing is written there.</summary>
-    public bool ReadOnly => Lock == LockState.HeldElsewhere;
+    /// <summary>True unless this run holds the folder's lock (another game holds it, or none can be taken): nothing is written there.</summary>
+    public bool ReadOnly => Lock != LockState.Held;
 
     /// <summary>The profile as this run has it, when the last save could not be written (or must not be); null otherwise.</summary>
     public byte[]? Memory { get; set; }
@@ -93,15 +105,16 @@ internal sealed class ProfileSession : IDisposable
         if (_logged.Add(line)) DebugLog.Log(line);
     }
 
-    private void RemoveLeftoverTemp()
+    private void RemoveLeftovers()
     {
         try
         {
             ProfileFiles.RemoveLeftover(TempPath);
+            foreach (string name in AtomicallyWritten) AtomicFile.RemoveLeftovers(Folder + "/" + name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.LogWarning("could not remove the leftover " + TempPath + ": " + e.Message);
+            DebugLog.LogWarning("could not remove a leftover temporary file in " + Folder + ": " + e.Message);
         }
     }
 

@@ -39,8 +39,11 @@ public static class SaveSystem
     /// <summary>True while this run keeps the profile in memory because the disk does not take it.</summary>
     public static bool InMemory => _session?.Memory != null;
 
-    /// <summary>True while another running game holds the data folder and this one writes nothing.</summary>
+    /// <summary>True while this run does not hold the data folder's lock (another game holds it, or it cannot be taken) and writes nothing.</summary>
     public static bool ReadOnly => _session?.ReadOnly == true;
+
+    /// <summary>Whether this run holds the data folder's lock (taking it on first use): only then is anything written there.</summary>
+    public static bool HoldsFolder => Session.Lock == LockState.Held;
 
     /// <summary>The session of the folder in use, without starting one (for the stats line).</summary>
     internal static ProfileSession? ActiveSession => _session;
@@ -96,6 +99,13 @@ public static class SaveSystem
             return;
         }
         if (s.Memory != null && bytes.SequenceEqual(s.Memory))
+        {
+            s.UnchangedSaves++;
+            return;
+        }
+        // The file holds these very bytes (as this run last wrote or read them): nothing changed, nothing is written.
+        if (s.Memory is null && main.State == StoredState.Readable && s.Known is { } known
+            && ReferenceEquals(main.Profile, known.Profile) && bytes.SequenceEqual(known.Bytes))
         {
             s.UnchangedSaves++;
             return;

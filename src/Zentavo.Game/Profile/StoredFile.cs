@@ -1,5 +1,6 @@
 using System.Buffers;
 using Zentavo.Game.Profile.Nrbf;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Profile;
 
@@ -61,30 +62,35 @@ internal readonly record struct StoredFile(StoredState State, GameData? Profile,
     /// <param name="known">The file as this run last wrote or read it: the same bytes are not decoded again.</param>
     public static StoredFile Inspect(string path, Action<string>? log = null, KnownFile? known = null)
     {
-        if (Directory.Exists(path)) return new(StoredState.Unavailable, null, "a folder has that name");
-        if (!File.Exists(path)) return new(StoredState.Missing, null, null);
         byte[] buffer;
         int length;
-        try
+        // Only a regular file is opened, and never one larger than a profile can be.
+        using (var handle = BoundedFile.Open(path, MaxFileBytes, out var outcome, out string? problem, out long size))
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            long size = stream.Length;
-            if (size > MaxFileBytes) return new(StoredState.Damaged, null, "the file has " + size + " bytes, too many for a profile");
+            switch (outcome)
+            {
+                case BoundedFileOutcome.Missing: return new(StoredState.Missing, null, null);
+                case BoundedFileOutcome.TooLarge: return new(StoredState.Damaged, null, "the file has " + size + " bytes, too many for a profile");
+                case BoundedFileOutcome.NotRegular or BoundedFileOutcome.Unreadable: return new(StoredState.Unavailable, null, problem);
+            }
             length = (int)size;
             buffer = ArrayPool<byte>.Shared.Rent(length);
             try
             {
-                stream.ReadExactly(buffer, 0, length);
+                int total = 0;
+                while (total < length)
+                {
+                    int n = RandomAccess.Read(handle!, buffer.AsSpan(total, length - total), total);
+                    if (n == 0) break;
+                    total += n;
+                }
+                length = total;
             }
-            catch
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 ArrayPool<byte>.Shared.Return(buffer);
-                throw;
+                return new(StoredState.Unavailable, null, e.Message);
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new(StoredState.Unavailable, null, e.Message);
         }
         try
         {

@@ -19,11 +19,13 @@ public sealed partial class GameManagerScript
         _voices.Stop();
         OnCrashPickups();
         _bank.Settle(score, distance);
-        if (!isTutorial) UploadRecords();
+        // The run is saved and the revive offer is on its way before any outside service is asked:
+        // one that fails or throws is logged and never stops the end of a run.
         SaveManager.S?.SaveData(this);
         _bank.MarkBanked();
         Invoke(nameof(ReviveMenu), ReviveOffer.DelaySeconds);
         if (isTutorial) Invoke(nameof(RunAgain), 4f);
+        else UploadRecords();
     }
 
     private void ReviveMenu()

@@ -18,8 +18,22 @@ public sealed partial class GameManagerScript
 
     private void StopListeningForQuitting() => Application.Quitting -= _onQuitting;
 
-    /// <summary>Sends the best score and distance; every crash outside the tutorial does.</summary>
-    private void UploadRecords() => GetBehaviour<GooglePlayServicesScript>()?.UploadScore(highScore, maxDistance);
+    /// <summary>
+    /// Sends this run's score and distance; every crash outside the tutorial does (a service that
+    /// keeps each player's best keeps the same best, and the local boards keep every run). An
+    /// outside service that throws is logged: it never stops the end of a run.
+    /// </summary>
+    private void UploadRecords()
+    {
+        try
+        {
+            GetBehaviour<GooglePlayServicesScript>()?.UploadScore(Truncate(score), Truncate(distance));
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogException("the leaderboard upload failed", e);
+        }
+    }
 
     private static void ShowDeathTip() => UiManager.S?.OnDeath();
 
@@ -46,8 +60,8 @@ public sealed partial class GameManagerScript
         _runBankedOnExit = true;
         CountBankedPickups();
         _bank.Settle(score, distance);
-        if (!isTutorial) UploadRecords();
         SaveManager.S?.SaveData(this);
         _bank.MarkBanked();
+        if (!isTutorial) UploadRecords();
     }
 }

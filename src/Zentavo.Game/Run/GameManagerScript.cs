@@ -110,8 +110,9 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
     {
         if (!playedFirst)
         {
-            InitializeGameData();
-            if (!developmentMode)
+            InitializeGameData(firstGame: true);
+            // The tutorial scene is the first game itself: it never sends the player to itself.
+            if (!developmentMode && !isTutorial)
             {
                 Engine.Scenes.LoadScene(TutorialSceneIndex);
                 return;
@@ -162,12 +163,18 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         if (roll <= 0.25f && startData.experienceLevel != null && startData.experienceLevel.level >= 10) rateUsScreen.SetActive(true);
     }
 
-    private void InitializeGameData()
+    /// <param name="firstGame">
+    /// The profile is on its way to its first game (the tutorial): it is marked as a first launch's
+    /// profile is, so whatever it said before, no later start sends it there again (a profile that
+    /// said false made the tutorial load itself and save every frame).
+    /// </param>
+    private void InitializeGameData(bool firstGame = false)
     {
         // An existing profile keeps its content and is only re-stamped; without one, the first
         // launch's profile is made.
         startData = SaveSystem.LoadData() ?? GameData.CreateFirstLaunch(Application.Version);
         startData.currentVersion = Application.Version;
+        if (firstGame) startData.playedFirstGame = true;
         SaveSystem.SaveData(startData);
     }
 

@@ -59,7 +59,7 @@ public static class LeaderboardBuilder
     private static UiText[] Column(UiFactory ui, SceneObject panel, string heading, float x, out UiText mine)
     {
         ui.Label(panel, heading, heading, UiFactory.Top, new Vector2(x, -190), new Vector2(470, 70), 44f, color: UiFactory.CoinColor);
-        var rows = new UiText[10];
+        var rows = new UiText[LeaderboardFile.Size];
         for (int i = 0; i < rows.Length; i++)
         {
             rows[i] = ui.Label(panel, heading + i, "", UiFactory.Top, new Vector2(x, -262 - i * RowStep), new Vector2(450, 96), 34f, UiTextAlign.Left);

@@ -112,36 +112,43 @@ internal static class SettingsFile
         bytes = null;
         length = 0;
         problem = null;
+        // Only a regular file, asked without blocking (a FIFO or a device never holds the start).
+        using var handle = BoundedFile.Open(path, MaxBytes, out var outcome, out string? why, out long size);
+        switch (outcome)
+        {
+            case BoundedFileOutcome.Missing:
+                return false;
+            case BoundedFileOutcome.NotRegular:
+                problem = "is not a regular file";
+                return false;
+            case BoundedFileOutcome.TooLarge:
+                problem = "has more than a settings file holds (" + MaxBytes + " bytes)";
+                return false;
+            case BoundedFileOutcome.Unreadable:
+                problem = "cannot be read (" + Cut(why ?? "") + ")";
+                return false;
+        }
+        if (size == 0)
+        {
+            problem = "is empty";
+            return false;
+        }
         try
         {
-            if (Directory.Exists(path))
-            {
-                problem = "is a folder";
-                return false;
-            }
-            var info = new FileInfo(path);
-            if (!info.Exists) return false;
-            // FIFOs, devices and other special files have no size; nothing of size 0 is opened, so
-            // none of them can hold the start.
-            long size = info.Length;
-            if (size == 0)
-            {
-                problem = "is empty or not a regular file";
-                return false;
-            }
-            if (size > MaxBytes)
-            {
-                problem = "has " + size + " bytes, more than a settings file holds (" + MaxBytes + ")";
-                return false;
-            }
             length = (int)size;
             bytes = ArrayPool<byte>.Shared.Rent(length);
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
             // Never past the size asked for, even when the file grows meanwhile.
-            length = stream.ReadAtLeast(bytes.AsSpan(0, length), length, throwOnEndOfStream: false);
+            int total = 0;
+            while (total < length)
+            {
+                int n = RandomAccess.Read(handle!, bytes.AsSpan(total, length - total), total);
+                if (n == 0) break;
+                total += n;
+            }
+            length = total;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             if (bytes != null) ArrayPool<byte>.Shared.Return(bytes);
             bytes = null;

@@ -69,7 +69,7 @@ public sealed class AnimationSystem
                 catch (Exception e)
                 {
                     // A property setter of game code failed; the other animators still play.
-                    DebugLog.LogError("AnimatorRig on " + rig.Name + ": " + e);
+                    DebugLog.LogException("AnimatorRig on " + rig.Name, e);
                 }
             }
         }

@@ -355,7 +355,7 @@ public sealed class AnimatorRig : Behaviour
             }
             catch (Exception ex)
             {
-                DebugLog.LogError("animation event " + e.Operation + " on " + Name + ": " + ex);
+                DebugLog.LogException("animation event " + e.Operation + " on " + Name, ex);
             }
         }
         if (!received) Warn("event:" + e.Operation, "no behaviour receives animation event \"" + e.Operation + "\"");

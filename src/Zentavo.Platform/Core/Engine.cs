@@ -464,7 +464,7 @@ public sealed class Engine
         catch (Exception e)
         {
             ErrorCount++;
-            DebugLog.LogError(b.GetType().Name + " on " + b.Name + ": " + e);
+            DebugLog.LogException(b.GetType().Name + " on " + b.Name, e);
         }
     }
 }

@@ -175,7 +175,7 @@ public sealed class InputAction
             }
             catch (Exception e)
             {
-                DebugLog.LogError("input action " + Name + ": " + e);
+                DebugLog.LogException("input action " + Name, e);
             }
             if (!Map.Enabled) return;
         }

@@ -444,6 +444,6 @@ public sealed class PhysicsWorld
     private void Report(Behaviour b, Exception e)
     {
         _engine.ErrorCount++;
-        DebugLog.LogError(b.GetType().Name + " on " + b.Name + ": " + e);
+        DebugLog.LogException(b.GetType().Name + " on " + b.Name, e);
     }
 }

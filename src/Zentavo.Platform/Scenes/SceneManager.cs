@@ -116,7 +116,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            DebugLog.LogError("scene " + def.Name + " failed to build: " + e);
+            DebugLog.LogException("scene " + def.Name + " failed to build", e);
         }
         finally
         {

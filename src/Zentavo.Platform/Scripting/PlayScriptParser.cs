@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zentavo.Platform.Input;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Platform.Scripting;
 
@@ -33,18 +34,24 @@ public static class PlayScriptParser
     {
         ArgumentNullException.ThrowIfNull(path);
         script = null!;
-        string name = Path.GetFileName(path);
+        string name = Quoted.Bare(Path.GetFileName(path));
+        // Only a regular file, asked without blocking (a FIFO or a device would hang or fill memory).
+        var read = BoundedFile.Read(path, MaxLength);
+        switch (read.Outcome)
+        {
+            case BoundedFileOutcome.Missing: return Fail(name + ": no such script file", out error);
+            case BoundedFileOutcome.TooLarge: return Fail(name + ": longer than " + MaxLength + " bytes", out error);
+            case BoundedFileOutcome.NotRegular: return Fail(name + ": not a regular file (a folder, a FIFO or a device); a script is a text file", out error);
+            case BoundedFileOutcome.Unreadable: return Fail(name + ": cannot read: " + read.Problem, out error);
+        }
         string text;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Fail(name + ": no such script file", out error);
-            if (info.Length > MaxLength) return Fail(name + ": longer than " + MaxLength + " bytes", out error);
-            text = File.ReadAllText(path);
+            text = new System.Text.UTF8Encoding(false, true).GetString(read.Bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (System.Text.DecoderFallbackException)
         {
-            return Fail(name + ": cannot read: " + e.Message, out error);
+            return Fail(name + ": not UTF-8 text", out error);
         }
         return TryParse(text, name, out script, out error);
     }
@@ -84,27 +91,27 @@ public static class PlayScriptParser
             case "wait":
                 if (args.Length != 1 || !double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
                     || !double.IsFinite(seconds) || seconds < 0)
-                    return Fail("wait needs a number of seconds (0 or more), got '" + rest + "'", out problem);
+                    return Fail("wait needs a number of seconds (0 or more), got " + Quoted.Text(rest), out problem);
                 command = new PlayScriptCommand(PlayScriptCommandKind.Wait, number, Seconds: seconds);
                 return true;
             case "frames":
                 if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
-                    return Fail("frames needs a whole number of frames (0 or more), got '" + rest + "'", out problem);
+                    return Fail("frames needs a whole number of frames (0 or more), got " + Quoted.Text(rest), out problem);
                 command = new PlayScriptCommand(PlayScriptCommandKind.Frames, number, Count: frames);
                 return true;
             case "key":
                 if (args.Length != 1 || !TryKey(args[0], out var key))
-                    return Fail("key needs one key name (" + KnownKeys + "), got '" + rest + "'", out problem);
+                    return Fail("key needs one key name (" + KnownKeys + "), got " + Quoted.Text(rest), out problem);
                 command = new PlayScriptCommand(PlayScriptCommandKind.Key, number, Key: key);
                 return true;
             case "swipe":
                 if (args.Length != 1 || !TryDirection(args[0], out var direction))
-                    return Fail("swipe needs left, right, up or down, got '" + rest + "'", out problem);
+                    return Fail("swipe needs left, right, up or down, got " + Quoted.Text(rest), out problem);
                 command = new PlayScriptCommand(PlayScriptCommandKind.Swipe, number, Direction: direction);
                 return true;
             case "tap":
                 if (args.Length != 2 || !TryCoordinate(args[0], CanvasSize.X, out var x) || !TryCoordinate(args[1], CanvasSize.Y, out var y))
-                    return Fail("tap needs X Y in canvas units (0-1080 0-1920, from the top-left corner), got '" + rest + "'", out problem);
+                    return Fail("tap needs X Y in canvas units (0-1080 0-1920, from the top-left corner), got " + Quoted.Text(rest), out problem);
                 command = new PlayScriptCommand(PlayScriptCommandKind.Tap, number, Point: new Vector2(x, y));
                 return true;
             case "press":
@@ -113,15 +120,15 @@ public static class PlayScriptParser
                 return true;
             case "screenshot":
                 if (rest.Length == 0 || !rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    return Fail("screenshot needs a file name ending in .png, got '" + rest + "'", out problem);
+                    return Fail("screenshot needs a file name ending in .png, got " + Quoted.Text(rest), out problem);
                 command = new PlayScriptCommand(PlayScriptCommandKind.Screenshot, number, Text: rest);
                 return true;
             case "quit":
-                if (rest.Length != 0) return Fail("quit takes nothing after it, got '" + rest + "'", out problem);
+                if (rest.Length != 0) return Fail("quit takes nothing after it, got " + Quoted.Text(rest), out problem);
                 command = new PlayScriptCommand(PlayScriptCommandKind.Quit, number);
                 return true;
             default:
-                return Fail("unknown command '" + word + "' (wait, frames, key, swipe, tap, press, screenshot, quit)", out problem);
+                return Fail("unknown command " + Quoted.Text(word) + " (wait, frames, key, swipe, tap, press, screenshot, quit)", out problem);
         }
     }
 

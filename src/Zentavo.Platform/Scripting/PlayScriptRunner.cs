@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Platform.Scripting;
 
@@ -112,7 +113,7 @@ public sealed class PlayScriptRunner
                 if (!VisibleButtons.TryFind(_engine, c.Text, out _, out var at))
                 {
                     Status = PlayScriptStatus.Failed;
-                    Error = Script.Where(c.Line) + ": no visible, interactable button labelled '" + c.Text + "'";
+                    Error = Script.Where(c.Line) + ": no visible, interactable button labelled " + Quoted.Text(c.Text);
                     return true;
                 }
                 Click(at);

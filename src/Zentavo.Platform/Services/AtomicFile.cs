@@ -23,4 +23,20 @@ public static class AtomicFile
             if (File.Exists(temp)) File.Delete(temp);
         }
     }
+
+    /// <summary>
+    /// Removes the temporary files a killed <see cref="Write"/> of <paramref name="path"/> left
+    /// ("name.&lt;32 hex digits&gt;.tmp" beside it; links are removed, never followed).
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (folder is null || !Directory.Exists(folder)) return;
+        string prefix = Path.GetFileName(path) + ".";
+        foreach (string found in Directory.EnumerateFileSystemEntries(folder, prefix + "*.tmp"))
+        {
+            string middle = Path.GetFileName(found)[prefix.Length..^4];
+            if (middle.Length == 32 && middle.All(char.IsAsciiHexDigitLower) && !Directory.Exists(found)) File.Delete(found);
+        }
+    }
 }

@@ -45,6 +45,28 @@ public static class DebugLog
 
     public static void LogError(string line) => Write("error: " + line);
 
+    /// <summary>
+    /// An exception in game code: one error line (what failed, the exception's type and its first
+    /// message line, quoted), and the whole trace as a debug line (printed with ZENTAVO_DEBUG=1).
+    /// </summary>
+    public static void LogException(string what, Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        LogError(what + ": " + OneLine(e));
+        LogDebug(what + ": " + e);
+    }
+
+    /// <summary>The exception's type and message on one line, cut to a readable length.</summary>
+    public static string OneLine(Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        string message = e.Message;
+        int cut = message.IndexOfAny(['\r', '\n']);
+        if (cut >= 0) message = message[..cut];
+        string quoted = Quoted.Text(message);
+        return e.GetType().Name + " " + quoted;
+    }
+
     public static void Clear()
     {
         lock (Gate) { RecentLines.Clear(); }

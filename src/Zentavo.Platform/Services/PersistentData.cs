@@ -53,7 +53,7 @@ public static class PersistentData
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = source + ": cannot use '" + named + "': " + e.Message;
+            error = source + ": cannot use " + Quoted.Text(named) + ": " + Quoted.Bare(e.Message);
             return false;
         }
         Environment.SetEnvironmentVariable(EnvironmentVariable, full);

@@ -83,7 +83,7 @@ public sealed class DelayedCalls
             }
             catch (Exception ex)
             {
-                DebugLog.LogError("delayed call " + e.Operation + " failed: " + ex);
+                DebugLog.LogException("delayed call " + e.Operation + " failed", ex);
             }
         }
         _entries.RemoveAll(static e => e.Cancelled);

@@ -149,7 +149,7 @@ public sealed class SequenceRunner
         }
         catch (Exception e)
         {
-            DebugLog.LogError("sequence " + (s.Name ?? "?") + " of " + s.Owner.Name + " failed: " + e);
+            DebugLog.LogException("sequence " + (s.Name ?? "?") + " of " + s.Owner.Name + " failed", e);
         }
     }
 }

@@ -39,7 +39,7 @@ public sealed class UiClickEvent
             }
             catch (Exception e)
             {
-                DebugLog.LogError("button click: " + e);
+                DebugLog.LogException("button click", e);
             }
         }
     }

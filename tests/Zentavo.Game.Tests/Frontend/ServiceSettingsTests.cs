@@ -28,26 +28,56 @@ public class ServiceSettingsTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("  \n\t")]
+    [InlineData("\uFEFF")]
+    public void An_empty_file_is_written_again_with_the_defaults_through_a_rename(string text)
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(ServiceSettings.FilePath, text);
+        var read = ServiceSettings.Load();
+
+        Assert.Equal("house", read.Ads);
+        string written = File.ReadAllText(ServiceSettings.FilePath);
+        Assert.Contains("\"scoreLeaderboardId\": \"best-score\"", written, StringComparison.Ordinal);
+        Assert.Single(dir.Log, l => l.Contains("are empty; they are written again", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_game_that_does_not_hold_the_folder_writes_no_settings_file()
+    {
+        using var dir = new TempDataDir();
+        SaveSystem.EndSession();
+        using (new FileStream(Path.Combine(dir.Path, "Zentavo.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal("house", ServiceSettings.Load().Ads);
+            Assert.False(File.Exists(ServiceSettings.FilePath));
+            SaveSystem.EndSession();
+        }
+    }
+
+    [Theory]
     [InlineData(null, false, "fail", AdsMode.Fail)]
     [InlineData(null, true, "house", AdsMode.Offline)]
     [InlineData("complete", true, "house", AdsMode.Complete)]
     [InlineData("nonsense", false, "skip", AdsMode.House)]
     [InlineData(null, false, "3", AdsMode.House)]
+    [InlineData(null, false, "Offline,Complete", AdsMode.House)]
+    [InlineData(null, false, "skip, fail", AdsMode.House)]
+    [InlineData(null, false, "Skip", AdsMode.Skip)]
     public void The_command_line_wins_then_headless_then_the_file(string? flag, bool headless, string file, AdsMode mode)
     {
         var overrides = new ServiceOverrides { Ads = flag, Headless = headless };
         Assert.Equal(mode, overrides.AdsModeOver(new ServiceSettings { Ads = file }));
     }
 
-    /// <summary>The start-up reader takes a file exactly as the serializer reads it, damage included.</summary>
+    /// <summary>The start-up reader takes a well-formed file exactly as the serializer reads it, and fails where the file is no object.</summary>
     [Theory]
     [InlineData("{ \"ads\": \"skip\", \"signIn\": false, }")]
     [InlineData("// edited by hand\n{ \"testMode\": false, /* note */ \"iosGameId\": \"x\" }")]
     [InlineData("{ \"ads\": \"fail\", \"ads\": \"complete\", \"EffectiveAdsMode\": 4, \"extra\": [1, {\"a\": 2}] }")]
-    [InlineData("{ \"Ads\": \"skip\", \"storePageUrl\": null }")]
-    [InlineData("{ \"testMode\": \"yes\" }")]
-    [InlineData("{ \"ads\": 3 }")]
-    [InlineData("{ \"signIn\": null }")]
+    [InlineData("{ \"Ads\": \"skip\", \"feedbackAddress\": null }")]
     [InlineData("[1, 2]")]
     [InlineData("\"house\"")]
     [InlineData("null")]
@@ -72,5 +102,28 @@ public class ServiceSettingsTests
         var options = new System.Text.Json.JsonSerializerOptions { ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
         string expected = Outcome(() => System.Text.Json.JsonSerializer.Deserialize<ServiceSettings>(text, options));
         Assert.Equal(expected, Outcome(() => ServiceSettingsReader.Read(text)));
+    }
+
+    /// <summary>A null, a wrong kind or a value that is no mode keeps that member's default; the rest of the file is used, and it is one warning.</summary>
+    [Theory]
+    [InlineData("{ \"scoreLeaderboardId\": null, \"signIn\": false }", "\"scoreLeaderboardId\" is null")]
+    [InlineData("{ \"testMode\": \"yes\", \"signIn\": false }", "\"testMode\" is not true or false")]
+    [InlineData("{ \"ads\": 3, \"signIn\": false }", "\"ads\" is not a text")]
+    [InlineData("{ \"ads\": \"Offline,Complete\", \"signIn\": false }", "\"ads\" is not one of its values")]
+    [InlineData("{ \"ads\": \" skip\", \"signIn\": false, \"storePageUrl\": null, \"iosGameId\": {} }", "\"ads\" is not one of its values, \"storePageUrl\" is null, \"iosGameId\" is not a text")]
+    [InlineData("{ \"signIn\": false, \"testMode\": null, \"feedbackAddress\": 7 }", "\"testMode\" is null, \"feedbackAddress\" is not a text")]
+    public void Nulls_and_wrong_kinds_keep_their_defaults_with_one_warning(string text, string named)
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(ServiceSettings.FilePath, text);
+        var read = ServiceSettings.Load();
+        var defaults = new ServiceSettings { SignIn = false };
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(defaults, ServiceSettingsJson.Default.ServiceSettings),
+            System.Text.Json.JsonSerializer.Serialize(read, ServiceSettingsJson.Default.ServiceSettings));
+        var warning = Assert.Single(dir.Log, l => l.StartsWith("warning:", StringComparison.Ordinal));
+        Assert.Contains(": " + named + "; the defaults are used for them", warning, StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllText(ServiceSettings.FilePath));
+        ServiceSettings.Load();
+        Assert.Single(dir.Log, l => l.StartsWith("warning:", StringComparison.Ordinal));
     }
 }

@@ -48,7 +48,12 @@ public class UiManagerTests
     [InlineData("https://zentavo.example/store", "feedback@zentavo.example", "https://zentavo.example/store", "mailto:feedback@zentavo.example?subject=Zentavo%20feedback")]
     [InlineData("market://details?id=zentavo", "a@b.example?cc=x@y.example", null, null)]
     [InlineData("https://zentavo.example/x; rm -rf ~", "a@b.example\nBcc: z@y.example", "https://zentavo.example/x;%20rm%20-rf%20~", null)]
-    public void Rate_and_feedback_open_only_plain_https_and_mail_links_and_the_rating_is_kept_anyway(string store, string mail, string? storeOpened, string? mailOpened)
+    [InlineData("https://zentavo.example/store", "a@b.com\n", "https://zentavo.example/store", null)]
+    [InlineData("https://zentavo.example/store", "x%0ABcc%3Aevil%40x.com@b.com", "https://zentavo.example/store", null)]
+    [InlineData("https://zentavo.example/store", "a@b.com\u0000", "https://zentavo.example/store", null)]
+    [InlineData("https://zentavo.example/store", null, "https://zentavo.example/store", null)]
+    [InlineData("https://zentavo.example/store", "first.last+tag@mail.example.co.uk", "https://zentavo.example/store", "mailto:first.last+tag@mail.example.co.uk?subject=Zentavo%20feedback")]
+    public void Rate_and_feedback_open_only_plain_https_and_mail_links_and_the_rating_is_kept_anyway(string store, string? mail, string? storeOpened, string? mailOpened)
     {
         var (host, ui, opened) = Scene();
         using var _h = host;

@@ -56,6 +56,66 @@ public sealed class SecondInstanceTests
         Assert.Equal([1, 2, 3], File.ReadAllBytes(SaveSystem.TempPath));
     }
 
+    public static TheoryData<string> UnusableLocks() => new() { "a folder", "a dangling link", "a FIFO" };
+
+    /// <summary>A lock that cannot be taken is no lock: the game plays read-only and says where and what to do.</summary>
+    [Theory]
+    [MemberData(nameof(UnusableLocks))]
+    public void A_lock_that_cannot_be_taken_means_read_only_with_a_notice_naming_it(string what)
+    {
+        using var host = new GameHost();
+        host.WriteProfile(d => d.coins = 30);
+        SaveSystem.EndSession();
+        string lockPath = Path.Combine(host.Data.Path, "Zentavo.lock");
+        string target = Path.Combine(host.Data.Path, "elsewhere", "made-by-the-lock");
+        File.Delete(lockPath);
+        switch (what)
+        {
+            case "a folder": Directory.CreateDirectory(lockPath); break;
+            case "a dangling link": File.CreateSymbolicLink(lockPath, target); break;
+            default: Assert.True(UnixFiles.MakeFifo(lockPath)); break;
+        }
+        byte[] before = File.ReadAllBytes(host.Data.SaveFile);
+
+        host.LoadGame();
+        Assert.True(SaveSystem.ReadOnly);
+        var told = Assert.Single(SaveSystem.Notices.Told);
+        Assert.Contains(lockPath, told.Detail, StringComparison.Ordinal);
+        Assert.Contains("Remove what is at that path", told.Detail, StringComparison.Ordinal);
+        host.Gm.StartRun();
+        host.Frames(1);
+        host.Gm.coin = 5;
+        host.CrashIntoBlock();
+
+        Assert.Equal(35, SaveSystem.LoadData()!.coins);
+        Assert.Equal(before, File.ReadAllBytes(host.Data.SaveFile));
+        Assert.False(File.Exists(Zentavo.Game.Frontend.Leaderboard.LeaderboardFile.FilePath));
+        Assert.False(Directory.Exists(Path.GetDirectoryName(target)));
+        Assert.False(File.Exists(target));
+    }
+
+    /// <summary>The leaderboard is written only by the game holding the folder: a second one keeps its runs to itself.</summary>
+    [Fact]
+    public void A_second_game_does_not_write_the_leaderboard()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        SaveSystem.EndSession();
+        using var first = HoldLock(host.Data);
+
+        host.LoadGame();
+        host.Gm.StartRun();
+        host.Frames(1);
+        host.RunFor(1f);
+        host.CrashIntoBlock();
+
+        Assert.False(File.Exists(Zentavo.Game.Frontend.Leaderboard.LeaderboardFile.FilePath));
+        Assert.Empty(Directory.GetFiles(host.Data.Path, "leaderboard.json*"));
+        // Its own leaderboard screen still shows the run.
+        var board = Zentavo.Game.Frontend.Leaderboard.LeaderboardFile.Current().Board("best-score");
+        Assert.Equal(Zentavo.Game.Run.GameManagerScript.Truncate(host.Gm.score), Assert.Single(board).Value);
+    }
+
     [Fact]
     public void A_save_never_lowers_the_stored_best_score_and_distance()
     {

@@ -46,7 +46,8 @@ public sealed class UnsaveableProfileTests
         var told = Assert.Single(SaveSystem.Notices.Told);
         Assert.Equal("PROGRESS CANNOT BE SAVED", told.Title);
         Assert.Contains(host.Data.SaveFile, told.Detail, StringComparison.Ordinal);
-        Assert.InRange(SaveSystem.Session.FailedSaves, 1, 4);
+        // (A folder where not even the lock can be made is known to be read-only: nothing is tried there.)
+        Assert.InRange(SaveSystem.Session.FailedSaves, how == "a read-only data folder" ? 0 : 1, 4);
         Assert.False(host.ProfileNoticeShown); // gone after its few seconds
         if (how.StartsWith("a directory", StringComparison.Ordinal)) Assert.Empty(Directory.GetFileSystemEntries(host.Data.SaveFile));
     }

@@ -27,6 +27,39 @@ public sealed class StartUpTests
         Assert.False(saved.hasRated || saved.musicOff || saved.soundOff || saved.lowGraphics);
     }
 
+    /// <summary>Whatever the profile's flags say, the game reaches a playable scene once and stays there, saving once.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_played_profile_that_says_it_never_played_goes_to_the_tutorial_once_and_stays(bool playedFirstGame, bool playedTutorial)
+    {
+        using var host = new GameHost();
+        host.WriteProfile(d => { d.playedFirstGame = playedFirstGame; d.playedTutorial = playedTutorial; d.coins = 777; d.highScore = 4321; });
+        int loadsBefore = host.Engine.Scenes.LoadCount;
+        int savesBefore = SaveSystem.Session.Saves;
+
+        host.LoadGame();
+        host.RunFor(1f);
+        int loads = host.Engine.Scenes.LoadCount, saves = SaveSystem.Session.Saves;
+        host.RunFor(2f);
+
+        int expected = playedFirstGame ? GameScene.BuildIndex : TutorialScene.BuildIndex;
+        Assert.Equal(expected, host.Engine.Scenes.ActiveSceneIndex);
+        Assert.InRange(loads - loadsBefore, 1, 2);
+        // A few saves of real changes on the way in (the re-stamp, the missions registered); then none while nothing changes.
+        Assert.InRange(saves - savesBefore, 0, 3);
+        Assert.Equal((loads, saves), (host.Engine.Scenes.LoadCount, SaveSystem.Session.Saves));
+        var saved = SaveSystem.LoadData()!;
+        Assert.True(saved.playedFirstGame);
+        Assert.Equal((777, 4321), (saved.coins, saved.highScore));
+        if (!playedFirstGame)
+        {
+            // The tutorial plays: its runner runs and is not sent anywhere again.
+            Assert.True(host.Player.isRunning || host.Gm.IsDead);
+        }
+    }
+
     [Fact]
     public void Returning_player_sees_the_home_menu_filled_from_the_profile()
     {

@@ -53,4 +53,35 @@ public sealed class DebugLogTests : IDisposable
     [InlineData("yes", true)]
     [InlineData("On", true)]
     public void The_environment_variable_asks_for_them(string? value, bool asked) => Assert.Equal(asked, DebugLog.DebugAsked(value));
+
+    private sealed class Broken : Zentavo.Platform.Core.Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("bad state\n\u001b[31mred");
+    }
+
+    /// <summary>An exception in game code is one line on the console; its trace is a debug line, printed only when asked for.</summary>
+    [Fact]
+    public void An_exception_in_game_code_is_one_line_and_its_trace_only_in_the_debug_log()
+    {
+        var t = new TestEngine();
+        t.Load(e => e.CreateObject("Thing").AddBehaviour<Broken>());
+        t.Frames(1);
+
+        string line = Assert.Single(_console);
+        Assert.Equal("error: Broken on Thing: InvalidOperationException 'bad state'", line);
+        Assert.Contains(DebugLog.Recent, l => l.Contains("at Zentavo.Platform.Tests", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("plain", "'plain'")]
+    [InlineData("a\nb\u001b[2J\u0007", "'a\\nb\\u001b[2J\\u0007'")]
+    [InlineData("\u202Egnp.exe", "'\\u202egnp.exe'")]
+    public void Echoed_text_is_quoted_with_control_characters_escaped(string text, string shown) => Assert.Equal(shown, Quoted.Text(text));
+
+    [Fact]
+    public void Echoed_text_is_cut_and_says_how_long_it_was()
+    {
+        string shown = Quoted.Text(new string('x', 1_000_000));
+        Assert.Equal("'" + new string('x', Quoted.MaxLength) + "'... (1000000 characters)", shown);
+    }
 }

@@ -23,6 +23,23 @@ public static class AdsModes
 {
     public static string Names => "house, offline, complete, skip, fail";
 
-    public static bool TryParse(string? name, out AdsMode mode) =>
-        Enum.TryParse(name, ignoreCase: true, out mode) && Enum.IsDefined(mode) && !int.TryParse(name, out _);
+    /// <summary>
+    /// One mode by its whole name, in any case: no lists ("offline,complete" would be the flag
+    /// syntax of the enum parser), no numbers, no spaces around it.
+    /// </summary>
+    public static bool TryParse(string? name, out AdsMode mode)
+    {
+        foreach (var m in Enum.GetValues<AdsMode>())
+        {
+            if (string.Equals(name, m.ToString(), StringComparison.OrdinalIgnoreCase))
+            {
+                mode = m;
+                return true;
+            }
+        }
+        mode = AdsMode.House;
+        return false;
+    }
+
+    public static bool IsName(string? name) => TryParse(name, out _);
 }

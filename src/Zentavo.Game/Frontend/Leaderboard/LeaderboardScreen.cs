@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentavo.Game.Frontend.Leaderboard.Online;
+using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Frontend.Leaderboard;
@@ -9,11 +10,19 @@ namespace Zentavo.Game.Frontend.Leaderboard;
 /// (no server address) they are this machine's, with their dates. With a server they are the
 /// global boards with the players' names, the player's own rank and best under each, and a status
 /// line (online; offline since the last fetch; a run rejected and why). Until the first fetch
-/// arrives, or when the server was never reached, it shows this machine's boards.
+/// arrives, or when the server was never reached, it shows this machine's boards; there the
+/// player's newest run is marked ("NEW", in its own colour), and shown under the ten (on the line
+/// that holds the player's rank online) when it did not reach them.
 /// </summary>
 public sealed class LeaderboardScreen : Screen
 {
     public const string EmptyRow = "-";
+    public const string NewMark = "NEW";
+
+    /// <summary>The colour of the newest run's row on this machine's boards; the others keep the colour they were built with.</summary>
+    public static readonly Color32 NewestColor = Color32.FromRgb(0x3ddc84);
+
+    private Color32? _rowColor;
 
     private OnlineSnapshot? _shown;
     private string _scoreBoardId = "";
@@ -81,9 +90,10 @@ public sealed class LeaderboardScreen : Screen
 
     private void FillLocal()
     {
-        var file = LeaderboardFile.Load();
-        FillLocal(ScoreRows, file.Board(_scoreBoardId), "");
-        FillLocal(DistanceRows, file.Board(_distanceBoardId), "m");
+        var file = LeaderboardFile.Current();
+        _rowColor ??= ScoreRows.Length > 0 ? ScoreRows[0].Color : Color32.White;
+        FillLocal(ScoreRows, MyScore, file, _scoreBoardId, "");
+        FillLocal(DistanceRows, MyDistance, file, _distanceBoardId, "m");
     }
 
     private void FillOnline(OnlineSnapshot s)
@@ -104,8 +114,6 @@ public sealed class LeaderboardScreen : Screen
             return;
         }
         FillLocal();
-        if (MyScore != null) MyScore.Text = "";
-        if (MyDistance != null) MyDistance.Text = "";
         SetStatus(s.Attempted ? "Offline: the server cannot be reached; this machine's boards" : "Connecting...", verdict, waiting);
     }
 
@@ -115,31 +123,46 @@ public sealed class LeaderboardScreen : Screen
         Status.Text = string.Join("\n", new[] { state, verdict, waiting }.Where(p => p.Length > 0));
     }
 
-    private static void SetMine(UiText? label, OnlineStanding? mine, string unit)
+    private void SetMine(UiText? label, OnlineStanding? mine, string unit)
     {
         if (label is null) return;
+        if (_mineColor is { } c) label.Color = c;
         label.Text = mine is null || mine.Rank == 0
             ? "YOU:  no run yet"
             : string.Create(CultureInfo.InvariantCulture, $"YOU:  #{mine.Rank}   {mine.Best}{unit}");
     }
 
-    private static void FillGlobal(UiText[] rows, IReadOnlyList<OnlineBoardLine> board, string unit)
+    private void FillGlobal(UiText[] rows, IReadOnlyList<OnlineBoardLine> board, string unit)
     {
         for (int i = 0; i < rows.Length; i++)
         {
+            if (_rowColor is { } c) rows[i].Color = c;
             rows[i].Text = i < board.Count
                 ? string.Create(CultureInfo.InvariantCulture, $"{board[i].Rank}.  {board[i].Name}\n     {board[i].Value}{unit}   {board[i].Date}")
                 : string.Create(CultureInfo.InvariantCulture, $"{i + 1}.  {EmptyRow}");
         }
     }
 
-    private static void FillLocal(UiText[] rows, IReadOnlyList<LeaderboardEntry> board, string unit)
+    private Color32? _mineColor;
+
+    /// <summary>This machine's board: the ten best runs, the newest marked, and the newest under them when it did not reach them.</summary>
+    private void FillLocal(UiText[] rows, UiText? below, LeaderboardFile file, string id, string unit)
     {
+        var board = file.Board(id);
+        var newest = file.Newest(id);
         for (int i = 0; i < rows.Length; i++)
         {
-            rows[i].Text = i < board.Count
-                ? string.Create(CultureInfo.InvariantCulture, $"{i + 1}.  {board[i].Value}{unit}\n{board[i].Date:dd MMM yyyy}")
+            bool isNewest = newest is { Place: > 0 } n && n.Place == i + 1;
+            rows[i].Text = i < board.Count ? Row((i + 1).ToString(CultureInfo.InvariantCulture) + ".", board[i], unit, isNewest)
                 : string.Create(CultureInfo.InvariantCulture, $"{i + 1}.  {EmptyRow}");
+            rows[i].Color = isNewest ? NewestColor : _rowColor!.Value;
         }
+        if (below is null) return;
+        _mineColor ??= below.Color;
+        below.Text = newest is { Place: 0 } outside ? Row("Last run:", outside.Entry, unit, true).Replace('\n', ' ') : "";
+        below.Color = NewestColor;
     }
+
+    private static string Row(string place, LeaderboardEntry e, string unit, bool isNewest) =>
+        string.Create(CultureInfo.InvariantCulture, $"{place}  {e.Value}{unit}{(isNewest ? "   " + NewMark : "")}\n{e.Date:dd MMM yyyy}");
 }

@@ -5,7 +5,9 @@ namespace Zentavo.Game.Frontend.Leaderboard;
 
 /// <summary>
 /// The game service on this machine: sign-in succeeds unless the settings turn it off, scores go to
-/// the local leaderboard file, and the leaderboard screen is the game's own.
+/// the local leaderboard file, and the leaderboard screen is the game's own. A client lives with its
+/// game scene, and every run loads the scene afresh, so one client reports one run: a second
+/// report to a board (a crash after a revive) moves that run's entry rather than adding another.
 /// </summary>
 public sealed class LocalGameServicesClient(ServiceSettings settings, Func<DateTime> now) : IGameServicesClient
 {
@@ -20,11 +22,14 @@ public sealed class LocalGameServicesClient(ServiceSettings settings, Func<DateT
         done(IsSignedIn ? SignInStatus.Success : SignInStatus.Canceled);
     }
 
+    /// <summary>The run this client reports.</summary>
+    public string Run { get; } = Guid.NewGuid().ToString("N");
+
+    /// <summary>True when the board with this run on it was written (false in a game that may not write the data folder).</summary>
     public void ReportScore(long value, string leaderboardId, Action<bool> done)
     {
-        var file = LeaderboardFile.Load();
-        bool ok = !file.Add(leaderboardId, value, now()) || file.Save();
-        done(ok);
+        var date = now();
+        done(LeaderboardFile.Update(f => f.Record(leaderboardId, Run, value, date)));
     }
 
     public void ShowLeaderboardScreen() => ShowScreen?.Invoke();

@@ -39,8 +39,9 @@ public sealed class ServiceSettings
     [JsonPropertyName("storePageUrl")]
     public string StorePageUrl { get; set; } = "https://zentavo.example/store";
 
+    /// <summary>Where feedback mail goes; null (in the file too) for no address: the feedback link then opens nothing.</summary>
     [JsonPropertyName("feedbackAddress")]
-    public string FeedbackAddress { get; set; } = "feedback@zentavo.example";
+    public string? FeedbackAddress { get; set; } = "feedback@zentavo.example";
 
     /// <summary>The online leaderboard server; empty: the leaderboard stays on this machine.</summary>
     [JsonPropertyName("leaderboardUrl")]
@@ -52,57 +53,132 @@ public sealed class ServiceSettings
 
     public static string FilePath => PersistentData.Path + "/" + FileName;
 
+    /// <summary>A settings file is a few hundred bytes; a larger one is not read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// The settings of the data folder. A missing or empty file is written with the defaults (by the
+    /// game holding the folder); a member that is null or of the wrong kind keeps its default; a
+    /// file that cannot be read at all gives the defaults and is left as it is. Each problem is one
+    /// warning, told once.
+    /// </summary>
     public static ServiceSettings Load()
     {
         string path = FilePath;
-        try
+        return Read(path, out var state) switch
         {
-            if (!File.Exists(path))
-            {
-                var defaults = new ServiceSettings();
-                TryWrite(path, defaults);
-                return defaults;
-            }
-            var read = ServiceSettingsReader.Read(File.ReadAllText(path));
-            if (read != null) return read;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
-        {
-            DebugLog.LogWarning("the service settings in " + path + " cannot be read (" + e.Message + "); the defaults are used");
-            return new ServiceSettings();
-        }
-        DebugLog.LogWarning("the service settings in " + path + " are empty; the defaults are used");
-        return new ServiceSettings();
+            FileState.Missing => WriteDefaults(path, null),
+            // An empty file (a first start on a full disk) holds nothing of the player's.
+            FileState.Empty => WriteDefaults(path, "the service settings in " + path + " are empty; they are written again with the defaults"),
+            _ => state,
+        };
     }
 
-    /// <summary>Keeps a new player name in the file: the file as it stands, with that one member changed.</summary>
-    public static void SavePlayerName(string name)
+    private enum FileState : byte
     {
-        if (Profile.SaveSystem.ReadOnly) return;
-        string path = FilePath;
+        Missing,
+        Empty,
+        Read,
+        Unreadable,
+    }
+
+    /// <summary>What the file holds (defaults where it holds none or bad values, each problem one warning).</summary>
+    private static FileState Read(string path, out ServiceSettings settings)
+    {
+        settings = new ServiceSettings();
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        switch (read.Outcome)
+        {
+            case BoundedFileOutcome.Missing:
+                return FileState.Missing;
+            case BoundedFileOutcome.Read:
+                break;
+            default:
+                WarnOnce("the service settings " + read.Problem + "; the defaults are used");
+                return FileState.Unreadable;
+        }
+        string text;
         try
         {
-            var settings = File.Exists(path) ? ServiceSettingsReader.Read(File.ReadAllText(path)) ?? new ServiceSettings() : new ServiceSettings();
-            settings.PlayerName = name;
+            text = new System.Text.UTF8Encoding(false, true).GetString(read.Bytes).TrimStart('\uFEFF');
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            WarnOnce("the service settings in " + path + " are not UTF-8 text; the defaults are used");
+            return FileState.Unreadable;
+        }
+        if (string.IsNullOrWhiteSpace(text)) return FileState.Empty;
+        try
+        {
+            var problems = new List<string>();
+            var file = ServiceSettingsReader.Read(text, problems);
+            if (file is null)
+            {
+                WarnOnce("the service settings in " + path + " hold null; the defaults are used");
+                return FileState.Unreadable;
+            }
+            if (problems.Count > 0) WarnOnce("the service settings in " + path + ": " + string.Join(", ", problems) + "; the defaults are used for them");
+            settings = file;
+            return FileState.Read;
+        }
+        catch (JsonException e)
+        {
+            WarnOnce("the service settings in " + path + " cannot be read (" + Quoted.Bare(e.Message) + "); the defaults are used");
+            return FileState.Unreadable;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a new player name in the file: the file as it stands, with that one member changed; a
+    /// file that cannot be read is left as it is. Only the game holding the data folder writes.
+    /// </summary>
+    public static void SavePlayerName(string name)
+    {
+        if (!Profile.SaveSystem.HoldsFolder) return;
+        string path = FilePath;
+        if (Read(path, out var settings) == FileState.Unreadable)
+        {
+            DebugLog.LogWarning("the player name could not be saved to " + path + ": the file there cannot be read");
+            return;
+        }
+        settings.PlayerName = name;
+        try
+        {
             if (!PersistentData.TryCreate(out _, out _)) return;
             AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(settings, ServiceSettingsJson.Default.ServiceSettings));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DebugLog.LogWarning("the player name could not be saved to " + path + ": " + e.Message);
         }
     }
 
-    private static void TryWrite(string path, ServiceSettings settings)
+    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+
+    // Each scene that uses a service reads the file again; a problem with it is told once.
+    private static void WarnOnce(string line)
     {
+        if (Warned.Add(line)) DebugLog.LogWarning(line);
+    }
+
+    /// <summary>
+    /// Writes the defaults through a temporary file and a rename, so a full disk leaves the old file
+    /// (or none) rather than an empty one; only the game holding the data folder writes.
+    /// </summary>
+    private static ServiceSettings WriteDefaults(string path, string? why)
+    {
+        if (why != null) WarnOnce(why);
+        var defaults = new ServiceSettings();
+        if (!Profile.SaveSystem.HoldsFolder) return defaults;
         try
         {
-            if (!PersistentData.TryCreate(out _, out _)) return;
-            File.WriteAllText(path, JsonSerializer.Serialize(settings, ServiceSettingsJson.Default.ServiceSettings));
+            if (!PersistentData.TryCreate(out _, out _)) return defaults;
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(defaults, ServiceSettingsJson.Default.ServiceSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DebugLog.Log("the default service settings could not be written to " + path + ": " + e.Message);
         }
+        return defaults;
     }
 }
