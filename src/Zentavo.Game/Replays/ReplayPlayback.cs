@@ -62,6 +62,7 @@ public sealed class ReplayPlayback
         if (!SaveSystem.PlayFromRecording(_rec.Profile, out error)) return false;
         ReplayMode.Playing = true;
         ServiceSettings.Pinned = new ServiceSettings { Ads = _rec.AdsMode, SignIn = _rec.SignIn };
+        Settings.SettingsStore.Pin(_rec.Settings);
         ServiceOverrides.Of(_engine).Ads = _rec.AdsMode;
         AdvertServices.Decorate = Decorate;
         GameManagerScript.LocalNow = LocalNow;
@@ -84,6 +85,7 @@ public sealed class ReplayPlayback
         ReplayMode.Playing = false;
         SaveSystem.EndPlayback();
         ServiceSettings.Pinned = null;
+        Settings.SettingsStore.Unpin();
         if (_engine.FrameObserver == _observer) _engine.FrameObserver = null;
         _engine.Scenes.SceneUnloading -= _onUnloading;
         GameManagerScript.LocalNow = _previousNow;
