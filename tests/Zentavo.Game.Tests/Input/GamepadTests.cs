@@ -1,5 +1,7 @@
 using System.Numerics;
+using Zentavo.Game.Input;
 using Zentavo.Platform.Input;
+using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Tests.Input;
 
