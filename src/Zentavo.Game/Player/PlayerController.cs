@@ -9,7 +9,6 @@ using Zentavo.Platform.Audio;
 using Zentavo.Platform.CameraRig;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
-using Zentavo.Platform.Services;
 using Zentavo.Platform.Time;
 
 namespace Zentavo.Game.Player;
