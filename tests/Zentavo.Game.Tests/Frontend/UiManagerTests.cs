@@ -1,6 +1,5 @@
 using Zentavo.Game.Frontend;
 using Zentavo.Game.Frontend.Services;
-using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
 using Zentavo.Platform.Services;
 
@@ -74,7 +73,7 @@ public class UiManagerTests
         }
     }
 
-    private static void Press(GameHost host, SceneObject screen, string name)
+    private static void Press(GameHost host, Zentavo.Platform.Core.SceneObject screen, string name)
     {
         var button = Zentavo.Game.Scenes.UiFactory.FindButton(screen.Transform, name)!;
         Assert.True(button.IsInteractableNow, name + " takes no press");

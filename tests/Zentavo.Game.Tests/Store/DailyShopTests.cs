@@ -1,8 +1,5 @@
-using Zentavo.Game.Frontend;
 using Zentavo.Game.Run;
 using Zentavo.Game.Store;
-using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Store;
 
@@ -177,8 +174,8 @@ public sealed class DailyShopTests
     {
         using var host = WithVideos();
         var console = new List<string>();
-        DebugLog.Sink = console.Add;
-        DebugLog.DebugSink = null;
+        Zentavo.Platform.Services.DebugLog.Sink = console.Add;
+        Zentavo.Platform.Services.DebugLog.DebugSink = null;
         OpenShop(host);
         host.Press("DoubleCoinsOffer");
         host.RunFor(0.1f);

@@ -8,7 +8,7 @@ using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes.Menus;
 
-/// <summary>The pause menu: RESUME and SETTINGS in a column (QUIT RUN joins it with the quit prompt).</summary>
+/// <summary>The pause menu: RESUME and SETTINGS in a column (MISSIONS joins it with the missions screen, QUIT RUN with the quit prompt).</summary>
 public static class PauseMenuBuilder
 {
     public static PauseScreen Build(UiFactory ui, SceneObject canvas, GameManagerScript gm)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Frontend;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
@@ -24,12 +23,12 @@ public static class ReviveMenuBuilder
         screen.reviveGemsRequiredText = ui.Label(box, "GemsRequired", "Use 1 gem", UiFactory.Top, new Vector2(40, -90), new Vector2(520, 100), 68f, UiTextAlign.Left, UiFactory.GemColor);
         ui.Icon(box, "GemsLeftIcon", "gem", UiFactory.Top, new Vector2(-270, -200), 50f, UiFactory.GemColor);
         screen.gemsLeftText = ui.Label(box, "GemsLeft", "You have 0 gems", UiFactory.Top, new Vector2(40, -190), new Vector2(520, 70), 46f, UiTextAlign.Left, UiFactory.DimTextColor);
-        screen.reviveButton = ui.Button(box, "ReviveWithGems", "REVIVE", UiFactory.Center, new Vector2(0, -20), new Vector2(560, 150), () => gm.AttemptRevive(false), Color32.FromRgb(0x2f9bff), 66f);
+        screen.reviveButton = ui.Button(box, ReviveScreen.ReviveWithGemsButton, "REVIVE", UiFactory.Center, new Vector2(0, -20), new Vector2(560, 150), () => gm.AttemptRevive(false), Color32.FromRgb(0x2f9bff), 66f);
         screen.notEnoughGems = ui.Label(box, "NotEnoughGems", "Not enough gems.", UiFactory.Center, new Vector2(0, -135), new Vector2(800, 70), 46f, color: NoticeColor).SceneObject;
         screen.notEnoughGems.SetActive(false);
         screen.skipButton = ui.Button(box, "Skip", "NO THANKS", UiFactory.Bottom, new Vector2(0, 70), new Vector2(460, 110), gm.SkipRevive, UiFactory.SecondaryButtonColor, 48f);
         screen.DefaultFocus = screen.reviveButton;
-        screen.watchAdButton = ui.Button(panel, "WatchAdToRevive", "WATCH A VIDEO TO REVIVE", UiFactory.Bottom, new Vector2(0, 330), new Vector2(760, 130), () => gm.AttemptRevive(true), Color32.FromRgb(0x2fbf71), 48f);
+        screen.watchAdButton = ui.Button(panel, ReviveScreen.ReviveWithAdButton, "WATCH A VIDEO TO REVIVE", UiFactory.Bottom, new Vector2(0, 330), new Vector2(760, 130), () => gm.AttemptRevive(true), Color32.FromRgb(0x2fbf71), 48f);
 
         // The time left: a bar under the line that empties as the offer runs out.
         var countdown = ui.Panel(panel, "Countdown", UiFactory.Top, new Vector2(0, -525), new Vector2(720, 30), new Color32(10, 14, 30, 220), 15f);
