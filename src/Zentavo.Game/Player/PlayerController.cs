@@ -110,7 +110,7 @@ public sealed partial class PlayerController : Behaviour
         }
 
         CheckGrounded();
-        if (FellOffTheCourse()) return;
+        if (FellOffTheCourse() || StuckInTheCourse()) return;
         var input = InputManager.S;
         if (input != null && input.SwipeLeft) MoveLane(false);
         if (input != null && input.SwipeRight) MoveLane(true);
