@@ -59,6 +59,7 @@ public static class ReplayFile
         p.WriteByte(rec.SignIn ? (byte)1 : (byte)0);
         p.WriteDouble(rec.TickSeconds);
         p.WriteBlock(rec.Profile);
+        p.WriteBlock(rec.Settings);
         p.WriteVarUInt((ulong)rec.Adverts.Count);
         foreach (var a in rec.Adverts)
         {
@@ -223,6 +224,7 @@ public static class ReplayFile
         rec.TickSeconds = r.ReadDouble();
         if (!(rec.TickSeconds > 0 && rec.TickSeconds <= 1)) throw new ReplayFormatException("damaged (the frame-time tick is out of range)");
         rec.Profile = r.ReadBlock("the profile").ToArray();
+        rec.Settings = r.ReadBlock("the settings").ToArray();
         int adverts = r.ReadCount(4, "the advert answers");
         for (int i = 0; i < adverts; i++)
         {

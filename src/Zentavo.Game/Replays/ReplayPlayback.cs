@@ -3,6 +3,7 @@ using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Profile;
 using Zentavo.Game.Run;
+using Zentavo.Game.Settings;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;
 using Zentavo.Platform.Services.Adverts;
@@ -61,6 +62,13 @@ public sealed class ReplayPlayback
     public bool TryBegin(out string error)
     {
         if (!SaveSystem.PlayFromRecording(_rec.Profile, out error)) return false;
+        if (!SettingsStore.PlayFromRecording(_rec.Settings))
+        {
+            SaveSystem.EndPlayback();
+        SettingsStore.EndPlayback();
+            error = "the recorded settings are damaged";
+            return false;
+        }
         ReplayMode.Playing = true;
         ServiceSettings.Pinned = new ServiceSettings { Ads = _rec.AdsMode, SignIn = _rec.SignIn };
         ServiceOverrides.Of(_engine).Ads = _rec.AdsMode;

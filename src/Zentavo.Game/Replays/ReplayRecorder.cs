@@ -4,6 +4,7 @@ using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Profile;
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes;
+using Zentavo.Game.Settings;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Services;
@@ -130,6 +131,7 @@ public sealed class ReplayRecorder : IFrameObserver
         _rec.TickSeconds = TickSeconds;
         var profile = SaveSystem.LoadData();
         _rec.Profile = profile is null ? [] : SaveSystem.Encode(profile);
+        _rec.Settings = SettingsStore.Snapshot();
         _rec.Frames.Clear();
         _rec.FrameCount = 0;
         _rec.Adverts.Clear();

@@ -48,7 +48,27 @@ internal static class SettingsFile
         }
         try
         {
-            using var document = JsonDocument.Parse(bytes.AsMemory(0, length), Options);
+            return Fill(bytes.AsMemory(0, length), path, into, ref fallbacks, out warning);
+        }
+        finally
+        {
+            if (bytes != null) ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> from the bytes of a settings file (a recording keeps them); false when they hold no settings.</summary>
+    public static bool TryFill(ReadOnlyMemory<byte> bytes, GameSettings into)
+    {
+        int fallbacks = 0;
+        return Fill(bytes, "the recorded settings", into, ref fallbacks, out _) == SettingsFileState.Read && fallbacks == 0;
+    }
+
+    private static SettingsFileState Fill(ReadOnlyMemory<byte> bytes, string path, GameSettings into, ref int fallbacks, out string? warning)
+    {
+        warning = null;
+        try
+        {
+            using var document = JsonDocument.Parse(bytes, Options);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -80,10 +100,6 @@ internal static class SettingsFile
             into.Reset();
             warning = path + " cannot be read (" + Cut(e.Message) + "); the default settings are used";
             return SettingsFileState.Unreadable;
-        }
-        finally
-        {
-            if (bytes != null) ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 

@@ -18,6 +18,7 @@ public static class SettingsStore
     private static GameSettings? _current;
     private static SettingsFileState _state;
     private static bool _failureLogged;
+    private static bool _playback;
 
     /// <summary>The clock of the dated name of a set-aside file; tests replace it.</summary>
     public static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
@@ -29,6 +30,7 @@ public static class SettingsStore
     {
         get
         {
+            if (_playback) return _current!;
             string folder = PersistentData.Path;
             if (_current is null || _folder != folder) Load(folder);
             return _current!;
@@ -59,6 +61,7 @@ public static class SettingsStore
     public static bool Save()
     {
         var settings = Current;
+        if (_playback) return true; // a playback keeps its recorded settings in memory and writes nothing
         if (SaveSystem.Session.ReadOnly) return false;
         string path = FilePath;
         try
@@ -77,6 +80,32 @@ public static class SettingsStore
             _failureLogged = true;
             return false;
         }
+    }
+
+    /// <summary>The settings as the file would hold them now (a recording keeps them).</summary>
+    public static byte[] Snapshot() => SettingsFile.Serialize(Current);
+
+    /// <summary>
+    /// From now on the settings are the ones a recording started with, in memory: nothing is read
+    /// from or written to the data folder. False when the bytes are not settings.
+    /// </summary>
+    public static bool PlayFromRecording(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        var settings = new GameSettings();
+        if (!SettingsFile.TryFill(bytes, settings)) return false;
+        _current = settings;
+        _folder = null;
+        _playback = true;
+        return true;
+    }
+
+    /// <summary>Ends a playback's settings: the next use reads the data folder's again.</summary>
+    public static void EndPlayback()
+    {
+        if (!_playback) return;
+        _playback = false;
+        EndSession();
     }
 
     /// <summary>Forgets what was loaded; the next use reads the file again, as the next start would.</summary>
