@@ -65,7 +65,7 @@ public sealed class ReplayPlayback
         if (!SettingsStore.PlayFromRecording(_rec.Settings))
         {
             SaveSystem.EndPlayback();
-        SettingsStore.EndPlayback();
+            SettingsStore.EndPlayback();
             error = "the recorded settings are damaged";
             return false;
         }

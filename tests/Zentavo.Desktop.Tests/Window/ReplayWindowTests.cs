@@ -1,0 +1,81 @@
+using Zentavo.Desktop.Hosting;
+using Zentavo.Desktop.Tests.Hosting;
+using Zentavo.Game.Profile;
+using Zentavo.Game.Replays;
+using Zentavo.Platform.Input;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Desktop.Tests.Window;
+
+/// <summary>
+/// A run played in the real window, with real input through xdotool and the window's own
+/// varying frame times, replays headless to the same end.
+/// </summary>
+public sealed class ReplayWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("zentavo-replay-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string WriteReturningPlayer()
+    {
+        string data = Path.Combine(_dir, "data");
+        string? before = Environment.GetEnvironmentVariable(PersistentData.EnvironmentVariable);
+        try
+        {
+            Directory.CreateDirectory(data);
+            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, data);
+            var profile = GameData.CreateFirstLaunch(Application.Version);
+            profile.playedFirstGame = profile.playedTutorial = true;
+            SaveSystem.SaveData(profile);
+        }
+        finally
+        {
+            SaveSystem.EndSession();
+            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, before);
+        }
+        return data;
+    }
+
+    [InputWindowFact]
+    public void A_run_played_in_the_window_with_real_input_replays_headless_to_the_same_end()
+    {
+        string data = WriteReturningPlayer();
+        string script = Path.Combine(_dir, "hold.txt");
+        // The script only keeps the window open for the input below, then ends the program mid-run.
+        File.WriteAllText(script, "wait 16\nquit\n");
+        using (var host = HostProcess.Start(null, "--scene", "game", "--data-dir", data, "--script", script, "--no-sound"))
+        {
+            string? w = Xdotool.WaitForWindow("Zentavo", host);
+            Assert.NotNull(w);
+            Thread.Sleep(3000);
+            // TAP TO RUN has the focus: Enter starts the run.
+            Xdotool.Run("windowfocus", w!, "key", "--delay", "0", "Return");
+            Thread.Sleep(1500);
+            // Held keys (about 100 ms) and quick taps, and a mouse drag upwards (a jump).
+            Xdotool.Run("windowfocus", w!, "keydown", "Left", "sleep", "0.1", "keyup", "Left");
+            Thread.Sleep(700);
+            Xdotool.Run("windowfocus", w!, "key", "--delay", "0", "Right");
+            Thread.Sleep(700);
+            Xdotool.Run("mousemove", "--window", w!, "400", "600", "mousedown", "1", "mousemove", "--window", w!, "400", "450", "sleep", "0.05", "mouseup", "1");
+            Thread.Sleep(700);
+            Xdotool.Run("windowfocus", w!, "keydown", "Down", "sleep", "0.1", "keyup", "Down");
+            Thread.Sleep(600);
+            Xdotool.Run("windowfocus", w!, "key", "--delay", "0", "Up");
+            var (code, _, stderr) = host.Finish();
+            Assert.True(code == 0, "exit " + code + ": " + stderr);
+        }
+
+        var file = Directory.GetFiles(Path.Combine(data, ReplayFolder.FolderName), "2*" + ReplayFile.Extension).Single();
+        Assert.True(ReplayFile.TryLoad(file, out var rec, out var error), error);
+        // The window's frame times, as measured (in 10 µs ticks), and its real input.
+        Assert.Equal(FrameTime.WindowTick, rec.TickSeconds);
+        Assert.True(RecordingEdits.DistinctFrameTimes(rec) > 10, "frame times: " + RecordingEdits.DistinctFrameTimes(rec));
+        Assert.True(RecordingEdits.FramesWith(rec, InputEventKind.KeyDown) >= 4);
+        Assert.True(RecordingEdits.FramesWith(rec, InputEventKind.PointerDown) >= 1);
+
+        var (replayCode, stdout, replayErr) = HostProcess.Run("--replay", file, "--headless");
+        Assert.True(replayCode == HostProgram.ExitOk, stdout + replayErr);
+        Assert.Contains(" replay_match=1", stdout, StringComparison.Ordinal);
+    }
+}
