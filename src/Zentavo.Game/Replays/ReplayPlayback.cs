@@ -70,6 +70,7 @@ public sealed class ReplayPlayback
             return false;
         }
         ReplayMode.Playing = true;
+        ReplayMode.RecordedBestExisted = _rec.BestExisted;
         ServiceSettings.Pinned = new ServiceSettings { Ads = _rec.AdsMode, SignIn = _rec.SignIn };
         ServiceOverrides.Of(_engine).Ads = _rec.AdsMode;
         AdvertServices.Decorate = Decorate;

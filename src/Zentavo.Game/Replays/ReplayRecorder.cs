@@ -128,6 +128,7 @@ public sealed class ReplayRecorder : IFrameObserver
         var settings = ServiceSettings.Load();
         _rec.AdsMode = ServiceOverrides.Of(_engine).AdsModeOver(settings).ToString().ToLowerInvariant();
         _rec.SignIn = settings.SignIn;
+        _rec.BestExisted = ReplayViewer.HasBest;
         _rec.TickSeconds = TickSeconds;
         var profile = SaveSystem.LoadData();
         _rec.Profile = profile is null ? [] : SaveSystem.Encode(profile);
