@@ -40,7 +40,7 @@ public sealed class Recording
     /// <summary>The profile the run read at its start, as saved; empty when there was none (a first launch).</summary>
     public byte[] Profile { get; set; } = [];
 
-    /// <summary>The player's settings (settings.json as it would be written: the controls among them) at the start.</summary>
+    /// <summary>The player's settings.json as it stood at the start (controls and reduce motion steer the run); empty in a recording made before it was kept.</summary>
     public byte[] Settings { get; set; } = [];
 
     /// <summary>The frames, as <see cref="FrameCodec"/> writes them.</summary>

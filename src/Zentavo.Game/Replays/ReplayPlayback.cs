@@ -62,16 +62,10 @@ public sealed class ReplayPlayback
     public bool TryBegin(out string error)
     {
         if (!SaveSystem.PlayFromRecording(_rec.Profile, out error)) return false;
-        if (!SettingsStore.PlayFromRecording(_rec.Settings))
-        {
-            SaveSystem.EndPlayback();
-            SettingsStore.EndPlayback();
-            error = "the recorded settings are damaged";
-            return false;
-        }
         ReplayMode.Playing = true;
         ReplayMode.RecordedBestExisted = _rec.BestExisted;
         ServiceSettings.Pinned = new ServiceSettings { Ads = _rec.AdsMode, SignIn = _rec.SignIn };
+        Settings.SettingsStore.Pin(_rec.Settings);
         ServiceOverrides.Of(_engine).Ads = _rec.AdsMode;
         AdvertServices.Decorate = Decorate;
         GameManagerScript.LocalNow = LocalNow;
@@ -94,6 +88,7 @@ public sealed class ReplayPlayback
         ReplayMode.Playing = false;
         SaveSystem.EndPlayback();
         ServiceSettings.Pinned = null;
+        Settings.SettingsStore.Unpin();
         if (_engine.FrameObserver == _observer) _engine.FrameObserver = null;
         _engine.Scenes.SceneUnloading -= _onUnloading;
         GameManagerScript.LocalNow = _previousNow;

@@ -48,24 +48,20 @@ internal static class SettingsFile
         }
         try
         {
-            return Fill(bytes.AsMemory(0, length), path, into, ref fallbacks, out warning);
+            return Parse(bytes.AsMemory(0, length), path, into, out fallbacks, out warning);
         }
         finally
         {
-            if (bytes != null) ArrayPool<byte>.Shared.Return(bytes);
+            ArrayPool<byte>.Shared.Return(bytes!);
         }
     }
 
-    /// <summary>Fills <paramref name="into"/> from the bytes of a settings file (a recording keeps them); false when they hold no settings.</summary>
-    public static bool TryFill(ReadOnlyMemory<byte> bytes, GameSettings into)
+    /// <summary>Fills <paramref name="into"/> from the file's bytes, each key on its own (<paramref name="source"/> names them in the warning).</summary>
+    public static SettingsFileState Parse(ReadOnlyMemory<byte> bytes, string source, GameSettings into, out int fallbacks, out string? warning)
     {
-        int fallbacks = 0;
-        return Fill(bytes, "the recorded settings", into, ref fallbacks, out _) == SettingsFileState.Read && fallbacks == 0;
-    }
-
-    private static SettingsFileState Fill(ReadOnlyMemory<byte> bytes, string path, GameSettings into, ref int fallbacks, out string? warning)
-    {
+        fallbacks = 0;
         warning = null;
+        string path = source;
         try
         {
             using var document = JsonDocument.Parse(bytes, Options);

@@ -18,19 +18,20 @@ public static class SettingsStore
     private static GameSettings? _current;
     private static SettingsFileState _state;
     private static bool _failureLogged;
-    private static bool _playback;
 
     /// <summary>The clock of the dated name of a set-aside file; tests replace it.</summary>
     public static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
 
     public static string FilePath => PersistentData.Path + "/" + FileName;
 
-    /// <summary>The settings of the data folder in use.</summary>
+    private static GameSettings? _pinned;
+
+    /// <summary>The settings of the data folder in use (or the ones a recording is played back with).</summary>
     public static GameSettings Current
     {
         get
         {
-            if (_playback) return _current!;
+            if (_pinned != null) return _pinned;
             string folder = PersistentData.Path;
             if (_current is null || _folder != folder) Load(folder);
             return _current!;
@@ -57,12 +58,28 @@ public static class SettingsStore
         return true;
     }
 
+    /// <summary>The settings as the file would hold them now, for a recording of a run.</summary>
+    public static byte[] Snapshot() => SettingsFile.Serialize(Current);
+
+    /// <summary>
+    /// Plays back with the settings a recording was made with (its controls, reduce motion): they
+    /// are <see cref="Current"/> until <see cref="Unpin"/>, kept in memory only, never written.
+    /// Empty bytes (a recording without them) pin the defaults.
+    /// </summary>
+    public static void Pin(ReadOnlySpan<byte> snapshot)
+    {
+        var settings = new GameSettings();
+        if (!snapshot.IsEmpty) SettingsFile.Parse(snapshot.ToArray(), "the recording's settings", settings, out _, out string? warning);
+        _pinned = settings;
+    }
+
+    public static void Unpin() => _pinned = null;
+
     /// <summary>Writes the settings as they are now; false (one line, the first time) when the disk does not take them.</summary>
     public static bool Save()
     {
         var settings = Current;
-        if (_playback) return true; // a playback keeps its recorded settings in memory and writes nothing
-        if (SaveSystem.Session.ReadOnly) return false;
+        if (_pinned != null || SaveSystem.Session.ReadOnly) return false;
         string path = FilePath;
         try
         {
@@ -80,32 +97,6 @@ public static class SettingsStore
             _failureLogged = true;
             return false;
         }
-    }
-
-    /// <summary>The settings as the file would hold them now (a recording keeps them).</summary>
-    public static byte[] Snapshot() => SettingsFile.Serialize(Current);
-
-    /// <summary>
-    /// From now on the settings are the ones a recording started with, in memory: nothing is read
-    /// from or written to the data folder. False when the bytes are not settings.
-    /// </summary>
-    public static bool PlayFromRecording(byte[] bytes)
-    {
-        ArgumentNullException.ThrowIfNull(bytes);
-        var settings = new GameSettings();
-        if (!SettingsFile.TryFill(bytes, settings)) return false;
-        _current = settings;
-        _folder = null;
-        _playback = true;
-        return true;
-    }
-
-    /// <summary>Ends a playback's settings: the next use reads the data folder's again.</summary>
-    public static void EndPlayback()
-    {
-        if (!_playback) return;
-        _playback = false;
-        EndSession();
     }
 
     /// <summary>Forgets what was loaded; the next use reads the file again, as the next start would.</summary>

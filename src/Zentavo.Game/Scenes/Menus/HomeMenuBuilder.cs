@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zentavo.Game.Contracts;
+using Zentavo.Game.Input;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Input;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes.Menus;
@@ -42,7 +44,8 @@ public static class HomeMenuBuilder
         screen.replayButton = ui.Button(home, ReplayButton, "REPLAY", UiFactory.TopRight, new Vector2(-40, -40), new Vector2(220, 90), screen.PlayBest, UiFactory.SecondaryButtonColor, 44f);
         screen.replayButton.SceneObject.SetActive(false);
         screen.replayNotice = NoticeBuilder.Build(ui, canvas, "ReplayNotice", "");
-        ui.Label(home, "Hint", "Swipe or use the arrow keys: left, right, jump, slide", UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: UiFactory.DimTextColor);
+        ui.Label(home, "Hint", ControlPrompts.Home(InputDevice.Keyboard), UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: UiFactory.DimTextColor)
+            .SceneObject.AddBehaviour(new PromptLabel { prompt = ControlPrompts.Home });
         return screen;
     }
 
