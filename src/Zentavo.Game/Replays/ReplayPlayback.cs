@@ -1,9 +1,7 @@
 using System.Globalization;
 using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Game.Frontend.Services;
-using Zentavo.Game.Profile;
 using Zentavo.Game.Run;
-using Zentavo.Game.Settings;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;
 using Zentavo.Platform.Services.Adverts;

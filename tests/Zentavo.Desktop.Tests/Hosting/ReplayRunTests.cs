@@ -3,7 +3,6 @@ using Zentavo.Desktop.Hosting;
 using Zentavo.Desktop.Tests.Window;
 using Zentavo.Game.Profile;
 using Zentavo.Game.Replays;
-using Zentavo.Platform.Input;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Tests.Hosting;

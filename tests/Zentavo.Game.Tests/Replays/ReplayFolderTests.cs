@@ -1,4 +1,3 @@
-using Zentavo.Game.Profile;
 using Zentavo.Game.Replays;
 using Zentavo.Game.Scenes.Menus;
 using Zentavo.Platform.UI;
