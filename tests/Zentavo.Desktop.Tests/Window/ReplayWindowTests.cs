@@ -42,16 +42,14 @@ public sealed class ReplayWindowTests : IDisposable
     {
         string data = WriteReturningPlayer();
         string script = Path.Combine(_dir, "hold.txt");
-        // The script only keeps the window open for the input below, then ends the program mid-run.
-        File.WriteAllText(script, "wait 16\nquit\n");
+        // The script starts the run once the home screen has had its first frames (however slow the
+        // machine), keeps the window open for the input below, then ends the program mid-run.
+        File.WriteAllText(script, "frames 60\npress Tap to run\nwait 14\nquit\n");
         using (var host = HostProcess.Start(null, "--scene", "game", "--data-dir", data, "--script", script, "--no-sound"))
         {
             string? w = Xdotool.WaitForWindow("Zentavo", host);
             Assert.NotNull(w);
-            Thread.Sleep(3000);
-            // TAP TO RUN has the focus: Enter starts the run.
-            Xdotool.Run("windowfocus", w!, "key", "--delay", "0", "Return");
-            Thread.Sleep(1500);
+            Thread.Sleep(4000);
             // Held keys (about 100 ms) and quick taps, and a mouse drag upwards (a jump).
             Xdotool.Run("windowfocus", w!, "keydown", "Left", "sleep", "0.1", "keyup", "Left");
             Thread.Sleep(700);
@@ -71,7 +69,7 @@ public sealed class ReplayWindowTests : IDisposable
         // The window's frame times, as measured (in 10 µs ticks), and its real input.
         Assert.Equal(FrameTime.WindowTick, rec.TickSeconds);
         Assert.True(RecordingEdits.DistinctFrameTimes(rec) > 10, "frame times: " + RecordingEdits.DistinctFrameTimes(rec));
-        Assert.True(RecordingEdits.FramesWith(rec, InputEventKind.KeyDown) >= 4);
+        Assert.True(RecordingEdits.FramesWith(rec, InputEventKind.KeyDown) >= 3);
         Assert.True(RecordingEdits.FramesWith(rec, InputEventKind.PointerDown) >= 1);
 
         var (replayCode, stdout, replayErr) = HostProcess.Run("--replay", file, "--headless");
