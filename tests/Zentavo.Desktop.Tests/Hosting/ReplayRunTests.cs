@@ -73,10 +73,12 @@ public sealed class ReplayRunTests : IDisposable
     private Recording RecordReturningPlayer()
     {
         string? before = Environment.GetEnvironmentVariable(PersistentData.EnvironmentVariable);
+        string? overridden = PersistentData.OverridePath;
         try
         {
             Directory.CreateDirectory(_dir);
             Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, _dir);
+            PersistentData.OverridePath = _dir;
             var data = GameData.CreateFirstLaunch(Application.Version);
             data.playedFirstGame = data.playedTutorial = true;
             data.coins = StartingCoins;
@@ -86,6 +88,7 @@ public sealed class ReplayRunTests : IDisposable
         {
             SaveSystem.EndSession();
             Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, before);
+            PersistentData.OverridePath = overridden;
         }
         var (code, _, err) = Run("--headless", "--autopilot", "--autopilot-skill", "0.6", "--seed", "3", "--seconds", "60", "--scene", "game", "--data-dir", _dir);
         Assert.True(code == HostProgram.ExitOk, err);

@@ -21,10 +21,12 @@ public sealed class ReplayWindowTests : IDisposable
     {
         string data = Path.Combine(_dir, "data");
         string? before = Environment.GetEnvironmentVariable(PersistentData.EnvironmentVariable);
+        string? overridden = PersistentData.OverridePath;
         try
         {
             Directory.CreateDirectory(data);
             Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, data);
+            PersistentData.OverridePath = data;
             var profile = GameData.CreateFirstLaunch(Application.Version);
             profile.playedFirstGame = profile.playedTutorial = true;
             SaveSystem.SaveData(profile);
@@ -33,6 +35,7 @@ public sealed class ReplayWindowTests : IDisposable
         {
             SaveSystem.EndSession();
             Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, before);
+            PersistentData.OverridePath = overridden;
         }
         return data;
     }
