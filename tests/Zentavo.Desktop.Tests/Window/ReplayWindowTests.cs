@@ -50,7 +50,13 @@ public sealed class ReplayWindowTests : IDisposable
         File.WriteAllText(script, "frames 60\npress Tap to run\nwait 14\nquit\n");
         using (var host = HostProcess.Start(null, "--scene", "game", "--data-dir", data, "--script", script, "--no-sound"))
         {
-            string? w = Xdotool.WaitForWindow("Zentavo", host);
+            // This host's own window (another test's may still be closing on the same display).
+            string? w = null;
+            for (int i = 0; i < 300 && w is null && !host.HasExited; i++)
+            {
+                w = Xdotool.Run("search", "--onlyvisible", "--pid", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+                if (w is null) Thread.Sleep(100);
+            }
             Assert.NotNull(w);
             Thread.Sleep(4000);
             // Held keys (about 100 ms) and quick taps, and a mouse drag upwards (a jump).
@@ -72,9 +78,8 @@ public sealed class ReplayWindowTests : IDisposable
         // The window's frame times, as measured (in 10 µs ticks), and its real input.
         Assert.Equal(FrameTime.WindowTick, rec.TickSeconds);
         Assert.True(RecordingEdits.DistinctFrameTimes(rec) > 10, "frame times: " + RecordingEdits.DistinctFrameTimes(rec));
-        // The script's press and xdotool's drag (keys reach the window only while it has the
-        // focus, which a busy display does not always give it).
-        Assert.True(RecordingEdits.FramesWith(rec, InputEventKind.PointerDown) >= 2);
+        Assert.True(RecordingEdits.FramesWith(rec, InputEventKind.KeyDown) >= 3, "key presses: " + RecordingEdits.FramesWith(rec, InputEventKind.KeyDown));
+        Assert.True(RecordingEdits.FramesWith(rec, InputEventKind.PointerDown) >= 2, "pointer presses: " + RecordingEdits.FramesWith(rec, InputEventKind.PointerDown));
 
         var (replayCode, stdout, replayErr) = HostProcess.Run("--replay", file, "--headless");
         Assert.True(replayCode is HostProgram.ExitOk or HostProgram.ExitReplayDiffers, stdout + replayErr);
