@@ -107,8 +107,8 @@ internal static class BalanceReport
         Row("level at the end", g => PerPlayer(g, p => p.Runs.Count > 0 ? p.Runs[^1].Level : 1), "0");
         Row("missions completed", g => PerPlayer(g, p => p.Stat("missions_completed")), "0");
         Row("missions skipped", g => PerPlayer(g, p => p.Stat("missions_skipped")), "0");
-        Row("gems collected of those placed (%)", g => PerPlayer(g, p => Share(p.Stat("gems_collected"), p.Stat("gems_placed"))), "0");
-        Row("powerups taken of those placed (%)", g => PerPlayer(g, p => Share(p.Stat("magnets") + p.Stat("multipliers") + p.Stat("sprints") + p.Stat("folder_stacks"), p.Stat("powerups_placed"))), "0");
+        Row("gems collected of those passed (%)", g => PerPlayer(g, p => Share(p.Stat("gems_collected"), p.Stat("gems_passed"))), "0");
+        Row("powerups taken of those passed (%)", g => PerPlayer(g, p => Share(p.Stat("magnets") + p.Stat("multipliers") + p.Stat("sprints") + p.Stat("folder_stacks"), p.Stat("powerups_passed"))), "0");
         t.Append("</table>");
         return t.ToString();
     }

@@ -105,6 +105,8 @@ internal static class StatsKeys
         new("tutorial_completed", "1 when the tutorial was finished", s => Flag(s.Counters.Tutorial.Completed)),
         new("gems_placed", "gems the course's spawn points placed", s => Whole(s.Counters.Pickups.GemsPlaced)),
         new("powerups_placed", "powerups the course's spawn points placed", s => Whole(s.Counters.Pickups.PowerupsPlaced)),
+        new("gems_passed", "of the gems placed, those the runner went past (taken or left behind)", s => Whole(s.Counters.Pickups.GemsPassed)),
+        new("powerups_passed", "of the powerups placed, those the runner went past", s => Whole(s.Counters.Pickups.PowerupsPassed)),
         new("economy_run_coins", "coins runs saved into the profile (crashes and left runs)", s => Whole(s.Counters.Economy.RunCoins)),
         new("economy_run_gems", "gems runs saved into the profile", s => Whole(s.Counters.Economy.RunGems)),
         new("economy_doubled_coins", "coins the death screen's advert added", s => Whole(s.Counters.Economy.CoinsDoubled)),

@@ -19,8 +19,11 @@ public sealed class PickupSeeker(PhysicsWorld physics)
     /// <summary>Frames between two looks.</summary>
     public const int LookEvery = 6;
 
-    /// <summary>What a powerup or gem is worth against one folder.</summary>
-    public const float PowerupValue = 6f;
+    /// <summary>What a powerup or gem is worth against one folder: more than a row of folders, as a player sees it.</summary>
+    public const float PowerupValue = 25f;
+
+    /// <summary>What a ramp up onto a deck is worth: the decks carry the powerups of their stretch.</summary>
+    public const float RampUpValue = PowerupValue;
 
     private readonly List<Collider> _found = new(64);
     private readonly float[] _value = new float[3];
@@ -45,11 +48,17 @@ public sealed class PickupSeeker(PhysicsWorld physics)
         float reach = RunnerPlanner.LookAhead(r.Speed);
         var center = new Vector3(0f, floorY + 1.5f, r.Z + 1f + reach * 0.5f);
         var half = new Vector3(laneDist * 1.5f, 1.6f, reach * 0.5f);
-        if (physics.OverlapBox(center, half, Quaternion.Identity, _found, PickupMask, includeTriggers: true) == 0) return _wanted;
         Array.Clear(_value);
+        physics.OverlapBox(center, half, Quaternion.Identity, _found, PickupMask | CourseScanner.FloorMask, includeTriggers: true);
         for (int i = 0; i < _found.Count; i++)
         {
             var o = _found[i].SceneObject;
+            if (o.Layer == Layers.Ground)
+            {
+                if (RisesFrom(_found[i], floorY) && _found[i].Bounds.Min.Z > r.Z + 1f)
+                    _value[Math.Clamp((int)MathF.Round(_found[i].Bounds.Center.X / laneDist) + 1, 0, 2)] += RampUpValue;
+                continue;
+            }
             float worth = o.GetBehaviour<CoinScript>() != null ? 1f
                 : o.GetBehaviour<Powerup>() != null || o.GetBehaviour<Gem>() != null ? PowerupValue : 0f;
             if (worth == 0f) continue;
@@ -85,10 +94,16 @@ public sealed class PickupSeeker(PhysicsWorld physics)
         float reach = RunnerPlanner.LookAhead(r.Speed);
         var center = new Vector3((next - 1) * laneDist, floorY + BodyBand.Y, r.Z + reach * 0.5f);
         var half = new Vector3(1.1f, BodyBand.X, reach * 0.5f + 1f);
-        bool ledge = physics.OverlapBox(center, half, Quaternion.Identity, _found, CourseScanner.FloorMask) > 0;
+        physics.OverlapBox(center, half, Quaternion.Identity, _found, CourseScanner.FloorMask);
+        bool ledge = false;
+        for (int i = 0; i < _found.Count && !ledge; i++) ledge = !RisesFrom(_found[i], floorY);
         _found.Clear();
         return !ledge;
     }
+
+    /// <summary>A ramp up onto a deck whose low end lies on the runner's floor: a way up, not a ledge.</summary>
+    private static bool RisesFrom(Collider c, float floorY) =>
+        c.SceneObject.Name == Scenes.Course.DualLevelTemplates.RampUpName && MathF.Abs(c.Bounds.Min.Y - floorY) < 0.6f;
 
     // Half height and middle of the band above the floor that a lane to move into must keep free of floors.
     private static readonly Vector2 BodyBand = new(0.65f, 1.15f);

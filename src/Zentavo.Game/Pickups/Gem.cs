@@ -25,6 +25,10 @@ public class Gem : Behaviour
     public Transform? model;
 
     private SpinningModel? _spin;
+    private bool _taken;
+
+    /// <summary>Set by the spawn point that put it on the course.</summary>
+    internal bool OnCourse { get; set; }
 
     protected override void OnEnable()
     {
@@ -39,12 +43,15 @@ public class Gem : Behaviour
         var gm = GameManagerScript.S;
         gm?.GetGem();
         gm?.GetBehaviour<MissionHandler>()?.GemCollected();
+        _taken = true;
         Engine.Destroy(SceneObject);
     }
 
     protected override void OnDisable()
     {
         PickupSpin.Remove(_spin);
+        if (OnCourse) Engine.Counters().Pickups.LeftPlay(gem: true, _taken, Transform.Position.Z);
+        OnCourse = false;
         // Its segment went without it: hidden for good, and gone at the end of the frame.
         SceneObject.SetActive(false);
         if (!SceneObject.IsDestroyed) Engine.Destroy(SceneObject);

@@ -1,3 +1,5 @@
+using Zentavo.Game.Run;
+
 namespace Zentavo.Game.Pickups;
 
 /// <summary>What the runs of its engine collected and banked, for the host's stats line.</summary>
@@ -20,6 +22,11 @@ public sealed class PickupCounters
 
     public int PowerupsPlaced { get; private set; }
 
+    /// <summary>Of those, the ones the runner went past: taken, or left behind when their segment went.</summary>
+    public int GemsPassed { get; private set; }
+
+    public int PowerupsPassed { get; private set; }
+
     /// <summary>Coins the crashes put into the profile.</summary>
     public long CoinsBanked { get; private set; }
 
@@ -41,6 +48,14 @@ public sealed class PickupCounters
     {
         if (gem) GemsPlaced++;
         else PowerupsPlaced++;
+    }
+
+    /// <summary>A placed pickup leaves play: counted as passed when it was taken or lies behind the runner.</summary>
+    internal void LeftPlay(bool gem, bool taken, float z)
+    {
+        if (!taken && !(GameManagerScript.S is { } gm && gm.player is { IsDestroyed: false } p && p.Transform.Position.Z > z)) return;
+        if (gem) GemsPassed++;
+        else PowerupsPassed++;
     }
 
     public void Banked(int coins, int gems)

@@ -27,9 +27,14 @@ public abstract class Powerup : Behaviour
     public Transform? model;
 
     private SpinningModel? _spin;
+    private bool _taken;
+
+    /// <summary>Set by the spawn point that put it on the course; cleared when it leaves play.</summary>
+    internal bool OnCourse { get; set; }
 
     protected override void OnEnable()
     {
+        _taken = false;
         PickupSpin.Start(ref _spin, model, rotateSpeed, Vector3.UnitY);
     }
 
@@ -47,12 +52,15 @@ public abstract class Powerup : Behaviour
     {
         AudioManager.S?.PlaySound(SoundNames.Powerup, false);
         GameManagerScript.S?.GetBehaviour<MissionHandler>()?.PowerupCollected();
+        _taken = true;
         SceneObject.SetActive(false);
     }
 
     protected override void OnDisable()
     {
         PickupSpin.Remove(_spin);
+        if (OnCourse) Engine.Counters().Pickups.LeftPlay(gem: false, _taken, Transform.Position.Z);
+        OnCourse = false;
         // Its segment went without it: it stays hidden and is free for the next spawn point.
         SceneObject.SetActive(false);
     }

@@ -22,6 +22,9 @@ public sealed class PowerupSpawner : Behaviour
         obj.Transform.SetParent(spot, keepWorld: false);
         obj.Transform.LocalPosition = Vector3.Zero;
         obj.SetActive(true);
-        Engine.Counters().Pickups.Placed(obj.GetBehaviour<Gem>() != null);
+        var gem = obj.GetBehaviour<Gem>();
+        if (gem != null) gem.OnCourse = true;
+        if (obj.GetBehaviour<Powerup>() is { } powerup) powerup.OnCourse = true;
+        Engine.Counters().Pickups.Placed(gem != null);
     }
 }

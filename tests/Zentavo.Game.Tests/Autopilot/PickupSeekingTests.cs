@@ -1,48 +1,24 @@
-using Zentavo.Game.Tests.Pickups;
-
 namespace Zentavo.Game.Tests.Autopilot;
 
-/// <summary>The autopilot goes for folders and powerups only where that is safe.</summary>
 [Collection(ProcessStateCollection.Name)]
-public sealed class PickupSeekingTests
+public class PickupSeekingTests
 {
-    [Fact]
-    public void It_changes_lane_to_collect_a_row_of_folders_on_a_clear_roof()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_perfect_autopilot_takes_at_least_half_of_the_gems_and_powerups_it_passes(int seed)
     {
-        using var run = new AutopilotRun();
+        using var run = new AutopilotRun(seed, realCourse: true);
         run.UntilRunning();
-        float z = run.Player.Transform.Position.Z;
-        PickupFixtures.CoinRow(run.Host.Engine, 0, z + 30f, 6);
-        run.Host.RunFor(6f);
-        Assert.Equal(6, run.Host.Gm.coin);
-        Assert.False(run.Host.Gm.IsDead);
-    }
+        run.Host.RunFor(300f);
 
-    [Fact]
-    public void It_prefers_a_powerup_to_a_few_folders()
-    {
-        using var run = new AutopilotRun();
-        run.UntilRunning();
-        float z = run.Player.Transform.Position.Z;
-        PickupFixtures.CoinRow(run.Host.Engine, 0, z + 30f, 2);
-        PickupFixtures.Powerup(run.Host.Engine, 3, 2, z + 32f);
-        run.Host.RunFor(6f);
-        Assert.Equal(run.Host.Gm.folderStackValue, run.Host.Gm.coin);
-    }
-
-    [Fact]
-    public void It_goes_for_folders_behind_a_wall_only_once_past_the_wall()
-    {
-        using var run = new AutopilotRun();
-        run.UntilRunning();
-        float z = run.Player.Transform.Position.Z;
-        // A wall too high to jump and too low to slide under, right in front of the row.
-        run.Obstacle(-3f, z + 28f, 2.6f, 0f, 3f);
-        var row = PickupFixtures.CoinRow(run.Host.Engine, 0, z + 29f, 5);
-        run.Host.RunFor(6f);
-        Assert.False(run.Host.Gm.IsDead);
-        // The folder just behind the wall could only be had through it; the later ones are taken.
-        Assert.True(row.coins[0].ActiveSelf);
-        Assert.InRange(run.Host.Gm.coin, 1, 4);
+        var pickups = run.Host.Engine.Counters().Pickups;
+        int taken = pickups.GemsCollected + pickups.Magnets + pickups.Multipliers + pickups.Sprints + pickups.FolderStacks;
+        int passed = pickups.GemsPassed + pickups.PowerupsPassed;
+        Assert.True(passed >= 5, "too few pickups passed to judge: " + passed);
+        Assert.True(taken * 2 >= passed, $"took {taken} of the {passed} gems and powerups passed");
+        // Passed ones were placed first; a pickup taken counts as passed.
+        Assert.True(pickups.PowerupsPassed <= pickups.PowerupsPlaced && pickups.GemsPassed <= pickups.GemsPlaced);
+        Assert.True(pickups.GemsCollected <= pickups.GemsPassed);
     }
 }

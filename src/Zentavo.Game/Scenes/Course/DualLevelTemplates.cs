@@ -12,6 +12,9 @@ namespace Zentavo.Game.Scenes.Course;
 internal static class DualLevelTemplates
 {
     public const float UpperY = 4f;
+
+    /// <summary>The ramp from the roof up onto the deck; the autopilot knows decks carry the powerups.</summary>
+    public const string RampUpName = "RampUp";
     public const float DeckThickness = 0.4f;
     public const float DeckHalf = 4.6f;
 
@@ -94,7 +97,7 @@ internal static class DualLevelTemplates
         {
             SegmentTemplates.Roof(k, 0f, length, 0f);
             float x = lane * 3f;
-            k.Slope("RampUp", 6f, 0f, 22f, UpperY, x - 1.4f, x + 1.4f, CoursePalette.Deck);
+            k.Slope(RampUpName, 6f, 0f, 22f, UpperY, x - 1.4f, x + 1.4f, CoursePalette.Deck);
             RampRails(k, x, 6f, 22f, 0f, UpperY);
             Deck(k, 22f, length);
             k.Slot(Jump, -lane, 30f);
