@@ -7,6 +7,7 @@ using Zentavo.Game.Hazards;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Pickups;
 using Zentavo.Game.Player;
+using Zentavo.Game.Replays;
 using Zentavo.Game.Run;
 using Zentavo.Game.Store;
 using Zentavo.Game.Track;
@@ -44,6 +45,7 @@ public sealed class GameCounters
 
     public AudioCounters Audio { get; } = new();
 
+    public ReplayCounters Replays { get; } = new();
     public EconomyCounters Economy { get; } = new();
 }
 

@@ -27,6 +27,8 @@ internal sealed class GameHost : IDisposable
     public GameHost(int seed = 1234, string ads = "offline")
     {
         ServiceOverrides.Of(Engine).Ads = ads;
+        // The test's seed is the first run's.
+        RunSeeds.Of(Engine).Fix(seed);
         Engine.Random.Seed(seed);
         GameScenes.Register(Engine);
         Engine.Input.ScreenSize = new Vector2(1080, 1920);

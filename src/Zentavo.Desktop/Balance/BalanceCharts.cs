@@ -61,7 +61,7 @@ internal static class BalanceCharts
     /// </summary>
     public static byte[] HoursToBuy(IReadOnlyList<SkillGroup> groups, IReadOnlyList<string> items, double hours, string title)
     {
-        var plt = NewPlot(title, "hours of play until bought (median player)", "");
+        var plt = NewPlot(title, "hours of play until bought (median player)", "", Alignment.LowerLeft);
         double beyond = hours * 1.06;
         for (int i = 0; i < groups.Count; i++)
         {
@@ -107,7 +107,7 @@ internal static class BalanceCharts
     /// <summary>Share of deaths per category (a hazard or a segment), bars grouped by skill.</summary>
     public static byte[] DeathCauses(IReadOnlyList<SkillGroup> groups, Func<RunRow, string> category, int top, string title, string xLabel)
     {
-        var plt = NewPlot(title, xLabel, "share of the skill's deaths (%)");
+        var plt = NewPlot(title, xLabel, "share of the skill's deaths (%)", Alignment.UpperRight);
         var all = groups.SelectMany(g => g.Runs).GroupBy(category).OrderByDescending(g => g.Count()).Take(top).Select(g => g.Key).ToArray();
         double width = 0.8 / Math.Max(1, groups.Count);
         for (int i = 0; i < groups.Count; i++)
@@ -128,18 +128,19 @@ internal static class BalanceCharts
         plt.Axes.Bottom.TickGenerator = ticks;
         plt.Axes.Bottom.TickLabelStyle.Rotation = 40;
         plt.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleLeft;
-        plt.Axes.Bottom.MinimumSize = 150;
+        int longest = all.Length == 0 ? 0 : all.Max(a => a.Length);
+        plt.Axes.Bottom.MinimumSize = 30 + 7 * longest;
         plt.Axes.Margins(bottom: 0);
-        return Picture(plt, height: Height + 80);
+        return Picture(plt, height: Height + 7 * longest);
     }
 
-    private static Plot NewPlot(string title, string xLabel, string yLabel)
+    private static Plot NewPlot(string title, string xLabel, string yLabel, Alignment legend = Alignment.UpperLeft)
     {
         var plt = new Plot();
         plt.Title(title);
         plt.XLabel(xLabel);
         if (yLabel.Length > 0) plt.YLabel(yLabel);
-        plt.ShowLegend(Alignment.UpperLeft);
+        plt.ShowLegend(legend);
         return plt;
     }
 

@@ -97,7 +97,7 @@ public static class BalanceCommand
         var groups = options.Skills.Select(s => new SkillGroup(s, results.Where(r => r.Job.Skill == s).ToList())).ToList();
         var problems = results.SelectMany(r => r.Problems).ToList();
         var summary = new BalanceSummary(jobs.Count, results.Count, results.Sum(r => r.Runs.Count),
-            results.Sum(r => r.Outcome.StatsLine.Length > 0 ? r.Stat("simulated_s") / 3600.0 : 0) + 0, wall,
+            results.Sum(r => r.StatValue("simulated_s") / 3600.0), wall,
             (int)results.Sum(r => r.Stat("errors")),
             results.Count(r => r.Outcome.ExitCode != 0 || r.Outcome.StatsLine.Length == 0),
             (int)results.Sum(r => r.Stat("career_unforced_crashes")),

@@ -122,11 +122,11 @@ internal static class BalanceReport
         foreach (var g in groups)
         {
             var reached = everything.Where(i => BalanceStatistics.Median(g.Players.Select(p => BalanceStatistics.HoursToBuy(p, i.Name) ?? double.MaxValue)) < double.MaxValue / 2).ToList();
-            var missed = everything.Where(i => !reached.Contains(i) && i.Character != null).Select(i => i.Name).ToList();
+            var missed = everything.Where(i => !reached.Contains(i)).Select(i => i.Name).ToList();
             double rate = BalanceStatistics.Median(g.Players.Select(p => (p.Stat("economy_run_coins") + p.Stat("economy_doubled_coins") + p.Stat("economy_mission_coins") + p.Stat("economy_shop_coins")) / Math.Max(hours, 1e-9)));
             double total = everything.Sum(i => (double)i.Price);
             t.Append("<tr><td>").Append(Enc(g.Label)).Append("</td><td>").Append(reached.Count.ToString(inv)).Append(" of ").Append(everything.Count.ToString(inv))
-                .Append("</td><td style=\"text-align:left\">").Append(missed.Count == 0 ? "nothing" : Enc("characters: " + string.Join(", ", missed)))
+                .Append("</td><td style=\"text-align:left\">").Append(missed.Count == 0 ? "nothing" : Enc(string.Join(", ", missed)))
                 .Append("</td><td>").Append(rate > 0 ? (total / rate).ToString("0", inv) : "-").Append("</td></tr>");
         }
         t.Append("</table><p>The last column divides the price of every upgrade level and character together by the median player's coins per hour from every source.</p>");

@@ -25,7 +25,10 @@ internal sealed class PlayerResult
     /// <summary>Problems the lab's checks found for this player, one line each.</summary>
     public List<string> Problems { get; } = new();
 
-    public long Stat(string key) => Stats.TryGetValue(key, out var v) && long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+    public long Stat(string key) => (long)StatValue(key);
+
+    /// <summary>A key of the worker's stats line as a number (0 when it is missing or not a number).</summary>
+    public double StatValue(string key) => Stats.TryGetValue(key, out var v) && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     /// <summary>Reads a finished player's folder and checks it.</summary>
     public static PlayerResult Load(PlayerOutcome outcome)

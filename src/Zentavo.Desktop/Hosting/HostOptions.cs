@@ -47,6 +47,8 @@ public sealed class HostOptions
     /// <summary>The advert service to stand in (house, offline, complete, skip, fail); null: the settings' (offline when headless).</summary>
     public string? Ads { get; private set; }
 
+    /// <summary>A recording to play back (see README); null for none.</summary>
+    public string? ReplayPath { get; private set; }
     /// <summary>A folder for a simulated career's tables (runs.csv, purchases.csv); null for none.</summary>
     public string? CareerDir { get; private set; }
 
@@ -102,6 +104,10 @@ public sealed class HostOptions
                 case "--script":
                     if (!TakeValue(args, ref i, out var script, out error)) return false;
                     options.ScriptPath = script;
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, out var replay, out error)) return false;
+                    options.ReplayPath = replay;
                     break;
                 case "--career":
                     if (!TakeValue(args, ref i, out var career, out error)) return false;
@@ -166,6 +172,8 @@ public sealed class HostOptions
             return Fail("--screenshot needs a window; drop --headless", out error);
         if (options.Headless && options.Benchmark)
             return Fail("--benchmark is a windowed run; use --headless alone for a run without a window", out error);
+        if (options.ReplayPath != null && (options.Autopilot || options.ScriptPath != null || options.Scene != null || options.Benchmark || options.ScreenshotPath != null || options.Seed != null || options.Ads != null || options.CareerDir != null))
+            return Fail("--replay plays the recording as it was: it takes no --autopilot, --career, --script, --scene, --seed, --ads, --benchmark or --screenshot", out error);
         if (options.CareerDir != null && !options.Headless)
             return Fail("--career plays headless; add --headless", out error);
         if (options.ScreenshotPath != null && options.Frames is null) options.Frames = DefaultScreenshotFrames;
@@ -214,7 +222,7 @@ public sealed class HostOptions
           --scene NAME         start in a scene ({string.Join(", ", scenes)})
           --headless           no window: fixed 1/60 s frames as fast as possible
           --seconds N          stop after N seconds of frames (headless and benchmark default: 10)
-          --seed N             seed the random generator
+          --seed N             fix the run seeds: the first run takes N, later ones a fixed sequence
           --autopilot          a built-in player drives the real input path
           --autopilot-skill P  how surely the autopilot reacts, 0 to 1 (default 1: it never misses)
           --ads MODE           advert stand-in: house, offline, complete, skip or fail
@@ -225,6 +233,8 @@ public sealed class HostOptions
           --balance            the balancing lab: careers of many players on every core, and a
                                report (see --balance --help)
           --script FILE        replay a play script (wait, frames, key, swipe, tap, press, screenshot, quit)
+          --replay FILE        play a recorded run (.zrun) in the window, or as fast as possible with --headless;
+                               ends with a line "replay ... replay_match=1|0" (exit 0 when it matches, 3 when not)
           --screenshot FILE    render --frames N frames (default 10), save FILE as PNG and quit
           --frames N           stop after N frames
           --benchmark          windowed run on fixed steps without a frame cap, then a stats line
@@ -236,7 +246,7 @@ public sealed class HostOptions
           --help               show this text
 
         A headless or benchmark run ends with one line: stats key=value ...
-        Exit codes: 0 done, 1 failed, 2 bad arguments or a bad script.
+        Exit codes: 0 done, 1 failed, 2 bad arguments, a bad script or a bad recording, 3 a replay that did not match.
 
         Stats keys:
         {StatsKeyList()}

@@ -6,6 +6,7 @@ using Zentavo.Game;
 using Zentavo.Game.Autopilot;
 using Zentavo.Game.Career;
 using Zentavo.Game.Frontend.Services;
+using Zentavo.Game.Replays;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scripting;
 using Zentavo.Platform.Services;
@@ -18,6 +19,7 @@ public static class HostProgram
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitBadArguments = 2;
+    public const int ExitReplayDiffers = 3;
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -37,13 +39,20 @@ public static class HostProgram
         if (options.ScriptPath != null && !PlayScriptParser.TryLoad(options.ScriptPath, out script, out error))
             return BadArguments(stderr, error);
 
+        if (options.ReplayPath != null) return RunReplay(options, stdout, stderr);
+
         if (!PersistentData.TryUseNamedFolder(options.DataDir, out string? dataDirError)) return BadArguments(stderr, dataDirError!);
         // After --data-dir, which may hold the pictures.
         if (options.ScreenshotPath != null && !FolderExists(options.ScreenshotPath, out var missing))
             return Failed(stderr, "--screenshot: the folder " + missing + " does not exist");
         if (script != null && !ScriptFoldersExist(script, out error)) return Failed(stderr, error);
         var engine = RegisterScenes(new Engine());
-        if (options.Seed is int seed) engine.Random.Seed(seed);
+        // --seed fixes the run seeds (and what is drawn before the first run).
+        if (options.Seed is int seed)
+        {
+            RunSeeds.Of(engine).Fix(seed);
+            engine.Random.Seed(seed);
+        }
         var services = ServiceOverrides.Of(engine);
         services.Ads = options.Ads;
         services.Headless = options.Headless;
@@ -66,6 +75,9 @@ public static class HostProgram
             sceneIndex = FirstGameScene(engine);
         }
 
+        // Every run is recorded into the data folder's replays/; not a career's, whose player acts
+        // between runs through the store's own operations rather than the input a recording keeps.
+        var recorder = options.CareerDir is null ? ReplayRecorder.Attach(engine, options.FixedStep ? FrameTime.FixedTick : FrameTime.WindowTick) : null;
         Application.ResetQuit();
         try
         {
@@ -76,7 +88,32 @@ public static class HostProgram
         }
         finally
         {
+            recorder?.Detach();
             // A run leaves nothing behind for the next run in the same process (the tests run many).
+            engine.Shutdown();
+        }
+    }
+
+    /// <summary>
+    /// Plays a recording back: in the window at real speed, or headless as fast as it goes. The data
+    /// folder is neither made nor written (a --data-dir is not even made); the recording brings its
+    /// own profile and settings.
+    /// </summary>
+    private static int RunReplay(HostOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (!ReplayFile.TryLoad(options.ReplayPath!, out var recording, out var error)) return BadArguments(stderr, error);
+        var engine = RegisterScenes(new Engine());
+        ServiceOverrides.Of(engine).Headless = options.Headless;
+        Application.ResetQuit();
+        try
+        {
+            if (options.Headless) return ReplayRunner.RunHeadless(engine, options, recording, stdout, stderr);
+            var display = DisplayCheck.TryConnect(out string displayProblem);
+            if (display is null) return Failed(stderr, displayProblem);
+            return ReplayRunner.RunWindow(engine, options, recording, display, stdout, stderr);
+        }
+        finally
+        {
             engine.Shutdown();
         }
     }

@@ -1,6 +1,6 @@
 namespace Zentavo.Desktop.Hosting;
 
-/// <summary>Which runs a stats key is on: every run, or only those with an autopilot, a benchmark, a window or a script.</summary>
+/// <summary>Which runs a stats key is on: every run, or only those with an autopilot, a benchmark, a window a script or a playback.</summary>
 internal enum StatsScope
 {
     Always,
@@ -8,5 +8,6 @@ internal enum StatsScope
     Benchmark,
     Window,
     Script,
+    Replay,
     Career,
 }

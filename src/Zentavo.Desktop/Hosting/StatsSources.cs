@@ -2,6 +2,7 @@ using Zentavo.Desktop.Rendering;
 using Zentavo.Game;
 using Zentavo.Game.Autopilot;
 using Zentavo.Game.Career;
+using Zentavo.Game.Replays;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Scripting;
 
@@ -21,6 +22,8 @@ internal sealed class StatsSources(Engine engine, RunStats run)
 
     public PlayScriptRunner? Script { get; set; }
 
+    /// <summary>The playback of a recording, when the run is one.</summary>
+    public ReplayPlayback? Playback { get; init; }
     /// <summary>The simulated career on the autopilot, when the run plays one.</summary>
     public CareerPlayer? Career => Autopilot?.GetBehaviour<CareerPlayer>();
 
@@ -37,6 +40,7 @@ internal sealed class StatsSources(Engine engine, RunStats run)
         StatsScope.Benchmark => Benchmark != null && Renderer != null,
         StatsScope.Window => Renderer != null,
         StatsScope.Script => Script != null,
+        StatsScope.Replay => Playback != null,
         StatsScope.Career => Career != null,
         _ => true,
     };

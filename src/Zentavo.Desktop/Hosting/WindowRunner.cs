@@ -7,6 +7,7 @@ using Zentavo.Desktop.Input;
 using Zentavo.Desktop.Rendering;
 using Zentavo.Game.Autopilot;
 using Zentavo.Game.Frontend.Services;
+using Zentavo.Game.Replays;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Rendering;
@@ -111,7 +112,8 @@ internal static class WindowRunner
                 if (!unattended) window.TrackBackground(engine);
 
                 double now = clock.Elapsed.TotalSeconds;
-                float delta = options.FixedStep ? HeadlessRunner.FrameDelta : (float)(now - last);
+                // A window's frame time is rounded to the recordings' ticks before the game sees it.
+                float delta = options.FixedStep ? HeadlessRunner.FrameDelta : FrameTime.Quantize(now - last);
                 last = now;
                 if (options.ScreenshotPath != null && stats.Frames + 1 >= options.Frames) renderer.RequestCapture(options.ScreenshotPath);
 

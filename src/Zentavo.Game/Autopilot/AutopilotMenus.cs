@@ -37,7 +37,7 @@ internal sealed class AutopilotMenus
             case HouseAdvert:
                 return;
             case NoticeScreen notice:
-                notice.DefaultFocus?.Press();
+                AutopilotClick.Click(notice.DefaultFocus);
                 return;
             case ReviveScreen offer:
                 if (_offerOf != crash)
@@ -72,8 +72,6 @@ internal sealed class AutopilotMenus
     private static bool Press(Screen screen, string name)
     {
         var b = UiFactory.FindButton(screen.Transform, name);
-        if (b is null || !b.SceneObject.ActiveInHierarchy) return false;
-        b.Press();
-        return true;
+        return AutopilotClick.Click(b);
     }
 }

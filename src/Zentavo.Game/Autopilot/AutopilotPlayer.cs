@@ -6,6 +6,7 @@ using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Physics;
+using Zentavo.Platform.Services;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Autopilot;
@@ -37,6 +38,7 @@ public sealed class AutopilotPlayer : Behaviour
     private readonly LaneView[] _views = [new(), new(), new()];
     private readonly AutopilotMenus _menus = new();
     private readonly AutopilotTutorial _tutorial = new();
+    private readonly GameRandom _misses = new();
     private CourseScanner _scanner = null!;
     private PickupSeeker _seeker = null!;
     private Action<int>? _onSceneLoaded;
@@ -107,6 +109,9 @@ public sealed class AutopilotPlayer : Behaviour
         _seeker.Forget();
         _menus.Reset();
         _tutorial.Reset();
+        // Its misses come from a generator of its own, seeded from the run's seed: what it draws
+        // never moves the game's sequence, so a run it played replays without it.
+        _misses.Seed(RunSeeds.Of(Engine).Current ^ 0x5EED);
         Skill.Reset();
     }
 
@@ -197,7 +202,7 @@ public sealed class AutopilotPlayer : Behaviour
             else _views[lane].Clear();
         }
 
-        var move = Skill.Filter(RunnerPlanner.Plan(_views, state), dt, Engine.Random);
+        var move = Skill.Filter(RunnerPlanner.Plan(_views, state), dt, _misses);
         if (move == AutopilotMove.None && !look) move = TowardPickups(player, state, floorY, from, to);
         LastMove = move;
         Press(move);
@@ -276,11 +281,15 @@ public sealed class AutopilotPlayer : Behaviour
             _screenTimer = 0f;
             return;
         }
-        if (gm.rateUsScreen.ActiveSelf) gm.rateUsScreen.SetActive(false);
         if (!Waited(realDt)) return;
         if (BetweenRuns != null && BetweenRuns.BeforeStart(gm)) return;
-        gm.startButton.GetBehaviour<UiButton>()?.Press();
-        CountRun(gm);
+        // The rating prompt is answered first, as a player would.
+        if (gm.rateUsScreen.ActiveSelf)
+        {
+            AutopilotClick.Click(gm.screens.RateUs.DefaultFocus);
+            return;
+        }
+        AutopilotClick.Click(gm.startButton.GetBehaviour<UiButton>());
     }
 
     private void CountRun(GameManagerScript gm)

@@ -22,6 +22,7 @@ public sealed class AutopilotSkill
     /// <summary>Game seconds since the last missed decision (infinite before the first).</summary>
     public float SinceMiss { get; private set; } = float.PositiveInfinity;
 
+    /// <summary>Forgets the last decision.</summary>
     public void Reset()
     {
         _blindFor = 0f;

@@ -27,7 +27,7 @@ internal sealed class AutopilotTutorial
         var menu = tutorial.tutorialCompleteMenu;
         if (menu != null && menu.ActiveInHierarchy)
         {
-            if (waited) UiFactory.FindButton(menu.Transform, TutorialScene.MainMenuButton)?.Press();
+            if (waited) AutopilotClick.Click(UiFactory.FindButton(menu.Transform, TutorialScene.MainMenuButton));
             return null;
         }
         var arrow = tutorial.PendingArrow;

@@ -17,7 +17,13 @@ public sealed class ScreenshotHandler : Behaviour
     {
         screenshotButton?.SetActive(false);
         yield return null;
-        if (PersistentData.TryCreate(out var folder, out var error))
+        if (Replays.ReplayMode.Playing)
+        {
+            // A playback writes nothing; the button still goes and comes back as it did.
+            yield return null;
+            screenshotButton?.SetActive(true);
+        }
+        else if (PersistentData.TryCreate(out var folder, out var error))
         {
             string path = ScreenCapture.FreePathFor(folder, GameManagerScript.LocalNow());
             ScreenCapture.CaptureScreenshot(path);

@@ -11,6 +11,24 @@ internal sealed class ProfileSession : IDisposable
 {
     private readonly ProfileLock? _lock;
 
+    /// <summary>A session of a playback: the recorded profile in memory, no folder, nothing written.</summary>
+    public static ProfileSession ForPlayback(byte[] bytes, GameData? profile)
+    {
+        var s = new ProfileSession();
+        if (profile != null) s.KeepInMemory(bytes, profile);
+        return s;
+    }
+
+    private ProfileSession()
+    {
+        Folder = "";
+        Playback = true;
+        Lock = LockState.HeldElsewhere;
+    }
+
+    /// <summary>True for a playback's session, which never touches the disk.</summary>
+    public bool Playback { get; }
+
     public ProfileSession(string folder)
     {
         Folder = folder;

@@ -52,6 +52,7 @@ public static class SaveSystem
     {
         get
         {
+            if (_session is { Playback: true }) return _session;
             string folder = PersistentData.Path;
             if (_session is null || _session.Folder != folder)
             {
@@ -72,11 +73,51 @@ public static class SaveSystem
         _session = null;
     }
 
+    /// <summary>
+    /// From now on the profile is the one a recording started from, kept in memory: loads get
+    /// copies of it, saves change it there, and nothing is read from or written to the disk.
+    /// Empty bytes are a first launch. False with the reason when the bytes are not a profile.
+    /// </summary>
+    public static bool PlayFromRecording(byte[] bytes, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        GameData? profile = null;
+        if (bytes.Length > 0)
+        {
+            try
+            {
+                profile = ProfileReader.Read(bytes);
+            }
+            catch (ProfileFormatException e)
+            {
+                error = "the recorded profile is damaged: " + e.Message;
+                return false;
+            }
+            if (profile is null)
+            {
+                error = "the recorded profile is not a profile";
+                return false;
+            }
+            ProfileRanges.Apply(profile, null);
+        }
+        _session?.Dispose();
+        _session = ProfileSession.ForPlayback(bytes, profile);
+        error = "";
+        return true;
+    }
+
+    /// <summary>Ends a playback's profile: the next load or save uses the data folder again.</summary>
+    public static void EndPlayback()
+    {
+        if (_session is { Playback: true }) EndSession();
+    }
+
     /// <summary>The profile, or null when there is none (a first launch) or none could be read.</summary>
     public static GameData? LoadData()
     {
         var s = Session;
         if (s.MemoryProfile != null) return ProfileCopier.Copy(s.MemoryProfile);
+        if (s.Playback) return null;
         return ProfileRecovery.Load(s);
     }
 

@@ -76,6 +76,9 @@ public sealed class Engine
 
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>Hears each frame's start and end and the application's pauses (a run's recorder); null for none.</summary>
+    public IFrameObserver? FrameObserver { get; set; }
+
     /// <summary>The engine's one random generator.</summary>
     public GameRandom Random { get; } = new();
 
@@ -253,6 +256,7 @@ public sealed class Engine
     public void Step(float realDelta)
     {
         if (float.IsNaN(realDelta) || realDelta < 0) realDelta = 0;
+        FrameObserver?.FrameStarting(realDelta);
         float unscaled = Math.Min(realDelta, FrameClock.MaxFrameDelta);
         var c = Clock;
         c.FrameCount++;
@@ -307,12 +311,14 @@ public sealed class Engine
         Sequences.ResumeEndOfFrame();
         FlushDestroys();
         Sequences.Sweep();
+        FrameObserver?.FrameEnding();
         Scenes.ApplyPending();
     }
 
     /// <summary>The application went to the background or came back.</summary>
     public void NotifyApplicationPause(bool paused)
     {
+        FrameObserver?.ApplicationPaused(paused);
         MergePending();
         for (int i = 0; i < _pause.Count; i++)
         {

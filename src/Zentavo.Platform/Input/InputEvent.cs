@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zentavo.Platform.Input;
 
-internal enum InputEventKind
+public enum InputEventKind
 {
     PointerDown,
     PointerMove,
@@ -14,5 +14,5 @@ internal enum InputEventKind
     PadStick,
 }
 
-/// <summary>A raw event queued by the host, kept as a struct so the queue never allocates.</summary>
-internal readonly record struct InputEvent(InputEventKind Kind, int PointerId, Vector2 Position, bool IsTouch, InputKey Key);
+/// <summary>A raw event queued by the host, kept as a struct so the queue never allocates. Positions are window pixels, y up.</summary>
+public readonly record struct InputEvent(InputEventKind Kind, int PointerId, Vector2 Position, bool IsTouch, InputKey Key);

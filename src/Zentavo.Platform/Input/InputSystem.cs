@@ -107,14 +107,27 @@ public sealed class InputSystem
 
     public bool GetKeyUp(InputKey key) => _keyUpFrame[(int)key] == FrameIndex;
 
+    /// <summary>
+    /// While a run is recorded or played back, pointer positions are snapped to a grid of
+    /// <see cref="CanvasGrid"/> steps per canvas unit as they are queued, so a recording can keep
+    /// them in canvas units and give back the very same pixels (see <see cref="SnapToCanvas"/>).
+    /// </summary>
+    public bool SnapsPointerToCanvas { get; set; }
+
+    /// <summary>Steps per canvas unit of a snapped pointer position.</summary>
+    public const int CanvasGrid = 16;
+
+    /// <summary>The canvas every recorded position is measured on (1080x1920, stretched over the window).</summary>
+    public static readonly Vector2 CanvasSize = new(1080, 1920);
+
     public void QueuePointerDown(int pointerId, Vector2 screenPosition, bool isTouch) =>
-        _queue.Add(new InputEvent(InputEventKind.PointerDown, pointerId, screenPosition, isTouch, default));
+        _queue.Add(new InputEvent(InputEventKind.PointerDown, pointerId, Snap(screenPosition), isTouch, default));
 
     public void QueuePointerMove(int pointerId, Vector2 screenPosition, bool isTouch) =>
-        _queue.Add(new InputEvent(InputEventKind.PointerMove, pointerId, screenPosition, isTouch, default));
+        _queue.Add(new InputEvent(InputEventKind.PointerMove, pointerId, Snap(screenPosition), isTouch, default));
 
     public void QueuePointerUp(int pointerId, Vector2 screenPosition, bool isTouch) =>
-        _queue.Add(new InputEvent(InputEventKind.PointerUp, pointerId, screenPosition, isTouch, default));
+        _queue.Add(new InputEvent(InputEventKind.PointerUp, pointerId, Snap(screenPosition), isTouch, default));
 
     /// <summary>Typed characters, for a text field.</summary>
     public TextEntry Text { get; } = new();
@@ -122,6 +135,71 @@ public sealed class InputSystem
     public void QueueKeyDown(InputKey key) => _queue.Add(new InputEvent(InputEventKind.KeyDown, 0, default, false, key));
 
     public void QueueKeyUp(InputKey key) => _queue.Add(new InputEvent(InputEventKind.KeyUp, 0, default, false, key));
+
+    /// <summary>Queues an event as it was recorded (positions already on the canvas grid).</summary>
+    public void Queue(in InputEvent e) => _queue.Add(e);
+
+    /// <summary>Sees every event of a frame as it is delivered (a recorder); null for none.</summary>
+    public Action<InputEvent>? Delivered { get; set; }
+
+    private Vector2 Snap(Vector2 screen)
+    {
+        if (!SnapsPointerToCanvas) return screen;
+        var grid = ToCanvasGrid(screen, ScreenSize);
+        return FromCanvasGrid(grid.X, grid.Y, ScreenSize);
+    }
+
+    /// <summary>Window pixels (y up) to whole canvas-grid steps from the top-left corner (y down).</summary>
+    public static (int X, int Y) ToCanvasGrid(Vector2 screen, Vector2 screenSize)
+    {
+        double w = Math.Max(1f, screenSize.X), h = Math.Max(1f, screenSize.Y);
+        double cx = screen.X / w * CanvasSize.X * CanvasGrid;
+        double cy = (1.0 - screen.Y / h) * CanvasSize.Y * CanvasGrid;
+        return (ClampToInt(cx), ClampToInt(cy));
+    }
+
+    /// <summary>Canvas-grid steps back to window pixels (y up); the same steps always give the same pixels.</summary>
+    public static Vector2 FromCanvasGrid(int x, int y, Vector2 screenSize)
+    {
+        double w = Math.Max(1f, screenSize.X), h = Math.Max(1f, screenSize.Y);
+        double px = x / (double)(CanvasSize.X * CanvasGrid) * w;
+        double py = (1.0 - y / (double)(CanvasSize.Y * CanvasGrid)) * h;
+        return new Vector2((float)px, (float)py);
+    }
+
+    private static int ClampToInt(double v)
+    {
+        if (double.IsNaN(v)) return 0;
+        return (int)Math.Round(Math.Clamp(v, -1_000_000_000.0, 1_000_000_000.0), MidpointRounding.AwayFromZero);
+    }
+
+    /// <summary>The devices as they stand between frames (for a recording's first frame).</summary>
+    public InputDeviceState CaptureDevices() => new()
+    {
+        ScreenSize = ScreenSize,
+        HeldKeys = (bool[])_keyHeld.Clone(),
+        MouseHeld = _mouseHeld,
+        MousePosition = _mousePosition,
+        PrimaryTouchPosition = _primaryTouchPosition,
+        PointerPosition = PointerPosition,
+        GamepadConnected = GamepadConnected,
+        LastDevice = LastDevice,
+    };
+
+    /// <summary>Puts the devices back as captured, without telling any action (nothing was pressed).</summary>
+    public void RestoreDevices(InputDeviceState state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        ScreenSize = state.ScreenSize;
+        Array.Clear(_keyHeld);
+        Array.Copy(state.HeldKeys, _keyHeld, Math.Min(state.HeldKeys.Length, _keyHeld.Length));
+        _mouseHeld = state.MouseHeld;
+        _mousePosition = state.MousePosition;
+        _primaryTouchPosition = state.PrimaryTouchPosition;
+        PointerPosition = state.PointerPosition;
+        GamepadConnected = state.GamepadConnected;
+        LastDevice = state.LastDevice;
+    }
 
     /// <summary>A gamepad button went down (the host's gamepad, or a test's virtual one).</summary>
     public void QueuePadDown(InputKey button) => QueueKeyDown(button);
@@ -160,6 +238,7 @@ public sealed class InputSystem
         for (int i = 0; i < _processing.Count; i++)
         {
             var e = _processing[i];
+            Delivered?.Invoke(e);
             switch (e.Kind)
             {
                 case InputEventKind.PointerDown: PointerDown(e); break;

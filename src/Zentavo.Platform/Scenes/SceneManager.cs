@@ -31,6 +31,12 @@ public sealed class SceneManager
     /// <summary>Called after a scene's objects are built and woken.</summary>
     public event Action<int>? SceneLoaded;
 
+    /// <summary>Called with the scene in place (its build index) just before a switch removes it.</summary>
+    public event Action<int>? SceneUnloading;
+
+    /// <summary>Called with the new scene's build index after the old one is gone and before anything of the new one is built.</summary>
+    public event Action<int>? SceneBuilding;
+
     public void Register(SceneDefinition scene) => _scenes[scene.BuildIndex] = scene;
 
     public bool Has(int buildIndex) => _scenes.ContainsKey(buildIndex);
@@ -106,8 +112,10 @@ public sealed class SceneManager
     private void Switch(int index)
     {
         var def = _scenes[index];
+        if (ActiveSceneIndex >= 0) SceneUnloading?.Invoke(ActiveSceneIndex);
         _engine.UnloadSceneObjects();
         ActiveSceneIndex = index;
+        SceneBuilding?.Invoke(index);
         LoadCount++;
         _engine.BeginBuild();
         try

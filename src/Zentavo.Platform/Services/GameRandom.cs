@@ -2,12 +2,18 @@ namespace Zentavo.Platform.Services;
 
 /// <summary>
 /// The engine's one random generator (<see cref="Core.Engine.Random"/>): every engine has its own,
-/// so two engines in one process never share a sequence. The game never seeds it; a test or the
-/// host's --seed may. Integer ranges exclude the upper bound, float ranges include both ends.
+/// so two engines in one process never share a sequence. In a game it is seeded once per run, with
+/// the run's seed (<see cref="RunSeeds"/>), and by nothing else; tests that build no run may seed it
+/// themselves. A player stand-in such as the autopilot keeps a generator of its own, so what it
+/// draws never moves the game's sequence. Integer ranges exclude the upper bound, float ranges
+/// include both ends.
 /// </summary>
 public sealed class GameRandom
 {
     private ulong _state = InitialState();
+
+    /// <summary>The whole state, for fingerprints of a frame (two equal states draw the same from here on).</summary>
+    public ulong State => _state;
 
     public void Seed(int seed)
     {
@@ -46,11 +52,12 @@ public sealed class GameRandom
 
     private static ulong InitialState()
     {
-        ulong s = SplitMix((ulong)DateTime.UtcNow.Ticks ^ (ulong)Environment.ProcessId);
+        ulong s = SplitMix((ulong)RunSeeds.FromEntropy());
         return s == 0 ? 1 : s;
     }
 
-    private static ulong SplitMix(ulong z)
+    /// <summary>One step of SplitMix64, the mixer seeds go through.</summary>
+    public static ulong SplitMix(ulong z)
     {
         z += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;

@@ -40,4 +40,26 @@ public sealed class FrameClock
     public long FixedStepCount { get; internal set; }
 
     public bool InFixedStep { get; internal set; }
+
+    /// <summary>Every value of the clock between two frames.</summary>
+    public ClockState Capture() => new(FrameCount, FixedStepCount, RealTimeSinceStartup, Time, FixedTime,
+        _timeScale, DeltaTime, UnscaledDeltaTime, FixedDeltaTime);
+
+    /// <summary>Sets the clock to a captured state (a recording's first frame goes on from there).</summary>
+    public void Restore(in ClockState state)
+    {
+        FrameCount = state.FrameCount;
+        FixedStepCount = state.FixedStepCount;
+        RealTimeSinceStartup = state.RealTime;
+        Time = state.Time;
+        FixedTime = state.FixedTime;
+        TimeScale = state.TimeScale;
+        DeltaTime = state.DeltaTime;
+        UnscaledDeltaTime = state.UnscaledDeltaTime;
+        FixedDeltaTime = state.FixedDeltaTime;
+    }
 }
+
+/// <summary>The clock's values between two frames.</summary>
+public readonly record struct ClockState(long FrameCount, long FixedStepCount, double RealTime, double Time, double FixedTime,
+    float TimeScale, float DeltaTime, float UnscaledDeltaTime, float FixedDeltaTime);

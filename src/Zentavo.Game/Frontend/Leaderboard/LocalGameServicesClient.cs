@@ -28,6 +28,12 @@ public sealed class LocalGameServicesClient(ServiceSettings settings, Func<DateT
     /// <summary>True when the board with this run on it was written (false in a game that may not write the data folder).</summary>
     public void ReportScore(long value, string leaderboardId, Action<bool> done)
     {
+        // A playback reports nothing: the run was reported when it was played.
+        if (Replays.ReplayMode.Playing)
+        {
+            done(true);
+            return;
+        }
         var date = now();
         done(LeaderboardFile.Update(f => f.Record(leaderboardId, Run, value, date)));
     }

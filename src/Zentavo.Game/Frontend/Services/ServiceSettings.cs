@@ -54,6 +54,9 @@ public sealed class ServiceSettings
 
     public static string FilePath => PersistentData.Path + "/" + FileName;
 
+    /// <summary>Settings a playback runs with instead of the file's (nothing is read or written); null for the file.</summary>
+    public static ServiceSettings? Pinned { get; set; }
+
     /// <summary>A settings file is a few hundred bytes; a larger one is not read.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
@@ -65,6 +68,7 @@ public sealed class ServiceSettings
     /// </summary>
     public static ServiceSettings Load()
     {
+        if (Pinned is { } pinned) return pinned;
         string path = FilePath;
         return Read(path, out var state) switch
         {

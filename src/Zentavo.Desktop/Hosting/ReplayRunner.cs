@@ -1,0 +1,46 @@
+using Zentavo.Game.Replays;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.Rendering;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Desktop.Hosting;
+
+/// <summary>Plays a recording back (--replay FILE): headless as fast as it goes, or in the window at real speed.</summary>
+internal static partial class ReplayRunner
+{
+    public static int RunHeadless(Engine engine, HostOptions options, Recording recording, TextWriter stdout, TextWriter stderr)
+    {
+        bool quit = false;
+        Application.QuitHandler = () => quit = true;
+        var playback = new ReplayPlayback(engine, recording);
+        var stats = new RunStats();
+        var sources = new StatsSources(engine, stats) { Playback = playback };
+        engine.Scenes.SceneLoaded += _ => stats.RestartWarmUp();
+        if (!playback.TryBegin(out var error))
+        {
+            playback.End();
+            Application.QuitHandler = null;
+            stderr.WriteLine("zentavo: " + options.ReplayPath + ": " + error);
+            return HostProgram.ExitBadArguments;
+        }
+        stats.Begin();
+        while (!quit && playback.StepFrame())
+        {
+            stats.AfterFrame();
+            while (ScreenCapture.TryTakePending(out _)) { }
+        }
+        stats.End();
+        return Finish(playback, sources, stdout);
+    }
+
+    /// <summary>The end of a playback: the game hears the program end, the lines are printed, the exit code says whether it matched.</summary>
+    private static int Finish(ReplayPlayback playback, StatsSources sources, TextWriter stdout)
+    {
+        Application.NotifyQuitting();
+        Application.QuitHandler = null;
+        playback.End();
+        stdout.WriteLine(playback.Summary());
+        stdout.WriteLine(StatsLine.Build(sources));
+        return playback.Matches ? HostProgram.ExitOk : HostProgram.ExitReplayDiffers;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Zentavo.Game.Profile;
+using Zentavo.Platform.Services;
+
+namespace Zentavo.Game.Replays;
+
+/// <summary>
+/// The recordings in the data folder: "replays/" holds the most recent runs, named by date and
+/// score ("2026-12-25_01-02-03_score-1234.zrun"), and "best.zrun", the best run by score. Each
+/// file is written through a temporary file and a rename. A folder that cannot be written is said
+/// once on the profile's banner, and the game plays on.
+/// </summary>
+public static class ReplayFolder
+{
+    public const string FolderName = "replays";
+    public const string BestName = "best" + ReplayFile.Extension;
+
+    /// <summary>How many recent recordings are kept (the oldest go first); best.zrun comes on top.</summary>
+    public const int Keep = 50;
+
+    public static string Path => PersistentData.Path + "/" + FolderName;
+
+    public static string BestPath => Path + "/" + BestName;
+
+    public static bool HasBest => File.Exists(BestPath);
+
+    /// <summary>Writes a recording; false (said once on the banner) when the folder does not take it.</summary>
+    public static bool Save(byte[] file, Recording rec)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        ArgumentNullException.ThrowIfNull(rec);
+        string folder = Path;
+        string path = "";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            path = FreeName(folder, rec);
+            AtomicFile.Write(path, file);
+            if (IsBest(rec.Outcome.Score)) AtomicFile.Write(BestPath, file);
+            Prune(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            DebugLog.LogWarning("the run was not recorded in " + folder + ": " + e.Message);
+            SaveSystem.Notices.Tell(new ProfileNoticeText("REPLAYS CANNOT BE SAVED", "Runs are not recorded: could not write " + folder + ": " + e.Message));
+            return false;
+        }
+        return true;
+    }
+
+    private static string FreeName(string folder, Recording rec)
+    {
+        var when = new DateTime(rec.StartedUtcTicks, DateTimeKind.Utc).ToLocalTime();
+        string stem = folder + "/" + when.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture)
+            + "_score-" + rec.Outcome.Score.ToString(CultureInfo.InvariantCulture);
+        string path = stem + ReplayFile.Extension;
+        for (int n = 2; File.Exists(path); n++) path = stem + "_" + n.ToString(CultureInfo.InvariantCulture) + ReplayFile.Extension;
+        return path;
+    }
+
+    /// <summary>Better than best.zrun (or there is none that this build reads).</summary>
+    private static bool IsBest(int score)
+    {
+        if (!File.Exists(BestPath)) return true;
+        if (!ReplayFile.TryLoad(BestPath, out var best, out _)) return true;
+        return score > best.Outcome.Score;
+    }
+
+    private static void Prune(string folder)
+    {
+        var files = new List<string>();
+        foreach (var f in Directory.EnumerateFiles(folder, "*" + ReplayFile.Extension))
+        {
+            if (!string.Equals(System.IO.Path.GetFileName(f), BestName, StringComparison.Ordinal)) files.Add(f);
+        }
+        if (files.Count <= Keep) return;
+        // Names start with the date, so their order is the order they were made in.
+        files.Sort(StringComparer.Ordinal);
+        for (int i = 0; i < files.Count - Keep; i++) File.Delete(files[i]);
+    }
+}
