@@ -57,7 +57,7 @@ internal static class WindowRunner
         // A benchmark plays the sound too, as a player hears it; screenshot runs stay silent.
         var audio = options.NoSound || options.ScreenshotPath != null ? null : RaylibAudioBackend.TryOpen();
         var input = new RaylibInputFeed(engine.Input);
-        var player = script is null ? null : new PlayScriptRunner(engine, script);
+        var player = script is null ? null : new PlayScriptRunner(engine, script, (path, _) => renderer.CaptureNow(engine, path));
         var strayCaptures = new StrayCaptureCleaner();
         int result = HostProgram.ExitOk;
         try
@@ -132,6 +132,7 @@ internal static class WindowRunner
                 if (f12Shot != null && renderer.LastCapturePath == f12Shot)
                 {
                     if (renderer.LastCaptureSucceeded) DebugLog.Log("Saved screenshot to " + f12Shot);
+                    else DebugLog.LogError("could not write " + f12Shot);
                     f12Shot = null;
                 }
                 if (limits.Reached(stats.Frames, engine.Clock.RealTimeSinceStartup)) break;
@@ -172,6 +173,10 @@ internal static class WindowRunner
             case PlayScriptStatus.Failed:
                 stderr.WriteLine("zentavo: " + player.Error);
                 result = HostProgram.ExitBadArguments;
+                return false;
+            case PlayScriptStatus.PictureFailed:
+                stderr.WriteLine("zentavo: " + player.Error);
+                result = HostProgram.ExitFailed;
                 return false;
             default:
                 // Finished: the player carries on from where the script left the game.

@@ -37,7 +37,7 @@ internal static unsafe class MouseButtonHook
         why = "";
         if (Installed) return true;
         if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
-            return Fail("only the Linux x64 build is known", out why);
+            return Fail("the quick-press hook is built for Linux x64 only", out why);
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
             || !NativeLibrary.TryGetExport(library, Symbols[0], out var poll))
             return Fail("Raylib's library is not loaded", out why);

@@ -74,8 +74,22 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Where the host's own capture of the next frame goes (F12, --screenshot).</summary>
     public void RequestCapture(string path) => _hostCapture = path;
 
+    private string? _lastCaptureError;
+
     /// <summary>The last capture written, and whether it worked.</summary>
     public string? LastCapturePath { get; private set; }
+
+    /// <summary>
+    /// Draws the engine's state as it stands (no frame is run) and writes the picture before it
+    /// returns: null when the file was written, else why not (the caller reports it).
+    /// </summary>
+    public string? CaptureNow(Engine engine, string path)
+    {
+        RequestCapture(path);
+        Render(engine);
+        if (LastCapturePath == path && LastCaptureSucceeded) return null;
+        return _lastCaptureError ?? "could not be written";
+    }
 
     public bool LastCaptureSucceeded { get; private set; }
 
@@ -303,10 +317,10 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             if (_hostCapture != null)
             {
-                Save(image, _hostCapture);
+                Save(image, _hostCapture, forHost: true);
                 _hostCapture = null;
             }
-            while (ScreenCapture.TryTakePending(out var path)) Save(image, path);
+            while (ScreenCapture.TryTakePending(out var path)) Save(image, path, forHost: false);
         }
         finally
         {
@@ -314,23 +328,25 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void Save(Image image, string path)
+    /// <summary>Writes one picture; a host's request is reported by the host, a game's here.</summary>
+    private void Save(Image image, string path, bool forHost)
     {
         LastCapturePath = path;
+        _lastCaptureError = null;
         try
         {
             // Into a folder that exists: a picture never creates folders.
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) throw new DirectoryNotFoundException("no folder " + dir);
-            LastCaptureSucceeded = Raylib.ExportImage(image, path);
+            LastCaptureSucceeded = Raylib.ExportImage(image, path) && File.Exists(path);
+            if (!LastCaptureSucceeded) _lastCaptureError = "could not be written";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             LastCaptureSucceeded = false;
-            DebugLog.LogError("could not write " + path + ": " + e.Message);
-            return;
+            _lastCaptureError = "could not be written: " + e.Message;
         }
-        if (!LastCaptureSucceeded) DebugLog.LogError("could not write " + path);
+        if (!LastCaptureSucceeded && !forHost) DebugLog.LogError("could not write " + path + (_lastCaptureError is { } why ? " (" + why + ")" : ""));
     }
 
     public void Dispose()

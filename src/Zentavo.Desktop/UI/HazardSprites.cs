@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Zentavo.Desktop.UI;
 
 /// <summary>
-/// The two warning icons drawn as shapes: an agent's head in shades (an enemy is coming) and two
-/// towers with a leap over the gap between them (a jump between buildings is coming).
+/// The two warning icons drawn as shapes: an agent's head in shades on a round plate (an enemy is
+/// coming) and two towers with a leap over the gap between them on a square plate (a jump between
+/// buildings is coming), so they differ by outline as well as by colour and picture.
 /// </summary>
 internal static class HazardSprites
 {
@@ -17,7 +18,7 @@ internal static class HazardSprites
 
     public static void Enemy(Rectangle r, Color color)
     {
-        Plate(r, color);
+        RoundPlate(r, color);
         float w = r.Width, h = r.Height;
         var ink = Fade(Ink, color.A);
         // Shoulders and a collar, then the head with its shades.
@@ -52,6 +53,15 @@ internal static class HazardSprites
         float radius = MathF.Min(r.Width, r.Height) * 0.22f;
         UiShapes.RoundedRect(r, radius, Fade(Dark, color.A));
         UiShapes.RoundedRect(new Rectangle(r.X + r.Width * 0.05f, r.Y + r.Height * 0.05f, r.Width * 0.9f, r.Height * 0.9f), radius * 0.8f, color);
+    }
+
+    /// <summary>A disc in the icon's colour with a dark rim.</summary>
+    private static void RoundPlate(Rectangle r, Color color)
+    {
+        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        float radius = MathF.Min(r.Width, r.Height) * 0.5f;
+        Raylib.DrawCircleV(centre, radius, Fade(Dark, color.A));
+        Raylib.DrawCircleV(centre, radius * 0.9f, color);
     }
 
     private static Color Fade(Color c, byte alpha) => new(c.R, c.G, c.B, (byte)(c.A * alpha / 255));

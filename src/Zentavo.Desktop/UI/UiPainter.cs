@@ -75,6 +75,13 @@ internal sealed unsafe class UiPainter : IDisposable
 
         // Lay the text out in lines that fit the rectangle's width, then centre the block vertically.
         int lines = CountLines(text, font, size, c.Width);
+        // Text larger than its box (large text on, a long word): smaller steps until it fits.
+        for (int i = 0; i < 6 && size > 8f && (lines * lineHeight > c.Height * 1.1f || (lines == 1 && c.Width > 0 && Measure(font, text, size) > c.Width)); i++)
+        {
+            size *= 0.9f;
+            lineHeight = size * 1.15f;
+            lines = CountLines(text, font, size, c.Width);
+        }
         float y = c.Y + (c.Height - lines * lineHeight) * 0.5f + (lineHeight - size) * 0.5f;
         int start = 0;
         while (start < text.Length)

@@ -37,7 +37,7 @@ public sealed class TimeSlower : Behaviour
         if (!other.SceneObject.CompareTag(Tags.Player)) return;
         var gm = GameManagerScript.S;
         if (gm != null && gm.isSprinting) return;
-        StartSequence(SlowTime(duration, scale));
+        StartSequence(SlowTime(duration, Settings.ReducedMotion.SlowMotionScale(scale)));
     }
 
     /// <summary>

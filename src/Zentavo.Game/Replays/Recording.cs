@@ -37,6 +37,9 @@ public sealed class Recording
     /// <summary>The profile the run read at its start, as saved; empty when there was none (a first launch).</summary>
     public byte[] Profile { get; set; } = [];
 
+    /// <summary>The player's settings.json as it stood at the start (controls and reduce motion steer the run); empty in a recording made before it was kept.</summary>
+    public byte[] Settings { get; set; } = [];
+
     /// <summary>The frames, as <see cref="FrameCodec"/> writes them.</summary>
     public ByteTape Frames { get; } = new(1 << 16);
 

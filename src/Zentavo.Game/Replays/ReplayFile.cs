@@ -16,7 +16,8 @@ namespace Zentavo.Game.Replays;
 public static class ReplayFile
 {
     public const string Extension = ".zrun";
-    public const ushort FormatVersion = 1;
+    /// <summary>2: the player's settings follow the profile.</summary>
+    public const ushort FormatVersion = 2;
 
     /// <summary>The largest payload a file may declare (a recording of many hours is a few MB).</summary>
     public const int MaxPayloadBytes = 64 << 20;
@@ -59,6 +60,7 @@ public static class ReplayFile
         p.WriteByte(rec.SignIn ? (byte)1 : (byte)0);
         p.WriteDouble(rec.TickSeconds);
         p.WriteBlock(rec.Profile);
+        p.WriteBlock(rec.Settings);
         p.WriteVarUInt((ulong)rec.Adverts.Count);
         foreach (var a in rec.Adverts)
         {
@@ -155,7 +157,7 @@ public static class ReplayFile
             throw new ReplayFormatException("damaged (it declares " + payloadLength + " bytes of content)");
         var payload = Inflate(r.Take(packedLength), payloadLength);
         if (RunOutcome.Digest(payload) != digest) throw new ReplayFormatException("damaged (its content does not match its digest)");
-        return DecodePayload(payload);
+        return DecodePayload(payload, version);
     }
 
     private static byte[] Inflate(ReadOnlySpan<byte> packed, int length)
@@ -182,7 +184,7 @@ public static class ReplayFile
         return output;
     }
 
-    private static Recording DecodePayload(byte[] payload)
+    private static Recording DecodePayload(byte[] payload, ushort version)
     {
         var r = new TapeReader(payload);
         var rec = new Recording();
@@ -223,6 +225,7 @@ public static class ReplayFile
         rec.TickSeconds = r.ReadDouble();
         if (!(rec.TickSeconds > 0 && rec.TickSeconds <= 1)) throw new ReplayFormatException("damaged (the frame-time tick is out of range)");
         rec.Profile = r.ReadBlock("the profile").ToArray();
+        if (version >= 2) rec.Settings = r.ReadBlock("the settings").ToArray();
         int adverts = r.ReadCount(4, "the advert answers");
         for (int i = 0; i < adverts; i++)
         {

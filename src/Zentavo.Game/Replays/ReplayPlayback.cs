@@ -63,6 +63,7 @@ public sealed class ReplayPlayback
         if (!SaveSystem.PlayFromRecording(_rec.Profile, out error)) return false;
         ReplayMode.Playing = true;
         ServiceSettings.Pinned = new ServiceSettings { Ads = _rec.AdsMode, SignIn = _rec.SignIn };
+        Settings.SettingsStore.Pin(_rec.Settings);
         ServiceOverrides.Of(_engine).Ads = _rec.AdsMode;
         AdvertServices.Decorate = Decorate;
         GameManagerScript.LocalNow = LocalNow;
@@ -85,6 +86,7 @@ public sealed class ReplayPlayback
         ReplayMode.Playing = false;
         SaveSystem.EndPlayback();
         ServiceSettings.Pinned = null;
+        Settings.SettingsStore.Unpin();
         if (_engine.FrameObserver == _observer) _engine.FrameObserver = null;
         _engine.Scenes.SceneUnloading -= _onUnloading;
         GameManagerScript.LocalNow = _previousNow;

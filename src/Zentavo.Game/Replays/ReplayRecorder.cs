@@ -130,6 +130,7 @@ public sealed class ReplayRecorder : IFrameObserver
         _rec.TickSeconds = TickSeconds;
         var profile = SaveSystem.LoadData();
         _rec.Profile = profile is null ? [] : SaveSystem.Encode(profile);
+        _rec.Settings = Settings.SettingsStore.Snapshot();
         _rec.Frames.Clear();
         _rec.FrameCount = 0;
         _rec.Adverts.Clear();

@@ -111,5 +111,6 @@ public sealed partial class GameManagerScript
         if (!_intro.TryRemove(Engine, IsDead)) Invoke(nameof(DestroyIntro), IntroCleanup.RetrySeconds);
     }
 
-    public void ShakeScreen(float force) => impulse?.GenerateImpulse(force);
+    /// <remarks>Reduce motion: a shake of no strength, so the camera stays still and the shake's random draws still happen (a run stays the same run).</remarks>
+    public void ShakeScreen(float force) => impulse?.GenerateImpulse(Settings.ReducedMotion.On ? 0f : force);
 }

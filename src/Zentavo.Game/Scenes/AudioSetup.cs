@@ -30,7 +30,7 @@ public static class AudioSetup
             ],
         };
         o.AddBehaviour(manager);
-        o.AddBehaviour<SoundLevels>();
+        o.AddBehaviour<Settings.SettingsApplier>();
         return manager;
     }
 

@@ -38,6 +38,8 @@ public static class GameScene
         Hazards.WarningHudBuilder.Build(ui, gm.screens.Hud.SceneObject);
         LeaderboardBuilder.Build(ui, canvas, gm.homeMenu, services, gm.screens.Settings);
         FrontendUiBuilder.Build(ui, canvas, gm);
+        // Captions over every screen of the run.
+        Menus.CaptionBuilder.Build(ui, canvas);
         MissionsUiBuilder.Build(ui, canvas, gm, managerObject.GetBehaviour<MissionHandler>()!);
         ProfileNoticeBuilder.Build(engine);
         PickupsSetup.Build(engine, gm, level, player, ui);

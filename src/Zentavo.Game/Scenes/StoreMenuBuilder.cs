@@ -1,7 +1,9 @@
 using System.Numerics;
+using Zentavo.Game.Input;
 using Zentavo.Game.Screens;
 using Zentavo.Game.Store;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Input;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes;
@@ -55,7 +57,8 @@ public static class StoreMenuBuilder
         ui.Button(home, "Upgrades", "UPGRADES", UiFactory.Bottom, new Vector2(0, 600), size, store.UpgradesMenu, Color32.FromRgb(0x2f9bff), 60f);
         ui.Button(home, "DailyShop", "DAILY SHOP", UiFactory.Bottom, new Vector2(0, 440), size, shop.OpenShop, Color32.FromRgb(0x2fbf71), 60f);
         ui.Button(home, "Home", "HOME", UiFactory.Bottom, new Vector2(0, 250), new Vector2(420, 110), store.GoToMenu, UiFactory.SecondaryButtonColor, 52f);
-        ui.Label(home, "Hint", "Esc goes back  ·  arrows and Enter work the buttons", UiFactory.Bottom, new Vector2(0, 150), new Vector2(1000, 60), 34f, color: UiFactory.DimTextColor);
+        ui.Label(home, "Hint", ControlPrompts.Store(InputDevice.Keyboard), UiFactory.Bottom, new Vector2(0, 150), new Vector2(1000, 60), 34f, color: UiFactory.DimTextColor)
+            .SceneObject.AddBehaviour(new PromptLabel { prompt = ControlPrompts.Store });
         return chars;
     }
 

@@ -48,7 +48,23 @@ internal static class SettingsFile
         }
         try
         {
-            using var document = JsonDocument.Parse(bytes.AsMemory(0, length), Options);
+            return Parse(bytes.AsMemory(0, length), path, into, out fallbacks, out warning);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes!);
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> from the file's bytes, each key on its own (<paramref name="source"/> names them in the warning).</summary>
+    public static SettingsFileState Parse(ReadOnlyMemory<byte> bytes, string source, GameSettings into, out int fallbacks, out string? warning)
+    {
+        fallbacks = 0;
+        warning = null;
+        string path = source;
+        try
+        {
+            using var document = JsonDocument.Parse(bytes, Options);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -80,10 +96,6 @@ internal static class SettingsFile
             into.Reset();
             warning = path + " cannot be read (" + Cut(e.Message) + "); the default settings are used";
             return SettingsFileState.Unreadable;
-        }
-        finally
-        {
-            if (bytes != null) ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 

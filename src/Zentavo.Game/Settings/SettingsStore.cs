@@ -24,11 +24,14 @@ public static class SettingsStore
 
     public static string FilePath => PersistentData.Path + "/" + FileName;
 
-    /// <summary>The settings of the data folder in use.</summary>
+    private static GameSettings? _pinned;
+
+    /// <summary>The settings of the data folder in use (or the ones a recording is played back with).</summary>
     public static GameSettings Current
     {
         get
         {
+            if (_pinned != null) return _pinned;
             string folder = PersistentData.Path;
             if (_current is null || _folder != folder) Load(folder);
             return _current!;
@@ -55,11 +58,28 @@ public static class SettingsStore
         return true;
     }
 
+    /// <summary>The settings as the file would hold them now, for a recording of a run.</summary>
+    public static byte[] Snapshot() => SettingsFile.Serialize(Current);
+
+    /// <summary>
+    /// Plays back with the settings a recording was made with (its controls, reduce motion): they
+    /// are <see cref="Current"/> until <see cref="Unpin"/>, kept in memory only, never written.
+    /// Empty bytes (a recording without them) pin the defaults.
+    /// </summary>
+    public static void Pin(ReadOnlySpan<byte> snapshot)
+    {
+        var settings = new GameSettings();
+        if (!snapshot.IsEmpty) SettingsFile.Parse(snapshot.ToArray(), "the recording's settings", settings, out _, out string? warning);
+        _pinned = settings;
+    }
+
+    public static void Unpin() => _pinned = null;
+
     /// <summary>Writes the settings as they are now; false (one line, the first time) when the disk does not take them.</summary>
     public static bool Save()
     {
         var settings = Current;
-        if (SaveSystem.Session.ReadOnly) return false;
+        if (_pinned != null || SaveSystem.Session.ReadOnly) return false;
         string path = FilePath;
         try
         {

@@ -17,16 +17,22 @@ public sealed class PlayScriptRunner
     /// <summary>Length of a scripted swipe, in canvas units.</summary>
     public const float SwipeLength = 300f;
 
+    /// <summary>How long a <c>press</c> waits for its button (a scene still loading, a menu fading in), in real seconds.</summary>
+    public const double PressWaitSeconds = 5;
+
     /// <summary>The mouse: scripted taps, swipes and presses are clicks and drags of the left button.</summary>
     private const int Pointer = 0;
 
     private readonly Engine _engine;
-    private readonly Action<string, int> _screenshot;
+    private readonly Func<string, int, string?> _screenshot;
     private int _next;
     private int _framesLeft;
     private double _waitUntil = double.NaN;
     private Pending _pending;
     private PlayScriptCommand _current;
+    private double _pressDeadline = double.NaN;
+    private int _sceneLoads = -1;
+    private int _sceneFrames;
 
     private enum Pending
     {
@@ -35,14 +41,34 @@ public sealed class PlayScriptRunner
         PointerUp,
     }
 
-    /// <param name="screenshot">Takes a picture of the frame about to run into the file (path, script line).</param>
-    public PlayScriptRunner(Engine engine, PlayScript script, Action<string, int>? screenshot = null)
+    /// <param name="screenshot">
+    /// Takes a picture of the frame as it stands into the file (path, script line) and has it on disk
+    /// when it returns: null when it was written, else why not (the script then stops, the run failed).
+    /// </param>
+    public PlayScriptRunner(Engine engine, PlayScript script, Func<string, int, string?> screenshot)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(script);
+        ArgumentNullException.ThrowIfNull(screenshot);
         _engine = engine;
         Script = script;
-        _screenshot = screenshot ?? ((path, _) => ScreenCapture.CaptureScreenshot(path));
+        _screenshot = screenshot;
+    }
+
+    /// <param name="screenshot">Does what a screenshot means where no picture is written (says so, or notes it).</param>
+    public PlayScriptRunner(Engine engine, PlayScript script, Action<string, int> screenshot)
+        : this(engine, script, Noted(screenshot))
+    {
+    }
+
+    private static Func<string, int, string?> Noted(Action<string, int> screenshot)
+    {
+        ArgumentNullException.ThrowIfNull(screenshot);
+        return (path, line) =>
+        {
+            screenshot(path, line);
+            return null;
+        };
     }
 
     public PlayScript Script { get; }
@@ -59,6 +85,7 @@ public sealed class PlayScriptRunner
     public PlayScriptStatus Tick()
     {
         if (Status != PlayScriptStatus.Running) return Status;
+        CountSceneFrames();
         FinishPending();
         var commands = Script.Commands;
         while (Status == PlayScriptStatus.Running)
@@ -111,22 +138,64 @@ public sealed class PlayScriptRunner
                 _pending = Pending.PointerUp;
                 return true;
             case PlayScriptCommandKind.Press:
-                if (!VisibleButtons.TryFind(_engine, c.Text, out _, out var at))
+                return Press(c);
+            case PlayScriptCommandKind.Screenshot:
+                // Taken now, of the frame as it stands, before any later command's input.
+                if (_screenshot(c.Text, c.Line) is { } failure)
                 {
-                    Status = PlayScriptStatus.Failed;
-                    Error = Script.Where(c.Line) + ": no visible, interactable button labelled " + Quoted.Text(c.Text);
+                    Status = PlayScriptStatus.PictureFailed;
+                    Error = Script.Where(c.Line) + ": screenshot " + Quoted.Bare(c.Text) + ": " + failure;
                     return true;
                 }
-                Click(at);
-                return true;
-            case PlayScriptCommandKind.Screenshot:
-                _screenshot(c.Text, c.Line);
                 return false;
             case PlayScriptCommandKind.Quit:
                 Status = PlayScriptStatus.Quit;
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Clicks the button once the scene has run a frame (its start-ups are done, its menus take
+    /// input) and the button is shown, interactable and the thing a click at its centre reaches.
+    /// Until then the line waits, frame by frame, up to <see cref="PressWaitSeconds"/>.
+    /// </summary>
+    private bool Press(in PlayScriptCommand c)
+    {
+        double now = _engine.Clock.RealTimeSinceStartup;
+        if (_sceneFrames > 0 && VisibleButtons.TryFind(_engine, c.Text, out _, out var at))
+        {
+            _pressDeadline = double.NaN;
+            Click(at);
+            return true;
+        }
+        if (double.IsNaN(_pressDeadline)) _pressDeadline = now + PressWaitSeconds;
+        if (now < _pressDeadline)
+        {
+            // The same line again before the next frame.
+            _next--;
+            CommandsRun--;
+            return true;
+        }
+        _pressDeadline = double.NaN;
+        Status = PlayScriptStatus.Failed;
+        Error = Script.Where(c.Line) + ": no visible, interactable button labelled " + Quoted.Text(c.Text);
+        return true;
+    }
+
+    /// <summary>Frames the active scene has run since it was loaded, as seen before each frame.</summary>
+    private void CountSceneFrames()
+    {
+        int loads = _engine.Scenes.LoadCount;
+        if (loads != _sceneLoads)
+        {
+            _sceneLoads = loads;
+            _sceneFrames = 0;
+        }
+        else
+        {
+            _sceneFrames++;
+        }
     }
 
     /// <summary>Down and up in one frame, as a quick click or a touchpad tap arrives.</summary>

@@ -13,4 +13,7 @@ public enum PlayScriptStatus
 
     /// <summary>A command could not be carried out (a button that is not there); see the error.</summary>
     Failed,
+
+    /// <summary>A screenshot could not be written; see the error. The run failed, the script was sound.</summary>
+    PictureFailed,
 }

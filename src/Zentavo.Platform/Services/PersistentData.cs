@@ -2,7 +2,9 @@ namespace Zentavo.Platform.Services;
 
 /// <summary>
 /// The folder that keeps the profile and screenshots: the host's --data-dir, else
-/// $ZENTAVO_DATA_DIR, else the platform's per-user data folder. Usable from any process without
+/// $ZENTAVO_DATA_DIR, else the system's per-user data folder (%APPDATA%\Zentavo on Windows,
+/// ~/Library/Application Support/Zentavo on macOS, $XDG_DATA_HOME/Zentavo or
+/// ~/.local/share/Zentavo elsewhere). Usable from any process without
 /// set-up; the folder is made only when something is written.
 /// </summary>
 public static class PersistentData
@@ -68,6 +70,11 @@ public static class PersistentData
         if (OperatingSystem.IsWindows())
         {
             return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), FolderName);
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            string user = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (!string.IsNullOrEmpty(user)) return System.IO.Path.Combine(user, "Library", "Application Support", FolderName);
         }
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         // XDG says a relative value is to be ignored.

@@ -19,6 +19,21 @@ public sealed class UiSystem
     /// <summary>The focused button: drawn highlighted, clicked by Enter and Space.</summary>
     public UiButton? Selected { get; set; }
 
+    /// <summary>Every text is drawn this much larger (the player's large-text setting); boxes keep their size.</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+            if (v == _textScale) return;
+            _textScale = v;
+            LayoutDirty = true;
+        }
+    }
+
+    private float _textScale = 1f;
+
     /// <summary>The button the pointer went down on and has not yet released.</summary>
     public UiButton? Pressed { get; private set; }
 

@@ -64,7 +64,7 @@ public sealed class UiText : UiGraphic
         c.Rotation = p.Rotation;
         c.Color = color;
         c.Text = Text;
-        c.FontSize = FontSize * p.ScaleY;
+        c.FontSize = FontSize * p.ScaleY * Engine.Ui.TextScale;
         c.Align = Alignment;
     }
 }

@@ -58,4 +58,32 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(profile, File.ReadAllBytes(Path.Combine(_dir, "Zentavo.mkax")));
         Assert.Equal(listing, Directory.GetFileSystemEntries(_dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray());
     }
+
+    /// <summary>
+    /// The settings that steer a run (rebound controls, reduce motion) travel with its recording: a
+    /// run played with J, K, Q, E and reduced motion plays back the same on a game with the defaults.
+    /// </summary>
+    [Fact]
+    public void A_run_with_rebound_controls_and_reduced_motion_plays_back_the_same_under_other_settings()
+    {
+        Directory.CreateDirectory(_dir);
+        string settings = Path.Combine(_dir, "settings.json");
+        File.WriteAllText(settings, """
+            { "reduceMotion": true, "controls": {
+              "moveLeft": { "keys": ["Q"] }, "moveRight": { "keys": ["E"] },
+              "jump": { "keys": ["J"] }, "slide": { "keys": ["K"] } } }
+            """);
+        var (code, _, err) = Run("--headless", "--autopilot", "--autopilot-skill", "0.7", "--ads", "complete", "--seed", "11", "--seconds", "120", "--data-dir", _dir);
+        Assert.True(code == HostProgram.ExitOk, err);
+        Assert.DoesNotContain("warning", err, StringComparison.Ordinal);
+        File.Delete(settings);
+
+        foreach (var file in Recordings())
+        {
+            var (c, stdout, e) = Run("--replay", file, "--headless", "--data-dir", _dir);
+            Assert.True(c == HostProgram.ExitOk, file + ": " + stdout + e);
+            Assert.EndsWith(" replay_match=1", ReplayLine(stdout).TrimEnd(), StringComparison.Ordinal);
+        }
+        Assert.False(File.Exists(settings), "playing back writes no settings");
+    }
 }

@@ -40,6 +40,30 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_script_screenshot_before_quit_is_on_disk_and_one_that_cannot_be_written_is_exit_1()
+    {
+        Directory.CreateDirectory(_dir);
+        string file = Path.Combine(_dir, "shot.png");
+        string script = Path.Combine(_dir, "run.txt");
+        File.WriteAllText(script, "frames 5\nscreenshot " + file + "\nquit\n");
+
+        var (code, _, stderr) = HostProcess.Run("--scene", "demo", "--no-sound", "--script", script, "--data-dir", _dir);
+
+        Assert.True(code == 0, "exit " + code + ": " + stderr);
+        var png = PngImage.Load(file);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+
+        // A folder where the picture should go: the file cannot be written.
+        string blocked = Path.Combine(_dir, "blocked.png");
+        Directory.CreateDirectory(blocked);
+        File.WriteAllText(script, "frames 5\nscreenshot " + blocked + "\nframes 5\n");
+        (code, _, stderr) = HostProcess.Run("--scene", "demo", "--no-sound", "--script", script, "--data-dir", _dir);
+
+        Assert.Equal(1, code);
+        Assert.Equal("zentavo: run.txt line 2: screenshot " + blocked + ": could not be written", stderr.Trim());
+    }
+
+    [DisplayFact]
     public void A_benchmark_run_reports_its_draw_calls()
     {
         var (code, stdout, stderr) = HostProcess.Run("--benchmark", "--scene", "demo", "--frames", "90", "--data-dir", _dir);

@@ -131,4 +131,27 @@ public sealed class GamepadTests
         host.Frames(2);
         Assert.True(host.Gm.isGameStarted);
     }
+
+    [Fact]
+    public void The_prompts_follow_the_last_device_and_the_rebound_keys()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        host.Frames(1);
+        var hint = host.Engine.Find("HomeMenu")!.Transform.Find("Hint")!.SceneObject.GetBehaviour<UiText>()!;
+        Assert.Equal("Swipe or press Left / Right: lane · Up: jump · Down: slide", hint.Text);
+
+        Press(host, InputKey.PadDown);
+        host.Frames(1);
+        Assert.Equal("D-pad left / D-pad right or the stick: lane · A: jump · B: slide · Start: pause", hint.Text);
+
+        Zentavo.Game.Settings.SettingsStore.Change(Zentavo.Game.Settings.SettingKeys.Controls, ControlBindings.Defaults.With(GameAction.Jump, 2, InputKey.PadY)!);
+        host.Frames(1);
+        Assert.Contains("Y: jump", hint.Text, StringComparison.Ordinal);
+
+        host.Key(InputKey.Tab);
+        host.Frames(1);
+        Assert.StartsWith("Swipe or press", hint.Text, StringComparison.Ordinal);
+    }
 }

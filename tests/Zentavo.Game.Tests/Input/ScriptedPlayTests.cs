@@ -54,4 +54,23 @@ public class ScriptedPlayTests
         Assert.Equal("run.txt line 2: no visible, interactable button labelled 'Run again'", runner.Error);
         Assert.False(host.Gm.isGameStarted);
     }
+
+    [Theory]
+    [InlineData("press Missions", "MissionsScreen")]
+    [InlineData("press Level", "LevelScreen")]
+    [InlineData("wait 1\npress Missions", "MissionsScreen")]
+    public void Press_waits_for_the_home_menu_from_the_first_frame_of_the_game(string text, string screen)
+    {
+        using var host = new GameHost();
+        host.WriteProfile(d => { d.playedFirstGame = d.playedTutorial = true; });
+        // The game as it starts: the loading scene, which loads the game scene in the background.
+        host.Engine.Scenes.LoadImmediately(Zentavo.Game.Scenes.LoadingSceneBuilder.BuildIndex);
+
+        var runner = Play(host, text + "\nframes 2");
+
+        Assert.True(runner.Status == PlayScriptStatus.Finished, runner.Error);
+        var panel = host.Engine.Find(screen);
+        Assert.True(panel is { ActiveSelf: true }, screen + " is not open");
+        if (screen == "MissionsScreen") Assert.Contains(host.Gm.missionHandler.missionOneText!.Text, host.Gm.missionHandler.allMissions.Select(Zentavo.Game.Missions.MissionList.BuildMissionName));
+    }
 }

@@ -119,6 +119,27 @@ public class PlayScriptRunnerTests
         Assert.Equal(0, clicks);
     }
 
+    [Theory]
+    [InlineData(30, 1)] // half a second of fading in: pressed as soon as it takes input
+    [InlineData(280, 1)] // a slow load: still within the few seconds a press waits
+    [InlineData(320, 0)] // longer than that: the one error line
+    public void Press_waits_a_few_seconds_for_its_button_to_take_input(int framesUntilReady, int expectedClicks)
+    {
+        var ui = new UiScene();
+        int clicks = 0;
+        var b = ui.Button("start", Vector2.Zero, new Vector2(400, 150), () => clicks++);
+        b.SceneObject.AddBehaviour(new UiText { Text = "Start" });
+        b.Interactable = false;
+        int frame = 0;
+        ui.Engine.CreateObject("Fader").AddBehaviour(new EachUpdate(() => b.Interactable = ++frame >= framesUntilReady));
+
+        var runner = Runner(ui.Engine, "press start\nframes 1");
+        Play(ui, runner);
+
+        Assert.Equal(expectedClicks, clicks);
+        Assert.Equal(expectedClicks == 1 ? PlayScriptStatus.Finished : PlayScriptStatus.Failed, runner.Status);
+    }
+
     [Fact]
     public void Tap_measures_canvas_units_from_the_top_left_corner()
     {
@@ -143,5 +164,27 @@ public class PlayScriptRunnerTests
 
         Assert.Equal(PlayScriptStatus.Quit, runner.Status);
         Assert.Equal(["2:a.png"], shots);
+    }
+
+    [Fact]
+    public void A_screenshot_is_taken_before_the_next_commands_input_and_one_not_written_stops_the_run()
+    {
+        var ui = new UiScene();
+        var recorder = ui.Engine.CreateObject("Recorder").AddBehaviour<Recorder>();
+        var seenAtShot = new List<int>();
+        Assert.True(PlayScriptParser.TryParse("frames 2\nscreenshot a.png\nkey esc\nscreenshot b.png\nkey esc\nframes 5", "test.txt", out var script, out _));
+        var runner = new PlayScriptRunner(ui.Engine, script, (file, line) =>
+        {
+            seenAtShot.Add(recorder.Seen.Count(s => s[0] == 'H'));
+            return file == "b.png" ? "could not be written" : null;
+        });
+
+        Play(ui, runner);
+
+        // The first picture came before its next line's key; the second failed and ran nothing after it.
+        Assert.Equal([0, 1], seenAtShot);
+        Assert.Equal(PlayScriptStatus.PictureFailed, runner.Status);
+        Assert.Equal("test.txt line 4: screenshot b.png: could not be written", runner.Error);
+        Assert.Equal(4, runner.CommandsRun);
     }
 }

@@ -1,3 +1,4 @@
+using Zentavo.Game.Input;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
@@ -16,15 +17,16 @@ public sealed class TutorialArrowDisplay : Behaviour
     public const string ArrowRight = "arrow-right";
     public const string HiddenState = "Hidden";
 
-    private static readonly (string State, string Sprite, string Line)[] Steps =
+    private static readonly (string State, string Sprite, string Line, GameAction Action)[] Steps =
     [
-        (TutorialScript.UpArrow, ArrowUp, "Swipe up to jump\n(Up or W)"),
-        (TutorialScript.DownArrow, ArrowDown, "Swipe down to slide\n(Down or S)"),
-        (TutorialScript.RightArrow, ArrowRight, "Swipe right to change lane\n(Right or D)"),
-        (TutorialScript.LeftArrow, ArrowLeft, "Swipe left to change lane\n(Left or A)"),
+        (TutorialScript.UpArrow, ArrowUp, "Swipe up to jump", GameAction.Jump),
+        (TutorialScript.DownArrow, ArrowDown, "Swipe down to slide", GameAction.Slide),
+        (TutorialScript.RightArrow, ArrowRight, "Swipe right to change lane", GameAction.MoveRight),
+        (TutorialScript.LeftArrow, ArrowLeft, "Swipe left to change lane", GameAction.MoveLeft),
     ];
 
     private string? _shown;
+    private int _device = -1;
 
     public AnimatorRig arrowAnim = null!;
     public UiImage arrow = null!;
@@ -34,13 +36,15 @@ public sealed class TutorialArrowDisplay : Behaviour
     protected override void LateUpdate()
     {
         string? state = arrowAnim.CurrentStateName;
-        if (state == _shown) return;
+        // The second line names the player's own keys, or the pad's buttons after a pad press.
+        if (state == _shown && Engine.Input.DeviceVersion == _device) return;
         _shown = state;
-        foreach (var (s, sprite, text) in Steps)
+        _device = Engine.Input.DeviceVersion;
+        foreach (var (s, sprite, text, action) in Steps)
         {
             if (s != state) continue;
             arrow.Sprite = sprite;
-            line.Text = text;
+            line.Text = text + "\n" + ControlPrompts.Tutorial(action, Engine.Input.LastDevice);
             panel.SetActive(true);
             return;
         }
@@ -53,7 +57,7 @@ public sealed class TutorialArrowDisplay : Behaviour
         var c = new AnimatorController().AddTrigger(TutorialScript.Swiped);
         c.AddState(HiddenState, null);
         c.DefaultState = HiddenState;
-        foreach (var (state, _, _) in Steps)
+        foreach (var (state, _, _, _) in Steps)
         {
             c.AddTrigger(state);
             c.AddState(state, null);

@@ -45,6 +45,7 @@ public static class WarningHudBuilder
         var o = engine.CreateObject(name);
         o.AddBehaviour<RectTransform>().Set(UiFactory.Top, UiFactory.Top, Vector2.Zero, new Vector2(IconSize, IconSize), UiFactory.Top);
         o.AddBehaviour(new UiImage { Sprite = sprite, Color = color, RaycastTarget = false });
+        o.AddBehaviour<WarningPulse>();
         return o;
     });
 }

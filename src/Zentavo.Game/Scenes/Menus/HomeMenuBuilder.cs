@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zentavo.Game.Contracts;
+using Zentavo.Game.Input;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Input;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes.Menus;
@@ -37,7 +39,8 @@ public static class HomeMenuBuilder
         screen.DefaultFocus = start;
         ui.Button(home, "SettingsButton", "SETTINGS", UiFactory.Bottom, new Vector2(-220, 130), new Vector2(400, 110), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 52f);
         ui.Button(home, "StoreButton", "STORE", UiFactory.Bottom, new Vector2(220, 130), new Vector2(400, 110), gm.GoToStore, Color32.FromRgb(0x2fbf71), 52f);
-        ui.Label(home, "Hint", "Swipe or use the arrow keys: left, right, jump, slide", UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: UiFactory.DimTextColor);
+        ui.Label(home, "Hint", ControlPrompts.Home(InputDevice.Keyboard), UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: UiFactory.DimTextColor)
+            .SceneObject.AddBehaviour(new PromptLabel { prompt = ControlPrompts.Home });
         return screen;
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Zentavo.Game.Input;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Input;
 
 namespace Zentavo.Game.Scenes.Menus;
 
@@ -13,7 +15,8 @@ public static class PauseMenuBuilder
         var screen = ui.ModalScreen<PauseScreen>(canvas, "PauseMenu", "PAUSED", 980, out var box);
         screen.DefaultFocus = ui.Button(box, "Resume", "RESUME", UiFactory.Center, new Vector2(0, 120), new Vector2(600, 150), gm.Resume);
         ui.Button(box, "Settings", "SETTINGS", UiFactory.Center, new Vector2(0, -60), new Vector2(600, 130), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 56f);
-        ui.Label(box, "Hint", "Esc or P resumes", UiFactory.Bottom, new Vector2(0, 40), new Vector2(800, 60), 38f, color: UiFactory.DimTextColor);
+        ui.Label(box, "Hint", ControlPrompts.Resume(InputDevice.Keyboard), UiFactory.Bottom, new Vector2(0, 40), new Vector2(800, 60), 38f, color: UiFactory.DimTextColor)
+            .SceneObject.AddBehaviour(new PromptLabel { prompt = ControlPrompts.Resume });
         return screen;
     }
 }

@@ -1,4 +1,5 @@
 using Zentavo.Game.Pickups;
+using Zentavo.Game.Settings;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
@@ -8,7 +9,8 @@ namespace Zentavo.Game.Scenes.Pickups;
 /// <summary>
 /// The sprint's screen effect: a cool flash over the run that settles to a faint tint while the
 /// sprint rushes on and fades when it stops. Its animator holds the time-scale controller's
-/// values (it leaves the time scale to the sprint) and switches itself off once faded.
+/// values (it leaves the time scale to the sprint) and switches itself off once faded. Reduce
+/// motion keeps it at a third of its strength.
 /// </summary>
 public static class SprintEffectBuilder
 {
@@ -24,10 +26,13 @@ public static class SprintEffectBuilder
         var tint = o.AddBehaviour(new UiImage { Color = new Color32(120, 255, 200, 0), RaycastTarget = false });
         o.AddBehaviour(new SprintVolume { scale = 1f, returnUpdate = true });
         var rig = o.AddBehaviour(new AnimatorRig { Controller = Controller(), Enabled = false });
-        rig.BindFloat(GlowProperty, () => tint.Color.A / 255f, v =>
+        var settings = SettingsStore.Current;
+        // Reduce motion: the flash and the tint at a third of their strength.
+        float Share() => settings.Get(SettingKeys.ReduceMotion) ? ReducedMotion.EffectShare : 1f;
+        rig.BindFloat(GlowProperty, () => tint.Color.A / 255f / Share(), v =>
         {
             var c = tint.Color;
-            tint.Color = new Color32(c.R, c.G, c.B, (byte)(Math.Clamp(v, 0f, 1f) * 255f));
+            tint.Color = new Color32(c.R, c.G, c.B, (byte)(Math.Clamp(v * Share(), 0f, 1f) * 255f));
         });
         return rig;
     }
