@@ -53,7 +53,7 @@ internal static class WindowRunner
 
         bool quit = false;
         Application.QuitHandler = () => quit = true;
-        var renderer = new RaylibRenderer { Overlay = new DemoOverlay(engine) };
+        var renderer = new RaylibRenderer { Overlay = new DemoOverlay(engine), Pacer = pacer };
         // A benchmark plays the sound too, as a player hears it; screenshot runs stay silent.
         var audio = options.NoSound || options.ScreenshotPath != null ? null : RaylibAudioBackend.TryOpen();
         var input = new RaylibInputFeed(engine.Input);
@@ -71,7 +71,9 @@ internal static class WindowRunner
             engine.Scenes.SceneLoaded += _ =>
             {
                 stats.RestartWarmUp();
+                // The load's own frame (it builds the scene) is start-up work too.
                 renderer.Stages.Restart();
+                renderer.Stages.Recording = false;
             };
             var frameTimes = new FrameTimes();
             var sources = new StatsSources(engine, stats)
@@ -118,6 +120,7 @@ internal static class WindowRunner
                 if (options.ScreenshotPath != null && stats.Frames + 1 >= options.Frames) renderer.RequestCapture(options.ScreenshotPath);
 
                 long stepStart = Stopwatch.GetTimestamp();
+                renderer.FrameStartTicks = stepStart;
                 long stepBytes = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Stages.Recording = stats.Frames >= stats.WarmUpEnd;
                 engine.Step(delta);
@@ -126,7 +129,8 @@ internal static class WindowRunner
                 renderer.Stages.Add(FrameStage.Update, stepTicks - renderer.LastRenderTicks, GC.GetAllocatedBytesForCurrentThread() - stepBytes - renderer.LastRenderBytes);
                 renderer.Stages.FrameDone();
                 stats.AfterFrame();
-                double busy = clock.Elapsed.TotalSeconds - now;
+                // Busy time: the frame less the cap's wait before its swap.
+                double busy = clock.Elapsed.TotalSeconds - now - pacer.LastWaitTicks / (double)Stopwatch.Frequency;
                 renderer.FrameFinished(busy, clock.Elapsed.TotalSeconds);
                 if (stats.Frames > RunStats.WarmUpFrames) frameTimes.Add(busy);
                 if (f12Shot != null && renderer.LastCapturePath == f12Shot)
@@ -136,7 +140,6 @@ internal static class WindowRunner
                     f12Shot = null;
                 }
                 if (limits.Reached(stats.Frames, engine.Clock.RealTimeSinceStartup)) break;
-                pacer.Wait(stepStart);
             }
             stats.End();
 

@@ -15,8 +15,11 @@ internal sealed class AutoRenderScale
     /// <summary>The shortest time between two steps, and the span of frames each decision reads.</summary>
     public const double DecisionSeconds = 1.0;
 
-    /// <summary>Fewer frames than this in a second tell too little (a load, a stall): no decision.</summary>
-    public const int MinSamples = 20;
+    /// <summary>
+    /// A decision reads at least this many frames: a second that held fewer (a load, a stall, or a
+    /// window so slow it draws a few frames a second) goes on collecting until it has them.
+    /// </summary>
+    public const int MinSamples = 8;
 
     /// <summary>Step down when the 90th percentile frame reaches this share of the budget.</summary>
     public const double DownShare = 0.9;
@@ -75,11 +78,10 @@ internal sealed class AutoRenderScale
     {
         if (double.IsNaN(_windowStart)) _windowStart = now;
         if (_count < _samples.Length) _samples[_count++] = frameSeconds;
-        if (now - _windowStart < DecisionSeconds) return false;
+        if (now - _windowStart < DecisionSeconds || _count < MinSamples) return false;
         int count = _count;
         _count = 0;
         _windowStart = now;
-        if (count < MinSamples) return false;
 
         var window = _samples.AsSpan(0, count);
         window.Sort();

@@ -68,6 +68,12 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public long LastRenderBytes { get; private set; }
 
+    /// <summary>The frame cap (none for benchmark and picture runs); it waits just before the swap.</summary>
+    public Hosting.FramePacer? Pacer { get; set; }
+
+    /// <summary>When the host started this frame (stopwatch ticks), for the frame cap.</summary>
+    public long FrameStartTicks { get; set; }
+
     /// <summary>Extra UI drawn after the engine's (the demo's label).</summary>
     public IUiOverlay? Overlay { get; set; }
 
@@ -99,7 +105,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// </summary>
     public void FrameFinished(double busySeconds, double now)
     {
-        if (RenderScaleSetting.Effective == RenderScaleMode.Auto) _auto.Sample(busySeconds, now);
+        if (RenderScaleSetting.Effective != RenderScaleMode.Auto) return;
+        // The budget is the frame cap's share of a second (a 60 Hz refresh when uncapped).
+        int fps = Pacer?.TargetFps ?? 0;
+        _auto.BudgetSeconds = 1.0 / (fps > 0 ? fps : 60);
+        _auto.Sample(busySeconds, now);
     }
 
     /// <summary>The render scale in force: the fixed mode's, or the automatic one's step.</summary>
@@ -155,9 +165,14 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         UiCommands = _uiList.Count;
         _ui.Draw(_uiList, height);
 
-        Stages.Begin(FrameStage.Swap);
         CapturePending();
+        Stages.End();
+        // The frame cap waits here, before the swap, so the input read after it is fresh.
+        Pacer?.WaitBeforeSwap(FrameStartTicks);
+        Stages.Begin(FrameStage.Swap);
+        long swapStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        Pacer?.SwapTook(System.Diagnostics.Stopwatch.GetTimestamp() - swapStart);
         _meshes.EndFrame();
         Stages.End();
         FramesDrawn++;

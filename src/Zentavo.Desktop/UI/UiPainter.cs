@@ -24,7 +24,7 @@ internal sealed unsafe class UiPainter : IDisposable
             {
                 DrawImage(in c);
             }
-            else if (!string.IsNullOrEmpty(c.Text))
+            else if (!c.TextSpan.IsEmpty)
             {
                 if (!fontReady)
                 {
@@ -70,7 +70,7 @@ internal sealed unsafe class UiPainter : IDisposable
         var font = _font.Font;
         float size = c.FontSize > 0 ? c.FontSize : 24f;
         float lineHeight = size * 1.15f;
-        string text = c.Text!;
+        var text = c.TextSpan;
         var color = RaylibColors.From(c.Color);
 
         // Lay the text out in lines that fit the rectangle's width, then centre the block vertically.
@@ -87,7 +87,7 @@ internal sealed unsafe class UiPainter : IDisposable
         while (start < text.Length)
         {
             int end = NextBreak(text, start, font, size, c.Width, out int next);
-            var line = text.AsSpan(start, end - start);
+            var line = text.Slice(start, end - start);
             float w = Measure(font, line, size);
             float x = c.Align switch
             {
@@ -102,7 +102,7 @@ internal sealed unsafe class UiPainter : IDisposable
         }
     }
 
-    private int CountLines(string text, Font font, float size, float width)
+    private int CountLines(ReadOnlySpan<char> text, Font font, float size, float width)
     {
         int lines = 0;
         int start = 0;
@@ -118,11 +118,12 @@ internal sealed unsafe class UiPainter : IDisposable
     /// The end of the line that starts at <paramref name="start"/>: at a newline, or at the last space
     /// that keeps the line within <paramref name="width"/> (a single long word stays whole).
     /// </summary>
-    private int NextBreak(string text, int start, Font font, float size, float width, out int next)
+    private int NextBreak(ReadOnlySpan<char> text, int start, Font font, float size, float width, out int next)
     {
-        int newline = text.IndexOf('\n', start);
+        int newline = text[start..].IndexOf('\n');
+        if (newline >= 0) newline += start;
         int hardEnd = newline < 0 ? text.Length : newline;
-        if (width <= 0 || Measure(font, text.AsSpan(start, hardEnd - start), size) <= width)
+        if (width <= 0 || Measure(font, text[start..hardEnd], size) <= width)
         {
             next = newline < 0 ? text.Length : newline + 1;
             return hardEnd;
@@ -131,12 +132,13 @@ internal sealed unsafe class UiPainter : IDisposable
         for (int i = start; i < hardEnd; i++)
         {
             if (text[i] != ' ') continue;
-            if (Measure(font, text.AsSpan(start, i - start), size) > width) break;
+            if (Measure(font, text[start..i], size) > width) break;
             lastFit = i;
         }
         if (lastFit <= start)
         {
-            int space = text.IndexOf(' ', start, hardEnd - start);
+            int space = text[start..hardEnd].IndexOf(' ');
+            if (space >= 0) space += start;
             if (space <= start)
             {
                 next = newline < 0 ? text.Length : newline + 1;

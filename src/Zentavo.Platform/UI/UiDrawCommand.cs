@@ -44,7 +44,35 @@ public struct UiDrawCommand
     public float FillAmount;
     /// <summary>Corner radius in pixels for plain rectangles.</summary>
     public float CornerRadius;
-    public string? Text;
+    /// <summary>The text as a string: the one set, or (for a label that formats into its own buffer) a copy made when asked.</summary>
+    public string? Text
+    {
+        readonly get => _text ?? (TextChars is null ? null : new string(TextChars, 0, TextLength));
+        set
+        {
+            _text = value;
+            TextChars = null;
+            TextLength = 0;
+        }
+    }
+
+    private string? _text;
+
+    /// <summary>A label's own character buffer (numbers formatted in place, no string made); null when <see cref="Text"/> holds a string.</summary>
+    public char[]? TextChars;
+    public int TextLength;
+
+    /// <summary>The characters to draw, from whichever holds them, without making a string.</summary>
+    public readonly ReadOnlySpan<char> TextSpan => TextChars is null ? _text.AsSpan() : TextChars.AsSpan(0, TextLength);
+
+    /// <summary>Points the command at a buffer of characters instead of a string.</summary>
+    public void SetChars(char[] chars, int length)
+    {
+        _text = null;
+        TextChars = chars;
+        TextLength = length;
+    }
+
     public float FontSize;
     public UiTextAlign Align;
     /// <summary>Degrees clockwise on screen about the rectangle's centre; X/Y/Width/Height are the unrotated rectangle.</summary>

@@ -9,10 +9,13 @@ public sealed class UiText : UiGraphic
 
     private string _text = string.Empty;
     private bool _pending;
+    private bool _charsPending;
     private bool _showsNumber;
     private int _number;
     private string? _prefix;
     private string? _suffix;
+    private char[]? _chars;
+    private int _length;
 
     public string Text
     {
@@ -20,7 +23,8 @@ public sealed class UiText : UiGraphic
         {
             if (_pending)
             {
-                _text = string.Concat(_prefix, _number.ToString(System.Globalization.CultureInfo.InvariantCulture), _suffix);
+                FormatChars();
+                _text = new string(_chars!, 0, _length);
                 _pending = false;
             }
             return _text;
@@ -29,13 +33,16 @@ public sealed class UiText : UiGraphic
         {
             _text = value ?? string.Empty;
             _pending = false;
+            _charsPending = false;
             _showsNumber = false;
         }
     }
 
     /// <summary>
-    /// Shows a whole number between an optional prefix and suffix. The text is built only when it
-    /// is read (to draw it), so labels that change every few frames cost nothing in a headless run.
+    /// Shows a whole number between an optional prefix and suffix. The characters are formatted
+    /// only when drawn, into the label's own buffer, so a score that changes every frame makes no
+    /// string (a string is made only when <see cref="Text"/> is read), and labels cost nothing in a
+    /// headless run.
     /// </summary>
     public void SetNumber(int value, string? prefix = null, string? suffix = null)
     {
@@ -45,6 +52,30 @@ public sealed class UiText : UiGraphic
         _suffix = suffix;
         _showsNumber = true;
         _pending = true;
+        _charsPending = true;
+    }
+
+    private void FormatChars()
+    {
+        if (!_charsPending) return;
+        _charsPending = false;
+        int needed = (_prefix?.Length ?? 0) + 11 + (_suffix?.Length ?? 0);
+        if (_chars is null || _chars.Length < needed) _chars = new char[Math.Max(needed, 16)];
+        var span = _chars.AsSpan();
+        int n = 0;
+        if (_prefix != null)
+        {
+            _prefix.AsSpan().CopyTo(span);
+            n = _prefix.Length;
+        }
+        _number.TryFormat(span[n..], out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        n += written;
+        if (_suffix != null)
+        {
+            _suffix.AsSpan().CopyTo(span[n..]);
+            n += _suffix.Length;
+        }
+        _length = n;
     }
 
     /// <summary>Font size in canvas units.</summary>
@@ -54,7 +85,9 @@ public sealed class UiText : UiGraphic
 
     internal override void Draw(UiDrawList list, in UiPlacement p, Color32 color)
     {
-        if (string.IsNullOrEmpty(Text)) return;
+        bool number = _showsNumber;
+        if (number) FormatChars();
+        else if (string.IsNullOrEmpty(_text)) return;
         ref var c = ref list.Add();
         c.Kind = UiDrawKind.Text;
         c.X = p.X;
@@ -63,7 +96,8 @@ public sealed class UiText : UiGraphic
         c.Height = p.Height;
         c.Rotation = p.Rotation;
         c.Color = color;
-        c.Text = Text;
+        if (number) c.SetChars(_chars!, _length);
+        else c.Text = _text;
         c.FontSize = FontSize * p.ScaleY * Engine.Ui.TextScale;
         c.Align = Alignment;
     }

@@ -83,13 +83,27 @@ public sealed class AutoRenderScaleTests
     {
         var scale = new AutoRenderScale(Budget);
         double now = 0;
-        // Five frames of 250 ms: a stall, not a measure of the scene.
+        // Five frames of 250 ms: a stall, not yet a measure of the scene.
         for (int i = 0; i < 5; i++)
         {
             now += 0.25;
             scale.Sample(0.25, now);
         }
         Assert.Equal(1f, scale.Factor);
+    }
+
+    [Fact]
+    public void A_window_that_draws_only_a_few_frames_a_second_still_steps_down()
+    {
+        // 170 ms a frame (a very large window on software GL): six frames a second.
+        var scale = new AutoRenderScale(Budget);
+        double now = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            now += 0.17;
+            scale.Sample(0.17, now);
+        }
+        Assert.Equal(0.5f, scale.Factor);
     }
 
     [Fact]
