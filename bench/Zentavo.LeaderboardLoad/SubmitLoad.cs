@@ -8,8 +8,8 @@ namespace Zentavo.LeaderboardLoad;
 
 /// <summary>
 /// Submits real recordings, one player each, as fast as the server takes them: a busy answer
-/// (503 or 429) is sent again after a short pause, so the checking queue stays full until every
-/// recording has its verdict.
+/// (503 or 429) is sent again a second later (a client in a hurry; the game waits what Retry-After
+/// says), so the checking queue stays full until every recording has its verdict.
 /// </summary>
 internal static class SubmitLoad
 {
@@ -37,7 +37,7 @@ internal static class SubmitLoad
                 if (response.StatusCode is HttpStatusCode.ServiceUnavailable or HttpStatusCode.TooManyRequests)
                 {
                     Interlocked.Increment(ref busy);
-                    await Task.Delay(50, stop);
+                    await Task.Delay(1000, stop);
                     continue;
                 }
                 string body = await response.Content.ReadAsStringAsync(stop);

@@ -31,7 +31,7 @@ public sealed class GameClientTests
 
         var first = new OnlineLeaderboard(url, data.Path, clock, TimeSpan.FromSeconds(5));
         first.SetPlayerName("Ada");
-        await first.Submit(run);
+        first.Submit(run);
         var queue = first.Queue;
         await WaitAsync(() => queue.Waiting().Count == 1 && queue.Schedule(queue.Waiting()[0]).Attempts >= 1);
         var schedule = queue.Schedule(queue.Waiting()[0]);
@@ -73,7 +73,7 @@ public sealed class GameClientTests
             await server.Store.OfferAsync(Store.BoardKind.Distance, null, p.Id, "P" + i, 500 - i, today);
         }
         client.SetPlayerName("Me");
-        await client.Submit([1, 2, 3]);
+        client.Submit([1, 2, 3]);
         await WaitAsync(() => client.PlayerId != null);
         await server.Store.OfferAsync(Store.BoardKind.Score, null, client.PlayerId!, "Me", 999, today);
         client.Refresh();
@@ -88,7 +88,7 @@ public sealed class GameClientTests
         Assert.Equal(0, snap.MyDistance!.Rank);
     }
 
-    private static int FreePort()
+    internal static int FreePort()
     {
         using var l = new TcpListener(IPAddress.Loopback, 0);
         l.Start();

@@ -6,7 +6,7 @@ using Zentavo.Leaderboard.Verification;
 namespace Zentavo.Leaderboard.Tests;
 
 /// <summary>The server under pressure: a full checking queue and the rate limits answer at once, with Retry-After.</summary>
-public sealed class QueueAndLimitTests
+public sealed class QueueAndLimitTests(RealRecordings recordings) : IClassFixture<RealRecordings>
 {
     /// <summary>Holds every replay until the test lets go, so the queue fills up.</summary>
     private sealed class GateChecker : IReplayChecker
@@ -37,7 +37,7 @@ public sealed class QueueAndLimitTests
             held.Add(http.SendAsync(Run(me.Key, (byte)i)));
             while (server.Queue.Waiting + gate.Started < i + 1) await Task.Delay(5);
         }
-        var refused = await http.SendAsync(Run(me.Key, 99));
+        var refused = await http.SendAsync(Run(me.Key, 4));
         Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.StatusCode);
         Assert.Equal(TimeSpan.FromSeconds(7), refused.Headers.RetryAfter?.Delta);
         await BadInputTests.AssertProblemAsync(refused, 503, "queue is full", "full queue");
@@ -45,7 +45,7 @@ public sealed class QueueAndLimitTests
         // The refused recording was not claimed: it may come again once there is room.
         gate.Open.SetResult();
         foreach (var t in held) Assert.Equal(HttpStatusCode.OK, (await t).StatusCode);
-        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Run(me.Key, 99))).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Run(me.Key, 4))).StatusCode);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class QueueAndLimitTests
         Assert.True(third.Headers.RetryAfter?.Delta > TimeSpan.Zero);
         await BadInputTests.AssertProblemAsync(third, 429, "too many requests", "player limit");
         // Another player's runs count apart.
-        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Run(bob.Key, 4))).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Run(bob.Key, 0))).StatusCode);
     }
 
     [Fact]
@@ -81,9 +81,9 @@ public sealed class QueueAndLimitTests
         Assert.Equal(HttpStatusCode.OK, codes[0]);
     }
 
-    private static HttpRequestMessage Run(string key, byte tag)
+    private HttpRequestMessage Run(string key, byte tag)
     {
-        var request = new HttpRequestMessage(HttpMethod.Post, "v1/runs") { Content = new ByteArrayContent([1, 2, 3, tag]) };
+        var request = new HttpRequestMessage(HttpMethod.Post, "v1/runs") { Content = new ByteArrayContent(recordings.Runs[tag % 5]) };
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", key);
         return request;

@@ -5,8 +5,8 @@ namespace Zentavo.Leaderboard.Tests;
 /// <summary>How a worker's exit code and its replay line become a verdict; only a clean 0 or 3 with its line is the run's own answer.</summary>
 public sealed class ReplayVerdictTests
 {
-    private const string Match = "replay frames=600/600 score=1234/1234 distance=310/310 coins=12/12 crashes=599/599 profile=same replay_match=1\nstats simulated_s=10.0 frames=600\n";
-    private const string Parted = "replay frames=600/600 score=1234/1201 distance=310/305 coins=12/12 crashes=599/590 profile=same replay_match=0 first_diverging_frame=412\n";
+    private const string Match = "replay replay_frames=600 recorded_frames=600 recorded_score=1234 replayed_score=1234 recorded_distance=310 replayed_distance=310 recorded_coins=12 replayed_coins=12 recorded_crashes=599 replayed_crashes=599 profile=same replay_seconds=10 replay_match=1\nstats simulated_s=12.0 frames=600 score=99 distance=9\n";
+    private const string Parted = "replay replay_frames=600 recorded_frames=600 recorded_score=1234 replayed_score=1201 recorded_distance=310 replayed_distance=305 recorded_coins=12 replayed_coins=12 recorded_crashes=599 replayed_crashes=590 profile=same replay_seconds=10 replay_match=0 first_diverging_frame=412\n";
 
     public static TheoryData<int, string, string, ReplayOutcome, long, long, string> Cases => new()
     {
@@ -29,7 +29,7 @@ public sealed class ReplayVerdictTests
     }
 
     [Fact]
-    public void The_seconds_of_play_come_from_the_stats_line() =>
+    public void The_seconds_of_play_come_from_the_replay_line_not_the_stats_line() =>
         Assert.Equal(10.0, GameProcessChecker.Verdict(0, Match, "").Seconds);
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Frontend.Adverts;
+using Zentavo.Game.Frontend.Leaderboard;
 using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Profile;
 using Zentavo.Game.Run;
@@ -199,5 +200,8 @@ public sealed class ReplayRecorder : IFrameObserver
         byte[] file = ReplayFile.Encode(_rec);
         if (ReplayFolder.Save(file, _rec)) _engine.Counters().Replays.Wrote(file.Length, _minutes);
         else _engine.Counters().Replays.Failed();
+        // A run that reached its death screen goes to the online leaderboard, when there is one.
+        if (_rec.Scene == GameScene.BuildIndex && gm!.screens?.Death is { IsOpen: true })
+            gm.SceneObject.GetBehaviour<GooglePlayServicesScript>()?.SubmitRecording(file);
     }
 }

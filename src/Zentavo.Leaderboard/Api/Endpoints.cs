@@ -28,13 +28,13 @@ public static class Endpoints
         v1.MapGet("/boards/{board}/around/{id}", AroundAsync);
     }
 
-    private static async Task<IResult> HealthAsync(LeaderboardStore store, VerificationQueue queue)
+    private static async Task<IResult> HealthAsync(LeaderboardStore store, VerificationQueue queue, RunSubmissions runs)
     {
         bool up = await store.PingAsync().ConfigureAwait(false);
         var body = new
         {
             status = up ? "ok" : "store unreachable",
-            queue = new { waiting = queue.Waiting, capacity = queue.Capacity, workers = queue.Workers, verified = queue.Verified },
+            queue = new { waiting = queue.Waiting, capacity = queue.Capacity, workers = queue.Workers, verified = queue.Verified, full_answers = runs.QueueFullAnswers },
             counters = up ? await store.CountersAsync().ConfigureAwait(false) : new Dictionary<string, long>(),
         };
         return up ? Results.Ok(body) : Results.Json(body, statusCode: StatusCodes.Status503ServiceUnavailable);

@@ -17,12 +17,24 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
     {
         string? key = Players.PlayerKeys.FromAuthorization(context.Request.Headers.Authorization);
         if (key is null) return Problems.Unauthorized("send the player key as \"Authorization: Bearer KEY\"");
+        // A full queue turns the run away before it costs the store or the body a thing.
+        if (queue.IsFull) return QueueFull(context);
         string? playerId = await store.PlayerIdForKeyAsync(Players.PlayerKeys.Hash(key)).ConfigureAwait(false);
         if (playerId is null) return Problems.Unauthorized("the player key is not known here");
         if (!IsOctetStream(context.Request.ContentType)) return Problems.WrongType("send the recording as application/octet-stream");
 
         var (recording, problem) = await ReadBodyAsync(context).ConfigureAwait(false);
         if (problem != null) return problem;
+
+        switch (RecordingCheck.Check(recording!, settings.MaxRunSeconds, out string early))
+        {
+            case RecordingCheck.Outcome.Unreadable:
+                await store.CountAsync("rejected_unreadable").ConfigureAwait(false);
+                return Problems.Unreadable("the body is not a recording this server's build can replay: " + early);
+            case RecordingCheck.Outcome.Implausible:
+                await store.CountAsync("rejected_implausible").ConfigureAwait(false);
+                return Results.Ok(new RunResult(false, early, 0, 0, 0));
+        }
 
         string runHash = Convert.ToHexStringLower(SHA256.HashData(recording!));
         if (!await store.ClaimRunAsync(runHash, playerId).ConfigureAwait(false))
@@ -35,8 +47,7 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
         if (pending is null)
         {
             await store.ReleaseRunAsync(runHash).ConfigureAwait(false);
-            await store.CountAsync("queue_full").ConfigureAwait(false);
-            return Problems.Busy(context, "the checking queue is full; send the run again later", settings.RetryAfterSeconds);
+            return QueueFull(context);
         }
         var verdict = await pending.ConfigureAwait(false);
         switch (verdict.Outcome)
@@ -60,6 +71,17 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
         }
         return Results.Ok(await AcceptAsync(playerId, verdict).ConfigureAwait(false));
     }
+
+    private IResult QueueFull(HttpContext context)
+    {
+        Interlocked.Increment(ref _queueFull);
+        return Problems.Busy(context, "the checking queue is full; send the run again later", settings.RetryAfterSeconds);
+    }
+
+    private long _queueFull;
+
+    /// <summary>Runs turned away by a full queue since this server started.</summary>
+    public long QueueFullAnswers => Interlocked.Read(ref _queueFull);
 
     private async Task<RunResult> AcceptAsync(string playerId, ReplayVerdict verdict)
     {

@@ -62,6 +62,7 @@ public sealed class GameProcessChecker(string gamePath, string workDirectory, Ti
         if (process is null) return ReplayVerdict.Failure("the replay worker did not start");
         using (process)
         {
+            LowerPriority(process);
             var stdout = process.StandardOutput.ReadToEndAsync(cancel);
             var stderr = process.StandardError.ReadToEndAsync(cancel);
             using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
@@ -87,13 +88,26 @@ public sealed class GameProcessChecker(string gamePath, string workDirectory, Ti
         }
     }
 
+    // Replays wait for the cores behind the threads that answer reads: a full queue costs the
+    // readers as little as the machine allows.
+    private static void LowerPriority(Process process)
+    {
+        try
+        {
+            process.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException)
+        {
+        }
+    }
+
     internal static ReplayVerdict Verdict(int exitCode, string output, string errors)
     {
         var words = ReplayLine.Words(output, "replay");
-        long score = ReplayLine.Number(words, "score");
-        long distance = ReplayLine.Number(words, "distance");
-        long frames = ReplayLine.Number(words, "frames");
-        double seconds = ReplayLine.Seconds(ReplayLine.Words(output, "stats"), "simulated_s");
+        long score = ReplayLine.Number(words, "replayed_score");
+        long distance = ReplayLine.Number(words, "replayed_distance");
+        long frames = ReplayLine.Number(words, "replay_frames");
+        double seconds = ReplayLine.Seconds(words, "replay_seconds");
         words.TryGetValue("replay_match", out var match);
         string firstError = FirstLine(errors);
         return exitCode switch

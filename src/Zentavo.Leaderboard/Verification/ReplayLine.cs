@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Zentavo.Leaderboard.Verification;
 
 /// <summary>
-/// Reads the game's own replay report: the "key=value" words of its output (the replay line and
-/// the stats line). A value printed as "recorded/replayed" gives the replayed one.
+/// Reads the game's own replay report: the "key=value" words of its "replay ..." line (recorded and
+/// replayed score, distance, coins and crashes, the frames, the seconds of play, replay_match).
 /// </summary>
 public static class ReplayLine
 {
@@ -28,7 +28,7 @@ public static class ReplayLine
     {
         foreach (var key in keys)
         {
-            if (words.TryGetValue(key, out var text) && double.TryParse(Replayed(text), NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
+            if (words.TryGetValue(key, out var text) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
                 return (long)Math.Floor(value);
         }
         return 0;
@@ -38,15 +38,10 @@ public static class ReplayLine
     {
         foreach (var key in keys)
         {
-            if (words.TryGetValue(key, out var text) && double.TryParse(Replayed(text), NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
+            if (words.TryGetValue(key, out var text) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
                 return value;
         }
         return 0;
     }
 
-    private static string Replayed(string text)
-    {
-        int slash = text.LastIndexOf('/');
-        return slash < 0 ? text : text[(slash + 1)..];
-    }
 }

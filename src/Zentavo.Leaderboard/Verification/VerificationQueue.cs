@@ -35,6 +35,9 @@ public sealed class VerificationQueue : IAsyncDisposable
     /// <summary>Recordings waiting for a worker now.</summary>
     public int Waiting => Volatile.Read(ref _waiting);
 
+    /// <summary>No room for another recording now (a hint: <see cref="TryEnqueue"/> decides).</summary>
+    public bool IsFull => Waiting >= Capacity;
+
     /// <summary>Recordings replayed since the server started.</summary>
     public long Verified => Interlocked.Read(ref _verified);
 

@@ -80,15 +80,14 @@ public sealed class OnlineLeaderboard : IDisposable
         _wake.Release();
     }
 
-    /// <summary>Queues a finished run's recording for the server; returns at once (the task ends when it is on the disk).</summary>
-    public Task Submit(byte[] recording)
+    /// <summary>
+    /// Queues a finished run's recording for the server: one small file written as the run's scene
+    /// goes (so it survives the program ending right after), the network left to the loop.
+    /// </summary>
+    public void Submit(byte[] recording)
     {
-        var copy = (byte[])recording.Clone();
-        return Task.Run(() =>
-        {
-            if (_queue.Add(copy, _clock.GetUtcNow().UtcDateTime)) Counters.CountQueued();
-            _wake.Release();
-        });
+        if (_queue.Add(recording, _clock.GetUtcNow().UtcDateTime)) Counters.CountQueued();
+        _wake.Release();
     }
 
     /// <summary>Asks for fresh boards; the snapshot changes when they arrive.</summary>

@@ -6,14 +6,15 @@ namespace Zentavo.Game.Frontend.Leaderboard.Online;
 /// <summary>
 /// Connects the leaderboard screen to the server named by "leaderboardUrl" in services.json: an
 /// absolute http or https address. Empty: the game stays offline, as it always was. Anything else
-/// is one warning, and offline.
+/// is one warning, and offline. A recording's playback never connects.
 /// </summary>
 public static class OnlineSetup
 {
     public static OnlineLeaderboard? Connect(ServiceSettings settings, LeaderboardScreen? screen)
     {
         string url = settings.LeaderboardUrl?.Trim() ?? "";
-        if (url.Length == 0) return null;
+        // A playback sends nothing and writes nothing: it shows this machine's boards.
+        if (url.Length == 0 || Replays.ReplayMode.Playing) return null;
         if (!IsServerAddress(url))
         {
             DebugLog.LogWarning("\"leaderboardUrl\" in services.json is not an http or https address (" + url + "); the leaderboard stays on this machine");

@@ -1,0 +1,64 @@
+using Zentavo.Game.Profile;
+using Zentavo.Game.Replays;
+using Zentavo.Game.Scenes;
+
+namespace Zentavo.Leaderboard.Verification;
+
+/// <summary>
+/// What can be told of a recording before a worker replays it, with the game's own reader (it
+/// keeps no state): that it is a recording of this build, a run of the game (not the tutorial), no
+/// longer than the limit, and that the profile it starts from is one the game could have written
+/// (it reads, and every value is in its range: a hand-made profile with more gems or upgrades than
+/// the game allows is refused before it costs a replay).
+/// </summary>
+public static class RecordingCheck
+{
+    /// <summary>The most frames a second of play can hold (a 240 Hz display); more frames than that over the limit is too long.</summary>
+    public const int MaxFramesPerSecond = 240;
+
+    public enum Outcome
+    {
+        Fine,
+        Unreadable,
+        Implausible,
+    }
+
+    public static Outcome Check(byte[] body, int maxRunSeconds, out string problem)
+    {
+        Recording rec;
+        try
+        {
+            rec = ReplayFile.Decode(body);
+        }
+        catch (ReplayFormatException e)
+        {
+            problem = e.Message;
+            return Outcome.Unreadable;
+        }
+        problem = "";
+        if (rec.Scene != GameScene.BuildIndex)
+        {
+            problem = "the recording is not of a run of the game (the tutorial does not count)";
+            return Outcome.Implausible;
+        }
+        if (rec.FrameCount > (long)maxRunSeconds * MaxFramesPerSecond)
+        {
+            problem = "the run is longer than " + maxRunSeconds + " seconds of play";
+            return Outcome.Implausible;
+        }
+        if (rec.Profile.Length == 0) return Outcome.Fine;
+        var fallbacks = new List<string>();
+        var profile = StoredFile.Decode(rec.Profile, fallbacks.Add);
+        if (profile.State != StoredState.Readable)
+        {
+            problem = "the recorded profile cannot be read (" + profile.Problem + ")";
+            return Outcome.Implausible;
+        }
+        if (fallbacks.Count > 0)
+        {
+            problem = "the recorded profile holds values the game never writes (" + fallbacks[0] + ")";
+            return Outcome.Implausible;
+        }
+        return Outcome.Fine;
+    }
+}
