@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zentavo.Game.Autopilot;
 using Zentavo.Game.Contracts;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 

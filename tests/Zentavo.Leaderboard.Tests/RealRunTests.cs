@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Http.Headers;
-using System.Text.Json;
 using Zentavo.Game.Frontend.Leaderboard.Online;
 
 namespace Zentavo.Leaderboard.Tests;

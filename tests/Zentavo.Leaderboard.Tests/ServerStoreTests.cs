@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Http.Json;
 using System.Text.Json;
 using Zentavo.Game.Frontend.Leaderboard.Online;
 using Zentavo.Leaderboard.Store;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
 using Zentavo.Platform.Scenes;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Demo;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Zentavo.Desktop.Balance;
 using Zentavo.Desktop.Demo;

@@ -73,6 +73,7 @@ internal static class StatsKeys
         new("hit_crashes", "hits that ended a run", s => Whole(s.Counters.Hits.Crashes)),
         new("falls", "of them, falls into a gap or below the course", s => Whole(s.Counters.Hits.Falls)),
         new("fall_net_catches", "falls the safety net below the course caught", s => Whole(s.Counters.Hits.FallNetCatches)),
+        new("stuck_net_catches", "runners caught running on the spot, wedged in the course", s => Whole(s.Counters.Hits.StuckNetCatches)),
         new("hits_while_down", "hazards met while the runner was down, ignored", s => Whole(s.Counters.Hits.HitsWhileDown)),
         new("contract_problems", "broken shared names the scene-build check found", s => Whole(s.Counters.Hits.ContractProblems)),
         new("sounds_played", "effects, footsteps and voice lines started", s => Whole(s.Counters.Audio.SoundsPlayed)),

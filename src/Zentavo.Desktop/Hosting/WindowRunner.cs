@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Raylib_cs;
 using Zentavo.Desktop.Audio;
 using Zentavo.Desktop.Demo;

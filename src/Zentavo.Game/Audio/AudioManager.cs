@@ -2,7 +2,6 @@ using Zentavo.Game.Player;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Audio;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Audio;
 

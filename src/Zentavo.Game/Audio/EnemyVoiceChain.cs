@@ -1,6 +1,5 @@
 using System.Collections;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 using Zentavo.Platform.Time;
 
 namespace Zentavo.Game.Audio;

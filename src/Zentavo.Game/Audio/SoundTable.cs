@@ -1,5 +1,3 @@
-using Zentavo.Game.Contracts;
-
 namespace Zentavo.Game.Audio;
 
 /// <summary>

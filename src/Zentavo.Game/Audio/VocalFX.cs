@@ -1,7 +1,6 @@
 using Zentavo.Game.Player;
 using Zentavo.Platform.Audio;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Audio;
 

@@ -13,10 +13,6 @@ namespace Zentavo.Game.Autopilot;
 /// </summary>
 internal sealed class AutopilotMenus
 {
-    public const string ReviveWithGemsButton = "ReviveWithGems";
-    public const string ReviveWithAdButton = "WatchAdToRevive";
-    public const string DoubleCoinsButton = "DoubleCoins";
-
     private int _offerOf = -1;
     private bool _triedGems;
     private bool _triedAdvert;
@@ -48,12 +44,12 @@ internal sealed class AutopilotMenus
                 if (!_triedGems)
                 {
                     _triedGems = true;
-                    if (Press(offer, ReviveWithGemsButton)) return;
+                    if (Press(offer, ReviveScreen.ReviveWithGemsButton)) return;
                 }
                 if (!_triedAdvert)
                 {
                     _triedAdvert = true;
-                    if (Press(offer, ReviveWithAdButton)) return;
+                    if (Press(offer, ReviveScreen.ReviveWithAdButton)) return;
                 }
                 Press(offer, AutopilotPlayer.SkipButton);
                 return;
@@ -61,7 +57,7 @@ internal sealed class AutopilotMenus
                 if (!_triedDoubling)
                 {
                     _triedDoubling = true;
-                    if (Press(death, DoubleCoinsButton)) return;
+                    if (Press(death, DeathScreen.DoubleCoinsButton)) return;
                 }
                 if (between != null && between.RunOver(gm)) return;
                 Press(death, AutopilotPlayer.RunAgainButton);

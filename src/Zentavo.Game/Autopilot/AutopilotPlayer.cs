@@ -2,7 +2,6 @@ using Zentavo.Game.Frontend.Tutorial;
 using Zentavo.Game.Input;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Physics;

@@ -2,7 +2,6 @@ using Zentavo.Game.Frontend.Tutorial;
 using Zentavo.Game.Input;
 using Zentavo.Game.Scenes;
 using Zentavo.Platform.Input;
-using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Autopilot;
 

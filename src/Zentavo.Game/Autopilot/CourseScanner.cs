@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Physics;
 
 namespace Zentavo.Game.Autopilot;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Physics;

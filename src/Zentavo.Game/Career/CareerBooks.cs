@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zentavo.Game.Economy;
-using Zentavo.Game.Profile;
 
 namespace Zentavo.Game.Career;
 

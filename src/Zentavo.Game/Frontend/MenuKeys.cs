@@ -1,7 +1,6 @@
 using Zentavo.Game.Input;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Input;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Frontend;

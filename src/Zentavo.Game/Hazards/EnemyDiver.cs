@@ -1,5 +1,4 @@
 using Zentavo.Game.Audio;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Animation;
@@ -92,33 +91,33 @@ public sealed class EnemyDiver : Behaviour
 
     // ---- animation events ----------------------------------------------------------------------
 
-    private void FlashWarning()
+    internal void FlashWarning()
     {
         if (GameManagerScript.S?.isTutorial ?? false) return;
         WarningFlasher.S?.FlashWarning(WarningType.enemy, WarningSeconds);
     }
 
-    private void LookAtEnemy()
+    internal void LookAtEnemy()
     {
         if (playerScript == null || torso == null) return;
         _looking = true;
         playerScript.EnemyOnSight(true, torso);
     }
 
-    private void StopLookAtEnemy()
+    internal void StopLookAtEnemy()
     {
         if (playerScript == null) return;
         _looking = false;
         playerScript.EnemyOnSight(false, torso ?? Transform);
     }
 
-    private void ReleaseRope()
+    internal void ReleaseRope()
     {
         swinging = false;
         if (swingPath != null) swingPath.Enabled = false;
     }
 
-    private void DisableAnimator()
+    internal void DisableAnimator()
     {
         var gm = GameManagerScript.S;
         if (gm != null && gm.IsDead)

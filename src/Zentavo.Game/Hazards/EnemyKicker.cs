@@ -1,5 +1,4 @@
 using Zentavo.Game.Audio;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Animation;
@@ -80,7 +79,7 @@ public sealed class EnemyKicker : Behaviour
         if (anim != null) anim.Enabled = true;
     }
 
-    private void FlashWarning()
+    internal void FlashWarning()
     {
         if (GameManagerScript.S?.isTutorial ?? false) return;
         WarningFlasher.S?.FlashWarning(WarningType.enemy, WarningSeconds);

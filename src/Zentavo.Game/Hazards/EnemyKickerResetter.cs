@@ -1,4 +1,3 @@
-using Zentavo.Game.Contracts;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 

@@ -1,4 +1,3 @@
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
 using Zentavo.Game.Track;

@@ -1,10 +1,8 @@
 using System.Collections;
 using Zentavo.Game.Audio;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
-using Zentavo.Platform.Services;
 using Zentavo.Platform.Time;
 
 namespace Zentavo.Game.Hazards;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
 
 namespace Zentavo.Game.Missions;

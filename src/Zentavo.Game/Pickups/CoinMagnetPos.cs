@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;

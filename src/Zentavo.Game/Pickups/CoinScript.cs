@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentavo.Game.Audio;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;

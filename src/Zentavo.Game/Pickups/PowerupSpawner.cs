@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Pickups;
 

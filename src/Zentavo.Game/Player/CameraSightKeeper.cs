@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentavo.Platform.Core;
 
 namespace Zentavo.Game.Player;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
 using static Zentavo.Game.Player.CharacterMeshKit;
 

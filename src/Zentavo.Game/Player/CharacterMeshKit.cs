@@ -35,7 +35,4 @@ internal static class CharacterMeshKit
         b.AddSphere(radius * 1.9f, 6, 4, Matrix4x4.Identity, color);
         b.AddSphere(radius * 1.7f, 6, 4, At(0, -length, 0), color);
     }
-
-    /// <summary>How the model's surfaces are made: flesh and cloth, plates, stone or bone.</summary>
-    public static bool IsBlocky(CharacterLook look) => look.Build is CharacterBuild.Robot or CharacterBuild.Golem;
 }

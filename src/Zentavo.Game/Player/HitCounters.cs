@@ -12,17 +12,21 @@ public sealed class HitCounters
     /// <summary>Falls that no fall volume caught and the safety net did.</summary>
     public int FallNetCatches { get; private set; }
 
+    /// <summary>Runners caught running on the spot, wedged in the course (0 on a sound course).</summary>
+    public int StuckNetCatches { get; private set; }
+
     /// <summary>Hazards met while the runner was already down, and ignored.</summary>
     public int HitsWhileDown { get; private set; }
 
     /// <summary>Broken shared names the scene-build check found, over every scene loaded.</summary>
     public int ContractProblems { get; private set; }
 
-    internal void Crashed(HitReaction reaction, bool byFallNet)
+    internal void Crashed(HitReaction reaction, bool byFallNet, bool byStuckNet = false)
     {
         Crashes++;
         if (string.Equals(reaction.Tag, Tags.FallDeath, StringComparison.Ordinal)) Falls++;
         if (byFallNet) FallNetCatches++;
+        if (byStuckNet) StuckNetCatches++;
     }
 
     internal void HitWhileDown() => HitsWhileDown++;

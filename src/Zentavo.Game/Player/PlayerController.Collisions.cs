@@ -38,7 +38,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Plays one row of the hit table and ends the run; <paramref name="hazard"/> is null for the fall safety net.</summary>
-    private void TakeHit(HitReaction reaction, Collider? hazard)
+    private void TakeHit(HitReaction reaction, Collider? hazard, bool stuck = false)
     {
         anim?.SetTrigger(reaction.Trigger);
         if (reaction.Camera.Detach) DetachFallTarget(reaction.Camera.Offset, reaction.Camera.MiddleLane);
@@ -56,7 +56,7 @@ public sealed partial class PlayerController
                 break;
         }
         vocalFX?.PlaySound(reaction.Voice);
-        Engine.Counters().Hits.Crashed(reaction, byFallNet: hazard == null);
+        Engine.Counters().Hits.Crashed(reaction, byFallNet: hazard == null && !stuck, byStuckNet: stuck);
         Crash(reaction.Shake > 0f, reaction.Shake);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Platform.Physics;
 
 namespace Zentavo.Game.Player;
 
@@ -18,7 +17,15 @@ public sealed partial class PlayerController
     /// <summary>How far ahead of a fall a revive looks for a floor when there is none at the revive point.</summary>
     public const float FloorSearchAhead = 20f;
 
+    /// <summary>
+    /// Game seconds a running runner may go without getting forward before it counts as fallen: a
+    /// runner wedged in the course (under a ramp it sprinted through) must not run on the spot for ever.
+    /// </summary>
+    public const float StuckSeconds = 1.5f;
+
     private float _lastFloorY = float.NaN;
+    private float _progressZ = float.NaN;
+    private float _stuckFor;
 
     /// <summary>Remembers the floor under a grounded runner; a runner far below it has fallen.</summary>
     private bool FellOffTheCourse()
@@ -31,6 +38,26 @@ public sealed partial class PlayerController
         }
         if (y > _lastFloorY - FallLimit) return false;
         TakeHit(HitReactions.Fall, null);
+        return true;
+    }
+
+    /// <summary>
+    /// The second safety net: a running runner that has not got half a unit forward for
+    /// <see cref="StuckSeconds"/> is out of the course, and a revive lifts it onto the floor above.
+    /// </summary>
+    private bool StuckInTheCourse()
+    {
+        float z = Transform.Position.Z;
+        if (float.IsNaN(_progressZ) || z > _progressZ + 0.5f || z < _progressZ - 1f)
+        {
+            _progressZ = z;
+            _stuckFor = 0f;
+            return false;
+        }
+        _stuckFor += Clock.DeltaTime;
+        if (_stuckFor < StuckSeconds) return false;
+        _progressZ = float.NaN;
+        TakeHit(HitReactions.Fall, null, stuck: true);
         return true;
     }
 

@@ -9,7 +9,6 @@ using Zentavo.Platform.Audio;
 using Zentavo.Platform.CameraRig;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
-using Zentavo.Platform.Services;
 using Zentavo.Platform.Time;
 
 namespace Zentavo.Game.Player;
@@ -111,7 +110,7 @@ public sealed partial class PlayerController : Behaviour
         }
 
         CheckGrounded();
-        if (FellOffTheCourse()) return;
+        if (FellOffTheCourse() || StuckInTheCourse()) return;
         var input = InputManager.S;
         if (input != null && input.SwipeLeft) MoveLane(false);
         if (input != null && input.SwipeRight) MoveLane(true);

@@ -40,9 +40,6 @@ public sealed class ProfileNotices
         if (_secondsLeft <= 0f) Next();
     }
 
-    /// <summary>The player dismissed the notice on screen.</summary>
-    public void Dismiss() => Next();
-
     private void Next()
     {
         Current = _waiting.Count > 0 ? _waiting.Dequeue() : null;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zentavo.Game.Profile;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Replays;

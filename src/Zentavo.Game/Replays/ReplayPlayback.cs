@@ -1,7 +1,6 @@
 using System.Globalization;
 using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Game.Frontend.Services;
-using Zentavo.Game.Profile;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;

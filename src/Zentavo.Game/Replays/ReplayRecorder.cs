@@ -2,7 +2,6 @@ using System.Numerics;
 using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Game.Frontend.Leaderboard;
 using Zentavo.Game.Frontend.Services;
-using Zentavo.Game.Profile;
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;

@@ -1,4 +1,3 @@
-using Zentavo.Game.Profile;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;

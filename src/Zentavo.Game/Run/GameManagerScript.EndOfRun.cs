@@ -1,12 +1,8 @@
 using System.Collections;
 using Zentavo.Game.Audio;
-using Zentavo.Game.Contracts;
-using Zentavo.Game.Economy;
 using Zentavo.Game.Frontend;
-using Zentavo.Game.Scenes;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Run;
 

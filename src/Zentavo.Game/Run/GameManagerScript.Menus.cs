@@ -1,7 +1,5 @@
 using System.Collections;
 using Zentavo.Game.Audio;
-using Zentavo.Game.Contracts;
-using Zentavo.Game.Frontend;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;

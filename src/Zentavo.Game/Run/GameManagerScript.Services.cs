@@ -1,6 +1,5 @@
 using Zentavo.Game.Frontend;
 using Zentavo.Game.Frontend.Leaderboard;
-using Zentavo.Game.Profile;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Run;

@@ -1,5 +1,4 @@
 using Zentavo.Game.Audio;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Player;
 using Zentavo.Game.Screens;

@@ -1,15 +1,8 @@
-using System.Numerics;
-using Zentavo.Game.Audio;
-using Zentavo.Game.Frontend;
-using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Game.Frontend.Leaderboard;
-using Zentavo.Game.Input;
 using Zentavo.Game.Missions;
-using Zentavo.Game.Run;
 using Zentavo.Game.Scenes.Course;
 using Zentavo.Game.Scenes.Menus;
 using Zentavo.Game.Scenes.Pickups;
-using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
 
 namespace Zentavo.Game.Scenes;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Audio;
 using Zentavo.Game.Player;
-using Zentavo.Platform.Audio;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 

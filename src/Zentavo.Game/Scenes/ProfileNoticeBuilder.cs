@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Profile;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 

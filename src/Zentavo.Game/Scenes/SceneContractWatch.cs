@@ -1,4 +1,3 @@
-using Zentavo.Game.Player;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Zentavo.Game.Frontend.Tutorial;
-using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes;
 

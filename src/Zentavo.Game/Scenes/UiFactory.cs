@@ -57,10 +57,6 @@ public sealed class UiFactory(Engine engine)
     public UiStackLayout Row(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float spacing, UiAlign align = UiAlign.Center) =>
         Group(parent, name, anchor, position, size).AddBehaviour(new UiStackLayout { Axis = UiAxis.Horizontal, Spacing = spacing, Alignment = align });
 
-    /// <summary>A list longer than its box (a column of runs, or a row: a carousel) that scrolls to the focused item.</summary>
-    public UiScrollList ScrollList(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiAxis axis, float spacing) =>
-        Group(parent, name, anchor, position, size).AddBehaviour(new UiScrollList { Axis = axis, Spacing = spacing });
-
     /// <summary>
     /// An empty element placed at <paramref name="anchor"/>. At an edge of the parent the pivot
     /// sits on that edge, so the position is an inset from it; elsewhere the element is centred.

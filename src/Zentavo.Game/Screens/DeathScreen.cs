@@ -10,6 +10,9 @@ namespace Zentavo.Game.Screens;
 /// </summary>
 public sealed class DeathScreen : Screen
 {
+    /// <summary>The coin doubling button's object name: the builder names it, the autopilot presses it by name.</summary>
+    public const string DoubleCoinsButton = "DoubleCoins";
+
     public static readonly Color32 DoubledCoinsColor = new(0, 255, 0);
     public static readonly Color32 DoubleCoinRewardColor = new(0, 0, 255);
 

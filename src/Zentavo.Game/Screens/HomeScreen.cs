@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zentavo.Game.Contracts;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.UI;
 

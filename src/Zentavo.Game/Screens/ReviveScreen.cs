@@ -10,6 +10,10 @@ namespace Zentavo.Game.Screens;
 /// </summary>
 public sealed class ReviveScreen : Screen
 {
+    /// <summary>The buttons' object names: the builder names them, the autopilot and tests press them by name.</summary>
+    public const string ReviveWithGemsButton = "ReviveWithGems";
+    public const string ReviveWithAdButton = "WatchAdToRevive";
+
     /// <summary>The gem box's size once the advert offer has gone.</summary>
     public static readonly Vector2 SecondOfferBoxSize = new(1152f, 760f);
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zentavo.Game.Economy;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 

@@ -1,4 +1,3 @@
-using Zentavo.Game.Profile;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Store;

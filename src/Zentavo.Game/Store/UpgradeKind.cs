@@ -1,5 +1,3 @@
-using Zentavo.Game.Profile;
-
 namespace Zentavo.Game.Store;
 
 /// <summary>The five powerup upgrades and the profile field each one's level lives in.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 
 namespace Zentavo.Game.Track;

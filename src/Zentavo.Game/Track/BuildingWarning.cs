@@ -1,5 +1,4 @@
 using Zentavo.Game.Hazards;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 

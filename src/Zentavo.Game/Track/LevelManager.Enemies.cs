@@ -1,6 +1,5 @@
 using Zentavo.Game.Hazards;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Track;
 

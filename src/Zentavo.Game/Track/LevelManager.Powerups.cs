@@ -1,7 +1,6 @@
 using Zentavo.Game.Pickups;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Track;
 

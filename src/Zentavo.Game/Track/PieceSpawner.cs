@@ -1,5 +1,4 @@
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Track;
 

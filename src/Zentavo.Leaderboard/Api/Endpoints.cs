@@ -1,8 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Routing;
 using Zentavo.Game.Frontend.Leaderboard.Online;
 using Zentavo.Leaderboard.Players;
 using Zentavo.Leaderboard.Store;

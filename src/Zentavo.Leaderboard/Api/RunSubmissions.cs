@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Microsoft.AspNetCore.Http;
 using Zentavo.Leaderboard.Hosting;
 using Zentavo.Leaderboard.Store;
 using Zentavo.Leaderboard.Verification;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Platform.CameraRig;
 

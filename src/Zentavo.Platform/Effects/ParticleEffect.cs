@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Platform.Effects;
 

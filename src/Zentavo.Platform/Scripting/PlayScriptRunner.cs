@@ -1,7 +1,5 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Input;
-using Zentavo.Platform.Rendering;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Platform.Scripting;

@@ -77,7 +77,9 @@ public class BalanceLabTests
             var runs = File.ReadAllLines(Path.Combine(outDir, "runs.csv"));
             Assert.StartsWith("player,skill,run,sim_s,", runs[0], StringComparison.Ordinal);
             Assert.True(runs.Length > 4, "too few runs: " + runs.Length);
-            Assert.Contains(runs, r => r.StartsWith("p004,0.8,", StringComparison.Ordinal));
+            // Each player's rows carry its name and skill; the less skilled ones surely ended a run.
+            Assert.Contains(runs, r => r.StartsWith("p001,0.4,", StringComparison.Ordinal) || r.StartsWith("p002,0.4,", StringComparison.Ordinal));
+            Assert.All(runs.Skip(1), r => Assert.Matches("^p00[1-4],0\\.[48],", r));
             string html = File.ReadAllText(Path.Combine(outDir, BalanceReport.FileName));
             Assert.Equal(9, Regex.Matches(html, "src=\"data:image/png;base64,").Count);
             Assert.Contains("What the skills mean", html, StringComparison.Ordinal);

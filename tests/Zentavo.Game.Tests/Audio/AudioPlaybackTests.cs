@@ -1,5 +1,4 @@
 using Zentavo.Game.Audio;
-using Zentavo.Game.Contracts;
 using Zentavo.Platform.Audio;
 using Zentavo.Platform.Services;
 

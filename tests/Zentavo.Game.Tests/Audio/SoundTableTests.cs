@@ -1,6 +1,5 @@
 using System.Reflection;
 using Zentavo.Game.Audio;
-using Zentavo.Game.Contracts;
 using Zentavo.Platform.Audio;
 
 namespace Zentavo.Game.Tests.Audio;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Autopilot;
 using Zentavo.Game.Player;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 

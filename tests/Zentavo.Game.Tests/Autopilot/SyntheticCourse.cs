@@ -1,9 +1,7 @@
 using System.Numerics;
 using Zentavo.Game.Player;
-using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Autopilot;
 

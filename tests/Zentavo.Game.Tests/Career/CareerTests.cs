@@ -20,11 +20,12 @@ public class CareerTests
         {
             var career = CareerPlayer.Attach(pilot, log, new CareerClock(host.Engine.Clock, CareerClock.DefaultStart), CareerBooks.Open(host.Engine.Counters().Economy));
             host.Engine.Scenes.LoadImmediately(0);
-            // Past the hour and a few runs into the second evening, whose shop opens too.
-            host.RunFor(66 * 60);
+            // Past the hour and into the second evening, whose shop opens after its first run ends.
+            host.RunFor(60 * 60);
+            for (int minute = 0; minute < 20 && career.ShopVisits < 2; minute++) host.RunFor(60);
 
             Assert.Equal(0, host.Engine.ErrorCount);
-            Assert.Equal(2, career.ShopVisits);
+            Assert.True(career.ShopVisits == 2, $"shop visits {career.ShopVisits}, day {career.Calendar.Day}, played {career.Calendar.PlayedSeconds:0}, runs {career.Log.RunsWritten}, scene {host.Engine.Scenes.ActiveSceneName}");
             Assert.True(career.Purchases > 0, "nothing was bought");
             var rows = File.ReadAllLines(Path.Combine(folder, CareerLog.RunsFile));
             Assert.Equal(CareerRun.Header, rows[0]);

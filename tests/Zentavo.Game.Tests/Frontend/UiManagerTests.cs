@@ -1,6 +1,5 @@
 using Zentavo.Game.Frontend;
 using Zentavo.Game.Frontend.Services;
-using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
 using Zentavo.Platform.Services;
 

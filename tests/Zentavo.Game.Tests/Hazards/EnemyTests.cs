@@ -1,4 +1,3 @@
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;

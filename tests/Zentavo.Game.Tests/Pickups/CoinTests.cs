@@ -1,8 +1,5 @@
 using System.Numerics;
 using Zentavo.Game.Pickups;
-using Zentavo.Game.Run;
-using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Pickups;
 

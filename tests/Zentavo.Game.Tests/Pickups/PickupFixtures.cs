@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Pickups;
 using Zentavo.Game.Scenes.Pickups;
 using Zentavo.Platform.Core;

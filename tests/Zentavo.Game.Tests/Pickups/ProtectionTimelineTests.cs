@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Contracts;
-using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
 
 namespace Zentavo.Game.Tests.Pickups;

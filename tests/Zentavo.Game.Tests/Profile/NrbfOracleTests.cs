@@ -16,7 +16,7 @@ public class NrbfOracleTests
 
         Assert.Equal("GameData", root.TypeName.FullName);
         Assert.Equal("Zentavo.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null", root.TypeName.AssemblyName!.FullName);
-        Assert.Equal(35, root.MemberNames.Count());
+        Assert.Equal(ProfileSchema.GameDataShape.Members.Select(m => m.Name), root.MemberNames);
         Assert.True(root.GetBoolean("playedFirstGame"));
         Assert.True(root.GetBoolean("playedTutorial"));
         Assert.Equal("2.3.1", root.GetString("currentVersion"));

@@ -1,5 +1,4 @@
 using Zentavo.Game.Profile.Nrbf;
-using Zentavo.Game.Run;
 
 namespace Zentavo.Game.Tests.Profile;
 

@@ -92,7 +92,7 @@ internal sealed class StreamBuilder
 
     public StreamBuilder StringArrayRecord(int id, int length) => Byte(17).Int(id).Int(length);
 
-    /// <summary>The 35 profile members in reverse order, object members typed as Object, with values from <paramref name="values"/>.</summary>
+    /// <summary>The profile members in reverse order, object members typed as Object, with values from <paramref name="values"/>.</summary>
     public StreamBuilder ReversedGameData(int id, string name, int library, Action<StreamBuilder, string> values)
     {
         var members = new List<(string, byte, object?)>();
@@ -102,28 +102,18 @@ internal sealed class StreamBuilder
         return this;
     }
 
-    public static byte PrimitiveOf(string member) => member switch
+    /// <summary>The binary primitive a profile member is stored as, by its kind in the schema.</summary>
+    public static byte PrimitiveOf(string member) => Array.Find(ProfileSchema.GameDataShape.Members, m => m.Name == member)?.Kind switch
     {
-        "lastDoubleCoinWatchTime" or "lastDoubleGemWatchTime" => U64,
-        "lastUpdatedShop" => DateTime,
-        _ when BoolMembers.Contains(member) => Bool,
+        ProfileMemberKind.UInt64 => U64,
+        ProfileMemberKind.DateTime => DateTime,
+        ProfileMemberKind.Bool => Bool,
         _ => I32,
     };
 
-    private static readonly string[] BoolMembers =
-        { "playedFirstGame", "playedTutorial", "hasRated", "musicOff", "soundOff", "lowGraphics", "registeredMissions" };
-
-    /// <summary>Each profile member with 0 for a primitive and 1 for an object.</summary>
+    /// <summary>Each profile member in file order, with 0 for a primitive and 1 for an object: the schema's own table, so a new member needs no change here.</summary>
     public static readonly (string Name, int Kind)[] ProfileMembers =
-    {
-        ("playedFirstGame", 0), ("playedTutorial", 0), ("hasRated", 0), ("currentVersion", 1), ("highScore", 0), ("coins", 0),
-        ("gems", 0), ("distance", 0), ("experienceLevel", 1), ("experience", 0), ("lastExperiencePoints", 0), ("musicOff", 0),
-        ("soundOff", 0), ("lowGraphics", 0), ("characterIndex", 0), ("multiplierLevel", 0), ("magnetLevel", 0), ("sprintLevel", 0),
-        ("folderStackLevel", 0), ("powerupDistanceLevel", 0), ("charactersOwned", 1), ("currentDay", 0), ("coinVideosLeft", 0),
-        ("gemVideosLeft", 0), ("lastDoubleCoinWatchTime", 0), ("lastDoubleGemWatchTime", 0), ("lastUpdatedShop", 0),
-        ("completedMissions", 1), ("activeMissions", 1), ("missions", 1), ("allMissions", 1), ("registeredMissions", 0),
-        ("missionOneProgress", 0), ("missionTwoProgress", 0), ("missionThreeProgress", 0),
-    };
+        [.. ProfileSchema.GameDataShape.Members.Select(m => (m.Name, m.IsBits ? 0 : 1))];
 
     /// <summary>A primitive member's raw value: <paramref name="number"/> in its width.</summary>
     public StreamBuilder PrimitiveValue(string member, long number)

@@ -1,6 +1,5 @@
 using Zentavo.Game.Frontend.Tutorial;
 using Zentavo.Game.Scenes;
-using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Tests.Profile;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes;
-using Zentavo.Platform.Physics;
 
 namespace Zentavo.Game.Tests.Run;
 

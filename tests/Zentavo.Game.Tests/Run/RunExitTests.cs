@@ -1,4 +1,3 @@
-using Zentavo.Game.Pickups;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Services;
 

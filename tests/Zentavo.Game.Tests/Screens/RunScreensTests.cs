@@ -176,7 +176,7 @@ public sealed class RunScreensTests
         host.Key(InputKey.Escape);
         host.Frames(1);
         Assert.False(host.Gm.notEnoughGems.ActiveSelf);
-        Assert.Equal("ReviveWithGems", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(ReviveScreen.ReviveWithGemsButton, host.Engine.Ui.Selected?.Name);
         Assert.True(UiFactoryButton(host, "Skip").IsInteractableNow);
     }
 

@@ -1,8 +1,6 @@
 using System.Text;
 using Zentavo.Game.Player;
-using Zentavo.Game.Store;
 using Zentavo.Platform.Input;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Store;
 

@@ -1,8 +1,5 @@
-using Zentavo.Game.Frontend;
 using Zentavo.Game.Run;
 using Zentavo.Game.Store;
-using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Store;
 

@@ -1,5 +1,4 @@
 using Zentavo.Platform.Rendering;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Store;
 

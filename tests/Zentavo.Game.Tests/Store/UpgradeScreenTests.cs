@@ -1,7 +1,5 @@
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes;
-using Zentavo.Game.Store;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Store;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Pickups;
-using Zentavo.Game.Scenes;
-using Zentavo.Game.Scenes.Course;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;

@@ -4,7 +4,6 @@ using Zentavo.Game.Scenes;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
-using Zentavo.Platform.Physics;
 
 namespace Zentavo.Game.Tests.Track;
 

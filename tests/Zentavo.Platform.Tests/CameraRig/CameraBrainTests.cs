@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentavo.Platform.CameraRig;
-using Zentavo.Platform.Services;
 using static Zentavo.Platform.Tests.CameraRig.CameraRigFixture;
 
 namespace Zentavo.Platform.Tests.CameraRig;

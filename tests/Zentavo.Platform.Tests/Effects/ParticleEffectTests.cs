@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Effects;
-using Zentavo.Platform.Services;
 
 namespace Zentavo.Platform.Tests.Effects;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Input;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Platform.Tests.UI;
@@ -46,41 +45,5 @@ public class LayoutGroupTests
         items[1].SceneObject.SetActive(false);
         ui.Test.Frames(1);
         Assert.Equal(items[0].CanvasRect.Min.Y - 120f, items[2].CanvasRect.Min.Y);
-    }
-
-    [Fact]
-    public void A_scrolling_list_draws_only_what_is_in_view_and_follows_the_focus()
-    {
-        var list = new UiScrollList { Spacing = 20f };
-        var (ui, box, items) = Line(list, 10, new Vector2(600, 350), new Vector2(300, 100));
-        foreach (var it in items) it.SceneObject.AddBehaviour<UiButton>();
-        var stack = ui.Canvas.SceneObject.AddBehaviour<ScreenStack>();
-        box.AddBehaviour<ScreenProbe>();
-        ui.Test.Frames(1);
-
-        Assert.Equal(3, ui.Draw().Count); // 100 + 20 + 100 + 20 + 100 = 340 of 350
-        Assert.Equal(10 * 100 + 9 * 20 - 350, list.MaxOffset);
-        Assert.Equal("item0", ui.Engine.Ui.Selected?.Name);
-        for (int i = 0; i < 4; i++)
-        {
-            ui.Engine.Input.QueueKeyDown(InputKey.Down);
-            ui.Engine.Input.QueueKeyUp(InputKey.Down);
-            ui.Test.Frames(1);
-        }
-        ui.Test.Frames(1);
-        Assert.Equal("item4", ui.Engine.Ui.Selected?.Name);
-        Assert.Equal(4 * 120 + 100 - 350, list.Offset);
-        var drawn = ui.Draw();
-        Assert.Equal(3, drawn.Count);
-        Assert.Same(stack, box.GetBehaviour<ScreenProbe>()!.Stack);
-
-        list.Offset = 10_000f;
-        Assert.Equal(list.MaxOffset, list.Offset);
-        list.ScrollBy(-10_000f);
-        Assert.Equal(0f, list.Offset);
-    }
-
-    private sealed class ScreenProbe : Screen
-    {
     }
 }

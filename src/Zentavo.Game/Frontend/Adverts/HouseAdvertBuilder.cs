@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.Services;
 using Zentavo.Platform.Services.Adverts;
 using Zentavo.Platform.UI;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Frontend.Services;

@@ -1,4 +1,3 @@
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Player;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;

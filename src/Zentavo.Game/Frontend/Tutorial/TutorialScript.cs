@@ -1,6 +1,5 @@
 using System.Collections;
 using Zentavo.Game.Audio;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Input;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;

@@ -1,4 +1,3 @@
-using Zentavo.Game.Contracts;
 using Zentavo.Platform.Physics;
 
 namespace Zentavo.Game.Run.PowerupEffects;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Player;
 using Zentavo.Platform.Animation;
@@ -55,11 +54,11 @@ internal static class DiverClips
     {
         var clip = PoseWriter.Sample(fromLeft ? "SwingFromLeft" : "SwingFromRight", DiverTemplate.BodyName, Length, 30f,
             t => fromLeft ? PoseAt(t).Mirrored() : PoseAt(t));
-        clip.Event(WarningTime, "FlashWarning");
-        clip.Event(LookTime, "LookAtEnemy");
-        clip.Event(StopLookTime, "StopLookAtEnemy");
-        clip.Event(ReleaseTime, "ReleaseRope");
-        clip.Event(Length - 0.02f, "DisableAnimator");
+        clip.Event(WarningTime, nameof(EnemyDiver.FlashWarning));
+        clip.Event(LookTime, nameof(EnemyDiver.LookAtEnemy));
+        clip.Event(StopLookTime, nameof(EnemyDiver.StopLookAtEnemy));
+        clip.Event(ReleaseTime, nameof(EnemyDiver.ReleaseRope));
+        clip.Event(Length - 0.02f, nameof(EnemyDiver.DisableAnimator));
         return clip;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Player;
 using Zentavo.Platform.Animation;
@@ -50,7 +49,7 @@ internal static class KickerClips
             .PlantedLeg(true, 15, 25, 0, 8).PlantedLeg(false, -10, 20, 0, 8).Plant();
         var kick = PoseWriter.Sample(AnimatorStates.KickerAct, KickerTemplate.BodyName, Length, 30f, t => Keyed(t,
             (0f, wait), (0.3f, windUp), (0.55f, boot), (0.8f, follow), (1.2f, stance), (Length, stance)));
-        kick.Event(WarningTime, "FlashWarning");
+        kick.Event(WarningTime, nameof(EnemyKicker.FlashWarning));
         kick.Event(KickTime, nameof(EnemyKicker.KickTable));
         var idle = PoseWriter.Sample(AnimatorStates.KickerWait, KickerTemplate.BodyName, 0.1f, 10f, _ => wait);
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Hazards;
 using Zentavo.Game.Player;
-using Zentavo.Game.Scenes.Course;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;

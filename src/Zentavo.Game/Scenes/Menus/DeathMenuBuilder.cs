@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Frontend;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
@@ -20,7 +19,7 @@ public static class DeathMenuBuilder
         screen.deathDistanceText = ui.Label(lines, "Distance", "0m", UiFactory.Center, Vector2.Zero, new Vector2(800, 80), 60f, color: UiFactory.DimTextColor);
         screen.deathCoinText = ui.Label(lines, "Coins", "0", UiFactory.Center, Vector2.Zero, new Vector2(800, 80), 60f, color: UiFactory.CoinColor);
         ui.Group(lines, "Gap", UiFactory.Center, Vector2.Zero, new Vector2(800, 20));
-        screen.runDoubleCoinButton = ui.Button(lines, "DoubleCoins", "x2 COINS", UiFactory.Center, Vector2.Zero, new Vector2(520, 120), gm.AttemptDoubleCoin, Color32.FromRgb(0x2f6bff), 52f).SceneObject;
+        screen.runDoubleCoinButton = ui.Button(lines, DeathScreen.DoubleCoinsButton, "x2 COINS", UiFactory.Center, Vector2.Zero, new Vector2(520, 120), gm.AttemptDoubleCoin, Color32.FromRgb(0x2f6bff), 52f).SceneObject;
         screen.runDoubleCoinButton.SetActive(true);
         screen.DefaultFocus = ui.Button(lines, "RunAgain", "RUN AGAIN", UiFactory.Center, Vector2.Zero, new Vector2(620, 160), gm.RunAgain, fontSize: 70f);
         ui.Button(lines, "Store", "STORE", UiFactory.Center, Vector2.Zero, new Vector2(420, 110), gm.GoToStoreInGame, Color32.FromRgb(0x2fbf71), 52f);

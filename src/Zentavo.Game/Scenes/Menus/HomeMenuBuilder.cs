@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Contracts;
 using Zentavo.Game.Input;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;

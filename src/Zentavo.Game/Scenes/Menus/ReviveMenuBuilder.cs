@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Frontend;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
@@ -18,9 +17,9 @@ public static class ReviveMenuBuilder
         ui.Icon(box, "GemIcon", "gem", UiFactory.Top, new Vector2(-250, -120), 90f, UiFactory.GemColor);
         screen.reviveGemsRequiredText = ui.Label(box, "GemsRequired", "Use 1x", UiFactory.Top, new Vector2(40, -120), new Vector2(500, 100), 72f, color: UiFactory.GemColor);
         screen.gemsLeftText = ui.Label(box, "GemsLeft", "x 0", UiFactory.Top, new Vector2(0, -230), new Vector2(700, 70), 46f, color: UiFactory.DimTextColor);
-        screen.DefaultFocus = ui.Button(box, "ReviveWithGems", "REVIVE", UiFactory.Center, new Vector2(0, -60), new Vector2(560, 150), () => gm.AttemptRevive(false), Color32.FromRgb(0x2f9bff), 66f);
+        screen.DefaultFocus = ui.Button(box, ReviveScreen.ReviveWithGemsButton, "REVIVE", UiFactory.Center, new Vector2(0, -60), new Vector2(560, 150), () => gm.AttemptRevive(false), Color32.FromRgb(0x2f9bff), 66f);
         ui.Button(box, "Skip", "NO THANKS", UiFactory.Bottom, new Vector2(0, 80), new Vector2(460, 110), gm.SkipRevive, UiFactory.SecondaryButtonColor, 48f);
-        ui.Button(panel, "WatchAdToRevive", "WATCH A VIDEO TO REVIVE", UiFactory.Bottom, new Vector2(0, 330), new Vector2(760, 130), () => gm.AttemptRevive(true), Color32.FromRgb(0x2fbf71), 48f);
+        ui.Button(panel, ReviveScreen.ReviveWithAdButton, "WATCH A VIDEO TO REVIVE", UiFactory.Bottom, new Vector2(0, 330), new Vector2(760, 130), () => gm.AttemptRevive(true), Color32.FromRgb(0x2fbf71), 48f);
         panel.SetActive(false);
         return screen;
     }
