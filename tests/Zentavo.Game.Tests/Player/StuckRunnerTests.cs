@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentavo.Game.Contracts;
 using Zentavo.Platform.Physics;
 
 namespace Zentavo.Game.Tests.Player;
