@@ -145,9 +145,17 @@ public sealed partial class MissionHandler : Behaviour
     /// <summary>Stores the missions' progress: at the death screen, and whenever a run ends without one.</summary>
     public void SaveMissionProgress() => Progress.SaveProgress();
 
+    /// <summary>
+    /// Skips a mission for gems: the list, the home screen's balances and the level bar show what
+    /// the skip changed (the gems paid, the reward's coins and experience) at once.
+    /// </summary>
     public void AttempSkipMission(int i)
     {
-        if (Progress.Skip(i)) DisplayMissions();
+        if (!Progress.Skip(i)) return;
+        DisplayMissions();
+        if (SaveSystem.LoadData() is not { } profile) return;
+        GameManagerScript.S?.RefreshBalances(profile);
+        ExperienceDisplay.Show(this, profile);
     }
 
     public void DisplayMissions() => MissionsView.Fill(this);

@@ -5,7 +5,7 @@ using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Missions;
 
-/// <summary>The "Mission n: ... PASSED!" banner: one copy per completion, gone after five game seconds.</summary>
+/// <summary>The "Mission n: ... PASSED!" banner: one copy per completion, drawn over the panels, gone after five game seconds.</summary>
 public static class MissionPassedBanner
 {
     public const string PassedSuffix = " PASSED!";
@@ -14,7 +14,9 @@ public static class MissionPassedBanner
     public static IEnumerator Show(MissionHandler handler, Mission m)
     {
         var banner = handler.Engine.Instantiate(handler.missionPassedScreen!, handler.canvas!.Transform);
-        banner.Transform.SetAsFirstSibling();
+        // Above every panel of the canvas, so it shows over the missions screen a skip is made from
+        // (it takes no pointer, so nothing under it stops working).
+        banner.Transform.SetAsLastSibling();
         var label = banner.GetBehaviourInChildren<UiText>(true);
         if (label != null) label.Text = MissionList.BuildMissionName(m) + PassedSuffix;
         yield return null;

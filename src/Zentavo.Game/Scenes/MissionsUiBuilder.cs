@@ -27,6 +27,12 @@ public static class MissionsUiBuilder
 
         ui.Button(gm.homeMenu, "MissionsButton", "MISSIONS", UiFactory.Top, new Vector2(-230, -1010), new Vector2(420, 110),
             h.OpenMissionsScreen, UiFactory.SecondaryButtonColor, 52f);
+        // The missions during a run: from the pause menu, which the missions screen hides while it is open.
+        var pauseBox = gm.screens.Pause.Transform.Find("Box")!;
+        var inPause = ui.Button(pauseBox.SceneObject, "Missions", "MISSIONS", UiFactory.Center, new Vector2(0, -120), new Vector2(600, 110),
+            h.OpenMissionsScreen, UiFactory.SecondaryButtonColor, 50f);
+        // Between SETTINGS and QUIT RUN, in the focus order too.
+        if (pauseBox.Find("QuitRun") is { } quitRun) inPause.Transform.SetSiblingIndex(quitRun.SiblingIndex);
         ui.Button(gm.homeMenu, "LevelButton", "LEVEL", UiFactory.Top, new Vector2(230, -1010), new Vector2(420, 110),
             () => h.OpenPlayerLevelScreen(levelScreen), UiFactory.SecondaryButtonColor, 52f);
     }

@@ -155,6 +155,40 @@ public class MissionTrackingTests
     }
 
     [Fact]
+    public void A_skip_on_the_home_screen_shows_its_balances_level_bar_and_banner_at_once()
+    {
+        using var host = new GameHost();
+        // Mission 12 pays 600 coins and 40 xp (level 1 ends at 15 xp); skipping it costs 2 gems.
+        var h = Scene(host, g => { g.gems = 5; g.coins = 10; },
+            MissionList.CreateMission(12, 9, 600, 40, MissionType.jump, MissionDuration.cumulative), Make(13, MissionType.slide, 9));
+        host.Frames(2);
+        h.OpenMissionsScreen();
+        host.Frames(1);
+        h.AttempSkipMission(0);
+        host.RunFor(3f); // the bar grows in real time
+
+        Assert.Equal(("x 610", "x 3"), (host.Gm.totalCoinsText.Text, host.Gm.totalGemsText.Text));
+        var stored = SaveSystem.LoadData()!;
+        Assert.Equal(stored.experienceLevel!.level, int.Parse(h.xpDisplay!.Text, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(stored.experienceLevel.level > 1);
+        Assert.Equal(stored.experience, stored.lastExperiencePoints);
+
+        // The banner is drawn over the missions screen the player is looking at.
+        h.OpenMissionsScreen();
+        h.AttempSkipMission(0);
+        host.Frames(2);
+        var list = new Zentavo.Platform.UI.UiDrawList();
+        host.Engine.Ui.BuildDrawList(list, 1080, 1920);
+        int title = -1, banner = -1;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Text == "MISSIONS") title = i; // the last: the missions screen's own title, over the home screen's button
+            if (list[i].Text?.EndsWith(MissionPassedBanner.PassedSuffix, StringComparison.Ordinal) == true) banner = i;
+        }
+        Assert.True(title >= 0 && banner > title, $"missions title drawn at {title}, banner at {banner}");
+    }
+
+    [Fact]
     public void With_fewer_than_three_missions_left_nothing_fails_and_the_screen_says_all_are_done()
     {
         using var host = new GameHost();

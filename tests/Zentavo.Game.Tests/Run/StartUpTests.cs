@@ -23,7 +23,10 @@ public sealed class StartUpTests
         Assert.Equal((1, 1, 1, 1, 1), (saved.multiplierLevel, saved.magnetLevel, saved.sprintLevel, saved.folderStackLevel, saved.powerupDistanceLevel));
         Assert.Equal((0, 0, 0, 0, 0), (saved.coins, saved.gems, saved.highScore, saved.distance, saved.characterIndex));
         // The tutorial's mission handler registers the catalogue when the tutorial starts.
-        Assert.Equal(saved.registeredMissions ? 107 : 0, saved.allMissions.Count);
+        host.Frames(2);
+        var registered = SaveSystem.LoadData()!;
+        Assert.True(registered.registeredMissions);
+        Assert.Equal(Enumerable.Range(1, 107), registered.allMissions.Select(m => m.indexNumber));
         Assert.False(saved.hasRated || saved.musicOff || saved.soundOff || saved.lowGraphics);
     }
 

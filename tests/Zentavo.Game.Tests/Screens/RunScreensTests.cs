@@ -196,6 +196,41 @@ public sealed class RunScreensTests
         Assert.Equal("MusicOff", host.Engine.Ui.Selected?.Name);
     }
 
+    [Fact]
+    public void The_pause_menu_opens_the_missions_and_closing_them_goes_back_to_the_pause_menu()
+    {
+        using var host = new GameHost();
+        host.StartRunning();
+        host.UntilGrounded();
+        host.Gm.missionHandler.DistanceCount(5);
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        Assert.True(host.Gm.isPaused);
+        // RESUME, SETTINGS, MISSIONS, QUIT RUN: the focus walks them in the order they stand.
+        host.Key(InputKey.Down);
+        host.Frames(1);
+        host.Key(InputKey.Down);
+        host.Frames(1);
+        Assert.Equal("Missions", host.Engine.Ui.Selected?.Name);
+        host.Key(InputKey.Enter);
+        host.Frames(2);
+
+        var missions = host.Gm.missionHandler.missionScreen!;
+        Assert.True(missions.ActiveSelf);
+        Assert.False(host.Gm.pauseMenu.ActiveSelf);
+        Assert.True(host.Gm.isPaused);
+        Assert.Equal(Zentavo.Game.Missions.MissionList.BuildMissionName(host.Gm.missionHandler.allMissions[0]), host.Gm.missionHandler.missionOneText!.Text);
+
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        Assert.False(missions.ActiveSelf);
+        Assert.True(host.Gm.pauseMenu.ActiveSelf);
+        Assert.True(host.Gm.isPaused);
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        Assert.False(host.Gm.isPaused);
+    }
+
     private static UiButton UiFactoryButton(GameHost host, string name) =>
         UiFactory.FindButton(host.Engine.Find("Canvas")!.Transform, name)!;
 }

@@ -37,7 +37,7 @@ public static class FrontendUiBuilder
         ui.Button(box, "Leave", "LEAVE", UiFactory.Bottom, new Vector2(210, 90), new Vector2(380, 130), gm.LeaveRun, UiFactory.SecondaryButtonColor, 60f);
         manager.runQuitPrompt = runQuit.SceneObject;
         var pauseBox = gm.screens.Pause.Transform.Find("Box")!.SceneObject;
-        ui.Button(pauseBox, "QuitRun", "QUIT RUN", UiFactory.Center, new Vector2(0, -300), new Vector2(600, 110), manager.RunQuit, UiFactory.SecondaryButtonColor, 50f);
+        ui.Button(pauseBox, "QuitRun", "QUIT RUN", UiFactory.Center, new Vector2(0, -260), new Vector2(600, 110), manager.RunQuit, UiFactory.SecondaryButtonColor, 50f);
 
         var hud = gm.screens.Hud.SceneObject;
         var shots = hud.AddBehaviour<ScreenshotHandler>();
