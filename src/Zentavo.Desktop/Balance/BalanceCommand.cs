@@ -8,17 +8,17 @@ namespace Zentavo.Desktop.Balance;
 
 /// <summary>The lab's closing figures: what ran, how fast, and what the checks found.</summary>
 internal sealed record BalanceSummary(int Players, int Finished, int Runs, double SimulatedHours, double WallSeconds,
-    int Errors, int WorkerCrashes, int UnforcedCrashes, int UnbalancedBooks)
+    int Errors, int WorkerCrashes, int UnforcedCrashes, int Wedged, int UnbalancedBooks)
 {
-    public bool Passed => Errors == 0 && WorkerCrashes == 0 && UnforcedCrashes == 0 && UnbalancedBooks == 0;
+    public bool Passed => Errors == 0 && WorkerCrashes == 0 && UnforcedCrashes == 0 && Wedged == 0 && UnbalancedBooks == 0;
 
     public string Line(string report)
     {
         var inv = CultureInfo.InvariantCulture;
         return string.Format(inv,
-            "balance players={0} finished={1} runs={2} simulated_h={3:0.###} wall_s={4:0.###} sim_h_per_wall_h={5:0.#} errors={6} worker_crashes={7} unforced_crashes={8} unbalanced_books={9} passed={10} report={11}",
+            "balance players={0} finished={1} runs={2} simulated_h={3:0.###} wall_s={4:0.###} sim_h_per_wall_h={5:0.#} errors={6} worker_crashes={7} unforced_crashes={8} wedged={9} unbalanced_books={10} passed={11} report={12}",
             Players, Finished, Runs, SimulatedHours, WallSeconds, WallSeconds > 0 ? SimulatedHours / (WallSeconds / 3600) : 0,
-            Errors, WorkerCrashes, UnforcedCrashes, UnbalancedBooks, Passed ? 1 : 0, report.Replace(' ', '_'));
+            Errors, WorkerCrashes, UnforcedCrashes, Wedged, UnbalancedBooks, Passed ? 1 : 0, report.Replace(' ', '_'));
     }
 }
 
@@ -101,6 +101,7 @@ public static class BalanceCommand
             (int)results.Sum(r => r.Stat("errors")),
             results.Count(r => r.Outcome.ExitCode != 0 || r.Outcome.StatsLine.Length == 0),
             (int)results.Sum(r => r.Stat("career_unforced_crashes")),
+            (int)results.Sum(r => r.Stat("stuck_net_catches")),
             results.Count(r => r.Stats.TryGetValue("career_books", out var b) && b != "1"));
         WriteTables(outDir, results);
         string report = BalanceReport.Write(outDir, options, groups, problems, summary);

@@ -57,6 +57,8 @@ internal sealed class PlayerResult
         if (Stat("errors") > 0) Problems.Add(who + ": " + Stat("errors").ToString(CultureInfo.InvariantCulture) + " errors in game code; see " + Path.Combine(Job.Folder, "worker.log"));
         if (Stat("career_unforced_crashes") > 0)
             Problems.Add(who + ": " + Stat("career_unforced_crashes").ToString(CultureInfo.InvariantCulture) + " crashes with no missed decision before them (an unfair course or a blind spot of the autopilot): " + string.Join(", ", Runs.Where(r => r.Unforced).Select(r => r.Hazard + " in " + r.Segment).Distinct().Take(5)));
+        if (Stat("stuck_net_catches") > 0)
+            Problems.Add(who + ": " + Stat("stuck_net_catches").ToString(CultureInfo.InvariantCulture) + " times the runner was wedged in the course and caught by the stuck net (an unfair course)");
         if (Stats.TryGetValue("career_books", out var books) && books != "1")
             Problems.Add(who + ": the profile's coins and gems do not add up to what was banked, paid and spent; see " + Path.Combine(Job.Folder, "worker.log"));
     }
