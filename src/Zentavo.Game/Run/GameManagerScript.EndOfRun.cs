@@ -138,7 +138,12 @@ public sealed partial class GameManagerScript
 
     private void DoubleCoinsOnRewardedAdSuccess(AdState state)
     {
-        if (state != AdState.completedAd) return;
+        if (state == AdState.completedAd) DoubleRunCoins();
+    }
+
+    /// <summary>The reward of the doubling advert: the run's coins once more, into the profile and on the death screen.</summary>
+    public void DoubleRunCoins()
+    {
         int extra = coin;
         _bank.DoubleCoins();
         var profile = SaveSystem.LoadData();

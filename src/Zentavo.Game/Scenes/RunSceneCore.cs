@@ -53,7 +53,14 @@ public static class RunSceneCore
     }
 
     /// <summary>The run's screens, in drawing order: screens built later lie on top of earlier ones.</summary>
-    public static RunScreens BuildScreens(UiFactory ui, SceneObject canvas, GameManagerScript gm) => new()
+    public static RunScreens BuildScreens(UiFactory ui, SceneObject canvas, GameManagerScript gm)
+    {
+        var screens = Screens(ui, canvas, gm);
+        if (screens.Death.runDoubleCoinButton.GetBehaviour<Frontend.Adverts.WatchAd>() is { } watch) watch.noInternetConnection = screens.NoInternetConnection.SceneObject;
+        return screens;
+    }
+
+    private static RunScreens Screens(UiFactory ui, SceneObject canvas, GameManagerScript gm) => new()
     {
         Hud = HudBuilder.Build(ui, canvas, gm.Pause),
         Home = HomeMenuBuilder.Build(ui, canvas, gm),

@@ -67,6 +67,29 @@ public sealed class CrashFlowTests
         Assert.Equal(int.MaxValue, SaveSystem.LoadData()!.coins);
     }
 
+    [Theory]
+    [InlineData("offline", true, 140)]
+    [InlineData("fail", true, 140)]
+    [InlineData("complete", false, 180)]
+    public void The_death_screens_advert_button_says_when_no_video_can_play(string ads, bool notice, int coinsAfter)
+    {
+        using var host = new GameHost(ads: ads);
+        host.StartRunning(d => d.coins = 100);
+        host.UntilGrounded();
+        host.Gm.coin = 40;
+        CrashNow(host);
+        host.Gm.SkipRevive();
+        host.Frames(1);
+        Assert.True(host.Gm.deathMenu.ActiveSelf);
+
+        UiFactory.FindButton(host.Gm.deathMenu.Transform, Zentavo.Game.Screens.DeathScreen.DoubleCoinsButton)!.Press();
+        host.Frames(2);
+
+        Assert.Equal(notice, host.Gm.noInternetConnection.ActiveSelf);
+        Assert.Equal(coinsAfter, SaveSystem.LoadData()!.coins);
+        if (notice) Assert.Equal("Close", host.Engine.Ui.Selected?.Name); // the notice takes the keyboard
+    }
+
     [Fact]
     public void Without_a_revive_the_death_screen_comes_after_the_offer_and_run_again_reloads()
     {

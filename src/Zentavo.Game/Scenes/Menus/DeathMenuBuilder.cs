@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
@@ -19,7 +20,11 @@ public static class DeathMenuBuilder
         screen.deathDistanceText = ui.Label(lines, "Distance", "0m", UiFactory.Center, Vector2.Zero, new Vector2(800, 80), 60f, color: UiFactory.DimTextColor);
         screen.deathCoinText = ui.Label(lines, "Coins", "0", UiFactory.Center, Vector2.Zero, new Vector2(800, 80), 60f, color: UiFactory.CoinColor);
         ui.Group(lines, "Gap", UiFactory.Center, Vector2.Zero, new Vector2(800, 20));
-        screen.runDoubleCoinButton = ui.Button(lines, DeathScreen.DoubleCoinsButton, "x2 COINS", UiFactory.Center, Vector2.Zero, new Vector2(520, 120), gm.AttemptDoubleCoin, Color32.FromRgb(0x2f6bff), 52f).SceneObject;
+        // The offer is an advert button of its own: a video that cannot play is answered with the
+        // no-connection notice (the scene hands it over once it is built), a completed one doubles the coins.
+        WatchAd watch = null!;
+        screen.runDoubleCoinButton = ui.Button(lines, DeathScreen.DoubleCoinsButton, "x2 COINS", UiFactory.Center, Vector2.Zero, new Vector2(520, 120), () => watch.AttemptDoubleRunCoin(), Color32.FromRgb(0x2f6bff), 52f).SceneObject;
+        watch = screen.runDoubleCoinButton.AddBehaviour(new WatchAd { Rewarded = gm.DoubleRunCoins });
         screen.runDoubleCoinButton.SetActive(true);
         screen.DefaultFocus = ui.Button(lines, "RunAgain", "RUN AGAIN", UiFactory.Center, Vector2.Zero, new Vector2(620, 160), gm.RunAgain, fontSize: 70f);
         ui.Button(lines, "Store", "STORE", UiFactory.Center, Vector2.Zero, new Vector2(420, 110), gm.GoToStoreInGame, Color32.FromRgb(0x2fbf71), 52f);
