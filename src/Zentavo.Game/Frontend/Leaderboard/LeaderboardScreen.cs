@@ -120,7 +120,17 @@ public sealed class LeaderboardScreen : Screen
     private void SetStatus(string state, string verdict, string waiting)
     {
         if (Status is null) return;
-        Status.Text = string.Join("\n", new[] { state, verdict, waiting }.Where(p => p.Length > 0));
+        Status.Text = string.Join("\n", new[] { state, Shortened(verdict), waiting }.Where(p => p.Length > 0));
+    }
+
+    /// <summary>The status line has room for one line of the server's reason: the words that fit, then "...".</summary>
+    public const int VerdictRoom = 80;
+
+    private static string Shortened(string text)
+    {
+        if (text.Length <= VerdictRoom) return text;
+        int cut = text.LastIndexOf(' ', VerdictRoom - 3);
+        return text[..(cut > 0 ? cut : VerdictRoom - 3)] + "...";
     }
 
     private void SetMine(UiText? label, OnlineStanding? mine, string unit)
