@@ -64,7 +64,8 @@ internal sealed unsafe class PostProcessPass : IDisposable
         int gh = Math.Max(1, scene.Height / Downscale);
         if (gw != _glowWidth || gh != _glowHeight) ResizeGlow(gw, gh);
 
-        var texel = new Vector2(1f / scene.Width, 1f / scene.Height);
+        // The blur's taps are window pixels apart, so the glow spreads as far on screen at every render scale.
+        var texel = new Vector2(1f / windowWidth, 1f / windowHeight);
         float threshold = Threshold;
         Raylib.SetShaderValue(_bright, _brightTexel, &texel, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_bright, _brightThreshold, &threshold, ShaderUniformDataType.Float);

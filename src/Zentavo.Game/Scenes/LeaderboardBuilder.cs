@@ -9,7 +9,7 @@ namespace Zentavo.Game.Scenes;
 public static class LeaderboardBuilder
 {
     public const string ButtonName = "LeaderboardButton";
-    private const float RowStep = 100f;
+    private const float RowStep = 98f;
 
     public static LeaderboardScreen Build(UiFactory ui, SceneObject canvas, SceneObject homeMenu, GooglePlayServicesScript services, Screen? settings = null)
     {
@@ -23,7 +23,7 @@ public static class LeaderboardBuilder
         screen.DistanceRows = Column(ui, panel, "BEST DISTANCES", 245f, out var myDistance);
         screen.MyScore = myScore;
         screen.MyDistance = myDistance;
-        screen.Status = ui.Label(panel, "Status", "", UiFactory.Bottom, new Vector2(0, 170), new Vector2(940, 120), 32f, color: UiFactory.DimTextColor);
+        screen.Status = ui.Label(panel, "Status", "", UiFactory.Bottom, new Vector2(0, 165), new Vector2(940, 100), 32f, color: UiFactory.DimTextColor);
         screen.DefaultFocus = ui.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, 50), new Vector2(420, 110), screen.Close, fontSize: 52f);
         screenObject.SetActive(false);
         screen.NameScreen = BuildNameScreen(ui, canvas);

@@ -120,7 +120,17 @@ public sealed class LeaderboardScreen : Screen
     private void SetStatus(string state, string verdict, string waiting)
     {
         if (Status is null) return;
-        Status.Text = string.Join("\n", new[] { state, verdict, waiting }.Where(p => p.Length > 0));
+        Status.Text = string.Join("\n", new[] { state, Shortened(verdict), waiting }.Where(p => p.Length > 0));
+    }
+
+    /// <summary>The status line has room for one line of the server's reason: the words that fit, then "...".</summary>
+    public const int VerdictRoom = 80;
+
+    private static string Shortened(string text)
+    {
+        if (text.Length <= VerdictRoom) return text;
+        int cut = text.LastIndexOf(' ', VerdictRoom - 3);
+        return text[..(cut > 0 ? cut : VerdictRoom - 3)] + "...";
     }
 
     private void SetMine(UiText? label, OnlineStanding? mine, string unit)
@@ -159,7 +169,8 @@ public sealed class LeaderboardScreen : Screen
         }
         if (below is null) return;
         _mineColor ??= below.Color;
-        below.Text = newest is { Place: 0 } outside ? Row("Last run:", outside.Entry, unit, true).Replace('\n', ' ') : "";
+        // One line under the ten: "Last run" says what the mark says elsewhere.
+        below.Text = newest is { Place: 0 } o ? string.Create(CultureInfo.InvariantCulture, $"Last run:  {o.Entry.Value}{unit}   {o.Entry.Date:dd MMM}") : "";
         below.Color = NewestColor;
     }
 
