@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentavo.Game.Hazards;
+using Zentavo.Game.Scenes.Hazards;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Physics;
 using Zentavo.Platform.Services;
@@ -31,15 +32,14 @@ public static class CrashLog
     }
 
     /// <summary>
-    /// What the runner ran into: "diver" or "table" for an enemy, the piece's kind for an obstacle
+    /// What the runner ran into: its kind's crash label for an enemy ("diver", "table"), the piece's kind for an obstacle
     /// piece (wall, jump, slide, pcSet, ramp), "stairs", "fall" or "obstacle" for the rest of the course.
     /// </summary>
     public static string HazardOf(Collider? collider)
     {
         if (collider == null) return Unknown;
         var o = collider.SceneObject;
-        if (o.GetBehaviourInParent<EnemyDiver>() != null) return "diver";
-        if (o.GetBehaviourInParent<EnemyKicker>() != null) return "table";
+        if (o.GetBehaviourInParent<Enemy>() is { } enemy) return EnemyTemplates.Of(enemy.enemyID).CrashLabel;
         if (o.GetBehaviourInParent<Piece>() is { } piece) return piece.type.ToString();
         return o.Tag switch
         {
