@@ -16,6 +16,7 @@ public static class GameScenes
         engine.Scenes.Register(new SceneDefinition(TutorialScene.BuildIndex, TutorialScene.Name, Checked(Seeded(TutorialScene.Build))));
         engine.Scenes.Register(new SceneDefinition(TrailerScene.BuildIndex, TrailerScene.Name, Checked(TrailerScene.Build)));
         engine.Scenes.Register(new SceneDefinition(Scenes.Hazards.HazardLabScene.BuildIndex, Scenes.Hazards.HazardLabScene.Name, Checked(Scenes.Hazards.HazardLabScene.Build)));
+        engine.Scenes.Register(new SceneDefinition(Scenes.Course.GapLabScene.BuildIndex, Scenes.Course.GapLabScene.Name, Checked(Scenes.Course.GapLabScene.Build)));
         engine.Scenes.Register(new SceneDefinition(Scenes.Pickups.PickupLabScene.BuildIndex, Scenes.Pickups.PickupLabScene.Name, Checked(Scenes.Pickups.PickupLabScene.Build)));
     }
 

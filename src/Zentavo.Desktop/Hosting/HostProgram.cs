@@ -68,6 +68,7 @@ public static class HostProgram
             var scene = engine.Scenes.Find(options.Scene);
             if (scene is null) return BadArguments(stderr, "unknown scene " + Quoted.Text(options.Scene) + "; this build has: " + string.Join(", ", SceneNames(engine)));
             sceneIndex = scene.BuildIndex;
+            engine.Scenes.StartSceneAsked = true;
         }
         else
         {

@@ -27,6 +27,9 @@ public sealed partial class MissionHandler : Behaviour
     public UiText? xpDisplay, playerLevelText, playerLevelDisplay;
     public UiText? skipMissionOne, skipMissionTwo, skipMissionThree;
 
+    /// <summary>The notice a skip without enough gems opens over the missions screen.</summary>
+    public Screen? notEnoughGems;
+
     /// <summary>Shown on the missions screen when every mission is done.</summary>
     public UiText? allDoneText;
 
@@ -151,7 +154,12 @@ public sealed partial class MissionHandler : Behaviour
     /// </summary>
     public void AttempSkipMission(int i)
     {
-        if (!Progress.Skip(i)) return;
+        if (!Progress.Skip(i))
+        {
+            // A refusal says why, as the revive's does.
+            if (Progress.Active(i) != null) notEnoughGems?.Open();
+            return;
+        }
         DisplayMissions();
         if (SaveSystem.LoadData() is not { } profile) return;
         GameManagerScript.S?.RefreshBalances(profile);

@@ -115,6 +115,16 @@ public sealed partial class PlayerController : Behaviour
         if (input != null && input.SwipeLeft) MoveLane(false);
         if (input != null && input.SwipeRight) MoveLane(true);
 
+        if (dt <= 0f)
+        {
+            // Time stands still (the tutorial holds it at an arrow): nothing moves, so a jump or a
+            // slide asked for now waits in its buffer for the first frame that moves, instead of
+            // being undone on the ground before the runner could leave it.
+            if (input != null && input.SwipeUp) jumpPressedTime = 0.2f;
+            if (input != null && input.SwipeDown) slidePressedTime = 0.15f;
+            return;
+        }
+
         float targetX = desiredLane switch { 0 => -laneDist, 2 => laneDist, _ => 0f };
         moveVector.X = speed * (targetX - Transform.Position.X) / 1.3f;
 

@@ -32,11 +32,12 @@ public sealed partial class GameManagerScript
     {
         var offer = screens.Revive;
         offer.Open();
+        if (!isTutorial && _revive.DropsAdvertOffer) offer.DropAdvertOffer();
         // The tutorial's offer has no timeout, but its labels still say what a revive costs and what is left.
         offer.ShowOffer(_revive.Price, SaveSystem.LoadData()?.gems ?? 0);
         if (isTutorial) return;
         Invoke(nameof(OnDeath), ReviveOffer.OfferSeconds);
-        if (_revive.DropsAdvertOffer) offer.DropAdvertOffer();
+        offer.StartCountdown(ReviveOffer.OfferSeconds);
     }
 
     public void SkipRevive()
@@ -57,7 +58,8 @@ public sealed partial class GameManagerScript
         int price = _revive.Price;
         if (!_revive.Affordable(profile))
         {
-            screens.NotEnoughGems.Open();
+            // Said beside the choices, which stay in reach while the offer's time runs on.
+            screens.Revive.ShowNotEnoughGems();
             return;
         }
         CancelInvoke(nameof(OnDeath));
@@ -84,6 +86,7 @@ public sealed partial class GameManagerScript
                 break;
             case AdState.startedAd:
                 CancelInvoke(nameof(OnDeath));
+                screens.Revive.StopCountdown();
                 break;
             case AdState.completedAd:
                 // The tutorial's restart after a crash is off: the runner carries on from here.

@@ -77,6 +77,19 @@ public sealed partial class GameManagerScript
 
     public void CloseFeedbackScreen() => screens.Feedback.Close();
 
+    /// <summary>The settings' FEEDBACK: the screen with the mail link.</summary>
+    public void OpenFeedbackScreen() => screens.Feedback.Open();
+
+    /// <summary>
+    /// The settings' RATE US: the copy the settings screen saves on closing is marked as rated
+    /// too, so closing it does not undo the mark.
+    /// </summary>
+    public void RateUsFromSettings()
+    {
+        settingsData.hasRated = true;
+        Frontend.UiManager.S?.RateUs();
+    }
+
     public void CloseNoInternetConnectionScreen() => screens.NoInternetConnection.Close();
 
     public void OpenUIElement(SceneObject obj) => obj.SetActive(true);

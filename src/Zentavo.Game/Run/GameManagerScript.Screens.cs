@@ -43,6 +43,6 @@ public sealed partial class GameManagerScript
 
     public SceneObject feedbackScreen => screens.Feedback.SceneObject;
     public SceneObject noInternetConnection => screens.NoInternetConnection.SceneObject;
-    public SceneObject notEnoughGems => screens.NotEnoughGems.SceneObject;
+    public SceneObject notEnoughGems => screens.Revive.notEnoughGems;
     public SceneObject rateUsScreen => screens.RateUs.SceneObject;
 }

@@ -110,9 +110,18 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
     {
         if (!playedFirst)
         {
-            InitializeGameData(firstGame: true);
+            // Only the ordinary start sends a first-time player to the tutorial: a scene asked
+            // for by name (the trailer, a lab, the game itself) stands as asked, and the tutorial
+            // waits for the first ordinary start.
+            bool asked = Engine.Scenes.IsAskedStartScene;
+            InitializeGameData(firstGame: !asked);
+            if (asked)
+            {
+                startData.playedFirstGame = false;
+                SaveSystem.SaveData(startData);
+            }
             // The tutorial scene is the first game itself: it never sends the player to itself.
-            if (!developmentMode && !isTutorial)
+            else if (!developmentMode && !isTutorial)
             {
                 Engine.Scenes.LoadScene(TutorialSceneIndex);
                 return;

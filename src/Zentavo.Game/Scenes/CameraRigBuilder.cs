@@ -24,20 +24,22 @@ public static class CameraRigBuilder
         main.AddBehaviour(new Camera { FieldOfView = 62f, FarPlane = 170f, Background = Color32.FromRgb(0x0a0f22) });
         main.AddBehaviour(new CameraBrain { DefaultBlend = 0.4f });
         main.AddBehaviour(new CameraSightKeeper { Target = player.Transform });
-        var lines = engine.CreateObject("SpeedLines", new Vector3(0f, 0f, 3.5f), main.Transform);
+        // Thin, faint streaks that start ahead and low, around the road and the runner: nearer
+        // the camera or up in the sky they read as white planks.
+        var lines = engine.CreateObject("SpeedLines", new Vector3(0f, -0.7f, 7f), main.Transform);
         lines.AddBehaviour(new ParticleEffect
         {
             PlayOnAwake = false,
             Shape = EmitterShape.Disc,
-            EmitterRadius = 2.1f,
+            EmitterRadius = 2.4f,
             EmissionRate = 0f,
-            Lifetime = 0.35f,
+            Lifetime = 0.2f,
             StartSpeed = 30f,
             StartDirection = -Vector3.UnitZ,
-            StartSize = 0.05f,
-            EndSize = 0.01f,
-            StartColor = new Color32(220, 235, 255, 200),
-            EndColor = new Color32(220, 235, 255, 0),
+            StartSize = 0.02f,
+            EndSize = 0.006f,
+            StartColor = new Color32(200, 222, 255, 130),
+            EndColor = new Color32(200, 222, 255, 0),
             SimulateInWorldSpace = false,
             MaxParticles = 64,
         });
@@ -49,7 +51,9 @@ public static class CameraRigBuilder
         var run = Virtual(engine, rig, RunCamera, player.Transform, player.runCamTarget, new Vector3(0f, 3.1f, -6.2f), 0.1f, 0.18f);
         run.LookAtWeight = 0.3f;
         run.AnchorOffset = new Vector3(0f, 1f, 6f);
-        var fall = Virtual(engine, rig, CrashCamera, player.fallCamTarget.Transform, player.fallCamTarget.Transform, new Vector3(0f, 4.5f, -6.5f), 0.5f, 0.3f);
+        // The crash camera stays where the crash happened but keeps looking at the runner, so a
+        // fall is seen all the way down and every crash shows what the runner hit.
+        var fall = Virtual(engine, rig, CrashCamera, player.fallCamTarget.Transform, player.Transform, new Vector3(0f, 4.5f, -6.5f), 0.5f, 0.08f);
         var groupObject = engine.CreateObject("TargetGroup", rig.Transform);
         var group = groupObject.AddBehaviour<TargetGroup>();
         group.AddMember(player.Transform, 1f, 1.5f);

@@ -19,9 +19,9 @@ public static class HudBuilder
         ui.Icon(top, "CoinIcon", "coin", UiFactory.TopRight, new Vector2(-270, -222), 56f, UiFactory.CoinColor);
         hud.coinText = ui.Label(top, "Coins", "0", UiFactory.TopRight, new Vector2(-30, -195), new Vector2(220, 70), 56f, UiTextAlign.Right, UiFactory.CoinColor);
         var badge = ui.Panel(top, "MultiplierBadge", UiFactory.TopLeft, new Vector2(24, -200), new Vector2(150, 76), UiFactory.ButtonColor, 38f).SceneObject;
-        hud.multiplierText = ui.Label(badge, "Multiplier", "x1.0", UiFactory.Center, Vector2.Zero, new Vector2(150, 76), 50f);
+        hud.multiplierText = ui.Label(badge, "Multiplier", "x1.0", UiFactory.Center, Vector2.Zero, new Vector2(150, 76), 50f, color: UiFactory.TextOn(UiFactory.ButtonColor));
 
-        var x2 = ui.Panel(panel, "DoubleCoinBadge", UiFactory.TopRight, new Vector2(-30, -350), new Vector2(250, 70), Color32.FromRgb(0x2f6bff), 35f).SceneObject;
+        var x2 = ui.Panel(panel, "DoubleCoinBadge", UiFactory.TopRight, new Vector2(-30, -350), new Vector2(250, 70), UiFactory.DeepBlue, 35f).SceneObject;
         ui.Label(x2, "Text", "x2 COINS", UiFactory.Center, Vector2.Zero, new Vector2(250, 70), 40f);
         x2.SetActive(false);
         hud.x2DoubleCoin = x2;

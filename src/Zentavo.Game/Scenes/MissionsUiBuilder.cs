@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Run;
+using Zentavo.Game.Scenes.Menus;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
+
 
 namespace Zentavo.Game.Scenes;
 
@@ -24,12 +26,14 @@ public static class MissionsUiBuilder
         BuildLevelBar(ui, gm.homeMenu, h);
         BuildMissionsScreen(ui, canvas, h);
         var levelScreen = BuildLevelScreen(ui, canvas, h);
+        // Built after the missions screen, so it draws above it.
+        h.notEnoughGems = NoticeBuilder.Build(ui, canvas, "SkipNotEnoughGems", "Not enough gems.");
 
         ui.Button(gm.homeMenu, "MissionsButton", "MISSIONS", UiFactory.Top, new Vector2(-230, -1010), new Vector2(420, 110),
             h.OpenMissionsScreen, UiFactory.SecondaryButtonColor, 52f);
         // The missions during a run: from the pause menu, which the missions screen hides while it is open.
-        var pauseBox = gm.screens.Pause.Transform.Find("Box")!;
-        var inPause = ui.Button(pauseBox.SceneObject, "Missions", "MISSIONS", UiFactory.Center, new Vector2(0, -120), new Vector2(600, 110),
+        var pauseBox = gm.screens.Pause.Transform.Find("Box/Buttons")!;
+        var inPause = ui.Button(pauseBox.SceneObject, "Missions", "MISSIONS", UiFactory.Center, Vector2.Zero, new Vector2(600, 110),
             h.OpenMissionsScreen, UiFactory.SecondaryButtonColor, 50f);
         // Between SETTINGS and QUIT RUN, in the focus order too.
         if (pauseBox.Find("QuitRun") is { } quitRun) inPause.Transform.SetSiblingIndex(quitRun.SiblingIndex);
@@ -42,7 +46,7 @@ public static class MissionsUiBuilder
     {
         var ui = new UiFactory(engine);
         var root = engine.CreateObject("MissionPassed");
-        root.AddBehaviour<RectTransform>().Set(UiFactory.Top, UiFactory.Top, new Vector2(0, -330), new Vector2(1000, 150), UiFactory.Top);
+        root.AddBehaviour<RectTransform>().Set(UiFactory.Top, UiFactory.Top, new Vector2(0, -440), new Vector2(1000, 150), UiFactory.Top);
         root.AddBehaviour(new UiImage { Color = new Color32(20, 70, 45, 235), CornerRadius = 40f, RaycastTarget = false });
         root.Transform.LocalScale = new Vector3(0.85f);
         ui.Icon(root, "Tick", "tick", new Vector2(0f, 0.5f), new Vector2(80, 0), 80f, DoneColor);

@@ -68,9 +68,10 @@ public static class RunSceneCore
         Settings = SettingsMenuBuilder.Build(ui, canvas, gm),
         Revive = ReviveMenuBuilder.Build(ui, canvas, gm),
         Death = DeathMenuBuilder.Build(ui, canvas, gm),
-        Feedback = NoticeBuilder.Build(ui, canvas, "FeedbackScreen", "Tell us what you think!\nWe read every message.", gm.CloseFeedbackScreen),
+        Feedback = NoticeBuilder.BuildChoice(ui, canvas, "FeedbackScreen", "Tell us what you think!\nWe read every message.",
+            ("SendFeedback", "WRITE", static () => UiManager.S?.SendFeedback()), ("Close", "CLOSE", null)),
         NoInternetConnection = NoticeBuilder.Build(ui, canvas, "NoInternetConnection", "No connection.\nThe video could not be played.", gm.CloseNoInternetConnectionScreen),
-        NotEnoughGems = NoticeBuilder.Build(ui, canvas, "NotEnoughGems", "Not enough gems."),
-        RateUs = NoticeBuilder.Build(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot."),
+        RateUs = NoticeBuilder.BuildChoice(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot.",
+            ("RateUs", "RATE US", static () => UiManager.S?.RateUs()), ("Later", "LATER", null)),
     };
 }

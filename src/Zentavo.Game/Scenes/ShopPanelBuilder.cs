@@ -19,8 +19,9 @@ public static class ShopPanelBuilder
         _ = rewards;
         var screen = ui.FullScreen(canvas, "DailyShop", Shade);
         shop.shopScreen = screen;
-        var panel = screen.AddBehaviour(new PanelScreen { Back = shop.CloseShop });
-        var box = ui.Panel(screen, "Box", UiFactory.Center, new Vector2(0, -40), new Vector2(1020, 1600), UiFactory.PanelColor).SceneObject;
+        // The shop covers the store's own panel: its labels do not show through.
+        var panel = screen.AddBehaviour(new PanelScreen { Back = shop.CloseShop, HidesBelow = true });
+        var box = ui.Panel(screen, "Box", UiFactory.Center, new Vector2(0, -40), new Vector2(1020, 1600), UiFactory.ModalBoxColor).SceneObject;
         ui.Label(box, "Title", "DAILY SHOP", UiFactory.Top, new Vector2(0, -40), new Vector2(900, 110), 84f);
         ui.Label(box, "Subtitle", "Watch a short video for a reward", UiFactory.Top, new Vector2(0, -145), new Vector2(900, 60), 40f, color: UiFactory.DimTextColor);
         ui.Icon(box, "CoinIcon", "coin", UiFactory.Top, new Vector2(-250, -230), 54f, UiFactory.CoinColor);

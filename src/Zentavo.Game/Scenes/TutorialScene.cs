@@ -47,7 +47,7 @@ public static class TutorialScene
         backing.RaycastTarget = false;
         var line = ui.Label(backing.SceneObject, "Line", "", UiFactory.Center, Vector2.Zero, new Vector2(820, 200), 60f);
         panel.SetActive(false);
-        holder.AddBehaviour(new TutorialArrowDisplay { arrowAnim = anim, arrow = arrow, line = line, panel = panel });
+        holder.AddBehaviour(new TutorialArrowDisplay { arrowAnim = anim, arrow = arrow, line = line, panel = panel, screens = canvas.GetBehaviour<Zentavo.Platform.UI.ScreenStack>() });
         return anim;
     }
 

@@ -10,6 +10,12 @@ public sealed class UiFactory(Engine engine)
     public static readonly Color32 PanelColor = new(28, 36, 70, 225);
     public static readonly Color32 ButtonColor = Color32.FromRgb(0xff8a1f);
     public static readonly Color32 SecondaryButtonColor = Color32.FromRgb(0x2f3b63);
+    /// <summary>The x2 COINS blue, deep enough for white text at 4.5:1 and more.</summary>
+    public static readonly Color32 DeepBlue = Color32.FromRgb(0x2456e0);
+    public static readonly Color32 SecondaryButtonEdge = new(150, 170, 230, 210);
+
+    /// <summary>The box of a modal screen: opaque, so no label of the panel beneath shows through.</summary>
+    public static readonly Color32 ModalBoxColor = new(28, 36, 70, 255);
     public static readonly Color32 TextColor = Color32.FromRgb(0xf4f6ff);
     public static readonly Color32 DimTextColor = Color32.FromRgb(0xa9b3d6);
     public static readonly Color32 CoinColor = Color32.FromRgb(0xffc93c);
@@ -43,7 +49,7 @@ public sealed class UiFactory(Engine engine)
     {
         var panel = FullScreen(canvas, name, Shade);
         var screen = panel.AddBehaviour(new T());
-        box = Panel(panel, "Box", Center, Vector2.Zero, new Vector2(900, height), PanelColor).SceneObject;
+        box = Panel(panel, "Box", Center, Vector2.Zero, new Vector2(900, height), ModalBoxColor).SceneObject;
         if (title.Length > 0) Label(box, "Title", title, Top, new Vector2(0, -90), new Vector2(860, 120), 86f);
         panel.SetActive(false);
         return screen;
@@ -104,6 +110,12 @@ public sealed class UiFactory(Engine engine)
     {
         var o = Group(parent, name, anchor, position, size);
         var image = o.AddBehaviour(new UiImage { Color = color ?? ButtonColor, CornerRadius = Math.Min(size.X, size.Y) / 2 });
+        // The navy buttons get a light edge, so they stand out on the dark road and panels.
+        if (image.Color == SecondaryButtonColor)
+        {
+            image.Edge = SecondaryButtonEdge;
+            image.EdgeWidth = 3f;
+        }
         var button = o.AddBehaviour(new UiButton());
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
@@ -111,9 +123,30 @@ public sealed class UiFactory(Engine engine)
         {
             var text = Engine.CreateObject("Text", o.Transform);
             text.AddBehaviour<RectTransform>().Stretch();
-            text.AddBehaviour(new UiText { Text = caption, FontSize = fontSize, Color = TextColor });
+            text.AddBehaviour(new UiText { Text = caption, FontSize = fontSize, Color = TextOn(image.Color) });
         }
         return button;
+    }
+
+    /// <summary>Dark text for the bright fills (orange, green, light blue), where white would read under 4.5:1.</summary>
+    public static readonly Color32 DarkTextColor = Color32.FromRgb(0x0d1226);
+
+    /// <summary>The caption colour for a fill: white where it reads at 4.5:1 or more, else the dark text.</summary>
+    public static Color32 TextOn(Color32 fill) => Contrast(TextColor, fill) >= 4.5 ? TextColor : DarkTextColor;
+
+    /// <summary>The contrast ratio of two colours (1 to 21), as the accessibility guidelines measure it.</summary>
+    public static double Contrast(Color32 a, Color32 b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Color32 c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+
+    private static double Linear(byte v)
+    {
+        double s = v / 255.0;
+        return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
     }
 
     /// <summary>The button on the object of that name in the subtree, depth first.</summary>

@@ -14,7 +14,8 @@ public sealed class DeathScreen : Screen
     public const string DoubleCoinsButton = "DoubleCoins";
 
     public static readonly Color32 DoubledCoinsColor = new(0, 255, 0);
-    public static readonly Color32 DoubleCoinRewardColor = new(0, 0, 255);
+    // A light blue: pure blue on the navy box reads at 1.6:1; this one above 4.5:1.
+    public static readonly Color32 DoubleCoinRewardColor = new(128, 168, 255);
 
     public UiText deathCoinText = null!;
     public UiText deathScoreText = null!;

@@ -11,6 +11,5 @@ public sealed class RunScreens
     public required DeathScreen Death { get; init; }
     public required NoticeScreen Feedback { get; init; }
     public required NoticeScreen NoInternetConnection { get; init; }
-    public required NoticeScreen NotEnoughGems { get; init; }
     public required NoticeScreen RateUs { get; init; }
 }

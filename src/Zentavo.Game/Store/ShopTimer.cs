@@ -146,7 +146,7 @@ public sealed class ShopTimer : Behaviour
     private IEnumerator CalculateTimeLeft()
     {
         coroutineRunning = true;
-        DebugLog.Log("Started coroutine for " + shopTimerType);
+        DebugLog.LogDebug("Started coroutine for " + shopTimerType);
         long reset = ShopClock.NextMidnightTicks(ShopClock.Now);
         var doubled = shopTimerType == ShopTimerType.DoubleCoins ? DoubledLabel() : null;
         // The test is on the whole time left, so a tick that falls on a whole hour goes on counting.

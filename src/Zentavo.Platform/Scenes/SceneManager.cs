@@ -28,6 +28,15 @@ public sealed class SceneManager
     /// <summary>Loads since start-up; a reload counts too.</summary>
     public int LoadCount { get; private set; }
 
+    /// <summary>
+    /// True when the program was told which scene to start in (the command line): that first
+    /// scene stands as asked, and a game's own first-launch redirect leaves it alone.
+    /// </summary>
+    public bool StartSceneAsked { get; set; }
+
+    /// <summary>True while the scene in place is the first one loaded and it was asked for by name.</summary>
+    public bool IsAskedStartScene => StartSceneAsked && LoadCount == 1;
+
     /// <summary>Called after a scene's objects are built and woken.</summary>
     public event Action<int>? SceneLoaded;
 

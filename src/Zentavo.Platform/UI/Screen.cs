@@ -34,6 +34,9 @@ public abstract class Screen : Behaviour
     /// <summary>An opaque screen above hides this one.</summary>
     public bool IsHidden { get; internal set; }
 
+    /// <summary>It left its stack while its panel stays drawn (fading away): it takes no pointer.</summary>
+    public bool IsLeaving => _managed && Stack == null && IsActiveAndEnabled;
+
     /// <summary>True when this screen's buttons react: it is on top of its stack (or has no stack).</summary>
     public bool TakesInput => _managed ? IsTop : IsActiveAndEnabled;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 
@@ -6,9 +7,10 @@ namespace Zentavo.Platform.UI;
 /// <summary>
 /// The open screens of a canvas in the order they stack (put it on the canvas object). The top
 /// screen takes input: its main button holds the keyboard focus (Enter or Space press it, as for
-/// any focused button), Up/Down, W/S, Left/Right and Tab move the focus through its buttons in
-/// the order they were built (the gamepad's d-pad and stick too, its A presses), and Esc (or the
-/// gamepad's B) goes to the top screen's <see cref="Screen.OnBack"/>, or,
+/// any focused button), Up/Down, W/S and Left/Right (the gamepad's d-pad and stick too) move the
+/// focus to the nearest button in that direction, Tab and Shift+Tab through its buttons in the
+/// order they were built (the gamepad's A presses), and Esc (or the gamepad's B) goes to the top
+/// screen's <see cref="Screen.OnBack"/>, or,
 /// with no screen open, to <see cref="BackWithoutScreen"/>. Screens below the top cannot be
 /// pressed, and a screen that hides what is below covers them altogether.
 /// </summary>
@@ -113,16 +115,58 @@ public sealed class ScreenStack : Behaviour
         }
         if (Top == null) return;
         FocusTop();
-        int step = 0;
-        // While a text field has the keyboard, W and S are letters.
+        // Tab and Shift+Tab go through the buttons in the order they were built; the arrows go
+        // to the nearest button on screen in their direction (canvas y points up). While a text
+        // field has the keyboard, W and S are letters.
         bool letters = !input.Text.Active;
-        if (input.GetKeyDown(InputKey.Down) || (letters && input.GetKeyDown(InputKey.S)) || input.GetKeyDown(InputKey.Tab) || input.GetKeyDown(InputKey.Right)
-            || input.GetKeyDown(InputKey.PadDown) || input.GetKeyDown(InputKey.PadRight) || input.GetKeyDown(InputKey.StickDown) || input.GetKeyDown(InputKey.StickRight)) step = 1;
-        else if (input.GetKeyDown(InputKey.Up) || (letters && input.GetKeyDown(InputKey.W)) || input.GetKeyDown(InputKey.Left)
-            || input.GetKeyDown(InputKey.PadUp) || input.GetKeyDown(InputKey.PadLeft) || input.GetKeyDown(InputKey.StickUp) || input.GetKeyDown(InputKey.StickLeft)) step = -1;
-        if (step != 0) MoveFocus(step);
+        bool shift = input.GetKey(InputKey.LeftShift) || input.GetKey(InputKey.RightShift);
+        if (input.GetKeyDown(InputKey.Tab)) MoveFocus(shift ? -1 : 1);
+        else if (input.GetKeyDown(InputKey.Down) || (letters && input.GetKeyDown(InputKey.S)) || input.GetKeyDown(InputKey.PadDown) || input.GetKeyDown(InputKey.StickDown)) MoveFocusToward(new Vector2(0f, -1f));
+        else if (input.GetKeyDown(InputKey.Up) || (letters && input.GetKeyDown(InputKey.W)) || input.GetKeyDown(InputKey.PadUp) || input.GetKeyDown(InputKey.StickUp)) MoveFocusToward(new Vector2(0f, 1f));
+        else if (input.GetKeyDown(InputKey.Left) || input.GetKeyDown(InputKey.PadLeft) || input.GetKeyDown(InputKey.StickLeft)) MoveFocusToward(new Vector2(-1f, 0f));
+        else if (input.GetKeyDown(InputKey.Right) || input.GetKeyDown(InputKey.PadRight) || input.GetKeyDown(InputKey.StickRight)) MoveFocusToward(new Vector2(1f, 0f));
         // The gamepad's A presses the focused button as Enter does, only while a screen is open.
         if (input.GetKeyDown(InputKey.PadA)) Engine.Ui.Submit();
+    }
+
+    /// <summary>
+    /// Moves the focus to the top screen's button nearest the focused one in <paramref name="direction"/>
+    /// (a unit vector, canvas y up): of the buttons that lie that way, the nearest along it, a
+    /// button off to the side counting as twice as far. With none that way the focus stays.
+    /// </summary>
+    public void MoveFocusToward(Vector2 direction)
+    {
+        var top = Top;
+        if (top == null) return;
+        var ui = Engine.Ui;
+        if (ui.LayoutDirty || ui.LastScreenSize == Vector2.Zero) ui.Layout(ui.LastScreenSize == Vector2.Zero ? Engine.Input.ScreenSize : ui.LastScreenSize);
+        Buttons(top);
+        var selected = ui.Selected;
+        int at = selected == null ? -1 : _buttons.IndexOf(selected);
+        if (at < 0)
+        {
+            if (_buttons.Count > 0) _buttons[0].Select();
+            return;
+        }
+        var from = selected!.RectTransform.CanvasRect.Center;
+        UiButton? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            if (i == at) continue;
+            var d = _buttons[i].RectTransform.CanvasRect.Center - from;
+            float along = Vector2.Dot(d, direction);
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // Only what lies that way counts: within about 63 degrees of the arrow.
+            if (along <= 1f || across > 2f * along) continue;
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = _buttons[i];
+            }
+        }
+        best?.Select();
     }
 
     // A screen opened by a delayed call or a sequence gets its focus before the frame is drawn.

@@ -22,6 +22,12 @@ public sealed class UiImage : UiGraphic
     /// <summary>Corner radius in canvas units.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>A thin edge drawn round the image (a focused button's outline takes its place).</summary>
+    public Color32 Edge { get; set; }
+
+    /// <summary>The edge's width in canvas units; 0 for none.</summary>
+    public float EdgeWidth { get; set; }
+
     internal override void Draw(UiDrawList list, in UiPlacement p, Color32 color)
     {
         if (FillMethod != UiFillMethod.None && _fillAmount <= 0f) return;
@@ -37,6 +43,8 @@ public sealed class UiImage : UiGraphic
         c.FillMethod = FillMethod;
         c.FillAmount = FillMethod == UiFillMethod.None ? 1f : _fillAmount;
         c.CornerRadius = CornerRadius * p.ScaleY;
+        c.Outline = Edge;
+        c.OutlineWidth = EdgeWidth * p.ScaleY;
         var button = TintedBy;
         if (button != null && button.IsSelected && button.IsInteractableNow)
         {

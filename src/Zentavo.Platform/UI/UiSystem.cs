@@ -242,8 +242,9 @@ public sealed class UiSystem
     {
         if (!obj.ActiveInHierarchy) return null;
         var group = obj.GetBehaviour<CanvasGroup>();
-        if (group != null && group.IsActiveAndEnabled && !group.BlocksRaycasts) return null;
-        if (obj.GetBehaviour<Screen>() is { IsHidden: true }) return null;
+        // A panel that is see-through or on its way out takes no pointer: what lies below does.
+        if (group != null && group.IsActiveAndEnabled && (!group.BlocksRaycasts || group.Alpha <= 0f)) return null;
+        if (obj.GetBehaviour<Screen>() is { IsHidden: true } or { IsLeaving: true }) return null;
         var t = obj.Transform;
         for (int i = t.ChildCount - 1; i >= 0; i--)
         {

@@ -73,6 +73,57 @@ public class UiManagerTests
         }
     }
 
+    private static void Press(GameHost host, Zentavo.Platform.Core.SceneObject screen, string name)
+    {
+        var button = Zentavo.Game.Scenes.UiFactory.FindButton(screen.Transform, name)!;
+        Assert.True(button.IsInteractableNow, name + " takes no press");
+        button.Press();
+        host.Frames(1);
+    }
+
+    [Fact]
+    public void The_rate_prompt_offers_rate_us_and_later_and_the_settings_lead_to_rating_and_feedback()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        var opened = new List<string>();
+        Application.UrlOpener = opened.Add;
+        try
+        {
+            // LATER closes the prompt and leaves the profile unrated.
+            host.Gm.rateUsScreen.SetActive(true);
+            host.Frames(1);
+            Assert.Equal("RateUs", host.Engine.Ui.Selected?.Name);
+            Press(host, host.Gm.rateUsScreen, "Later");
+            Assert.False(host.Gm.rateUsScreen.ActiveSelf);
+            Assert.False(SaveSystem.LoadData()!.hasRated);
+            Assert.Empty(opened);
+
+            // RATE US from the settings opens the store page; DONE keeps the mark.
+            host.Gm.OpenSettingsInGame();
+            host.Frames(1);
+            Press(host, host.Gm.settingsMenu, "RateUsButton");
+            Press(host, host.Gm.settingsMenu, "Close");
+            Assert.True(SaveSystem.LoadData()!.hasRated);
+            Assert.Single(opened);
+
+            // FEEDBACK opens the feedback screen above the settings; WRITE opens a mail and closes it.
+            host.Gm.OpenSettingsInGame();
+            host.Frames(1);
+            Press(host, host.Gm.settingsMenu, "FeedbackButton");
+            Assert.True(host.Gm.feedbackScreen.ActiveSelf);
+            Press(host, host.Gm.feedbackScreen, "SendFeedback");
+            Assert.False(host.Gm.feedbackScreen.ActiveSelf);
+            Assert.StartsWith("mailto:", opened[^1], StringComparison.Ordinal);
+            Assert.True(host.Gm.settingsMenu.ActiveSelf);
+        }
+        finally
+        {
+            Application.UrlOpener = static _ => { };
+        }
+    }
+
     [Fact]
     public void The_frame_rate_is_counted_over_half_seconds_of_real_time()
     {

@@ -117,6 +117,8 @@ public class MissionTrackingTests
         Assert.Equal(skipped, !h.allMissions.Exists(m => m.indexNumber == 7));
         Assert.Equal(skipped ? 1 : 0, stored.completedMissions.Count);
         Assert.Equal(skipped, !stored.allMissions.Exists(m => m.indexNumber == 7));
+        // A refusal says why; a paid skip opens no notice.
+        Assert.Equal(!skipped, h.notEnoughGems?.SceneObject.ActiveSelf == true);
     }
 
     [Fact]

@@ -28,8 +28,8 @@ public sealed class CrashFlowTests
         // Revive with a gem, collect more, crash again: only the new ones are added.
         host.RunFor(1.1f);
         Assert.True(host.Gm.reviveMenu.ActiveSelf);
-        Assert.Equal("Use 1x", host.Gm.reviveGemsRequiredText.Text);
-        Assert.Equal("x 7", host.Gm.gemsLeftText.Text);
+        Assert.Equal("Use 1 gem", host.Gm.reviveGemsRequiredText.Text);
+        Assert.Equal("You have 7 gems", host.Gm.gemsLeftText.Text);
         host.Gm.AttemptRevive(false);
         host.Frames(2);
         Assert.False(host.Gm.IsDead);
@@ -42,7 +42,7 @@ public sealed class CrashFlowTests
         saved = SaveSystem.LoadData()!;
         Assert.Equal((150, 6), (saved.coins, saved.gems));
         host.RunFor(1.1f);
-        Assert.Equal("Use 2x", host.Gm.reviveGemsRequiredText.Text);
+        Assert.Equal("Use 2 gems", host.Gm.reviveGemsRequiredText.Text);
     }
 
     [Fact]

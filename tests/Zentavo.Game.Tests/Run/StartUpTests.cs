@@ -30,6 +30,25 @@ public sealed class StartUpTests
         Assert.False(saved.hasRated || saved.musicOff || saved.soundOff || saved.lowGraphics);
     }
 
+    [Theory]
+    [InlineData("game")]
+    [InlineData("trailer")]
+    [InlineData("hazards")]
+    public void A_scene_asked_for_by_name_on_a_first_launch_stands_and_the_tutorial_waits_for_the_ordinary_start(string name)
+    {
+        using var host = new GameHost();
+        int index = host.Engine.Scenes.Find(name)!.BuildIndex;
+        host.Engine.Scenes.StartSceneAsked = true;
+        host.Engine.Scenes.LoadImmediately(index);
+        host.Frames(3);
+        Assert.Equal(index, host.Engine.Scenes.ActiveSceneIndex);
+        Assert.False(SaveSystem.LoadData()!.playedFirstGame);
+        // The next ordinary load of the game scene is a first launch's: the tutorial.
+        host.LoadGame();
+        host.Frames(2);
+        Assert.Equal(TutorialScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+    }
+
     /// <summary>Whatever the profile's flags say, the game reaches a playable scene once and stays there, saving once.</summary>
     [Theory]
     [InlineData(false, false)]

@@ -59,6 +59,81 @@ public sealed class RunScreensTests
         Assert.Equal("RunAgain", host.Engine.Ui.Selected?.Name);
     }
 
+    /// <summary>A mouse click at a point of the 1080x1920 canvas (y down), as the window delivers it.</summary>
+    private static void Click(GameHost host, Vector2 canvasPoint)
+    {
+        var at = new Vector2(canvasPoint.X, 1920f - canvasPoint.Y);
+        host.Engine.Input.QueuePointerMove(0, at, false);
+        host.Engine.Input.QueuePointerDown(0, at, false);
+        host.Frames(1);
+        host.Engine.Input.QueuePointerUp(0, at, false);
+        host.Frames(1);
+    }
+
+    [Fact]
+    public void The_pause_button_takes_a_click_half_a_second_into_the_run_while_the_home_menu_fades()
+    {
+        using var host = new GameHost();
+        host.StartRunning();
+        host.RunFor(0.5f);
+        Assert.True(host.Gm.homeMenu.ActiveSelf); // still fading out above the HUD
+        Click(host, new Vector2(110, 110));
+        Assert.True(host.Gm.isPaused);
+        Assert.True(host.Gm.pauseMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_see_through_panel_lets_the_pointer_through()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        var group = host.Gm.homeMenu.GetBehaviour<CanvasGroup>()!;
+        host.Engine.Ui.Layout(new Vector2(1080, 1920));
+        var start = new Vector2(540, 270); // the start button, in window pixels from the bottom
+        Assert.Equal("StartButton", host.Engine.Ui.ButtonAt(start)?.Name);
+        group.Alpha = 0f;
+        Assert.Null(host.Engine.Ui.ButtonAt(start));
+    }
+
+    [Fact]
+    public void The_arrows_move_the_focus_to_the_nearest_button_that_way_and_Tab_keeps_the_build_order()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        host.Frames(1);
+        string Focus() => host.Engine.Ui.Selected?.Name ?? "";
+        void Press(InputKey key)
+        {
+            host.Key(key);
+            host.Frames(1);
+        }
+        Assert.Equal("StartButton", Focus());
+        Press(InputKey.Up);
+        Assert.Equal("LeaderboardButton", Focus()); // straight above TAP TO RUN
+        Press(InputKey.Down);
+        Assert.Equal("StartButton", Focus());
+        Press(InputKey.Down);
+        Assert.Contains(Focus(), new[] { "SettingsButton", "StoreButton" });
+        Press(InputKey.Right);
+        Assert.Equal("StoreButton", Focus());
+        Press(InputKey.Left);
+        Assert.Equal("SettingsButton", Focus());
+        Press(InputKey.Left); // nothing further left: the focus stays
+        Assert.Equal("SettingsButton", Focus());
+
+        // Tab goes on in the order the buttons were built, Shift+Tab back.
+        Press(InputKey.Tab);
+        Assert.Equal("StoreButton", Focus());
+        host.Engine.Input.QueueKeyDown(InputKey.LeftShift);
+        host.Frames(1);
+        Press(InputKey.Tab);
+        host.Engine.Input.QueueKeyUp(InputKey.LeftShift);
+        host.Frames(1);
+        Assert.Equal("SettingsButton", Focus());
+    }
+
     [Fact]
     public void The_home_screen_subtitle_stands_below_the_title()
     {
@@ -159,25 +234,65 @@ public sealed class RunScreensTests
         Assert.False(host.Gm.pauseMenu.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, "WatchAdToRevive")]
+    [InlineData(1, "ReviveWithGems")]
+    public void The_revive_offer_focuses_the_option_the_player_can_take_and_shows_its_time_running_out(int gems, string focused)
+    {
+        using var host = new GameHost();
+        host.StartRunning(d => d.gems = gems);
+        host.UntilGrounded();
+        Crash(host);
+        host.RunFor(1.1f);
+        var revive = host.Engine.FindBehaviour<ReviveScreen>()!;
+        Assert.Equal(focused, host.Engine.Ui.Selected?.Name);
+        Assert.True(revive.countdown.ActiveInHierarchy);
+        float full = revive.countdownFill.FillAmount;
+        host.RunFor(2f);
+        Assert.InRange(revive.countdownFill.FillAmount, full - 0.5f, full - 0.35f); // 2 of 4.8 s gone
+        Assert.InRange(revive.SecondsLeft, 2.5f, 2.8f);
+    }
+
     [Fact]
-    public void A_notice_over_the_revive_offer_takes_the_keyboard_and_Esc_closes_it()
+    public void Revive_without_the_gems_says_so_beside_the_choices_which_stay_in_reach()
     {
         using var host = new GameHost();
         host.StartRunning(d => d.gems = 0);
         host.UntilGrounded();
         Crash(host);
         host.RunFor(1.1f);
+        UiFactoryButton(host, "ReviveWithGems").Select();
         host.Key(InputKey.Enter); // REVIVE, without the gems
         host.Frames(1);
-        Assert.True(host.Gm.notEnoughGems.ActiveSelf);
-        Assert.Equal("Close", host.Engine.Ui.Selected?.Name);
-        Assert.False(UiFactoryButton(host, "Skip").IsInteractableNow); // the offer below does not take input
-
-        host.Key(InputKey.Escape);
-        host.Frames(1);
-        Assert.False(host.Gm.notEnoughGems.ActiveSelf);
-        Assert.Equal(ReviveScreen.ReviveWithGemsButton, host.Engine.Ui.Selected?.Name);
+        Assert.True(host.Gm.notEnoughGems.ActiveInHierarchy);
+        Assert.Contains("Not enough gems.", Texts(host));
+        // No screen above the offer: the video and NO THANKS are still shown and pressable, and the focus went to the video.
+        Assert.IsType<ReviveScreen>(host.Engine.FindBehaviour<ScreenStack>()!.Top);
+        Assert.Contains("WATCH A VIDEO TO REVIVE", Texts(host));
+        Assert.True(UiFactoryButton(host, "WatchAdToRevive").IsInteractableNow);
         Assert.True(UiFactoryButton(host, "Skip").IsInteractableNow);
+        Assert.Equal("WatchAdToRevive", host.Engine.Ui.Selected?.Name);
+    }
+
+    [Fact]
+    public void The_second_offer_of_a_run_stays_inside_the_canvas()
+    {
+        using var host = new GameHost();
+        host.StartRunning(d => d.gems = 5);
+        host.UntilGrounded();
+        Crash(host);
+        host.RunFor(1.1f);
+        host.Gm.AttemptRevive(false);
+        host.RunFor(2.5f);
+        Crash(host);
+        host.RunFor(1.1f);
+        var revive = host.Engine.FindBehaviour<ReviveScreen>()!;
+        host.Engine.Ui.Layout(new Vector2(1080, 1920));
+        var box = revive.Transform.GetChild(1).SceneObject.GetBehaviour<RectTransform>()!;
+        Assert.Equal(ReviveScreen.SecondOfferBoxSize, box.SizeDelta);
+        Assert.True(box.SizeDelta.X <= 1080f - 40f, "the box is wider than the canvas");
+        Assert.False(UiFactoryButton(host, "WatchAdToRevive").SceneObject.ActiveInHierarchy);
+        Assert.Equal("ReviveWithGems", host.Engine.Ui.Selected?.Name); // 2 gems due, 4 left
     }
 
     [Fact]

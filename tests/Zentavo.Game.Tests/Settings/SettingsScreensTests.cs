@@ -26,10 +26,10 @@ public sealed class SettingsScreensTests
         return o.GetBehaviour<UiButton>()!;
     }
 
-    /// <summary>Moves the focus with Down until it is on the named button, then presses Enter.</summary>
-    private static void FocusAndEnter(GameHost host, string name, InputKey next = InputKey.Down, InputKey press = InputKey.Enter)
+    /// <summary>Moves the focus with Tab (through every button in build order) until it is on the named button, then presses Enter.</summary>
+    private static void FocusAndEnter(GameHost host, string name, InputKey next = InputKey.Tab, InputKey press = InputKey.Enter)
     {
-        for (int i = 0; i < 40 && host.Engine.Ui.Selected?.SceneObject.Name != name; i++)
+        for (int i = 0; i < 80 && host.Engine.Ui.Selected?.SceneObject.Name != name; i++)
         {
             host.Key(next);
             host.Frames(1);
@@ -106,10 +106,10 @@ public sealed class SettingsScreensTests
         }
         Assert.Equal(SettingKeys.NoFrameCap, SettingsStore.Current.Get(SettingKeys.FrameCap));
         Assert.Equal("NONE", SlotText(host, "FrameCap"));
-        FocusAndEnter(host, "VSync", InputKey.Up);
-        FocusAndEnter(host, "WindowSize", InputKey.Up);
+        FocusAndEnter(host, "VSync");
+        FocusAndEnter(host, "WindowSize");
         Assert.Equal((720, 1280), (SettingsStore.Current.Get(SettingKeys.WindowWidth), SettingsStore.Current.Get(SettingKeys.WindowHeight)));
-        FocusAndEnter(host, "Screen", InputKey.Up);
+        FocusAndEnter(host, "Screen");
         Assert.True(SettingsStore.Current.Get(SettingKeys.Fullscreen));
         Assert.False(SettingsStore.Current.Get(SettingKeys.VSync));
         host.Key(InputKey.Escape);
@@ -140,9 +140,9 @@ public sealed class SettingsScreensTests
         }
         Assert.Equal(0f, SettingsStore.Current.Get(SettingKeys.MusicVolume));
         Assert.Equal("0%", host.Engine.Find("MusicLevel")!.GetBehaviour<UiText>()!.Text);
-        FocusAndEnter(host, "VoicesUp", InputKey.Down);
+        FocusAndEnter(host, "VoicesUp");
         Assert.Equal(1f, SettingsStore.Current.Get(SettingKeys.VoiceVolume));
-        FocusAndEnter(host, "VoicesDown", InputKey.Up);
+        FocusAndEnter(host, "VoicesDown", InputKey.Left); // just left of VoicesUp
         Assert.Equal(0.9f, SettingsStore.Current.Get(SettingKeys.VoiceVolume));
         host.Frames(1);
         Assert.Equal(0.9f, host.Engine.Audio.GroupVolume(Zentavo.Platform.Audio.AudioGroup.Voices));

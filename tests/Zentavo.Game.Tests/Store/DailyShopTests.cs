@@ -170,6 +170,20 @@ public sealed class DailyShopTests
     }
 
     [Fact]
+    public void The_countdown_start_is_a_debug_line_that_a_player_never_sees()
+    {
+        using var host = WithVideos();
+        var console = new List<string>();
+        Zentavo.Platform.Services.DebugLog.Sink = console.Add;
+        Zentavo.Platform.Services.DebugLog.DebugSink = null;
+        OpenShop(host);
+        host.Press("DoubleCoinsOffer");
+        host.RunFor(0.1f);
+        Assert.Contains("Started coroutine for DoubleCoins", host.Data.Log);
+        Assert.DoesNotContain(console, l => l.Contains("Started coroutine", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_clock_set_back_does_not_end_a_cooldown()
     {
         using var host = new GameHost();

@@ -73,10 +73,11 @@ public class CourseContentTests
             root.GetBehavioursInChildren(renderers, includeInactive: true);
             Assert.All(renderers.Where(r => r.IsStatic), r => Assert.False(r.Enabled));
             Assert.InRange(renderers.Count(r => r.Enabled && !r.IsStatic && r.SceneObject == root), 1, 2);
-            // Only the breakable windows, the table at an enemy spawn point (hidden for a kicker) and
-            // the folders (which hide one by one) keep a renderer of their own.
+            // Only the breakable windows, the table at an enemy spawn point (hidden for a kicker),
+            // the folders (which hide one by one) and the see-through slide beams keep a renderer of their own.
             Assert.All(renderers.Where(r => r.Enabled && r.SceneObject != root && r.GetBehaviourInParent<CoinScript>() == null), r => Assert.True(
-                r.GetBehaviour<SegmentMarker>()?.kind == SegmentMarkerKind.window || r.Transform.Parent?.SceneObject.GetBehaviour<EnemySpawner>() != null,
+                r.GetBehaviour<SegmentMarker>()?.kind == SegmentMarkerKind.window || r.Transform.Parent?.SceneObject.GetBehaviour<EnemySpawner>() != null
+                || r.Name == "Beam",
                 r.Name + " draws on its own"));
         }
     }

@@ -115,6 +115,31 @@ public sealed class GapFallTests
         }
     }
 
+    [Theory]
+    [InlineData("Gap_RooftopDrop")]
+    [InlineData("Gap_WindowsDown")]
+    public void The_camera_keeps_the_runner_in_sight_all_through_a_fall(string name)
+    {
+        var (host, _) = Course(name);
+        using (host)
+        {
+            for (int i = 0; i < 60 * 20 && host.Player.isRunning; i++) host.Frames(1);
+            Assert.True(host.Gm.IsDead);
+            var camera = host.Engine.Find("Main Camera")!.Transform;
+            float worst = 0f;
+            for (int i = 0; i < 90; i++)
+            {
+                host.Frames(1);
+                var toRunner = Vector3.Normalize(host.Player.Transform.Position + new Vector3(0f, 0.9f, 0f) - camera.Position);
+                float angle = MathF.Acos(Math.Clamp(Vector3.Dot(camera.Forward, toRunner), -1f, 1f)) * 180f / MathF.PI;
+                worst = MathF.Max(worst, angle);
+            }
+            // The view is 62 degrees high: the runner stays inside it (while running it stands
+            // about 15 degrees below the centre; the old camera lost it at 50 and more).
+            Assert.True(worst < 26f, name + ": the runner went " + worst.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " degrees off the view's centre");
+        }
+    }
+
     [Fact]
     public void A_revive_after_a_fall_comes_back_on_the_far_roof_and_runs_on()
     {

@@ -60,7 +60,7 @@ public class TutorialTests
         Assert.Equal(0f, host.Engine.Clock.TimeScale);
         host.Gm.Resume();
         host.Frames(1);
-        Assert.True(host.Engine.Clock.TimeScale > 0f);
+        Assert.Equal(t.timeScale, host.Engine.Clock.TimeScale); // the tutorial holds its own scale again
 
         host.Key(InputKey.Left); // not the arrow's direction: it still ends the moment
         host.Frames(40);
@@ -68,6 +68,53 @@ public class TutorialTests
         Assert.False(host.Gm.inputReady);
         Assert.Equal(1f, host.Engine.Clock.TimeScale);
     }
+
+    [Theory]
+    [InlineData(0, InputKey.Up)]
+    [InlineData(1, InputKey.Down)]
+    [InlineData(2, InputKey.Right)]
+    public void A_player_who_waits_at_an_arrow_never_reaches_its_obstacle_and_the_late_swipe_still_clears_it(int lesson, InputKey key)
+    {
+        using var host = new GameHost();
+        var t = Tutorial(host);
+        for (int i = 0; i < lesson; i++)
+        {
+            UntilArrow(host, t);
+            host.Key(TutorialKeys[i]);
+            host.Frames(2);
+        }
+        UntilArrow(host, t);
+        float obstacle = TutorialCourseBuilder.Lessons[lesson].Z;
+        host.RunFor(40f); // far longer than a player stands and thinks
+        Assert.False(host.Gm.IsDead);
+        Assert.False(host.Gm.reviveMenu.ActiveSelf);
+        Assert.Equal(0f, host.Engine.Clock.TimeScale);
+        Assert.True(host.Player.Transform.Position.Z < obstacle - 1.5f, "the runner crept to z=" + host.Player.Transform.Position.Z);
+
+        host.Key(key);
+        host.RunFor(3f);
+        Assert.False(host.Gm.IsDead, "the late swipe did not clear lesson " + lesson);
+        Assert.True(host.Player.Transform.Position.Z > obstacle + 2f);
+    }
+
+    [Fact]
+    public void The_arrow_stands_aside_while_the_pause_menu_is_open()
+    {
+        using var host = new GameHost();
+        var t = Tutorial(host);
+        UntilArrow(host, t);
+        host.Frames(2);
+        var display = host.Engine.FindBehaviour<TutorialArrowDisplay>()!;
+        Assert.True(display.panel.ActiveSelf);
+        host.Gm.Pause();
+        host.Frames(2);
+        Assert.False(display.panel.ActiveSelf);
+        host.Gm.Resume();
+        host.Frames(2);
+        Assert.True(display.panel.ActiveSelf);
+    }
+
+    private static readonly InputKey[] TutorialKeys = [InputKey.Up, InputKey.Down, InputKey.Right, InputKey.Left];
 
     [Fact]
     public void The_end_comes_once_and_its_menu_shows_three_and_a_third_real_seconds_later_at_any_time_scale()
@@ -99,7 +146,7 @@ public class TutorialTests
         host.Gm.OnCrash();
         host.Gm.player.isRunning = false;
         host.RunFor(1.2f);
-        Assert.Equal(("Use 1x", "x 3"), (host.Gm.reviveGemsRequiredText.Text, host.Gm.gemsLeftText.Text));
+        Assert.Equal(("Use 1 gem", "You have 3 gems"), (host.Gm.reviveGemsRequiredText.Text, host.Gm.gemsLeftText.Text));
         host.Gm.AttemptRevive(false);
         host.RunFor(4f);
 

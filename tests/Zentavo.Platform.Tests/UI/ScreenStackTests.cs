@@ -161,15 +161,17 @@ public class ScreenStackTests
         Assert.Equal(["settings back", "home back"], f.Log.Where(l => l.EndsWith(" back", StringComparison.Ordinal)));
     }
 
+    // The buttons stand in a column: a (the focus), b below it, c below b.
     [Theory]
-    [InlineData(InputKey.Down, "x.b")]
-    [InlineData(InputKey.S, "x.b")]
-    [InlineData(InputKey.Tab, "x.b")]
-    [InlineData(InputKey.Right, "x.b")]
-    [InlineData(InputKey.Up, "x.c")]
-    [InlineData(InputKey.W, "x.c")]
-    [InlineData(InputKey.Left, "x.c")]
-    public void Keys_move_the_focus_through_the_top_screens_buttons_and_wrap_round(InputKey key, string expected)
+    [InlineData(InputKey.Down, false, "x.b")]
+    [InlineData(InputKey.S, false, "x.b")]
+    [InlineData(InputKey.Tab, false, "x.b")]
+    [InlineData(InputKey.Tab, true, "x.c")] // Shift+Tab goes back in build order, wrapping round
+    [InlineData(InputKey.Up, false, "x.a")] // nothing above: the focus stays
+    [InlineData(InputKey.W, false, "x.a")]
+    [InlineData(InputKey.Left, false, "x.a")] // nothing beside
+    [InlineData(InputKey.Right, false, "x.a")]
+    public void Arrows_move_the_focus_to_the_nearest_button_that_way_and_Tab_goes_round_in_build_order(InputKey key, bool shift, string expected)
     {
         var f = new Fixture();
         var x = f.Screen("x");
@@ -177,8 +179,24 @@ public class ScreenStackTests
         var hidden = f.Button(x.SceneObject, "x.hidden", new Vector2(0, -500));
         hidden.SceneObject.SetActive(false);
         f.Ui.Test.Frames(1);
+        if (shift) f.Ui.Engine.Input.QueueKeyDown(InputKey.LeftShift);
         f.Key(key);
         Assert.Equal(expected, f.Focused);
+    }
+
+    [Fact]
+    public void Up_goes_to_the_button_straight_above_rather_than_the_one_built_just_before()
+    {
+        var f = new Fixture();
+        var x = f.Screen("x"); // a at (0, 100), b at (0, -100)
+        var left = f.Button(x.SceneObject, "x.left", new Vector2(-350, -100));
+        f.Button(x.SceneObject, "x.right", new Vector2(350, -100));
+        f.Ui.Test.Frames(1);
+        left.Select();
+        f.Key(InputKey.Right);
+        Assert.Equal("x.b", f.Focused); // the nearest to the right, not the one built next
+        f.Key(InputKey.Up);
+        Assert.Equal("x.a", f.Focused);
     }
 
     [Fact]

@@ -33,9 +33,13 @@ public sealed class TutorialArrowDisplay : Behaviour
     public UiText line = null!;
     public SceneObject panel = null!;
 
+    /// <summary>The screens of the run; while one is open (the pause menu, the settings) the arrow stands aside.</summary>
+    public ScreenStack? screens;
+
     protected override void LateUpdate()
     {
-        string? state = arrowAnim.CurrentStateName;
+        // An arrow over the pause menu would hide its buttons: it waits until the menu closes.
+        string? state = screens is { Top: not null } ? HiddenState : arrowAnim.CurrentStateName;
         // The second line names the player's own keys, or the pad's buttons after a pad press.
         if (state == _shown && Engine.Input.DeviceVersion == _device) return;
         _shown = state;

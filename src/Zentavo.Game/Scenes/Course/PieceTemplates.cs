@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.Rendering;
 
 namespace Zentavo.Game.Scenes.Course;
 
@@ -116,6 +117,9 @@ public static class PieceTemplates
         }
     }
 
+    /// <summary>How opaque a slide beam is drawn (of 255).</summary>
+    public const byte BeamAlpha = 120;
+
     private static void Jump(CourseKit kit, int visual)
     {
         var (c, size) = PieceLayouts.Jump;
@@ -149,7 +153,11 @@ public static class PieceTemplates
     {
         var (c, size) = PieceLayouts.Slide;
         var color = visual == 1 ? CoursePalette.SlideBlue : CoursePalette.SlideCyan;
-        kit.Obstacle("Beam", c, size, color);
+        // The beam is see-through (its own renderer, drawn over what lies behind it), so a runner
+        // sliding under it stays in sight; its lit edges still say where it is.
+        var beam = kit.Obstacle("Beam", c, size);
+        var glass = new MeshBuilder().AddBox(Vector3.Zero, size, color).ToMesh();
+        beam.AddBehaviour(new MeshRenderer { Mesh = glass, Emissive = true, Color = new Color32(255, 255, 255, BeamAlpha) });
         var s = kit.Solid;
         var l = kit.Lit;
         float top = c.Y + size.Y / 2;
@@ -160,8 +168,9 @@ public static class PieceTemplates
         switch (visual)
         {
             case 0:
-                l.AddBox(new Vector3(0f, c.Y, -0.02f), new Vector3(W - 0.3f, size.Y - 0.3f, 0.04f), Color32.FromRgb(0x7fe8ff));
-                l.AddBox(new Vector3(0f, c.Y, -0.05f), new Vector3(W - 0.9f, 0.2f, 0.03f), Color32.FromRgb(0x0b3a66));
+                // A lit frame rather than a lit panel: the runner shows through the middle.
+                l.AddBox(new Vector3(0f, bottom + 0.12f, -0.02f), new Vector3(W - 0.2f, 0.16f, 0.04f), Color32.FromRgb(0x7fe8ff));
+                l.AddBox(new Vector3(0f, top - 0.12f, -0.02f), new Vector3(W - 0.2f, 0.16f, 0.04f), Color32.FromRgb(0x7fe8ff));
                 break;
             case 1:
                 for (float x = -1.0f; x <= 1.0f; x += 0.5f) s.AddBox(new Vector3(x, c.Y, -0.01f), new Vector3(0.08f, size.Y, 0.04f), Color32.FromRgb(0x1e3c8c));
@@ -193,6 +202,17 @@ public static class PieceTemplates
             s.AddBox(new Vector3(x, 1.0f, c.Z + 0.35f), new Vector3(0.7f, 0.45f, 0.05f), Color32.FromRgb(0x222633));
             l.AddBox(new Vector3(x, 1.0f, c.Z + 0.32f), new Vector3(0.62f, 0.37f, 0.02f), visual == 2 ? CoursePalette.Window : CoursePalette.Screen);
             s.AddBox(new Vector3(x, 0.82f, c.Z - 0.2f), new Vector3(0.5f, 0.03f, 0.18f), Color32.FromRgb(0x1a1c26));
+            // The top ends the run if landed on: it reads as an obstacle, not a step. Warning
+            // stripes along its front edge, a red light strip on it, and clutter on the top.
+            float front = c.Z - size.Z / 2;
+            for (int k = 0; k < 5; k++)
+            {
+                float sx = x - 0.5f + k * 0.25f;
+                s.AddBox(new Vector3(sx, 0.76f, front - 0.01f), new Vector3(0.25f, 0.1f, 0.04f), k % 2 == 0 ? CoursePalette.JumpYellow : Color32.FromRgb(0x1a1c26));
+            }
+            l.AddBox(new Vector3(x, 0.81f, front + 0.06f), new Vector3(1.2f, 0.02f, 0.06f), CoursePalette.RedLight);
+            s.AddBox(new Vector3(x + 0.35f, 0.87f, c.Z + 0.05f), new Vector3(0.3f, 0.1f, 0.22f), Color32.White);
+            s.AddCylinder(new Vector3(x - 0.4f, 0.88f, c.Z - 0.05f), 0.05f, 0.12f, CoursePalette.RedLight, 8);
         }
         if (visual == 2)
         {

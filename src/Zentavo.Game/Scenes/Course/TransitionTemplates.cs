@@ -24,6 +24,9 @@ internal static class TransitionTemplates
 
     private const float FallVolumeHeight = 30f;
 
+    /// <summary>How far below the take-off roof the street at the bottom of a gap lies.</summary>
+    private const float StreetDepth = 26f;
+
     public static IEnumerable<Prefab> All()
     {
         yield return Office("Gap_WindowsDown", 44, -1, 22f, 3f);
@@ -98,9 +101,36 @@ internal static class TransitionTemplates
         // without jumping meets it before it can pass under the far building.
         float top = MathF.Min(0f, height) - FallVolumeDepth;
         k.Box("Fall", new Vector3(0f, top - FallVolumeHeight / 2, (edge + length) / 2), new Vector3(16f, FallVolumeHeight, length - edge), Layers.Hazards, Tags.FallDeath);
-        // A lit edge says where to jump.
-        k.Lit.AddBox(new Vector3(0f, 0.03f, edge - 0.15f), new Vector3(CourseKit.FloorWidth, 0.04f, 0.3f), CoursePalette.Warning);
+        // A lit edge says where to jump: a wide warning band with a white rim on the very edge, so
+        // it reads against the roof before it and the void after it.
+        k.Lit.AddBox(new Vector3(0f, 0.03f, edge - 0.35f), new Vector3(CourseKit.FloorWidth, 0.04f, 0.6f), CoursePalette.Warning);
+        k.Lit.AddBox(new Vector3(0f, 0.035f, edge - 0.05f), new Vector3(CourseKit.FloorWidth, 0.05f, 0.1f), CoursePalette.CeilingLight);
         k.CoinRow(0, edge - 10f, 0f, 8f);
+        Drop(k, edge, gap, height);
+    }
+
+    /// <summary>
+    /// What makes the drop read as a drop (drawn only; no collider changes): the street far below
+    /// with its lamps and car lights, seen down the gap, and the far roof's lip (a pale kerb band
+    /// and a cyan light along its edge) so the far roof reads as another building, not the road going on.
+    /// </summary>
+    private static void Drop(CourseKit k, float edge, float gap, int height)
+    {
+        var s = k.Solid;
+        var l = k.Lit;
+        float land = edge + gap;
+        float street = MathF.Min(0f, height) - StreetDepth;
+        s.AddBox(new Vector3(0f, street, edge + gap / 2), new Vector3(30f, 0.2f, gap + 6f), CoursePalette.TowerDark);
+        for (float x = -9f; x <= 9f; x += 6f)
+        {
+            l.AddBox(new Vector3(x, street + 0.2f, edge + gap / 2), new Vector3(0.5f, 0.1f, 0.5f), CoursePalette.Window);
+        }
+        l.AddBox(new Vector3(-3.5f, street + 0.15f, edge + gap * 0.35f), new Vector3(2.2f, 0.1f, 0.25f), CoursePalette.RedLight);
+        l.AddBox(new Vector3(4f, street + 0.15f, edge + gap * 0.65f), new Vector3(2.2f, 0.1f, 0.25f), CoursePalette.CeilingLight);
+        // The far roof's lip.
+        s.AddBox(new Vector3(0f, height + 0.02f, land + 0.6f), new Vector3(CourseKit.FloorWidth, 0.04f, 1.2f), CoursePalette.Parapet);
+        l.AddBox(new Vector3(0f, height + 0.05f, land + 0.08f), new Vector3(CourseKit.FloorWidth, 0.06f, 0.16f), CoursePalette.Beacon);
+        l.AddBox(new Vector3(0f, height - 0.25f, land - 0.02f), new Vector3(CourseKit.FloorWidth, 0.12f, 0.04f), CoursePalette.Beacon);
     }
 
     /// <summary>A pane of glass in one lane that the runner bursts through; it keeps its own renderer so it can break.</summary>

@@ -23,7 +23,7 @@ public static class DeathMenuBuilder
         // The offer is an advert button of its own: a video that cannot play is answered with the
         // no-connection notice (the scene hands it over once it is built), a completed one doubles the coins.
         WatchAd watch = null!;
-        screen.runDoubleCoinButton = ui.Button(lines, DeathScreen.DoubleCoinsButton, "x2 COINS", UiFactory.Center, Vector2.Zero, new Vector2(520, 120), () => watch.AttemptDoubleRunCoin(), Color32.FromRgb(0x2f6bff), 52f).SceneObject;
+        screen.runDoubleCoinButton = ui.Button(lines, DeathScreen.DoubleCoinsButton, "x2 COINS", UiFactory.Center, Vector2.Zero, new Vector2(520, 120), () => watch.AttemptDoubleRunCoin(), UiFactory.DeepBlue, 52f).SceneObject;
         watch = screen.runDoubleCoinButton.AddBehaviour(new WatchAd { Rewarded = gm.DoubleRunCoins });
         screen.runDoubleCoinButton.SetActive(true);
         screen.DefaultFocus = ui.Button(lines, "RunAgain", "RUN AGAIN", UiFactory.Center, Vector2.Zero, new Vector2(620, 160), gm.RunAgain, fontSize: 70f);

@@ -36,8 +36,8 @@ public static class FrontendUiBuilder
         runQuit.DefaultFocus = ui.Button(box, "Stay", "STAY", UiFactory.Bottom, new Vector2(-210, 90), new Vector2(380, 130), manager.RunQuit, fontSize: 60f);
         ui.Button(box, "Leave", "LEAVE", UiFactory.Bottom, new Vector2(210, 90), new Vector2(380, 130), gm.LeaveRun, UiFactory.SecondaryButtonColor, 60f);
         manager.runQuitPrompt = runQuit.SceneObject;
-        var pauseBox = gm.screens.Pause.Transform.Find("Box")!.SceneObject;
-        ui.Button(pauseBox, "QuitRun", "QUIT RUN", UiFactory.Center, new Vector2(0, -260), new Vector2(600, 110), manager.RunQuit, UiFactory.SecondaryButtonColor, 50f);
+        var pauseButtons = gm.screens.Pause.Transform.Find("Box/Buttons")!.SceneObject;
+        ui.Button(pauseButtons, "QuitRun", "QUIT RUN", UiFactory.Center, Vector2.Zero, new Vector2(600, 110), manager.RunQuit, UiFactory.SecondaryButtonColor, 50f);
 
         var hud = gm.screens.Hud.SceneObject;
         var shots = hud.AddBehaviour<ScreenshotHandler>();

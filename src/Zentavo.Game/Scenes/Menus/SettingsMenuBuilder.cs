@@ -10,7 +10,7 @@ namespace Zentavo.Game.Scenes.Menus;
 
 /// <summary>
 /// The settings screen: music and sound (the profile's switches, each with its level beside it),
-/// the voices' level, graphics, the buttons to CONTROLS, DISPLAY and ACCESSIBILITY, and DONE.
+/// the voices' level, graphics, the buttons to CONTROLS, DISPLAY and ACCESSIBILITY, RATE US and FEEDBACK, and DONE.
 /// </summary>
 public static class SettingsMenuBuilder
 {
@@ -40,6 +40,10 @@ public static class SettingsMenuBuilder
         ui.Button(box, "Controls", "CONTROLS", UiFactory.Center, new Vector2(-200, -150), new Vector2(380, 120), controls.Open, UiFactory.SecondaryButtonColor, 46f);
         ui.Button(box, "Display", "DISPLAY", UiFactory.Center, new Vector2(200, -150), new Vector2(380, 120), display.Open, UiFactory.SecondaryButtonColor, 46f);
         ui.Button(box, "Accessibility", "ACCESSIBILITY", UiFactory.Center, new Vector2(0, -300), new Vector2(780, 120), access.Open, UiFactory.SecondaryButtonColor, 46f);
+
+        // The game's own links: a rating in the store, and a mail to us.
+        ui.Button(box, "RateUsButton", "RATE US", UiFactory.Center, new Vector2(-200, -450), new Vector2(380, 110), gm.RateUsFromSettings, UiFactory.SecondaryButtonColor, 46f);
+        ui.Button(box, "FeedbackButton", "FEEDBACK", UiFactory.Center, new Vector2(200, -450), new Vector2(380, 110), gm.OpenFeedbackScreen, UiFactory.SecondaryButtonColor, 46f);
 
         screen.DefaultFocus = ui.Button(box, "Close", "DONE", UiFactory.Bottom, new Vector2(0, 90), new Vector2(500, 140), gm.CloseSettingsInGame);
         return screen;

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Zentavo.Game.Scenes;
+using Zentavo.Game.Screens;
+using Zentavo.Platform.Core;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Game.Tests.Screens;
+
+/// <summary>Text a new player must be able to read: colours against their boxes, and labels that do not cover each other.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class ReadabilityTests
+{
+    private static double Luminance(Color32 c)
+    {
+        static double Channel(byte v)
+        {
+            double s = v / 255.0;
+            return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+        }
+        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+    }
+
+    private static double Contrast(Color32 a, Color32 b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    public static TheoryData<string> DeathScreenCoinColours => new() { "plain", "doubled", "shop double coins" };
+
+    [Theory]
+    [MemberData(nameof(DeathScreenCoinColours))]
+    public void Every_colour_of_the_death_screen_coins_line_reads_at_4_5_to_1_on_its_box(string state)
+    {
+        var colour = state switch
+        {
+            "plain" => UiFactory.CoinColor,
+            "doubled" => DeathScreen.DoubledCoinsColor,
+            _ => DeathScreen.DoubleCoinRewardColor,
+        };
+        Assert.True(Contrast(colour, UiFactory.ModalBoxColor) >= 4.5, state + " " + Contrast(colour, UiFactory.ModalBoxColor).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void The_x2_coins_badge_and_the_mission_banner_do_not_cover_each_other()
+    {
+        using var host = new GameHost();
+        host.StartRunning();
+        var h = host.Gm.missionHandler;
+        host.Gm.x2DoubleCoin.SetActive(true);
+        var banner = host.Engine.Instantiate(h.missionPassedScreen!, h.canvas!.Transform);
+        host.Frames(1);
+        host.Engine.Ui.Layout(new Vector2(1080, 1920));
+        var badge = host.Gm.x2DoubleCoin.GetBehaviour<RectTransform>()!.CanvasRect;
+        var strip = banner.GetBehaviour<RectTransform>()!.CanvasRect;
+        bool overlap = badge.X < strip.X + strip.Width && strip.X < badge.X + badge.Width && badge.Y < strip.Y + strip.Height && strip.Y < badge.Y + badge.Height;
+        Assert.False(overlap, "badge " + badge + " banner " + strip);
+    }
+
+    [Fact]
+    public void Every_button_caption_of_the_game_scene_reads_at_4_5_to_1_on_its_fill()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        var buttons = new List<UiButton>();
+        host.Engine.Find("Canvas")!.GetBehavioursInChildren(buttons, includeInactive: true);
+        var poor = new List<string>();
+        foreach (var b in buttons)
+        {
+            if (b.GetBehaviour<UiImage>() is not { } fill || b.GetBehaviourInChildren<UiText>() is not { } caption) continue;
+            if (fill.Color.A < 200) continue; // see-through buttons sit on what is below them
+            if (Contrast(caption.Color, fill.Color) < 4.5) poor.Add(b.Name + " " + Contrast(caption.Color, fill.Color).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.True(buttons.Count > 20);
+        Assert.Empty(poor);
+    }
+
+    [Fact]
+    public void The_navy_buttons_carry_a_light_edge_so_they_stand_out_on_the_road()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        var settings = UiFactory.FindButton(host.Gm.homeMenu.Transform, "SettingsButton")!;
+        var image = settings.GetBehaviour<UiImage>()!;
+        Assert.True(image.EdgeWidth > 0f);
+        Assert.True(Contrast(image.Edge, UiFactory.SecondaryButtonColor) >= 3.0);
+    }
+}
