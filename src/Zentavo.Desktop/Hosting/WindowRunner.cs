@@ -52,6 +52,8 @@ internal static class WindowRunner
 
         bool quit = false;
         Application.QuitHandler = () => quit = true;
+        // The home screen's REPLAY opens a playback window (not in timing and picture runs).
+        if (!unattended) ReplayViewer.Open = ReplayWindowLauncher.Open;
         var renderer = new RaylibRenderer { Overlay = new DemoOverlay(engine), Pacer = pacer };
         // A benchmark plays the sound too, as a player hears it; screenshot runs stay silent.
         var audio = options.NoSound || options.ScreenshotPath != null ? null : RaylibAudioBackend.TryOpen();
@@ -155,6 +157,7 @@ internal static class WindowRunner
             Application.NotifyQuitting();
             Application.QuitHandler = null;
             RenderScaleSetting.RunOverride = null;
+            ReplayViewer.Open = null;
             input.Dispose();
             engine.Renderer = null;
             engine.Audio.Backend = null;

@@ -31,6 +31,9 @@ public sealed class Recording
 
     public bool SignIn { get; set; } = true;
 
+    /// <summary>Whether replays/best.zrun existed at the start (the home screen shows REPLAY then).</summary>
+    public bool BestExisted { get; set; }
+
     /// <summary>Seconds per frame-time tick: the frames' deltas are whole ticks (1/60 s on fixed steps, 10 µs in a window).</summary>
     public double TickSeconds { get; set; } = 1.0 / 60.0;
 

@@ -57,7 +57,7 @@ public static class ReplayFile
         p.WriteByte(d.GamepadConnected ? (byte)1 : (byte)0);
         p.WriteByte((byte)d.LastDevice);
         p.WriteBlock(Encoding.UTF8.GetBytes(rec.AdsMode));
-        p.WriteByte(rec.SignIn ? (byte)1 : (byte)0);
+        p.WriteByte((byte)((rec.SignIn ? 1 : 0) | (rec.BestExisted ? 2 : 0)));
         p.WriteDouble(rec.TickSeconds);
         p.WriteBlock(rec.Profile);
         p.WriteBlock(rec.Settings);
@@ -221,7 +221,10 @@ public static class ReplayFile
         if (!Enum.IsDefined(rec.Devices.LastDevice)) throw new ReplayFormatException("damaged (an unknown input device)");
         rec.AdsMode = Encoding.UTF8.GetString(r.ReadBlock("the advert mode"));
         if (!Frontend.Adverts.AdsModes.TryParse(rec.AdsMode, out _)) throw new ReplayFormatException("damaged (unknown advert mode '" + rec.AdsMode + "')");
-        rec.SignIn = r.ReadByte() != 0;
+        byte flags = r.ReadByte();
+        if (flags > 3) throw new ReplayFormatException("damaged (unknown settings flags)");
+        rec.SignIn = (flags & 1) != 0;
+        rec.BestExisted = (flags & 2) != 0;
         rec.TickSeconds = r.ReadDouble();
         if (!(rec.TickSeconds > 0 && rec.TickSeconds <= 1)) throw new ReplayFormatException("damaged (the frame-time tick is out of range)");
         rec.Profile = r.ReadBlock("the profile").ToArray();

@@ -8,4 +8,7 @@ namespace Zentavo.Game.Replays;
 public static class ReplayMode
 {
     public static bool Playing { get; internal set; }
+
+    /// <summary>During a playback: whether replays/best.zrun existed when the recording began.</summary>
+    public static bool RecordedBestExisted { get; internal set; }
 }

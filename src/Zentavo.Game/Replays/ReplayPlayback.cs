@@ -61,6 +61,7 @@ public sealed class ReplayPlayback
     {
         if (!SaveSystem.PlayFromRecording(_rec.Profile, out error)) return false;
         ReplayMode.Playing = true;
+        ReplayMode.RecordedBestExisted = _rec.BestExisted;
         ServiceSettings.Pinned = new ServiceSettings { Ads = _rec.AdsMode, SignIn = _rec.SignIn };
         Settings.SettingsStore.Pin(_rec.Settings);
         ServiceOverrides.Of(_engine).Ads = _rec.AdsMode;

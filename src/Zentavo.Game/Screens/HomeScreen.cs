@@ -17,6 +17,12 @@ public sealed class HomeScreen : Screen
     public UiText totalGemsText = null!;
     public UiButton startButton = null!;
 
+    /// <summary>REPLAY: plays the best run; shown only when there is one.</summary>
+    public UiButton? replayButton;
+
+    /// <summary>Says why the best run cannot be played.</summary>
+    public NoticeScreen? replayNotice;
+
     /// <summary>What Esc does on the home screen (the quit prompt); nothing while null.</summary>
     public Action? Back { get; set; }
 
@@ -27,6 +33,13 @@ public sealed class HomeScreen : Screen
         totalGemsText.Text = "x " + Format(totalGems);
         maxDistanceText.Text = "Max Distance \n" + Format(maxDistance) + "m";
         highScoreText.Text = "HighScore \n" + Format(highScore);
+        replayButton?.SceneObject.SetActive(Replays.ReplayViewer.HasBest);
+    }
+
+    /// <summary>REPLAY: the best run, in a playback of its own.</summary>
+    public void PlayBest()
+    {
+        if (replayNotice != null) Replays.ReplayViewer.PlayBest(replayNotice);
     }
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -29,7 +29,7 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
         {
             case RecordingCheck.Outcome.Unreadable:
                 await store.CountAsync("rejected_unreadable").ConfigureAwait(false);
-                return Problems.Unreadable("the body is not a recording this server's build can replay: " + early);
+                return Problems.Unreadable("not a recording this server can replay: " + early);
             case RecordingCheck.Outcome.Implausible:
                 await store.CountAsync("rejected_implausible").ConfigureAwait(false);
                 return Results.Ok(new RunResult(false, early, 0, 0, 0));
@@ -57,7 +57,7 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
                 return Problems.Busy(context, "the run could not be checked now (" + verdict.Detail + "); send it again later", settings.RetryAfterSeconds);
             case ReplayOutcome.Unreadable:
                 await store.CountAsync("rejected_unreadable").ConfigureAwait(false);
-                return Problems.Unreadable("the body is not a recording this server's build can replay: " + verdict.Detail);
+                return Problems.Unreadable("not a recording this server can replay: " + verdict.Detail);
             case ReplayOutcome.Mismatch:
                 await store.CountAsync("rejected_mismatch").ConfigureAwait(false);
                 return Results.Ok(new RunResult(false, verdict.Detail, verdict.Score, verdict.Distance, 0));

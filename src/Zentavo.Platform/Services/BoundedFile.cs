@@ -37,7 +37,7 @@ public static class BoundedFile
         try
         {
             // The size is asked before reading, but the file may grow meanwhile: never past the cap.
-            var buffer = new byte[Math.Min(length, maxBytes) + 1];
+            var buffer = new byte[Math.Min(length, maxBytes)];
             int total = 0;
             while (total < buffer.Length)
             {
@@ -45,13 +45,39 @@ public static class BoundedFile
                 if (n == 0) break;
                 total += n;
             }
-            if (total > maxBytes) return new(BoundedFileOutcome.TooLarge, [], TooLarge(path, maxBytes));
+            if (total == buffer.Length)
+            {
+                // Bytes beyond what the size said: read on only up to the cap.
+                Span<byte> probe = stackalloc byte[1];
+                if (RandomAccess.Read(handle, probe, total) > 0)
+                {
+                    if (total >= maxBytes) return new(BoundedFileOutcome.TooLarge, [], TooLarge(path, maxBytes));
+                    return Grown(handle, path, buffer, maxBytes);
+                }
+                return new(BoundedFileOutcome.Read, buffer, null);
+            }
             return new(BoundedFileOutcome.Read, buffer.AsSpan(0, total).ToArray(), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return new(BoundedFileOutcome.Unreadable, [], path + " cannot be read: " + e.Message);
         }
+    }
+
+    /// <summary>A file that grew after its size was asked (or reports none): read on to the end or the cap.</summary>
+    private static BoundedFileRead Grown(SafeFileHandle handle, string path, byte[] start, int maxBytes)
+    {
+        var buffer = new byte[maxBytes + 1];
+        start.CopyTo(buffer, 0);
+        int total = start.Length;
+        while (total < buffer.Length)
+        {
+            int n = RandomAccess.Read(handle, buffer.AsSpan(total), total);
+            if (n == 0) break;
+            total += n;
+        }
+        if (total > maxBytes) return new(BoundedFileOutcome.TooLarge, [], TooLarge(path, maxBytes));
+        return new(BoundedFileOutcome.Read, buffer.AsSpan(0, total).ToArray(), null);
     }
 
     /// <summary>

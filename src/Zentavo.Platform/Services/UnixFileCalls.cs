@@ -52,10 +52,14 @@ internal static partial class UnixFileCalls
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int Statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
 
+    // One answer buffer per thread: profile loads ask often.
+    [ThreadStatic]
+    private static byte[]? _statx;
+
     /// <summary>The file type bits and the size of an open file; false when it cannot be asked.</summary>
     public static bool TryDescribe(int fd, out int type, out long size)
     {
-        var buffer = new byte[256];
+        var buffer = _statx ??= new byte[256];
         type = 0;
         size = 0;
         try

@@ -58,6 +58,9 @@ internal static class HostProcess
 
         public bool HasExited => _process.HasExited;
 
+        /// <summary>The host's process id (its windows are found by it).</summary>
+        public int Id => _process.Id;
+
         public (int ExitCode, string Stdout, string Stderr) Finish()
         {
             if (!_process.WaitForExit(120_000))

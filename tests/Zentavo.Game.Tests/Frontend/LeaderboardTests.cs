@@ -140,7 +140,7 @@ public class LeaderboardTests
         var services = host.Engine.FindBehaviour<GooglePlayServicesScript>()!;
         services.OpenLeaderboard();
         var screen = services.leaderboardScreen!;
-        Assert.Equal("Last run:  900   NEW 11 Jan 2026", screen.MyScore!.Text);
+        Assert.Equal("Last run:  900   11 Jan", screen.MyScore!.Text);
         Assert.All(screen.ScoreRows, r => Assert.DoesNotContain("NEW", r.Text, StringComparison.Ordinal));
     }
 

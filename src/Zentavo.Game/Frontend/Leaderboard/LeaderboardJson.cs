@@ -9,10 +9,10 @@ namespace Zentavo.Game.Frontend.Leaderboard;
 /// </summary>
 internal static class LeaderboardJson
 {
-    public static LeaderboardFile Read(ReadOnlySpan<byte> utf8, out int dropped)
+    public static LeaderboardFile Read(ReadOnlyMemory<byte> utf8, out int dropped)
     {
         dropped = 0;
-        using var document = JsonDocument.Parse(utf8.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        using var document = JsonDocument.Parse(utf8, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the leaderboard file holds no object");
         var file = new LeaderboardFile();

@@ -169,7 +169,8 @@ public sealed class LeaderboardScreen : Screen
         }
         if (below is null) return;
         _mineColor ??= below.Color;
-        below.Text = newest is { Place: 0 } outside ? Row("Last run:", outside.Entry, unit, true).Replace('\n', ' ') : "";
+        // One line under the ten: "Last run" says what the mark says elsewhere.
+        below.Text = newest is { Place: 0 } o ? string.Create(CultureInfo.InvariantCulture, $"Last run:  {o.Entry.Value}{unit}   {o.Entry.Date:dd MMM}") : "";
         below.Color = NewestColor;
     }
 

@@ -119,6 +119,14 @@ internal static class DualLevelTemplates
             RampRails(k, x, 18f, 34f, UpperY, 0f);
             // Under the ramp's high end the lane is shut on the roof level: a braced support frame.
             k.Obstacle("RampSupport", new Vector3(x, 1.5f, 19f), new Vector3(2.6f, 3f, 1f), CoursePalette.WallRed);
+            // The ramp is drawn solid down to the roof, and so it is: steps under its slab that stay
+            // deadly under protection as stairs are, so a runner dropping off the deck into this lane (or sprinting
+            // through the support) meets them instead of wedging itself under the slab.
+            for (float z0 = 19.5f; z0 < 31f; z0 += 3.5f)
+            {
+                float top = UpperY * (34f - (z0 + 3.5f)) / 16f - 0.35f;
+                k.Box("UnderRamp", new Vector3(x, top / 2f, z0 + 1.75f), new Vector3(2.6f, top, 3.5f), Layers.Hazards, Tags.StairDeath);
+            }
             k.Lit.AddBox(new Vector3(x, 1.6f, 17.97f), new Vector3(2.2f, 0.3f, 0.04f), Color32.White);
             k.Slot(Wall, -lane, 8f, UpperY);
             k.CoinRow(lane, 18f, 0f, 16f);

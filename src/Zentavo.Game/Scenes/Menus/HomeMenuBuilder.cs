@@ -9,9 +9,11 @@ using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes.Menus;
 
-/// <summary>The home screen: title and subtitle, the four profile labels, the start button and the menu buttons.</summary>
+/// <summary>The home screen: title and subtitle, the four profile labels, the start button, the menu buttons and REPLAY (the best run).</summary>
 public static class HomeMenuBuilder
 {
+    public const string ReplayButton = "ReplayButton";
+
     public static HomeScreen Build(UiFactory ui, SceneObject canvas, GameManagerScript gm)
     {
         var home = ui.FullScreen(canvas, "HomeMenu");
@@ -38,6 +40,9 @@ public static class HomeMenuBuilder
         screen.DefaultFocus = start;
         ui.Button(home, "SettingsButton", "SETTINGS", UiFactory.Bottom, new Vector2(-220, 130), new Vector2(400, 110), gm.OpenSettingsInGame, UiFactory.SecondaryButtonColor, 52f);
         ui.Button(home, "StoreButton", "STORE", UiFactory.Bottom, new Vector2(220, 130), new Vector2(400, 110), gm.GoToStore, Color32.FromRgb(0x2fbf71), 52f);
+        screen.replayButton = ui.Button(home, ReplayButton, "REPLAY", UiFactory.TopRight, new Vector2(-40, -40), new Vector2(220, 90), screen.PlayBest, UiFactory.SecondaryButtonColor, 44f);
+        screen.replayButton.SceneObject.SetActive(false);
+        screen.replayNotice = NoticeBuilder.Build(ui, canvas, "ReplayNotice", "");
         ui.Label(home, "Hint", ControlPrompts.Home(InputDevice.Keyboard), UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: UiFactory.DimTextColor)
             .SceneObject.AddBehaviour(new PromptLabel { prompt = ControlPrompts.Home });
         return screen;

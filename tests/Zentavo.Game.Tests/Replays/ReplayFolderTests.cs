@@ -1,0 +1,95 @@
+using Zentavo.Game.Replays;
+using Zentavo.Game.Scenes.Menus;
+using Zentavo.Platform.UI;
+
+namespace Zentavo.Game.Tests.Replays;
+
+/// <summary>The recordings in the data folder and the home screen's REPLAY, on the real game.</summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class ReplayFolderTests
+{
+    /// <summary>Records the host's runs; a run is started, crashed and left with RUN AGAIN, which writes it.</summary>
+    private static void PlayOneRun(GameHost host)
+    {
+        host.StartRunning(d => d.playedFirstGame = d.playedTutorial = true);
+        host.RunFor(1f);
+        host.CrashIntoBlock();
+        host.RunFor(0.5f);
+        host.Gm.RunAgain();
+        host.Frames(2);
+    }
+
+    private static UiButton ReplayButton(GameHost host) =>
+        host.Engine.Find("HomeMenu")!.Transform.Find(HomeMenuBuilder.ReplayButton)!.SceneObject.GetBehaviour<UiButton>()!;
+
+    [Fact]
+    public void A_run_is_written_with_the_best_beside_it_and_the_home_screen_then_offers_replay()
+    {
+        using var host = new GameHost();
+        var recorder = ReplayRecorder.Attach(host.Engine, FrameTime.FixedTick);
+        string? opened = null;
+        ReplayViewer.Open = path => opened = path;
+        try
+        {
+            host.WriteProfile(d => d.playedFirstGame = d.playedTutorial = true);
+            host.LoadGame();
+            Assert.False(ReplayButton(host).SceneObject.ActiveSelf);
+
+            PlayOneRun(host);
+
+            var files = Directory.GetFiles(Path.Combine(host.Data.Path, ReplayFolder.FolderName));
+            Assert.Equal(2, files.Length);
+            Assert.Contains(files, f => Path.GetFileName(f) == ReplayFolder.BestName);
+            Assert.Contains(files, f => Path.GetFileName(f).Contains("_score-", StringComparison.Ordinal));
+            Assert.Equal(1, host.Engine.Counters().Replays.Written);
+            Assert.True(ReplayFile.TryLoad(ReplayFolder.BestPath, out var best, out var error), error);
+            Assert.Single(best.Outcome.CrashFrames);
+
+            var button = ReplayButton(host);
+            Assert.True(button.SceneObject.ActiveInHierarchy);
+            button.Press();
+            Assert.Equal(ReplayFolder.BestPath, opened);
+
+            // A best run this build cannot play is a notice, and nothing is opened.
+            opened = null;
+            File.WriteAllBytes(ReplayFolder.BestPath, [1, 2, 3]);
+            button.Press();
+            host.Frames(1);
+            Assert.Null(opened);
+            var notice = host.Engine.Find("ReplayNotice")!;
+            Assert.True(notice.ActiveSelf);
+            Assert.Contains("not a Zentavo recording", notice.GetBehaviour<Zentavo.Game.Screens.NoticeScreen>()!.message.Text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            ReplayViewer.Open = null;
+            recorder.Detach();
+        }
+    }
+
+    [Fact]
+    public void A_replays_folder_that_cannot_be_written_is_said_once_and_the_game_plays_on()
+    {
+        using var host = new GameHost();
+        var recorder = ReplayRecorder.Attach(host.Engine, FrameTime.FixedTick);
+        try
+        {
+            // A file where the folder should be.
+            File.WriteAllText(Path.Combine(host.Data.Path, ReplayFolder.FolderName), "not a folder");
+
+            PlayOneRun(host);
+            PlayOneRun(host);
+
+            Assert.Equal(0, host.Engine.Counters().Replays.Written);
+            Assert.Equal(2, host.Engine.Counters().Replays.Failures);
+            Assert.Single(SaveSystem.Notices.Told, n => n.Title == "REPLAYS CANNOT BE SAVED");
+            Assert.True(host.ProfileNoticeShown);
+            Assert.False(host.Gm.isGameStarted);
+            Assert.True(File.Exists(host.Data.SaveFile));
+        }
+        finally
+        {
+            recorder.Detach();
+        }
+    }
+}
