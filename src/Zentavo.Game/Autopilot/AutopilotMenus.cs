@@ -27,7 +27,8 @@ internal sealed class AutopilotMenus
     /// <summary>Presses one button on the top screen; <paramref name="crash"/> tells offers apart.</summary>
     public void Act(GameManagerScript gm, int crash, IBetweenRuns? between)
     {
-        var top = gm.SceneObject.Engine.FindBehaviour<ScreenStack>()?.Top;
+        // The stack of the run's own canvas: a house advert shown over the run stands on it too.
+        var top = gm.screens.Stack.Top;
         switch (top)
         {
             case HouseAdvert:

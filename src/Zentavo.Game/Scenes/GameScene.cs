@@ -26,7 +26,7 @@ public static class GameScene
         var player = RunSceneCore.BuildPlayer(engine, gm);
 
         var ui = new UiFactory(engine);
-        var canvas = ui.Canvas("Canvas");
+        var canvas = ui.ScreensCanvas("Canvas");
         gm.screens = RunSceneCore.BuildScreens(ui, canvas, gm);
         Hazards.WarningHudBuilder.Build(ui, gm.screens.Hud.SceneObject);
         LeaderboardBuilder.Build(ui, canvas, gm.homeMenu, services, gm.screens.Settings);

@@ -9,6 +9,7 @@ using Zentavo.Game.Run;
 using Zentavo.Game.Scenes.Menus;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes;
 
@@ -62,6 +63,7 @@ public static class RunSceneCore
 
     private static RunScreens Screens(UiFactory ui, SceneObject canvas, GameManagerScript gm) => new()
     {
+        Stack = canvas.GetBehaviour<ScreenStack>() ?? throw new ArgumentException("the run's screens need a canvas with a screen stack", nameof(canvas)),
         Hud = HudBuilder.Build(ui, canvas, gm.Pause),
         Home = HomeMenuBuilder.Build(ui, canvas, gm),
         Pause = PauseMenuBuilder.Build(ui, canvas, gm),

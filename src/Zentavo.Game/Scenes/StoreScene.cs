@@ -37,7 +37,7 @@ public static class StoreScene
         store.postProcessingObj.AddBehaviour<PostProcessingMarker>();
 
         var ui = new UiFactory(engine);
-        var canvas = ui.Canvas("Canvas");
+        var canvas = ui.ScreensCanvas("Canvas");
         var screens = StoreMenuBuilder.Build(ui, canvas, store, characters, shop);
         UpgradesPanelBuilder.Build(ui, canvas, store);
         ShopPanelBuilder.Build(ui, canvas, shop, rewards);

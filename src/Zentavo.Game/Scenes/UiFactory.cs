@@ -32,12 +32,28 @@ public sealed class UiFactory(Engine engine)
 
     public Engine Engine { get; } = engine;
 
+    /// <summary>A canvas with a screen stack of its own: its screens take the keyboard, one at a time.</summary>
     public SceneObject Canvas(string name, int sortOrder = 0)
+    {
+        var o = PlainCanvas(name, sortOrder);
+        o.AddBehaviour<ScreenStack>();
+        return o;
+    }
+
+    /// <summary>The scene's own canvas: its stack is the one the scene's screens, and a house advert shown over them, stand on.</summary>
+    public SceneObject ScreensCanvas(string name)
+    {
+        var o = Canvas(name);
+        SceneScreens.Of(Engine).Stack = o.GetBehaviour<ScreenStack>();
+        return o;
+    }
+
+    /// <summary>A canvas without a screen stack, for what takes no keyboard (a banner, a notice strip).</summary>
+    public SceneObject PlainCanvas(string name, int sortOrder = 0)
     {
         var o = Engine.CreateObject(name);
         o.AddBehaviour<RectTransform>();
         o.AddBehaviour(new Canvas { SortOrder = sortOrder });
-        o.AddBehaviour<ScreenStack>();
         return o;
     }
 

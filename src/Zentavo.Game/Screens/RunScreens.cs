@@ -1,8 +1,13 @@
+using Zentavo.Platform.UI;
+
 namespace Zentavo.Game.Screens;
 
 /// <summary>The screens of the game scene that the run controller opens and fills.</summary>
 public sealed class RunScreens
 {
+    /// <summary>The stack of the canvas these screens stand on (the scene's screens canvas).</summary>
+    public required ScreenStack Stack { get; init; }
+
     public required RunHud Hud { get; init; }
     public required HomeScreen Home { get; init; }
     public required PauseScreen Pause { get; init; }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services.Adverts;
-using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Frontend.Adverts;
 
@@ -23,8 +22,9 @@ public static class HouseAdvertBuilder
     internal static HouseAdvert Build(Engine engine, string placement, IAdvertShowListener listener, float seconds, float closableAfter)
     {
         var ui = new UiFactory(engine);
-        // On the scene's screen stack when it has one, so the advert takes the keyboard and Esc.
-        var canvas = engine.FindBehaviour<ScreenStack>()?.SceneObject;
+        // On the scene's screen stack when it has one, so the advert takes the keyboard and Esc
+        // from the screens under it; else on a canvas (and stack) of its own.
+        var canvas = SceneScreens.Of(engine).Stack?.SceneObject;
         bool own = canvas is null;
         canvas ??= ui.Canvas("HouseAdvert", SortOrder);
         var shade = ui.FullScreen(canvas, "HouseAdvertPanel", new Color32(6, 8, 20, 245));
@@ -52,7 +52,8 @@ public static class HouseAdvertBuilder
     {
         if (engine.Find("HouseBanner") != null) return;
         var ui = new UiFactory(engine);
-        var canvas = ui.Canvas("HouseBanner", SortOrder - 1);
+        // No screen stack: the strip takes no keyboard.
+        var canvas = ui.PlainCanvas("HouseBanner", SortOrder - 1);
         var strip = ui.Panel(canvas, "Strip", UiFactory.Bottom, new Vector2(0, 0), new Vector2(1080, 110), new Color32(12, 16, 36, 235), 0f).SceneObject;
         ui.Label(strip, "Text", "ZENTAVO  -  outrun the agents, own the night", UiFactory.Center, Vector2.Zero, new Vector2(1040, 90), 40f, color: UiFactory.CoinColor);
     }
