@@ -52,7 +52,7 @@ internal sealed class AutopilotMenus
                     _triedAdvert = true;
                     if (Press(offer, ReviveScreen.ReviveWithAdButton)) return;
                 }
-                Press(offer, AutopilotPlayer.SkipButton);
+                Press(offer, ReviveScreen.SkipButton);
                 return;
             case DeathScreen death:
                 if (!_triedDoubling)
@@ -61,7 +61,7 @@ internal sealed class AutopilotMenus
                     if (Press(death, DeathScreen.DoubleCoinsButton)) return;
                 }
                 if (between != null && between.RunOver(gm)) return;
-                Press(death, AutopilotPlayer.RunAgainButton);
+                Press(death, DeathScreen.RunAgainButton);
                 return;
         }
     }

@@ -5,8 +5,8 @@ using Zentavo.Platform.Services.Adverts;
 
 namespace Zentavo.Game.Frontend.Adverts;
 
-/// <summary>Lays out the house advert card and the banner strip.</summary>
-public static class HouseAdvertBuilder
+// The house advert's construction: the card over the scene's screens, and the banner strip.
+public sealed partial class HouseAdvert
 {
     public const int SortOrder = 900;
 
@@ -37,7 +37,7 @@ public static class HouseAdvertBuilder
         ui.Label(panel, "Title", card.Title, UiFactory.Center, new Vector2(0, -20), new Vector2(880, 140), 100f, color: card.Accent);
         ui.Label(panel, "Line", card.Line, UiFactory.Center, new Vector2(0, -190), new Vector2(820, 180), 50f);
         var countdown = ui.Label(panel, "Countdown", "", UiFactory.Bottom, new Vector2(0, 200), new Vector2(880, 80), 52f, color: UiFactory.CoinColor);
-        var close = ui.Button(panel, "Close", HouseAdvert.CloseLabel, UiFactory.Bottom, new Vector2(0, 60), new Vector2(420, 110),
+        var close = ui.Button(panel, CloseButtonName, CloseLabel, UiFactory.Bottom, new Vector2(0, 60), new Vector2(420, 110),
             static () => { }, UiFactory.SecondaryButtonColor, 52f);
         var advert = shade.AddBehaviour<HouseAdvert>();
         advert.Countdown = countdown;
