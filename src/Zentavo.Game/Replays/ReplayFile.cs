@@ -58,7 +58,7 @@ public static class ReplayFile
         p.WriteByte(d.GamepadConnected ? (byte)1 : (byte)0);
         p.WriteByte((byte)d.LastDevice);
         p.WriteBlock(Encoding.UTF8.GetBytes(rec.AdsMode));
-        p.WriteByte((byte)((rec.SignIn ? 1 : 0) | (rec.BestExisted ? 2 : 0)));
+        p.WriteByte((byte)((rec.SignIn ? 1 : 0) | (rec.BestExisted ? 2 : 0) | (rec.AskedScene ? 4 : 0)));
         p.WriteDouble(rec.TickSeconds);
         p.WriteBlock(rec.Profile);
         p.WriteBlock(rec.Settings);
@@ -222,9 +222,10 @@ public static class ReplayFile
         rec.AdsMode = Encoding.UTF8.GetString(r.ReadBlock("the advert mode"));
         if (!Frontend.Adverts.AdsModes.TryParse(rec.AdsMode, out _)) throw new ReplayFormatException("damaged (unknown advert mode '" + rec.AdsMode + "')");
         byte flags = r.ReadByte();
-        if (flags > 3) throw new ReplayFormatException("damaged (unknown settings flags)");
+        if (flags > 7) throw new ReplayFormatException("damaged (unknown settings flags)");
         rec.SignIn = (flags & 1) != 0;
         rec.BestExisted = (flags & 2) != 0;
+        rec.AskedScene = (flags & 4) != 0;
         rec.TickSeconds = r.ReadDouble();
         if (!(rec.TickSeconds > 0 && rec.TickSeconds <= 1)) throw new ReplayFormatException("damaged (the frame-time tick is out of range)");
         rec.Profile = r.ReadBlock("the profile").ToArray();
