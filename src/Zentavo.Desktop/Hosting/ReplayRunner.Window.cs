@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Zentavo.Desktop.Audio;
-using Zentavo.Desktop.Demo;
 using Zentavo.Desktop.Rendering;
 using Zentavo.Game.Replays;
 using Zentavo.Game.Run;
@@ -35,7 +34,8 @@ internal static partial class ReplayRunner
 
         bool quit = false;
         Application.QuitHandler = () => quit = true;
-        var renderer = new RaylibRenderer { Overlay = new DemoOverlay(engine) };
+        // A playback says so in a corner; the run's own screens are drawn as they were.
+        var renderer = new RaylibRenderer { Overlay = new ReplayLabel() };
         var audio = options.NoSound ? null : RaylibAudioBackend.TryOpen();
         var playback = new ReplayPlayback(engine, recording);
         var stats = new RunStats();

@@ -30,6 +30,9 @@ public sealed class AutopilotPlayer : Behaviour
     private const float JumpKeyCooldown = 0.25f;
     private const float CrashHitFrames = 5;
 
+    /// <summary>How far below the floor it left a runner in the air must be to take the floor under it instead.</summary>
+    private const float DropBelow = 0.1f;
+
     /// <summary>Game seconds after a missed decision within which a crash is put down to the miss.</summary>
     public const float UnforcedAfter = 3f;
 
@@ -174,19 +177,25 @@ public sealed class AutopilotPlayer : Behaviour
         var mover = player.character;
         var centre = mover.WorldCenter;
         float floor = _scanner.FloorBelow(centre, out var floorCollider);
-        // In the air the floor under the runner may be a gap's bottom: keep the one it left.
-        if (!float.IsNaN(floor) && (mover.IsGrounded || float.IsNaN(_floorY) || floor > _floorY))
+        float feet = centre.Y - mover.Height * 0.5f;
+        // In the air the floor under the runner may be a gap's bottom: keep the one it left, until
+        // the runner has dropped below it (off a deck's end, down a step): then that floor is
+        // behind it, and the lanes must be read from the floor it will land on. Read from the
+        // deck's height, the steps under a ramp down stay out of sight and the lane beside looks
+        // open all the way down.
+        bool dropped = !mover.IsGrounded && !float.IsNaN(_floorY) && feet < _floorY - DropBelow && floor < _floorY - DropBelow;
+        if (!float.IsNaN(floor) && (mover.IsGrounded || float.IsNaN(_floorY) || floor > _floorY || dropped))
         {
             _floorY = floor;
             _lastFloor = floorCollider;
         }
-        float floorY = float.IsNaN(_floorY) ? centre.Y - mover.Height * 0.5f : _floorY;
+        float floorY = float.IsNaN(_floorY) ? feet : _floorY;
         float dt = Clock.DeltaTime > 0f ? Clock.DeltaTime : 1f / 60f;
         float z = player.Transform.Position.Z;
         float speed = player.GetPlayerSpeed();
         var state = new RunnerState(z, speed, player.DesiredLane, mover.IsGrounded, player.isSliding,
             player.jumpForce, -PlayerController.Gravity * player.gravityScale, mover.Radius, dt,
-            centre.Y - mover.Height * 0.5f - floorY, player.verticalVelocity);
+            feet - floorY, player.verticalVelocity);
 
         float from = z - 1f;
         float to = z + RunnerPlanner.LookAhead(speed);

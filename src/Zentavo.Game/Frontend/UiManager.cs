@@ -16,6 +16,8 @@ public sealed partial class UiManager : Behaviour
 
     public SceneObject? menuQuitPrompt;
     public SceneObject? runQuitPrompt;
+
+    /// <summary>The pause menu the run's quit prompt opens over (and covers while open).</summary>
     public SceneObject? pauseMenu;
     public SceneObject? warningPanel;
     public UiText? tip;
@@ -29,13 +31,8 @@ public sealed partial class UiManager : Behaviour
 
     public void MenuQuit() => menuQuitPrompt?.SetActive(!menuQuitPrompt.ActiveSelf);
 
-    public void RunQuit()
-    {
-        if (runQuitPrompt is null) return;
-        bool shown = runQuitPrompt.ActiveSelf;
-        runQuitPrompt.SetActive(!shown);
-        pauseMenu?.SetActive(shown);
-    }
+    /// <summary>Opens the run's quit prompt over the pause menu (which it covers), or closes it back to the pause menu.</summary>
+    public void RunQuit() => runQuitPrompt?.SetActive(!runQuitPrompt.ActiveSelf);
 
     /// <summary>Shows the warning panel; hides it only when none of its icons still shows.</summary>
     public void FlashWarning(bool flashOn)

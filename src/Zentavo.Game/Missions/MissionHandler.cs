@@ -16,6 +16,8 @@ public sealed partial class MissionHandler : Behaviour
     public const string MissionPassedSound = "MissionPassed";
 
     public SceneObject? missionScreen;
+
+    /// <summary>The run's pause menu: the missions screen opens over it and covers it while open.</summary>
     public SceneObject? pauseMenu;
     public Prefab? missionPassedScreen;
     public SceneObject? canvas;
@@ -168,18 +170,15 @@ public sealed partial class MissionHandler : Behaviour
 
     public void DisplayMissions() => MissionsView.Fill(this);
 
+    /// <summary>Fills the missions screen and opens it over the home screen or the pause menu (which it covers).</summary>
     public void OpenMissionsScreen()
     {
         DisplayMissions();
         missionScreen?.SetActive(true);
-        if (GameManagerScript.S is { isPaused: true }) pauseMenu?.SetActive(false);
     }
 
-    public void CloseMissionScreen()
-    {
-        missionScreen?.SetActive(false);
-        if (GameManagerScript.S is { isPaused: true }) pauseMenu?.SetActive(true);
-    }
+    /// <summary>Closes the missions screen: the screen below is on top again, with its focus.</summary>
+    public void CloseMissionScreen() => missionScreen?.SetActive(false);
 
     public void OpenPlayerLevelScreen(SceneObject obj)
     {

@@ -34,6 +34,12 @@ public sealed class Recording
     /// <summary>Whether replays/best.zrun existed at the start (the home screen shows REPLAY then).</summary>
     public bool BestExisted { get; set; }
 
+    /// <summary>
+    /// The run's scene was the one the command line asked for, so a first launch stayed in it
+    /// instead of going to the tutorial (a playback's scene stands the same way).
+    /// </summary>
+    public bool AskedScene { get; set; }
+
     /// <summary>Seconds per frame-time tick: the frames' deltas are whole ticks (1/60 s on fixed steps, 10 µs in a window).</summary>
     public double TickSeconds { get; set; } = 1.0 / 60.0;
 

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text;
 using Zentavo.Platform.Input;
+using Zentavo.Platform.Services;
 using Zentavo.Platform.Time;
 
 namespace Zentavo.Game.Replays;
@@ -57,7 +58,7 @@ public static class ReplayFile
         p.WriteByte(d.GamepadConnected ? (byte)1 : (byte)0);
         p.WriteByte((byte)d.LastDevice);
         p.WriteBlock(Encoding.UTF8.GetBytes(rec.AdsMode));
-        p.WriteByte((byte)((rec.SignIn ? 1 : 0) | (rec.BestExisted ? 2 : 0)));
+        p.WriteByte((byte)((rec.SignIn ? 1 : 0) | (rec.BestExisted ? 2 : 0) | (rec.AskedScene ? 4 : 0)));
         p.WriteDouble(rec.TickSeconds);
         p.WriteBlock(rec.Profile);
         p.WriteBlock(rec.Settings);
@@ -102,27 +103,26 @@ public static class ReplayFile
     public static bool TryLoad(string path, out Recording recording, out string error)
     {
         recording = null!;
-        byte[] bytes;
-        try
+        // Only a regular file, opened without blocking and read up to what any recording can be:
+        // a FIFO or a link to a device given as the file is refused, not waited on.
+        var read = BoundedFile.Read(path, (int)MaxFileBytes);
+        switch (read.Outcome)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
+            case BoundedFileOutcome.Missing:
                 error = path + ": no such file";
                 return false;
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                error = path + ": not a recording (" + info.Length + " bytes is more than any recording)";
+            case BoundedFileOutcome.TooLarge:
+                error = path + ": not a recording (it is larger than any recording)";
                 return false;
-            }
-            bytes = File.ReadAllBytes(path);
+            case BoundedFileOutcome.NotRegular:
+                error = path + ": not a recording (not a regular file: a folder, a FIFO or a device)";
+                return false;
+            case BoundedFileOutcome.Unreadable:
+                // The reader's line names the path first; ours puts a colon after it.
+                error = path + ": " + (read.Problem is { } why && why.StartsWith(path + " ", StringComparison.Ordinal) ? why[(path.Length + 1)..] : "cannot be read");
+                return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = path + ": cannot be read: " + e.Message;
-            return false;
-        }
+        byte[] bytes = read.Bytes;
         try
         {
             recording = Decode(bytes);
@@ -222,9 +222,10 @@ public static class ReplayFile
         rec.AdsMode = Encoding.UTF8.GetString(r.ReadBlock("the advert mode"));
         if (!Frontend.Adverts.AdsModes.TryParse(rec.AdsMode, out _)) throw new ReplayFormatException("damaged (unknown advert mode '" + rec.AdsMode + "')");
         byte flags = r.ReadByte();
-        if (flags > 3) throw new ReplayFormatException("damaged (unknown settings flags)");
+        if (flags > 7) throw new ReplayFormatException("damaged (unknown settings flags)");
         rec.SignIn = (flags & 1) != 0;
         rec.BestExisted = (flags & 2) != 0;
+        rec.AskedScene = (flags & 4) != 0;
         rec.TickSeconds = r.ReadDouble();
         if (!(rec.TickSeconds > 0 && rec.TickSeconds <= 1)) throw new ReplayFormatException("damaged (the frame-time tick is out of range)");
         rec.Profile = r.ReadBlock("the profile").ToArray();

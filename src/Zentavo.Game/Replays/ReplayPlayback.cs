@@ -76,6 +76,8 @@ public sealed class ReplayPlayback
         _witness.Begin();
         _observer = new Observer(this);
         _engine.FrameObserver = _observer;
+        // A first launch asked for the game scene by name stays in it: so does its playback.
+        _engine.Scenes.NextLoadStandsAsAsked(_rec.AskedScene);
         _engine.Scenes.LoadImmediately(_rec.Scene);
         return true;
     }

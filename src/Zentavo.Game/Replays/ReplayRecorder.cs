@@ -129,6 +129,7 @@ public sealed class ReplayRecorder : IFrameObserver
         _rec.AdsMode = ServiceOverrides.Of(_engine).AdsModeOver(settings).ToString().ToLowerInvariant();
         _rec.SignIn = settings.SignIn;
         _rec.BestExisted = ReplayViewer.HasBest;
+        _rec.AskedScene = _engine.Scenes.BuildingAskedScene;
         _rec.TickSeconds = TickSeconds;
         var profile = SaveSystem.LoadData();
         _rec.Profile = profile is null ? [] : SaveSystem.Encode(profile);

@@ -49,17 +49,17 @@ public sealed partial class GameManagerScript
         anima.Enabled = false;
     }
 
+    /// <summary>The settings open over the home screen or the pause menu, which they cover until they close.</summary>
     public void OpenSettingsInGame()
     {
         settingsData = SaveSystem.LoadData() ?? new GameData();
-        screens.Pause.Close();
         screens.Settings.Open();
     }
 
+    /// <summary>Saves the settings and closes them: the screen below (the pause menu, the home screen) is on top again, its focus kept.</summary>
     public void CloseSettingsInGame()
     {
         StoreSettings();
-        if (isGameStarted) screens.Pause.Open();
         screens.Settings.Close();
     }
 

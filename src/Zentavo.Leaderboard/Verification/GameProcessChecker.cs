@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 
 namespace Zentavo.Leaderboard.Verification;
 
@@ -119,19 +118,11 @@ public sealed class GameProcessChecker(string gamePath, string workDirectory, Ti
         };
     }
 
-    private static string MismatchDetail(Dictionary<string, string> words)
-    {
-        var text = new StringBuilder("the replay does not match the recording");
-        foreach (var key in new[] { "first_diverging_frame" })
-        {
-            if (words.TryGetValue(key, out var frame))
-            {
-                text.Append(" (they part at frame ").Append(frame).Append(')');
-                break;
-            }
-        }
-        return text.ToString();
-    }
+    // The game's replay line names the first frame whose fingerprint parts as "first_diverging_frame".
+    private static string MismatchDetail(Dictionary<string, string> words) =>
+        words.TryGetValue("first_diverging_frame", out var frame)
+            ? "the replay does not match the recording (they part at frame " + frame + ")"
+            : "the replay does not match the recording";
 
     private static string FirstLine(string text)
     {

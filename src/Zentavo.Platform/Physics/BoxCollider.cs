@@ -47,6 +47,23 @@ public sealed class BoxCollider : Collider, IPoseWatcher
         }
     }
 
+    /// <summary>
+    /// The box keeps the object's place and size but not its own turn: a pickup that spins its own
+    /// object while it is drawn (and only then) covers the same space drawn or not, so a run
+    /// plays the same in a window and headless. The parents' turns still count.
+    /// </summary>
+    public bool IgnoresOwnRotation
+    {
+        get => _ignoresOwnRotation;
+        set
+        {
+            _ignoresOwnRotation = value;
+            ShapeChanged();
+        }
+    }
+
+    private bool _ignoresOwnRotation;
+
     public override Aabb Bounds
     {
         get
@@ -105,9 +122,17 @@ public sealed class BoxCollider : Collider, IPoseWatcher
         if (version == _poseVersion && !_shapeDirty) return false;
         _poseVersion = version;
         _shapeDirty = false;
-        _box = OrientedBox.FromMatrix(Transform.WorldMatrix, _center, _size);
+        _box = OrientedBox.FromMatrix(_ignoresOwnRotation ? Unturned(Transform) : Transform.WorldMatrix, _center, _size);
         _bounds = _box.Bounds;
         HomeGrid?.Update(this);
         return true;
+    }
+
+    // The transform's own matrix as if its own rotation were none (the same products in the same
+    // order, so an unturned object gets the very same box either way).
+    private static Matrix4x4 Unturned(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return t.Parent is null ? local : local * t.Parent.WorldMatrix;
     }
 }

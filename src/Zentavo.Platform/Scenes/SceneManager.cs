@@ -32,10 +32,26 @@ public sealed class SceneManager
     /// True when the program was told which scene to start in (the command line): that first
     /// scene stands as asked, and a game's own first-launch redirect leaves it alone.
     /// </summary>
-    public bool StartSceneAsked { get; set; }
+    public bool StartSceneAsked
+    {
+        get => _askedLoad == 1;
+        set => _askedLoad = value ? 1 : 0;
+    }
 
-    /// <summary>True while the scene in place is the first one loaded and it was asked for by name.</summary>
-    public bool IsAskedStartScene => StartSceneAsked && LoadCount == 1;
+    // The load (counted from 1) whose scene stands as asked; 0 for none.
+    private int _askedLoad;
+
+    /// <summary>True while the scene in place is the one asked for by name (the first one loaded, or a playback's).</summary>
+    public bool IsAskedStartScene => _askedLoad != 0 && LoadCount == _askedLoad;
+
+    /// <summary>True while a scene is being built that will stand as asked (see <see cref="StartSceneAsked"/>).</summary>
+    public bool BuildingAskedScene => _askedLoad != 0 && LoadCount + 1 == _askedLoad;
+
+    /// <summary>
+    /// The next scene loaded stands as asked, or (false) does not, whatever the command line said:
+    /// a playback builds its run's scene as the recorded run's stood.
+    /// </summary>
+    public void NextLoadStandsAsAsked(bool asked) => _askedLoad = asked ? LoadCount + 1 : 0;
 
     /// <summary>Called after a scene's objects are built and woken.</summary>
     public event Action<int>? SceneLoaded;

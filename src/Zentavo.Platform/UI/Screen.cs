@@ -25,13 +25,20 @@ public abstract class Screen : Behaviour
     /// <summary>While this screen is on top, the screens below it are neither drawn nor hit.</summary>
     public bool HidesBelow { get; set; }
 
+    /// <summary>
+    /// While another screen lies above it, this one is not drawn nor hit (the pause menu under the
+    /// settings, the missions or the quit prompt): it stays open, suspended, and shows again with
+    /// its focus when the screen above closes.
+    /// </summary>
+    public bool HiddenWhenCovered { get; set; }
+
     /// <summary>The button that takes the keyboard focus when the screen comes on top.</summary>
     public UiButton? DefaultFocus { get; set; }
 
     /// <summary>The button that had the focus when another screen opened above.</summary>
     internal UiButton? LastFocus { get; set; }
 
-    /// <summary>An opaque screen above hides this one.</summary>
+    /// <summary>An opaque screen above hides this one (or any screen above, when it is <see cref="HiddenWhenCovered"/>).</summary>
     public bool IsHidden { get; internal set; }
 
     /// <summary>It left its stack while its panel stays drawn (fading away): it takes no pointer.</summary>

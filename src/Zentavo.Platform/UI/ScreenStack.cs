@@ -12,7 +12,9 @@ namespace Zentavo.Platform.UI;
 /// order they were built (the gamepad's A presses), and Esc (or the gamepad's B) goes to the top
 /// screen's <see cref="Screen.OnBack"/>, or,
 /// with no screen open, to <see cref="BackWithoutScreen"/>. Screens below the top cannot be
-/// pressed, and a screen that hides what is below covers them altogether.
+/// pressed, and a screen that hides what is below covers them altogether. Opening a screen over
+/// another suspends the one below (it stays open and remembers its focused button); closing the
+/// top one resumes the one below with that focus.
 /// </summary>
 public sealed class ScreenStack : Behaviour
 {
@@ -92,7 +94,7 @@ public sealed class ScreenStack : Behaviour
         bool hidden = false;
         for (int i = _open.Count - 1; i >= 0; i--)
         {
-            _open[i].IsHidden = hidden;
+            _open[i].IsHidden = hidden || (i < _open.Count - 1 && _open[i].HiddenWhenCovered);
             if (_open[i].HidesBelow) hidden = true;
         }
         Engine.Ui.LayoutDirty = true;

@@ -67,6 +67,24 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(listing, Directory.GetFileSystemEntries(_dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray());
     }
 
+    /// <summary>
+    /// A first launch asked for the game scene by name stays in it (no tutorial): its playback,
+    /// a program started without that ask, stays there too instead of ending in the tutorial.
+    /// </summary>
+    [Fact]
+    public void A_first_launch_asked_for_the_game_scene_plays_back_in_the_game_scene()
+    {
+        var (code, _, err) = Run("--headless", "--autopilot", "--seed", "5", "--seconds", "40", "--scene", "game", "--data-dir", _dir);
+        Assert.True(code == HostProgram.ExitOk, err);
+        string file = Recordings().First();
+        var rec = Load(file);
+        Assert.Equal((1, true), (rec.Scene, rec.AskedScene));
+
+        var (replayed, line) = Replay(file);
+        Assert.True(replayed == HostProgram.ExitOk, line);
+        Assert.Equal(rec.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture), Word(line, "replay_frames"));
+    }
+
     private const int StartingCoins = 54321;
 
     /// <summary>A returning player's runs with the autopilot: the profile is written first, with coins to find in the recording.</summary>

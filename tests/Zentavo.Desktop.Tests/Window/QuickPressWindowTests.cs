@@ -43,13 +43,16 @@ public sealed class QuickPressWindowTests : IDisposable
         }
         Assert.True(File.Exists(Path.Combine(data, "Zentavo.mkax")));
         string script = Path.Combine(_dir, "hold.txt");
-        // The script only keeps the window open long enough, then ends the run.
-        File.WriteAllText(script, "wait 6\nquit\n");
+        string ready = Path.Combine(_dir, "ready.png");
+        // The script says when the store has shown and takes input (a picture after a second of
+        // the game's own time, however slow the machine), then keeps the window open for the
+        // input, counted in the game's time too, and ends the run.
+        File.WriteAllText(script, "wait 1\nscreenshot " + ready + "\nwait 8\nquit\n");
         using var host = HostProcess.Start(null, "--scene", StoreScene.Name, "--data-dir", data, "--script", script, "--stats");
-        string? window = Xdotool.WaitForWindow(WindowTitle, host);
+        // This host's own window: another test's game window on the display has the same title.
+        string? window = Xdotool.WaitForWindow(host);
         Assert.NotNull(window);
-        // Let the scene show (its first frames on software GL) before pressing.
-        Thread.Sleep(2000);
+        Assert.True(Xdotool.WaitForFile(ready, host), "the store never showed");
         Xdotool.Run(input(window));
         var (code, stdout, stderr) = host.Finish();
         Assert.True(code == 0, "exit " + code + ": " + stderr);
@@ -57,8 +60,6 @@ public sealed class QuickPressWindowTests : IDisposable
         Assert.StartsWith("stats ", line, StringComparison.Ordinal);
         return line.Split(' ').Skip(1).Select(kv => kv.Split('=', 2)).ToDictionary(kv => kv[0], kv => kv[1]);
     }
-
-    private const string WindowTitle = "Zentavo";
 
     /// <summary>Where the store's HOME button sits in a fresh 540x960 window (pixels, y down), from the scene itself.</summary>
     private static (int X, int Y) HomeButton()

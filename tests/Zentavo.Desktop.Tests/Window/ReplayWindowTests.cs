@@ -51,12 +51,7 @@ public sealed class ReplayWindowTests : IDisposable
         using (var host = HostProcess.Start(null, "--scene", "game", "--data-dir", data, "--script", script, "--no-sound"))
         {
             // This host's own window (another test's may still be closing on the same display).
-            string? w = null;
-            for (int i = 0; i < 300 && w is null && !host.HasExited; i++)
-            {
-                w = Xdotool.Run("search", "--onlyvisible", "--pid", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-                if (w is null) Thread.Sleep(100);
-            }
+            string? w = Xdotool.WaitForWindow(host);
             Assert.NotNull(w);
             Thread.Sleep(4000);
             // Held keys (about 100 ms) and quick taps, and a mouse drag upwards (a jump).

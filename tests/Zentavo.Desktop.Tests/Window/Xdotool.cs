@@ -18,17 +18,37 @@ internal static class Xdotool
         return output;
     }
 
-    /// <summary>The id of the visible window titled <paramref name="title"/>, waiting for it to appear (null when it does not).</summary>
-    public static string? WaitForWindow(string title, HostProcess.Running host, int waitMs = 30_000)
+    /// <summary>
+    /// The id of <paramref name="host"/>'s own visible window, waiting for it to appear (null when it
+    /// does not). Found by the host's process id: other tests' game windows on the same display
+    /// carry the same title, and input sent to one of them never reaches this host.
+    /// </summary>
+    public static string? WaitForWindow(HostProcess.Running host, int waitMs = 30_000)
     {
         var clock = Stopwatch.StartNew();
+        string pid = host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         while (clock.ElapsedMilliseconds < waitMs && !host.HasExited)
         {
-            string id = Run("search", "--onlyvisible", "--name", "^" + title + "$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+            string id = Run("search", "--onlyvisible", "--pid", pid).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
             if (id.Length > 0) return id;
             Thread.Sleep(100);
         }
         return null;
+    }
+
+    /// <summary>
+    /// Waits until <paramref name="path"/> exists: a host's script writes it (a "screenshot" line)
+    /// once its scene has shown and takes input. False when the host ends first or never writes it.
+    /// </summary>
+    public static bool WaitForFile(string path, HostProcess.Running host, int waitMs = 120_000)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < waitMs && !host.HasExited)
+        {
+            if (File.Exists(path)) return true;
+            Thread.Sleep(50);
+        }
+        return File.Exists(path);
     }
 
     private static bool Find()

@@ -10,11 +10,13 @@ namespace Zentavo.Game.Tests.Autopilot;
 internal sealed class AutopilotRun : IDisposable
 {
     /// <param name="realCourse">Play the generated course; otherwise a plain roof for the test's own obstacles.</param>
-    public AutopilotRun(int seed = 1234, bool realCourse = false)
+    /// <param name="beforeLoad">Set the engine up before the game scene is built (a renderer, say).</param>
+    public AutopilotRun(int seed = 1234, bool realCourse = false, Action<Engine>? beforeLoad = null)
     {
         Host = new GameHost(seed);
         Host.WriteProfile();
         Pilot = AutopilotPlayer.Attach(Host.Engine);
+        beforeLoad?.Invoke(Host.Engine);
         Host.LoadGame();
         if (realCourse) return;
         // The tests lay their own obstacles: the generated course gives way to a plain roof.

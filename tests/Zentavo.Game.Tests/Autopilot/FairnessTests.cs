@@ -30,6 +30,26 @@ public sealed class FairnessTests
         Assert.True(survived >= needed, survived + " of " + seeds + " survived; " + string.Join("; ", crashes));
     }
 
+    /// <summary>
+    /// The lab's check for an unfair course: a row no runner can pass (too high to jump, too low to
+    /// slide under, in every lane) ends a never-missing autopilot's run, and that crash is reported
+    /// as unforced, as the lab reports it.
+    /// </summary>
+    [Fact]
+    public void A_row_that_cannot_be_passed_is_reported_as_an_unforced_crash()
+    {
+        using var run = new AutopilotRun();
+        run.UntilRunning();
+        float z = run.Player.Transform.Position.Z + 25f;
+        run.Obstacle(0f, z, 9f, 0f, 3f);
+        run.RunPast(z + 2f);
+
+        Assert.Equal(1, run.Pilot.Tally.Crashes);
+        Assert.True(run.Pilot.Tally.LastUnforced);
+        Assert.Equal(1, run.Pilot.Tally.UnforcedCrashes);
+        Assert.Equal(0, run.Pilot.Skill.Misses);
+    }
+
     /// <summary>One seed: start from the home screen and let the autopilot play for that long.</summary>
     internal static AutopilotTally Play(int seed, float seconds)
     {

@@ -218,6 +218,7 @@ public sealed class RunScreensTests
         host.Frames(2);
         Assert.True(host.Gm.settingsMenu.ActiveSelf);
         Assert.Equal("Close", host.Engine.Ui.Selected?.Name);
+        Assert.True(host.Gm.screens.Pause.IsHidden); // covered, not closed
 
         host.Key(InputKey.P); // P does not resume past the settings
         host.Frames(1);
@@ -228,6 +229,8 @@ public sealed class RunScreensTests
         host.Frames(1);
         Assert.False(host.Gm.settingsMenu.ActiveSelf);
         Assert.True(host.Gm.pauseMenu.ActiveSelf);
+        Assert.False(host.Gm.screens.Pause.IsHidden);
+        Assert.Equal("Settings", host.Engine.Ui.Selected?.Name); // the focus it had when the settings opened
         host.Key(InputKey.Escape);
         host.Frames(1);
         Assert.False(host.Gm.isPaused);
@@ -332,7 +335,8 @@ public sealed class RunScreensTests
 
         var missions = host.Gm.missionHandler.missionScreen!;
         Assert.True(missions.ActiveSelf);
-        Assert.False(host.Gm.pauseMenu.ActiveSelf);
+        Assert.True(host.Gm.screens.Pause.IsHidden); // covered by the missions, which take the keys
+        Assert.False(host.Gm.screens.Pause.TakesInput);
         Assert.True(host.Gm.isPaused);
         Assert.Equal(Zentavo.Game.Missions.MissionList.BuildMissionName(host.Gm.missionHandler.allMissions[0]), host.Gm.missionHandler.missionOneText!.Text);
 
@@ -340,10 +344,41 @@ public sealed class RunScreensTests
         host.Frames(1);
         Assert.False(missions.ActiveSelf);
         Assert.True(host.Gm.pauseMenu.ActiveSelf);
+        Assert.False(host.Gm.screens.Pause.IsHidden);
+        Assert.Equal("Missions", host.Engine.Ui.Selected?.Name); // the third button keeps the focus
         Assert.True(host.Gm.isPaused);
         host.Key(InputKey.Escape);
         host.Frames(1);
         Assert.False(host.Gm.isPaused);
+    }
+
+    [Fact]
+    public void The_quit_prompt_covers_the_pause_menu_and_staying_gives_the_focus_back_to_quit_run()
+    {
+        using var host = new GameHost();
+        host.StartRunning();
+        host.UntilGrounded();
+        host.Key(InputKey.Escape);
+        host.Frames(1);
+        for (int i = 0; i < 3; i++)
+        {
+            host.Key(InputKey.Down);
+            host.Frames(1);
+        }
+        Assert.Equal("QuitRun", host.Engine.Ui.Selected?.Name);
+        host.Key(InputKey.Enter);
+        host.Frames(2);
+        var stack = host.Engine.FindBehaviour<ScreenStack>()!;
+        Assert.Equal("RunQuitPrompt", stack.Top?.Name);
+        Assert.True(host.Gm.screens.Pause.IsHidden);
+        Assert.Equal("Stay", host.Engine.Ui.Selected?.Name);
+
+        host.Key(InputKey.Escape); // as STAY
+        host.Frames(1);
+        Assert.Same(host.Gm.screens.Pause, stack.Top);
+        Assert.False(host.Gm.screens.Pause.IsHidden);
+        Assert.Equal("QuitRun", host.Engine.Ui.Selected?.Name);
+        Assert.True(host.Gm.isPaused);
     }
 
     private static UiButton UiFactoryButton(GameHost host, string name) =>

@@ -139,6 +139,44 @@ public class ScreenStackTests
     }
 
     [Fact]
+    public void A_covered_screen_is_suspended_takes_no_input_and_resumes_with_its_focus_on_the_third_button()
+    {
+        var f = new Fixture();
+        var pause = f.Screen("pause");
+        pause.HiddenWhenCovered = true;
+        f.Button(pause.SceneObject, "pause.c", new Vector2(0, -300));
+        var settings = f.Screen("settings", open: false);
+        f.Ui.Test.Frames(1);
+        f.Key(InputKey.Down);
+        f.Key(InputKey.Down);
+        Assert.Equal("pause.c", f.Focused);
+
+        settings.Open();
+        f.Ui.Test.Frames(1);
+        Assert.True(pause.IsOpen); // suspended, not closed
+        Assert.True(pause.IsHidden);
+        Assert.False(pause.TakesInput);
+        Assert.Equal("settings.a", f.Focused);
+        // Keys and the pointer go to the settings only: the covered pause.c is neither hit nor pressed.
+        var atC = f.Ui.Screen(new Vector2(540, 1260));
+        f.Ui.Click(atC, atC);
+        f.Key(InputKey.Down);
+        f.Key(InputKey.Down);
+        f.Key(InputKey.Enter);
+        Assert.Equal(["click settings.b"], f.Log.Where(l => l.StartsWith("click", StringComparison.Ordinal)));
+
+        settings.Close();
+        f.Ui.Test.Frames(1);
+        Assert.False(pause.IsHidden);
+        Assert.True(pause.TakesInput);
+        Assert.Equal("pause.c", f.Focused);
+        f.Key(InputKey.Enter);
+        Assert.Contains("click pause.c", f.Log);
+        Assert.Equal(["pause entered", "pause suspended", "settings entered", "settings left", "pause resumed"],
+            f.Log.Where(l => !l.StartsWith("click", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Esc_goes_to_the_top_screen_or_without_one_to_the_stack()
     {
         var f = new Fixture();

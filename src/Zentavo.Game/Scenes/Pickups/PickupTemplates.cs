@@ -26,13 +26,14 @@ public static class PickupTemplates
     /// <summary>One coin of a row, hidden until its row shows it.</summary>
     public static CoinScript Coin(Engine engine, Transform row, Vector3 localPosition)
     {
-        // One object per folder, the course carries hundreds: the folder turns with its trigger (a
-        // cube, so the turn hardly changes what it covers), and only when something draws it.
+        // One object per folder, the course carries hundreds: the folder turns (only when something
+        // draws it) on the object that holds its trigger, and the trigger does not turn with it, so
+        // a coin is taken on the same frame in a window and headless.
         var o = engine.CreateObject("Coin", localPosition, row);
         o.SetActive(false);
         o.Layer = Layers.Coins;
         o.Transform.LocalScale = new Vector3(CoinScale);
-        o.AddBehaviour(new BoxCollider { Size = CoinTrigger / CoinScale, IsTrigger = true });
+        o.AddBehaviour(new BoxCollider { Size = CoinTrigger / CoinScale, IsTrigger = true, IgnoresOwnRotation = true });
         o.AddBehaviour(new MeshRenderer { Mesh = PickupMeshes.Folder, Emissive = true, Instanced = true });
         return o.AddBehaviour(new CoinScript { rotateSpeed = CoinSpin, model = o.Transform });
     }

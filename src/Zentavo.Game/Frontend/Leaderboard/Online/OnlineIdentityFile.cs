@@ -12,17 +12,27 @@ public static class OnlineIdentityFile
 {
     public const string FileName = "online-player.json";
 
+    /// <summary>An id, a key, a name and a server address: far below this.</summary>
+    public const int MaxFileBytes = 16 * 1024;
+
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
     public static OnlineIdentity? Load(string path)
     {
+        // Only a regular file of a sensible size, opened without blocking (a FIFO here never holds the game).
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (read.Outcome == BoundedFileOutcome.Missing) return null;
+        if (read.Outcome != BoundedFileOutcome.Read)
+        {
+            DebugLog.LogWarning(read.Problem + "; the game registers again");
+            return null;
+        }
         try
         {
-            if (!File.Exists(path)) return null;
-            var identity = JsonSerializer.Deserialize(File.ReadAllBytes(path), OnlineJson.Default.OnlineIdentity);
+            var identity = JsonSerializer.Deserialize(read.Bytes, OnlineJson.Default.OnlineIdentity);
             return identity is { Id.Length: > 0, Key.Length: > 0 } ? identity : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
             DebugLog.LogWarning("the online player file " + path + " cannot be read (" + e.Message + "); the game registers again");
             return null;

@@ -184,15 +184,7 @@ public sealed class OnlineLeaderboard : IDisposable
                 Counters.CountFailedTry();
                 return;
             }
-            byte[] recording;
-            try
-            {
-                recording = await File.ReadAllBytesAsync(path, cancel).ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                continue;
-            }
+            if (_queue.Recording(path, _clock.GetUtcNow().UtcDateTime) is not { } recording) continue;
             var call = await _api.SubmitAsync(recording, identity.Key, cancel).ConfigureAwait(false);
             switch (call.Outcome)
             {

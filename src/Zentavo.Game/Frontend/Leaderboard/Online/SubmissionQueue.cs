@@ -22,6 +22,9 @@ public sealed class SubmissionQueue(string folder)
     /// <summary>At most this many runs wait; the oldest goes when a new one would pass it.</summary>
     public const int Capacity = 50;
 
+    /// <summary>A schedule is two numbers; anything larger is not one of ours.</summary>
+    public const int MaxScheduleBytes = 4096;
+
     public string Folder => folder;
 
     public static SubmissionQueue InDataFolder() => new(Path.Combine(PersistentData.Path, FolderName));
@@ -70,13 +73,15 @@ public sealed class SubmissionQueue(string folder)
 
     public SubmissionSchedule Schedule(string path)
     {
+        // Read like every file of the data folder: a regular file only, never blocking, capped.
+        // A schedule that is missing or not ours means "try now".
+        var read = BoundedFile.Read(path + ScheduleExtension, MaxScheduleBytes);
+        if (read.Outcome != BoundedFileOutcome.Read) return new SubmissionSchedule();
         try
         {
-            string file = path + ScheduleExtension;
-            if (!File.Exists(file)) return new SubmissionSchedule();
-            return JsonSerializer.Deserialize(File.ReadAllBytes(file), OnlineJson.Default.SubmissionSchedule) ?? new SubmissionSchedule();
+            return JsonSerializer.Deserialize(read.Bytes, OnlineJson.Default.SubmissionSchedule) ?? new SubmissionSchedule();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException)
         {
             return new SubmissionSchedule();
         }
@@ -106,6 +111,23 @@ public sealed class SubmissionQueue(string folder)
     {
         double seconds = FirstDelay.TotalSeconds * Math.Pow(2, Math.Clamp(attempts - 1, 0, 30));
         return TimeSpan.FromSeconds(Math.Min(seconds, LongestDelay.TotalSeconds));
+    }
+
+    /// <summary>
+    /// A waiting recording's bytes, read as every data-folder file is (a regular file, never
+    /// blocking, at most the largest recording). Null when it is gone, or with one log line when
+    /// it cannot be read: then it waits as a failed try would, so it is not read again at once.
+    /// </summary>
+    public byte[]? Recording(string path, DateTime nowUtc)
+    {
+        var read = BoundedFile.Read(path, (int)Replays.ReplayFile.MaxFileBytes);
+        if (read.Outcome == BoundedFileOutcome.Read) return read.Bytes;
+        if (read.Outcome != BoundedFileOutcome.Missing)
+        {
+            DebugLog.LogWarning(read.Problem + "; the run is not sent now");
+            Postpone(path, nowUtc, TimeSpan.Zero);
+        }
+        return null;
     }
 
     public void Remove(string path)
