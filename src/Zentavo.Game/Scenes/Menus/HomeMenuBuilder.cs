@@ -12,6 +12,9 @@ namespace Zentavo.Game.Scenes.Menus;
 /// <summary>The home screen: title and subtitle, the four profile labels, the start button, the menu buttons and REPLAY (the best run).</summary>
 public static class HomeMenuBuilder
 {
+    /// <summary>The hint line's colour: it lies on the road, lighter than the dim text in boxes.</summary>
+    public static readonly Color32 RoadHintColor = Color32.FromRgb(0xc9d0ea);
+
     public const string ReplayButton = "ReplayButton";
 
     public static HomeScreen Build(UiFactory ui, SceneObject canvas, GameManagerScript gm)
@@ -43,7 +46,9 @@ public static class HomeMenuBuilder
         screen.replayButton = ui.Button(home, ReplayButton, "REPLAY", UiFactory.TopRight, new Vector2(-40, -40), new Vector2(220, 90), screen.PlayBest, UiFactory.SecondaryButtonColor, 44f);
         screen.replayButton.SceneObject.SetActive(false);
         screen.replayNotice = NoticeBuilder.Build(ui, canvas, "ReplayNotice", "");
-        ui.Label(home, "Hint", ControlPrompts.Home(InputDevice.Keyboard), UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: UiFactory.DimTextColor)
+        // The hint stands straight on the road, not in a box: a lighter tone than the boxes' dim
+        // text, so it reads at 4.5:1 and more on the road's blue at low graphics too.
+        ui.Label(home, "Hint", ControlPrompts.Home(InputDevice.Keyboard), UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: RoadHintColor)
             .SceneObject.AddBehaviour(new PromptLabel { prompt = ControlPrompts.Home });
         return screen;
     }
