@@ -38,11 +38,20 @@ public static class StoreScene
 
         var ui = new UiFactory(engine);
         var canvas = ui.Canvas("Canvas");
-        var screens = StoreMenuBuilder.Build(ui, canvas, store, characters, shop);
-        UpgradesPanelBuilder.Build(ui, canvas, store);
-        ShopPanelBuilder.Build(ui, canvas, shop, rewards);
-        StoreOverlaysBuilder.Build(ui, canvas, store, shop, rewards);
-        engine.CreateObject("StoreKeys").AddBehaviour(new StoreKeys { characterScreen = screens.Characters });
+        // The menu and the character screen cross-fade under one animator; the panels they open lie above them.
+        var root = ui.FullScreen(canvas, "StoreScreens");
+        var screenSwitch = root.AddBehaviour<StoreScreenSwitch>();
+        store.charScreenAnim = AddScreenAnimator(root, screenSwitch);
+        store.Menu = screenSwitch.menu = StoreMenuScreen.Build(ui, root,
+            new StoreMenuScreen.Actions(store.CharacterSelectionTrue, store.UpgradesMenu, shop.OpenShop, store.GoToMenu));
+        store.Characters = characters.Screen = screenSwitch.characters = CharacterScreen.Build(ui, root,
+            new CharacterScreen.Actions(characters.Step, characters.ChangeCharacter, characters.SelectCharacter, characters.ShowStory,
+                store.ShowCharacterBackstory, store.CharacterSelectionFalse), characters.cyan);
+        store.Upgrades = UpgradesScreen.Build(ui, canvas, store.Upgrade, store.CloseUpgradesMenu);
+        shop.Screen = DailyShopScreen.Build(ui, canvas, shop.CloseShop);
+        store.Story = StoreMessageScreen.Build(ui, canvas, StoreMessageScreen.StoryName, "STORY", 1100, 46f);
+        rewards.Message = StoreMessageScreen.Build(ui, canvas, StoreMessageScreen.RewardName, "REWARD", 620, 58f);
+        shop.NoVideo = StoreMessageScreen.Build(ui, canvas, StoreMessageScreen.NoVideoName, "", 700, 52f, StoreMessageScreen.NoVideoText);
     }
 
     /// <summary>The carousel: one display model per character as the manager's children, in table order.</summary>
@@ -62,8 +71,8 @@ public static class StoreScene
         return carousel.AddBehaviour<CharacterManager>();
     }
 
-    /// <summary>The animator of the two store screens, for the builder of the menus.</summary>
-    internal static AnimatorRig AddScreenAnimator(SceneObject o, StoreScreenSwitch screenSwitch)
+    /// <summary>The animator of the menu and the character screen: its blend drives their cross-fade.</summary>
+    private static AnimatorRig AddScreenAnimator(SceneObject o, StoreScreenSwitch screenSwitch)
     {
         var rig = o.AddBehaviour(new AnimatorRig { Controller = StoreScreenSwitch.CreateController() });
         rig.BindFloat(StoreScreenSwitch.BlendProperty, () => screenSwitch.Blend, v => screenSwitch.Blend = v);

@@ -3,15 +3,18 @@ using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Store;
 
-/// <summary>Grants the shop's rewards to a profile copy and shows the reward message. Nothing here saves.</summary>
+/// <summary>Grants the shop's rewards to a profile copy and shows the reward message (a <see cref="StoreMessageScreen"/>). Nothing here saves.</summary>
 public sealed class AdRewards : Behaviour
 {
     public const int CoinReward = 150;
 
     public static AdRewards? S { get; set; }
 
-    public UiText rewardText = null!;
-    public SceneObject rewardScreen = null!;
+    /// <summary>The reward message.</summary>
+    public StoreMessageScreen Message { get; set; } = null!;
+
+    public UiText rewardText => Message.Message;
+    public SceneObject rewardScreen => Message.SceneObject;
 
     protected override void Awake() => S = this;
 
@@ -52,12 +55,11 @@ public sealed class AdRewards : Behaviour
 
     public void DisplayRewards(string txt, GameData dat)
     {
-        rewardText.Text = txt;
-        rewardScreen.SetActive(true);
+        Message.Show(txt);
         StoreUIManager.S?.UpdateUI(dat);
     }
 
-    public void CloseRewards() => rewardScreen.SetActive(false);
+    public void CloseRewards() => Message.Close();
 
     /// <summary>Kept for the shop's coin pot, which gives nothing yet.</summary>
     public void SpeedUpCoinPot(GameData dat) => _ = dat;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
@@ -8,28 +7,29 @@ namespace Zentavo.Game.Store;
 /// The character carousel: shows one character model at a time with its name or price, a
 /// select-or-buy button whose colour tells the state (cyan: another character you own or can
 /// afford; green: the selected one; red: one you cannot afford), and the story marks of the
-/// characters you own. One press buys and selects an affordable character.
+/// characters you own. One press buys and selects an affordable character. It holds the carousel's
+/// state and the display models; <see cref="CharacterScreen"/> owns the widgets it draws on.
 /// </summary>
 public sealed class CharacterManager : Behaviour, ICharacterSelection
 {
-    public const string CharactersCaption = "Characters";
-    public const string StoryChild = "Story";
+    public const string CharactersCaption = CharacterScreen.IdleCaption;
+    public const string StoryChild = CharacterScreen.StoryChild;
 
     public static CharacterManager? S { get; set; }
 
     public int currentCharIndex;
     public int selectIndex;
-    public UiText charName = null!;
-    public UiButton[] buttons = [];
-    public UiImage selectImage = null!;
-    public SceneObject charCoinIcon = null!;
     public Color32 cyan = Color32.FromRgb(0x1fb5d6);
     public Color32 green = Color32.FromRgb(0x2fbf71);
     public Color32 red = Color32.FromRgb(0xd94848);
 
-    /// <summary>The select button's caption ("SELECTED", "SELECT", "BUY"), and the story button of the character on display.</summary>
-    public UiText? selectCaption;
-    public SceneObject? storyButton;
+    /// <summary>The screen the carousel draws on.</summary>
+    public CharacterScreen Screen { get; set; } = null!;
+
+    public UiText charName => Screen.NameLabel;
+    public UiButton[] buttons => Screen.Chips;
+    public UiImage selectImage => Screen.SelectImage;
+    public SceneObject charCoinIcon => Screen.CoinIcon;
 
     private SceneObject[] characters = [];
     private GameData data = new();
@@ -66,10 +66,9 @@ public sealed class CharacterManager : Behaviour, ICharacterSelection
             characters[i] = Transform.GetChild(i).SceneObject;
             characters[i].SetActive(i == currentCharIndex);
         }
-        if (currentCharIndex < buttons.Length) buttons[currentCharIndex].Select();
+        Screen.FocusChip(currentCharIndex);
         SetState(cyan);
-        charName.Text = CharactersCaption;
-        charCoinIcon.SetActive(false);
+        Screen.ShowIdle();
         UpdateBackstoryIcon(data);
         UpdateStoryButton();
     }
@@ -84,14 +83,12 @@ public sealed class CharacterManager : Behaviour, ICharacterSelection
         string name = GetName(i)!;
         if (data.charactersOwned.Contains(name))
         {
-            charName.Text = name;
-            charCoinIcon.SetActive(false);
+            Screen.ShowOwned(name);
         }
         else
         {
             int price = Utils.GetCharacterCost(name);
-            charName.Text = price.ToString(CultureInfo.InvariantCulture);
-            charCoinIcon.SetActive(true);
+            Screen.ShowPrice(price);
             if (data.coins < price) SetState(red);
         }
         currentCharIndex = i;
@@ -103,7 +100,7 @@ public sealed class CharacterManager : Behaviour, ICharacterSelection
     {
         int count = Utils.Characters.Count;
         ChangeCharacter(((currentCharIndex + direction) % count + count) % count);
-        if (currentCharIndex < buttons.Length) buttons[currentCharIndex].Select();
+        Screen.FocusChip(currentCharIndex);
     }
 
     public void SelectCharacter()
@@ -152,14 +149,11 @@ public sealed class CharacterManager : Behaviour, ICharacterSelection
         d.coins -= Utils.GetCharacterCost(charName);
     }
 
+    /// <summary>Each character button's story mark shows exactly when <paramref name="dat"/> owns that character.</summary>
     public void UpdateBackstoryIcon(GameData dat)
     {
         ArgumentNullException.ThrowIfNull(dat);
-        foreach (var button in buttons)
-        {
-            var story = button.Transform.Find(StoryChild);
-            story?.SceneObject.SetActive(dat.charactersOwned.Contains(button.SceneObject.Name));
-        }
+        Screen.ShowStoryMarks(dat.charactersOwned);
     }
 
     public void RefreshData()
@@ -178,16 +172,16 @@ public sealed class CharacterManager : Behaviour, ICharacterSelection
 
     private void SetState(Color32 color)
     {
-        selectImage.Color = color;
-        if (selectCaption == null) return;
-        selectCaption.Text = color.Equals(green) ? "SELECTED" : GetName(currentCharIndex) is { } n && data.charactersOwned.Contains(n) ? "SELECT" : "BUY";
+        string caption = color.Equals(green) ? CharacterScreen.SelectedCaption
+            : GetName(currentCharIndex) is { } n && data.charactersOwned.Contains(n) ? CharacterScreen.SelectCaption : CharacterScreen.BuyCaption;
+        Screen.ShowSelect(color, caption);
     }
 
     private void UpdateStoryButton()
     {
         string? name = GetName(currentCharIndex);
-        storyButton?.SetActive(name != null && data.charactersOwned.Contains(name));
+        Screen.ShowStoryButton(name != null && data.charactersOwned.Contains(name));
         // The caption follows the character on display, so it is worked out after the index moved.
-        if (selectCaption != null) SetState(selectImage.Color);
+        SetState(selectImage.Color);
     }
 }

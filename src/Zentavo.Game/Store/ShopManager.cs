@@ -7,7 +7,8 @@ namespace Zentavo.Game.Store;
 /// <summary>
 /// The daily shop: four offers unlocked by rewarded videos, refilled on the first opening of a
 /// new day. Its profile copy is reloaded whenever it changes the profile, and every change is
-/// saved at once on a fresh copy, so closing the shop has nothing left to save.
+/// saved at once on a fresh copy, so closing the shop has nothing left to save. Its panel is
+/// <see cref="DailyShopScreen"/>, opened on the screen stack over the store menu.
 /// </summary>
 public sealed class ShopManager : Behaviour
 {
@@ -15,16 +16,21 @@ public sealed class ShopManager : Behaviour
 
     public static ShopManager? S { get; set; }
 
-    public ShopTimer[] shopTimers = [];
-    public UiText? coinText, gemText;
     public GameData data = new();
-    public SceneObject noInternetConnection = null!;
 
-    /// <summary>The shop's screen, shown by <see cref="OpenShop"/> and hidden by <see cref="CloseShop"/>.</summary>
-    public SceneObject? shopScreen;
+    /// <summary>The shop's screen, opened by <see cref="OpenShop"/> and closed by <see cref="CloseShop"/>.</summary>
+    public DailyShopScreen Screen { get; set; } = null!;
+
+    /// <summary>The message that a video could not be shown.</summary>
+    public StoreMessageScreen NoVideo { get; set; } = null!;
+
+    public ShopTimer[] shopTimers => Screen.Offers;
+    public UiText coinText => Screen.Coins;
+    public UiText gemText => Screen.Gems;
+    public SceneObject noInternetConnection => NoVideo.SceneObject;
 
     /// <summary>A line on the shop that says when this computer has no advert service, so no video can be shown.</summary>
-    public SceneObject? noVideosNote;
+    public SceneObject noVideosNote => Screen.NoVideosNote.SceneObject;
 
     protected override void Awake() => S = this;
 
@@ -35,8 +41,8 @@ public sealed class ShopManager : Behaviour
 
     public void OpenShop()
     {
-        shopScreen?.SetActive(true);
-        noVideosNote?.SetActive(!AdsBridge.HasRewardedService);
+        Screen.Open();
+        Screen.ShowNoVideos(!AdsBridge.HasRewardedService);
         data = StoreProfile.Load();
         Initialize();
     }
@@ -50,8 +56,7 @@ public sealed class ShopManager : Behaviour
         // (and is rewritten to now), or the offers would stay empty until that date came round.
         if (last.Date < now.Date || last.Ticks > now.Ticks) RefreshNewDay();
         MendFutureWatchTimes(now);
-        if (coinText != null) coinText.Text = "x" + data.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (gemText != null) gemText.Text = "x" + data.gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Screen.ShowBalances(data);
         foreach (var timer in shopTimers) timer.Initialize(data);
     }
 
@@ -102,15 +107,15 @@ public sealed class ShopManager : Behaviour
         Initialize();
     }
 
-    public void ShowNoInternetConnection() => noInternetConnection.SetActive(true);
+    public void ShowNoInternetConnection() => NoVideo.Open();
 
-    public void CloseNoInternetConnection() => noInternetConnection.SetActive(false);
+    public void CloseNoInternetConnection() => NoVideo.Close();
 
     public void CloseShop()
     {
         foreach (var timer in shopTimers) timer.ClosedShop();
-        shopScreen?.SetActive(false);
+        Screen.Close();
     }
 
-    public bool IsOpen => shopScreen != null && shopScreen.ActiveSelf;
+    public bool IsOpen => Screen != null && Screen.SceneObject.ActiveSelf;
 }

@@ -24,6 +24,9 @@ public sealed class ShopTimer : Behaviour
     public UiText time = null!;
     public float sToWait = DefaultWait;
     public UiButton clickButton = null!;
+
+    /// <summary>The double-coins offer's line that tells how long coins stay doubled (its button's third child).</summary>
+    public UiText? doubledText;
     private ulong lastTimeClicked;
     private bool coroutineRunning;
 
@@ -46,7 +49,7 @@ public sealed class ShopTimer : Behaviour
                 break;
             case ShopTimerType.DoubleCoins:
                 lastTimeClicked = data.lastDoubleCoinWatchTime;
-                if (!ShopClock.WithinHalfHour(lastTimeClicked, now) && DoubledLabel() is { } label) label.Text = "";
+                if (!ShopClock.WithinHalfHour(lastTimeClicked, now) && doubledText is { } label) label.Text = "";
                 if (CooldownLeft(now) <= 0) Available("Double Coins for 30mins");
                 else Unavailable();
                 break;
@@ -126,9 +129,6 @@ public sealed class ShopTimer : Behaviour
         coroutineRunning = false;
     }
 
-    private UiText? DoubledLabel() =>
-        Transform.ChildCount > 2 ? Transform.GetChild(2).SceneObject.GetBehaviourInChildren<UiText>(includeInactive: true) : null;
-
     private string Caption => shopTimerType switch
     {
         ShopTimerType.DoubleCoins => "Double Coins in\n",
@@ -148,7 +148,7 @@ public sealed class ShopTimer : Behaviour
         coroutineRunning = true;
         DebugLog.LogDebug("Started coroutine for " + shopTimerType);
         long reset = ShopClock.NextMidnightTicks(ShopClock.Now);
-        var doubled = shopTimerType == ShopTimerType.DoubleCoins ? DoubledLabel() : null;
+        var doubled = shopTimerType == ShopTimerType.DoubleCoins ? doubledText : null;
         // The test is on the whole time left, so a tick that falls on a whole hour goes on counting.
         while (true)
         {

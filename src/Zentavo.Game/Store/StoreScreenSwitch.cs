@@ -5,16 +5,17 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Game.Store;
 
 /// <summary>
-/// Cross-fades the store screen and the character screen as the store animator's "Blend" runs
-/// from 0 (store) to 1 (characters); a screen that has faded out is hidden so its buttons take
-/// no focus or clicks.
+/// Cross-fades the store menu and the character screen as the store animator's "Blend" runs from
+/// 0 (menu) to 1 (characters). Each takes presses only once it is fully shown. The menu stays open
+/// under the character screen (suspended, with its focus); the character screen, once it has
+/// left the stack and faded out, is hidden.
 /// </summary>
 public sealed class StoreScreenSwitch : Behaviour
 {
     public const string BlendProperty = "Switch.Blend";
 
-    public CanvasGroup storeScreen = null!;
-    public CanvasGroup characterScreen = null!;
+    public StoreMenuScreen menu = null!;
+    public CharacterScreen characters = null!;
 
     public float Blend { get; set; }
 
@@ -35,14 +36,13 @@ public sealed class StoreScreenSwitch : Behaviour
 
     protected override void LateUpdate()
     {
-        Apply(storeScreen, 1f - Blend);
-        Apply(characterScreen, Blend);
+        Apply(menu.Fade, 1f - Blend);
+        Apply(characters.Fade, Blend);
+        if (!characters.IsOpen && Blend <= 0.01f && characters.SceneObject.ActiveSelf) characters.SceneObject.SetActive(false);
     }
 
     private static void Apply(CanvasGroup group, float alpha)
     {
-        bool shown = alpha > 0.01f;
-        if (group.SceneObject.ActiveSelf != shown) group.SceneObject.SetActive(shown);
         group.Alpha = alpha;
         group.Interactable = alpha > 0.99f;
     }

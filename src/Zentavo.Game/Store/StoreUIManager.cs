@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
@@ -7,9 +6,11 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Game.Store;
 
 /// <summary>
-/// The store scene's upgrade screen, its coin and gem labels, and the switch between the store
-/// screen and the character screen. Loads its own copy of the profile; every purchase is made on
-/// a freshly loaded copy and saved at once.
+/// The store scene's upgrades, its coin and gem labels, and the switch between the store menu and
+/// the character screen. Loads its own copy of the profile; every purchase is made on a freshly
+/// loaded copy and saved at once. The panels are screens of their own (<see cref="StoreMenuScreen"/>,
+/// <see cref="UpgradesScreen"/>, <see cref="CharacterScreen"/>, the story's <see cref="StoreMessageScreen"/>);
+/// this class opens them on the screen stack and keeps the names the rest of the game uses.
 /// </summary>
 public sealed class StoreUIManager : Behaviour
 {
@@ -18,23 +19,46 @@ public sealed class StoreUIManager : Behaviour
     public static StoreUIManager? S { get; set; }
 
     public AnimatorRig? charScreenAnim;
-    public SceneObject charScreenButton = null!;
-    public SceneObject upgradesMenu = null!;
-    public SceneObject backstoryPanel = null!;
     public SceneObject postProcessingObj = null!;
-    public UiImage multiplierFill = null!, magnetFill = null!, sprintFill = null!, folderStackFill = null!, powerupDistanceFill = null!;
-    public UiText magnetCost = null!, multiplierCost = null!, sprintCost = null!, folderStackCost = null!, powerupDistanceCost = null!;
-    public UiText? gemText1, gemText2, coinText1, coinText2;
-    public UiText magnetTimeOld = null!, magnetTimeNew = null!, multiplierTimeOld = null!, multiplierTimeNew = null!;
-    public UiText sprintTimeOld = null!, sprintTimeNew = null!, folderStackValueOld = null!, folderStackValueNew = null!;
-    public UiText powerupDistanceOld = null!, powerupDistanceNew = null!;
-    public UiText backstoryText = null!;
-
-    /// <summary>The price tag's colour when the player can pay the next level, and when not (or at Max).</summary>
-    public static readonly Color32 Affordable = Color32.FromRgb(0xff8a1f);
-    public static readonly Color32 ShortOfCoins = Color32.FromRgb(0x4a5276);
 
     public GameData data = new();
+
+    public StoreMenuScreen Menu { get; set; } = null!;
+
+    public UpgradesScreen Upgrades { get; set; } = null!;
+
+    public CharacterScreen Characters { get; set; } = null!;
+
+    public StoreMessageScreen Story { get; set; } = null!;
+
+    public SceneObject charScreenButton => Menu.Characters.SceneObject;
+    public SceneObject upgradesMenu => Upgrades.SceneObject;
+    public SceneObject backstoryPanel => Story.SceneObject;
+    public UiText backstoryText => Story.Message;
+    public UiText? coinText1 => Upgrades?.Coins;
+    public UiText? gemText1 => Upgrades?.Gems;
+    public UiText? coinText2 => Menu?.Coins;
+    public UiText? gemText2 => Menu?.Gems;
+    public UiImage magnetFill => Upgrades.Row(UpgradeKind.Magnet).Fill;
+    public UiImage multiplierFill => Upgrades.Row(UpgradeKind.Multiplier).Fill;
+    public UiImage sprintFill => Upgrades.Row(UpgradeKind.Sprint).Fill;
+    public UiImage folderStackFill => Upgrades.Row(UpgradeKind.FolderStack).Fill;
+    public UiImage powerupDistanceFill => Upgrades.Row(UpgradeKind.PowerupDistance).Fill;
+    public UiText magnetCost => Upgrades.Row(UpgradeKind.Magnet).Cost;
+    public UiText multiplierCost => Upgrades.Row(UpgradeKind.Multiplier).Cost;
+    public UiText sprintCost => Upgrades.Row(UpgradeKind.Sprint).Cost;
+    public UiText folderStackCost => Upgrades.Row(UpgradeKind.FolderStack).Cost;
+    public UiText powerupDistanceCost => Upgrades.Row(UpgradeKind.PowerupDistance).Cost;
+    public UiText magnetTimeOld => Upgrades.Row(UpgradeKind.Magnet).OldValue;
+    public UiText magnetTimeNew => Upgrades.Row(UpgradeKind.Magnet).NewValue;
+    public UiText multiplierTimeOld => Upgrades.Row(UpgradeKind.Multiplier).OldValue;
+    public UiText multiplierTimeNew => Upgrades.Row(UpgradeKind.Multiplier).NewValue;
+    public UiText sprintTimeOld => Upgrades.Row(UpgradeKind.Sprint).OldValue;
+    public UiText sprintTimeNew => Upgrades.Row(UpgradeKind.Sprint).NewValue;
+    public UiText folderStackValueOld => Upgrades.Row(UpgradeKind.FolderStack).OldValue;
+    public UiText folderStackValueNew => Upgrades.Row(UpgradeKind.FolderStack).NewValue;
+    public UiText powerupDistanceOld => Upgrades.Row(UpgradeKind.PowerupDistance).OldValue;
+    public UiText powerupDistanceNew => Upgrades.Row(UpgradeKind.PowerupDistance).NewValue;
 
     protected override void Awake() => S = this;
 
@@ -50,13 +74,14 @@ public sealed class StoreUIManager : Behaviour
         postProcessingObj.SetActive(!data.lowGraphics);
     }
 
+    /// <summary>Opens the upgrades panel over the menu and draws it from a fresh copy of the profile.</summary>
     public void UpgradesMenu()
     {
-        upgradesMenu.SetActive(true);
+        Upgrades.Open();
         UpdateUI(null);
     }
 
-    public void CloseUpgradesMenu() => upgradesMenu.SetActive(false);
+    public void CloseUpgradesMenu() => Upgrades.Close();
 
     public void UpgradeMagnet() => Upgrade(UpgradeKind.Magnet);
 
@@ -68,7 +93,8 @@ public sealed class StoreUIManager : Behaviour
 
     public void UpgradePowerupDistance() => Upgrade(UpgradeKind.PowerupDistance);
 
-    private void Upgrade(UpgradeKind kind)
+    /// <summary>Buys the next level of <paramref name="kind"/> when the coins allow it, and redraws the panel.</summary>
+    public void Upgrade(UpgradeKind kind)
     {
         bool bought = false;
         var fresh = StoreProfile.Change(d => bought = UpgradeLevels.TryBuy(d, kind));
@@ -86,58 +112,39 @@ public sealed class StoreUIManager : Behaviour
     public void UpdateUI(GameData? dat)
     {
         data = dat ?? StoreProfile.Load();
-        string coins = data.coins.ToString(CultureInfo.InvariantCulture);
-        string gems = data.gems.ToString(CultureInfo.InvariantCulture);
-        if (coinText1 != null) coinText1.Text = "x" + coins;
-        if (coinText2 != null) coinText2.Text = "x " + coins;
-        if (gemText1 != null) gemText1.Text = gems + "x";
-        if (gemText2 != null) gemText2.Text = "x " + gems;
-
-        Row(UpgradeKind.Magnet, magnetTimeOld, magnetTimeNew, magnetFill, magnetCost);
-        Row(UpgradeKind.Multiplier, multiplierTimeOld, multiplierTimeNew, multiplierFill, multiplierCost);
-        Row(UpgradeKind.Sprint, sprintTimeOld, sprintTimeNew, sprintFill, sprintCost);
-        Row(UpgradeKind.FolderStack, folderStackValueOld, folderStackValueNew, folderStackFill, folderStackCost);
-        Row(UpgradeKind.PowerupDistance, powerupDistanceOld, powerupDistanceNew, powerupDistanceFill, powerupDistanceCost);
+        Menu?.ShowBalances(data);
+        Upgrades?.Show(data);
     }
 
-    private void Row(UpgradeKind kind, UiText oldValue, UiText newValue, UiImage fill, UiText cost)
-    {
-        int level = UpgradeLevels.Get(data, kind);
-        oldValue.Text = UpgradeLevels.ValueLabel(kind, level);
-        newValue.Text = UpgradeLevels.ValueLabel(kind, level + 1);
-        fill.FillAmount = level / (float)Utils.MaxUpgradeLevel;
-        cost.Text = UpgradeLevels.PriceLabel(level);
-        bool canPay = level < Utils.MaxUpgradeLevel && data.coins >= Utils.GetPowerupCost(level + 1);
-        // The tag is the label's parent: orange when the next level can be bought, grey otherwise.
-        if (cost.Transform.Parent?.SceneObject.GetBehaviour<UiImage>() is { } tag) tag.Color = canPay ? Affordable : ShortOfCoins;
-    }
-
+    /// <summary>Opens the character screen over the menu; it fades in as the animator turns to it.</summary>
     public void CharacterSelectionTrue()
     {
         charScreenAnim?.SetBool(CharacterSelectionParameter, true);
         charScreenButton.SetActive(false);
+        Characters.Open();
         var characters = CharacterManager.S;
         if (characters == null) return;
         characters.RefreshData();
         characters.DisplayName();
     }
 
+    /// <summary>
+    /// Back from the character screen: it leaves the stack at once, so the menu is on top again with
+    /// its focus, and fades out as the animator turns back.
+    /// </summary>
     public void CharacterSelectionFalse()
     {
         charScreenAnim?.SetBool(CharacterSelectionParameter, false);
         charScreenButton.SetActive(true);
+        Characters.Leave();
         CharacterManager.S?.Initialize();
     }
 
     public bool IsCharacterScreenOpen => charScreenAnim?.GetBool(CharacterSelectionParameter) ?? false;
 
-    public void ShowCharacterBackstory(string name)
-    {
-        backstoryText.Text = Utils.GetCharacterBackstory(name) ?? "";
-        backstoryPanel.SetActive(true);
-    }
+    public void ShowCharacterBackstory(string name) => Story.Show(Utils.GetCharacterBackstory(name) ?? "");
 
-    public void CloseCharacterBackstory() => backstoryPanel.SetActive(false);
+    public void CloseCharacterBackstory() => Story.Close();
 
     public void GoToMenu() => Engine.Scenes.LoadScene(GameManagerScript.GameSceneIndex);
 }

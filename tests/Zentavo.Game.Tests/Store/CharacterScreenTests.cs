@@ -1,5 +1,6 @@
 using System.Text;
 using Zentavo.Game.Player;
+using Zentavo.Game.Store;
 using Zentavo.Platform.Input;
 
 namespace Zentavo.Game.Tests.Store;
@@ -57,8 +58,8 @@ public sealed class CharacterScreenTests
         var c = host.Characters();
         Assert.Equal((0, 0, "Runner"), (c.currentCharIndex, c.selectIndex, c.charName.Text));
         Assert.Equal(c.green, c.selectImage.Color);
-        Assert.True(c.buttons[0].Transform.Find("Story")!.SceneObject.ActiveSelf);
-        Assert.All(c.buttons.Skip(1), b => Assert.False(b.Transform.Find("Story")!.SceneObject.ActiveSelf));
+        Assert.True(c.buttons[0].Transform.Find(CharacterScreen.StoryChild)!.SceneObject.ActiveSelf);
+        Assert.All(c.buttons.Skip(1), b => Assert.False(b.Transform.Find(CharacterScreen.StoryChild)!.SceneObject.ActiveSelf));
         Assert.True(host.Engine.Find("Carousel")!.Transform.Find("Runner")!.SceneObject.ActiveSelf);
     }
 
@@ -75,7 +76,7 @@ public sealed class CharacterScreenTests
         Assert.Equal("500", c.charName.Text);
         Assert.True(c.charCoinIcon.ActiveSelf);
         Assert.Equal(affordable ? c.cyan : c.red, c.selectImage.Color);
-        host.Press("SelectButton");
+        host.Press(CharacterScreen.SelectButton);
         var saved = SaveSystem.LoadData()!;
         if (!affordable)
         {
@@ -88,7 +89,7 @@ public sealed class CharacterScreenTests
         Assert.Equal(("Stax", 1), (c.charName.Text, c.selectIndex));
         Assert.Equal(c.green, c.selectImage.Color);
         Assert.False(c.charCoinIcon.ActiveSelf);
-        Assert.True(c.buttons[1].Transform.Find("Story")!.SceneObject.ActiveSelf);
+        Assert.True(c.buttons[1].Transform.Find(CharacterScreen.StoryChild)!.SceneObject.ActiveSelf);
         Assert.Equal("x 0", host.Store().coinText2!.Text);
     }
 
@@ -104,7 +105,7 @@ public sealed class CharacterScreenTests
         Assert.Equal(c.cyan, c.selectImage.Color);
         host.Press("Eva");
         Assert.Equal(c.green, c.selectImage.Color);
-        host.Press("Back");
+        host.Press(CharacterScreen.BackButton);
         Assert.Equal((4, "Characters"), (c.currentCharIndex, c.charName.Text));
     }
 
@@ -120,7 +121,7 @@ public sealed class CharacterScreenTests
         Assert.Equal((19, "Mr Bones"), (c.currentCharIndex, c.charName.Text));
         Assert.True(host.Engine.Find("Carousel")!.Transform.Find("Mr Bones")!.SceneObject.ActiveSelf);
         Assert.False(host.Engine.Find("Carousel")!.Transform.Find("Runner")!.SceneObject.ActiveSelf);
-        host.Press("StoryButton");
+        host.Press(CharacterScreen.StoryButton);
         Assert.True(host.Store().backstoryPanel.ActiveSelf);
         Assert.Equal("Mr Bones Story", host.Store().backstoryText.Text);
         host.Key(InputKey.Escape);

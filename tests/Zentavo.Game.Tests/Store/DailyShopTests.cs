@@ -19,7 +19,7 @@ public sealed class DailyShopTests
     private void OpenShop(GameHost host, Action<GameData>? change = null)
     {
         host.LoadStore(change);
-        host.Press("DailyShop");
+        host.Press(StoreMenuScreen.DailyShopButton);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class DailyShopTests
         using var host = new GameHost();
         OpenShop(host, d => d.coins = 10);
         Assert.True(host.Shop().noVideosNote!.ActiveSelf);
-        host.Press("GetCoinsOffer");
+        host.Press(DailyShopScreen.OfferName(ShopTimerType.GetCoin));
         Assert.True(host.Shop().noInternetConnection.ActiveSelf);
         Assert.Equal(10, SaveSystem.LoadData()!.coins);
     }
@@ -94,7 +94,7 @@ public sealed class DailyShopTests
         OpenShop(host, d => d.coins = 7);
         for (int i = 0; i < 5; i++)
         {
-            host.Press("GetCoinsOffer");
+            host.Press(DailyShopScreen.OfferName(ShopTimerType.GetCoin));
             // The reward message opens over the shop; OK closes it.
             Assert.True(AdRewards.S!.rewardScreen.ActiveSelf);
             if (i < 4) host.Key(Zentavo.Platform.Input.InputKey.Escape);
@@ -116,15 +116,15 @@ public sealed class DailyShopTests
     }
 
     [Theory]
-    [InlineData("GetCoinsOffer", int.MaxValue - 100, 5)]
-    [InlineData("GetGemsOffer", 7, int.MaxValue)]
-    public void A_reward_near_the_limit_stops_at_it_instead_of_wrapping(string offer, int coins, int gems)
+    [InlineData(ShopTimerType.GetCoin, int.MaxValue - 100, 5)]
+    [InlineData(ShopTimerType.GetGem, 7, int.MaxValue)]
+    public void A_reward_near_the_limit_stops_at_it_instead_of_wrapping(ShopTimerType offer, int coins, int gems)
     {
         using var host = WithVideos();
         OpenShop(host, d => { d.coins = coins; d.gems = gems; });
-        host.Press(offer);
+        host.Press(DailyShopScreen.OfferName(offer));
         var saved = SaveSystem.LoadData()!;
-        Assert.Equal(offer == "GetCoinsOffer" ? (int.MaxValue, gems) : (coins, int.MaxValue), (saved.coins, saved.gems));
+        Assert.Equal(offer == ShopTimerType.GetCoin ? (int.MaxValue, gems) : (coins, int.MaxValue), (saved.coins, saved.gems));
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public sealed class DailyShopTests
     {
         using var host = WithVideos();
         OpenShop(host);
-        host.Press("DoubleCoinsOffer");
+        host.Press(DailyShopScreen.OfferName(ShopTimerType.DoubleCoins));
         var offer = Offer(host, ShopTimerType.DoubleCoins);
         var doubled = offer.Transform.GetChild(2).SceneObject.GetBehaviour<Zentavo.Platform.UI.UiText>()!;
         Assert.Equal("Coins Doubled for 30mins", AdRewards.S!.rewardText.Text);
@@ -177,7 +177,7 @@ public sealed class DailyShopTests
         Zentavo.Platform.Services.DebugLog.Sink = console.Add;
         Zentavo.Platform.Services.DebugLog.DebugSink = null;
         OpenShop(host);
-        host.Press("DoubleCoinsOffer");
+        host.Press(DailyShopScreen.OfferName(ShopTimerType.DoubleCoins));
         host.RunFor(0.1f);
         Assert.Contains("Started coroutine for DoubleCoins", host.Data.Log);
         Assert.DoesNotContain(console, l => l.Contains("Started coroutine", StringComparison.Ordinal));

@@ -27,7 +27,7 @@ internal static class StoreHost
     /// <summary>Opens the character screen and waits for its fade, after which its buttons take presses.</summary>
     public static void OpenCharacters(this GameHost host)
     {
-        host.Press("Characters");
+        host.Press(StoreMenuScreen.CharactersButton);
         host.Frames(20);
     }
 

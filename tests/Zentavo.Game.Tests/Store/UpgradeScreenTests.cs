@@ -1,5 +1,6 @@
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes;
+using Zentavo.Game.Store;
 
 namespace Zentavo.Game.Tests.Store;
 
@@ -12,7 +13,7 @@ public sealed class UpgradeScreenTests
     {
         using var host = new GameHost();
         host.LoadStore();
-        host.Press("Upgrades");
+        host.Press(StoreMenuScreen.UpgradesButton);
         var s = host.Store();
         Assert.True(s.upgradesMenu.ActiveSelf);
         Assert.All(new[] { s.magnetCost, s.multiplierCost, s.sprintCost, s.folderStackCost, s.powerupDistanceCost }, c => Assert.Equal("350", c.Text));
@@ -29,8 +30,8 @@ public sealed class UpgradeScreenTests
     {
         using var host = new GameHost();
         host.LoadStore(d => d.coins = coins);
-        host.Press("Upgrades");
-        host.Press("BuyCoinMagnet");
+        host.Press(StoreMenuScreen.UpgradesButton);
+        host.Press(UpgradesScreen.ButtonName(UpgradeKind.Magnet));
         var saved = SaveSystem.LoadData()!;
         Assert.Equal((left, bought ? 2 : 1), (saved.coins, saved.magnetLevel));
         Assert.Equal(bought ? "1500" : "350", host.Store().magnetCost.Text);
@@ -41,11 +42,11 @@ public sealed class UpgradeScreenTests
     {
         using var host = new GameHost();
         host.LoadStore(d => { d.coins = 45000; d.sprintLevel = 5; });
-        host.Press("Upgrades");
-        host.Press("BuySprint");
+        host.Press(StoreMenuScreen.UpgradesButton);
+        host.Press(UpgradesScreen.ButtonName(UpgradeKind.Sprint));
         var s = host.Store();
         Assert.Equal(("Max", 1f, "5.5", "0"), (s.sprintCost.Text, s.sprintFill.FillAmount, s.sprintTimeOld.Text, s.sprintTimeNew.Text));
-        host.Press("BuySprint");
+        host.Press(UpgradesScreen.ButtonName(UpgradeKind.Sprint));
         var saved = SaveSystem.LoadData()!;
         Assert.Equal((5000, 6), (saved.coins, saved.sprintLevel));
     }
@@ -55,8 +56,8 @@ public sealed class UpgradeScreenTests
     {
         using var host = new GameHost();
         host.LoadStore(d => d.coins = 5 * 350);
-        host.Press("Upgrades");
-        foreach (var b in new[] { "BuyCoinMagnet", "Buyx2Multiplier", "BuySprint", "BuyFolderStack", "BuyPowerupDistance" }) host.Press(b);
+        host.Press(StoreMenuScreen.UpgradesButton);
+        foreach (var b in UpgradesScreen.Kinds.Select(k => k.ButtonName)) host.Press(b);
         var d = SaveSystem.LoadData()!;
         Assert.Equal((0, 2, 2, 2, 2, 2), (d.coins, d.magnetLevel, d.multiplierLevel, d.sprintLevel, d.folderStackLevel, d.powerupDistanceLevel));
     }
@@ -69,8 +70,8 @@ public sealed class UpgradeScreenTests
     {
         using var host = new GameHost();
         host.LoadStore(d => { d.coins = 100; d.magnetLevel = level; d.characterIndex = 57; });
-        host.Press("Upgrades");
-        host.Press("BuyCoinMagnet");
+        host.Press(StoreMenuScreen.UpgradesButton);
+        host.Press(UpgradesScreen.ButtonName(UpgradeKind.Magnet));
         var s = host.Store();
         int expected = level < 1 ? 1 : 6;
         Assert.Equal(expected, s.data.magnetLevel);
@@ -84,13 +85,13 @@ public sealed class UpgradeScreenTests
     {
         using var host = new GameHost();
         host.LoadStore(d => d.coins = 400);
-        host.Press("Upgrades");
+        host.Press(StoreMenuScreen.UpgradesButton);
         // Another screen banks coins and buys a character after the upgrades screen loaded its copy.
         var other = SaveSystem.LoadData()!;
         other.coins = 1400;
         other.charactersOwned.Add("Stax");
         SaveSystem.SaveData(other);
-        host.Press("BuyCoinMagnet");
+        host.Press(UpgradesScreen.ButtonName(UpgradeKind.Magnet));
         var saved = SaveSystem.LoadData()!;
         Assert.Equal((1050, 2), (saved.coins, saved.magnetLevel));
         Assert.Contains("Stax", saved.charactersOwned);
@@ -103,8 +104,8 @@ public sealed class UpgradeScreenTests
         host.LoadStore(d => d.coins = 5000);
         byte[] garbage = [1, 2, 3, 4, 5];
         File.WriteAllBytes(host.Data.SaveFile, garbage);
-        host.Press("Upgrades");
-        host.Press("BuyCoinMagnet");
+        host.Press(StoreMenuScreen.UpgradesButton);
+        host.Press(UpgradesScreen.ButtonName(UpgradeKind.Magnet));
         // Kept as it was, moved aside under a dated name.
         string kept = Assert.Single(Directory.GetFiles(host.Data.Path, "Zentavo.mkax.damaged-*"));
         Assert.Equal(garbage, File.ReadAllBytes(kept));
@@ -119,7 +120,7 @@ public sealed class UpgradeScreenTests
         host.Gm.GoToStore();
         host.Frames(1);
         Assert.Equal(StoreScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
-        host.Press("Home");
+        host.Press(StoreMenuScreen.HomeButton);
         host.Frames(1);
         Assert.Equal(GameScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
         host.Gm.GoToStoreInGame();
@@ -135,12 +136,12 @@ public sealed class UpgradeScreenTests
     {
         using var host = new GameHost();
         host.LoadStore(d => d.coins = 350);
-        host.Press("Upgrades");
-        host.Press("BuyCoinMagnet");
+        host.Press(StoreMenuScreen.UpgradesButton);
+        host.Press(UpgradesScreen.ButtonName(UpgradeKind.Magnet));
         host.Key(Zentavo.Platform.Input.InputKey.Escape);
         host.Frames(1);
         Assert.False(host.Store().upgradesMenu.ActiveSelf);
-        host.Press("Home");
+        host.Press(StoreMenuScreen.HomeButton);
         host.Frames(1);
         Assert.Equal(10f, host.Gm.magnetTime);
     }
