@@ -106,8 +106,14 @@ public sealed class UiFactory(Engine engine)
     }
 
     public UiButton Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
-        Action onClick, Color32? color = null, float fontSize = 64f)
+        Action onClick, Color32? color = null, float fontSize = 64f) =>
+        Button(parent, name, caption, anchor, position, size, onClick, out _, color, fontSize);
+
+    /// <summary>A button whose caption label (its "Text" child, null without a caption) the screen keeps, to change it later.</summary>
+    public UiButton Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Action onClick, out UiText? label, Color32? color = null, float fontSize = 64f)
     {
+        label = null;
         var o = Group(parent, name, anchor, position, size);
         var image = o.AddBehaviour(new UiImage { Color = color ?? ButtonColor, CornerRadius = Math.Min(size.X, size.Y) / 2 });
         // The navy buttons get a light edge, so they stand out on the dark road and panels.
@@ -123,7 +129,7 @@ public sealed class UiFactory(Engine engine)
         {
             var text = Engine.CreateObject("Text", o.Transform);
             text.AddBehaviour<RectTransform>().Stretch();
-            text.AddBehaviour(new UiText { Text = caption, FontSize = fontSize, Color = TextOn(image.Color) });
+            label = text.AddBehaviour(new UiText { Text = caption, FontSize = fontSize, Color = TextOn(image.Color) });
         }
         return button;
     }
