@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Zentavo.Game.Profile;
 
 /// <summary>How a profile member is stored: a primitive of its width, a text, or one of the profile's records and collections.</summary>
@@ -103,20 +105,47 @@ internal sealed class ProfileMember<T>
 }
 
 /// <summary>A stored record: its class name in the file, how to make an empty one, and its members in file order.</summary>
-internal sealed class ProfileShape<T>(string className, Func<T> create, ProfileMember<T>[] members)
+internal sealed class ProfileShape<T>
     where T : class
 {
-    public string ClassName { get; } = className;
+    private readonly Func<T> _create;
 
-    public ProfileMember<T>[] Members { get; } = members;
+    public ProfileShape(string className, Func<T> create, ProfileMember<T>[] members)
+    {
+        _create = create;
+        ClassName = className;
+        Members = members;
+        ClassNameBytes = Encoding.UTF8.GetBytes(className);
+        MemberNameBytes = new byte[members.Length][];
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < members.Length; i++)
+        {
+            // The reader matches members by name; two rows of one name would leave one unread.
+            if (!seen.Add(members[i].Name)) throw new ArgumentException(className + " lists " + members[i].Name + " twice", nameof(members));
+            MemberNameBytes[i] = Encoding.UTF8.GetBytes(members[i].Name);
+        }
+    }
 
-    public T Create() => create();
+    public string ClassName { get; }
+
+    public ProfileMember<T>[] Members { get; }
+
+    /// <summary>The class name as the file spells it (UTF-8), so a load compares bytes instead of making strings.</summary>
+    public byte[] ClassNameBytes { get; }
+
+    /// <summary>Each member's name as the file spells it, in the table's order.</summary>
+    public byte[][] MemberNameBytes { get; }
+
+    public T Create() => _create();
 
     /// <summary>A record with every member at its first-launch value.</summary>
     public T CreateFirstLaunch(string? version)
     {
-        var record = create();
+        var record = _create();
         foreach (var m in Members) m.SetFirstLaunch(record, version);
         return record;
     }
+
+    /// <summary>This shape with <paramref name="added"/> after its members: what a new row in the table makes.</summary>
+    public ProfileShape<T> With(params ProfileMember<T>[] added) => new(ClassName, _create, [.. Members, .. added]);
 }

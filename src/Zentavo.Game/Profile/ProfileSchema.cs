@@ -84,4 +84,7 @@ internal static class ProfileSchema
         M.Enum("type", ProfileMemberKind.MissionType, static m => (int)m.type, static (m, v) => m.type = (MissionType)v),
         M.Enum("duration", ProfileMemberKind.MissionDuration, static m => (int)m.duration, static (m, v) => m.duration = (MissionDuration)v),
     ]);
+
+    /// <summary>The three shapes above together, as the writer and the reader take them.</summary>
+    public static readonly ProfileShapes Shapes = new(GameDataShape, LevelShape, MissionShape);
 }

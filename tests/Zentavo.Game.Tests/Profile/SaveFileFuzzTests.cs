@@ -126,7 +126,9 @@ public class SaveFileFuzzTests(ITestOutputHelper output)
     /// <summary>One to three reference records of <paramref name="seed"/> emptied or pointed at another of its records.</summary>
     private byte[] Retarget(byte[] seed)
     {
-        var ids = NrbfParser.Parse(seed).Objects.Keys.Where(id => id > 0).ToArray();
+        var index = new NrbfIndex();
+        index.Build(seed);
+        var ids = index.Entries.Take(index.EntryCount).Select(e => e.Id).Where(id => id > 0).ToArray();
         var known = new HashSet<int>(ids);
         var refs = new List<int>();
         for (int p = 0; p + 5 <= seed.Length; p++)

@@ -3,7 +3,8 @@ namespace Zentavo.Game.Profile.Nrbf;
 /// <summary>
 /// The fixed part of each class record the writer emits: class name, member names and member types
 /// (and the library id where there is one). Encoded once, because it is the same in every save; the
-/// profile's own records follow the schema table, the collections their standard layouts.
+/// profile's own records follow their shapes (<see cref="ProfileShapes"/> keeps those encoded), the
+/// collections their standard layouts.
 /// </summary>
 internal static class ClassShapes
 {
@@ -13,12 +14,6 @@ internal static class ClassShapes
 
     private const byte B = (byte)PrimitiveType.Boolean;
     private const byte I = (byte)PrimitiveType.Int32;
-
-    public static readonly byte[] GameData = Encode(ProfileSchema.GameDataShape);
-
-    public static readonly byte[] ExperienceLevel = Encode(ProfileSchema.LevelShape);
-
-    public static readonly byte[] Mission = Encode(ProfileSchema.MissionShape);
 
     public static readonly byte[] MissionType = Encode(SaveFileNames.MissionType, GameLibraryId, P(SaveFileNames.EnumValue, I));
 
@@ -44,7 +39,7 @@ internal static class ClassShapes
     private static Member C(string name, string className, int libraryId) => new(name, BinaryType.Class, 0, className, libraryId);
 
     /// <summary>A record of the profile's own, described as the schema table lists its members.</summary>
-    private static byte[] Encode<T>(ProfileShape<T> shape)
+    public static byte[] Encode<T>(ProfileShape<T> shape)
         where T : class
     {
         var members = new Member[shape.Members.Length];

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text;
 
 namespace Zentavo.Game.Profile.Nrbf;
 
@@ -26,13 +25,25 @@ internal ref struct NrbfInput
 
     public byte Byte()
     {
-        if (_pos >= _data.Length) throw Truncated();
+        if ((uint)_pos >= (uint)_data.Length) throw Truncated();
         return _data[_pos++];
     }
 
-    public int Int32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+    public int Int32()
+    {
+        if (_data.Length - _pos < 4) throw Truncated();
+        int value = BinaryPrimitives.ReadInt32LittleEndian(_data.Slice(_pos, 4));
+        _pos += 4;
+        return value;
+    }
 
-    public ulong UInt64() => BinaryPrimitives.ReadUInt64LittleEndian(Take(8));
+    public ulong UInt64()
+    {
+        if (_data.Length - _pos < 8) throw Truncated();
+        ulong value = BinaryPrimitives.ReadUInt64LittleEndian(_data.Slice(_pos, 8));
+        _pos += 8;
+        return value;
+    }
 
     public ReadOnlySpan<byte> Take(int count)
     {
@@ -51,10 +62,11 @@ internal ref struct NrbfInput
         return n;
     }
 
-    public string String()
+    /// <summary>A length-prefixed UTF-8 string, left in place: where its bytes start and how many there are.</summary>
+    public int StringBytes(out int length)
     {
         int at = _pos;
-        int length = 0;
+        length = 0;
         int shift = 0;
         byte b;
         do
@@ -66,7 +78,9 @@ internal ref struct NrbfInput
         }
         while ((b & 0x80) != 0);
         if (length < 0 || length > Remaining) throw Error("string of " + length + " bytes does not fit the " + Remaining + " bytes left", at);
-        return Encoding.UTF8.GetString(Take(length));
+        int start = _pos;
+        _pos += length;
+        return start;
     }
 
     public readonly ProfileFormatException Error(string message, int at) => new(message + " (at byte " + at + ")");

@@ -11,8 +11,9 @@ namespace Zentavo.Game.Profile.Nrbf;
 /// Files are therefore byte for byte those of the formatter. One instance is reused across saves so
 /// a save allocates next to nothing.
 /// </remarks>
-internal sealed class ProfileWriter
+internal sealed class ProfileWriter(ProfileShapes shapes)
 {
+    private readonly ProfileShapes _shapes = shapes;
     private readonly NrbfOutput _out = new();
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<object> _pending = new();
@@ -26,6 +27,12 @@ internal sealed class ProfileWriter
     private int _missionClass;
     private int _missionTypeClass;
     private int _missionDurationClass;
+
+    /// <summary>A writer of the game's own shapes.</summary>
+    public ProfileWriter()
+        : this(ProfileSchema.Shapes)
+    {
+    }
 
     /// <summary>The stream for <paramref name="data"/>; valid until the next call.</summary>
     public ReadOnlySpan<byte> Write(GameData data)
@@ -46,8 +53,8 @@ internal sealed class ProfileWriter
 
         o.Record(RecordType.ClassWithMembersAndTypes);
         o.Int32(1);
-        o.Bytes(ClassShapes.GameData);
-        WriteValues(ProfileSchema.GameDataShape, data);
+        o.Bytes(_shapes.ProfileClass);
+        WriteValues(_shapes.Profile, data);
 
         while (_pending.Count > 0) WriteObject(_pending.Dequeue());
 
@@ -204,8 +211,8 @@ internal sealed class ProfileWriter
                 WriteMissionArray(id, slots);
                 break;
             case ExperienceLevel level:
-                BeginClass(id, ref _experienceLevelClass, ClassShapes.ExperienceLevel, RecordType.ClassWithMembersAndTypes);
-                WriteValues(ProfileSchema.LevelShape, level);
+                BeginClass(id, ref _experienceLevelClass, _shapes.LevelClass, RecordType.ClassWithMembersAndTypes);
+                WriteValues(_shapes.Level, level);
                 break;
             default:
                 throw new InvalidOperationException("a profile holds no " + obj.GetType().Name);
@@ -232,8 +239,8 @@ internal sealed class ProfileWriter
 
     private void WriteMission(int id, Mission m)
     {
-        BeginClass(id, ref _missionClass, ClassShapes.Mission, RecordType.ClassWithMembersAndTypes);
-        WriteValues(ProfileSchema.MissionShape, m);
+        BeginClass(id, ref _missionClass, _shapes.MissionClass, RecordType.ClassWithMembersAndTypes);
+        WriteValues(_shapes.Mission, m);
     }
 
     /// <summary>Enumeration values are boxed value types to the formatter: nested records with negative ids.</summary>
