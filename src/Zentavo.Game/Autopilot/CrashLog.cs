@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zentavo.Game.Hazards;
-using Zentavo.Game.Scenes.Hazards;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Physics;
 using Zentavo.Platform.Services;
@@ -39,7 +38,7 @@ public static class CrashLog
     {
         if (collider == null) return Unknown;
         var o = collider.SceneObject;
-        if (o.GetBehaviourInParent<Enemy>() is { } enemy) return EnemyTemplates.Of(enemy.enemyID).CrashLabel;
+        if (o.GetBehaviourInParent<Enemy>() is { } enemy) return enemy.Kind?.CrashLabel ?? "enemy";
         if (o.GetBehaviourInParent<Piece>() is { } piece) return piece.type.ToString();
         return o.Tag switch
         {

@@ -59,7 +59,7 @@ public sealed class PickupSeeker(PhysicsWorld physics)
                 continue;
             }
             float worth = o.GetBehaviour<CoinScript>() != null ? 1f
-                : o.GetBehaviour<Powerup>() != null || o.GetBehaviour<Gem>() != null ? PowerupValue : 0f;
+                : o.GetBehaviour<Pickup>() != null ? PowerupValue : 0f;
             if (worth == 0f) continue;
             var p = _found[i].Transform.Position;
             float ahead = p.Z - r.Z;

@@ -86,7 +86,7 @@ public sealed class EnemyDiver : Behaviour
         }
         FixedUpdate();
         AudioManager.S?.PlayEnemySound(EnemySoundType.enemyEngaging, 0.7f);
-        Engine.Counters().Hazards.DiverEngaged();
+        GetBehaviourInParent<Enemy>()?.Engaged();
     }
 
     // ---- animation events ----------------------------------------------------------------------

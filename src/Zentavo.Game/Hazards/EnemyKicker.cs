@@ -71,7 +71,7 @@ public sealed class EnemyKicker : Behaviour
         time = DelayAt(playerSpeed);
         Invoke(nameof(EnableAnimator), time);
         AudioManager.S?.PlayEnemySound(EnemySoundType.enemyEngaging, 0.7f);
-        Engine.Counters().Hazards.KickerEngaged();
+        GetBehaviourInParent<Enemy>()?.Engaged();
     }
 
     private void EnableAnimator()

@@ -10,7 +10,7 @@ namespace Zentavo.Game.Hazards;
 /// </summary>
 public sealed class EnemySpawner : Behaviour
 {
-    /// <summary>Props shown only when the placed enemy is not a kicker (a kicker brings its own table).</summary>
+    /// <summary>Props shown only when the placed enemy's kind does not bring its own table (a kicker does).</summary>
     public SceneObject[] tables = [];
 
     public Enemy? placed;
@@ -25,8 +25,8 @@ public sealed class EnemySpawner : Behaviour
         obj.Transform.LocalPosition = Vector3.Zero;
         obj.SetActive(true);
         placed = obj.GetBehaviour<Enemy>();
-        bool kicker = obj.GetBehaviourInChildren<EnemyKickerResetter>() != null;
-        for (int i = 0; i < tables.Length; i++) tables[i].SetActive(!kicker);
+        bool ownTable = placed?.Kind?.BringsTable ?? false;
+        for (int i = 0; i < tables.Length; i++) tables[i].SetActive(!ownTable);
     }
 
     protected override void OnDisable()

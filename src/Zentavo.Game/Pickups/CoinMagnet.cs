@@ -5,7 +5,6 @@ public sealed class CoinMagnet : Powerup
 {
     protected override void Collected()
     {
-        Engine.Counters().Pickups.MagnetTaken();
         CoinMagnetPos.S?.AttractCoins();
     }
 }

@@ -7,7 +7,6 @@ public sealed class FolderStack : Powerup
 {
     protected override void Collected()
     {
-        Engine.Counters().Pickups.FolderStackTaken();
         GameManagerScript.S?.CollectedFolderStack();
     }
 }

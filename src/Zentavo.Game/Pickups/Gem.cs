@@ -12,22 +12,15 @@ namespace Zentavo.Game.Pickups;
 /// destroyed; left behind when its segment goes, it is destroyed too, so a long run does not pile
 /// up hidden gems.
 /// </summary>
-public class Gem : Behaviour
+public class Gem : Pickup
 {
     /// <summary>Spin in degrees per physics step about the gem's own z axis.</summary>
     public float rotateSpeed;
-
-    /// <summary>The recipe clones are built from; set on templates and clones alike.</summary>
-    public Prefab? Source { get; set; }
 
     /// <summary>The spinning look below the trigger.</summary>
     public Transform? model;
 
     private SpinningModel? _spin;
-    private bool _taken;
-
-    /// <summary>Set by the spawn point that put it on the course.</summary>
-    internal bool OnCourse { get; set; }
 
     protected override void OnEnable()
     {
@@ -38,19 +31,18 @@ public class Gem : Behaviour
     {
         if (other.SceneObject.Tag != Tags.Player || SceneObject.IsDestroyed) return;
         AudioManager.S?.PlaySound(SoundNames.Powerup, false);
-        Engine.Counters().Pickups.GemCollected();
+        CountTaken();
         var gm = GameManagerScript.S;
         gm?.GetGem();
         gm?.GetBehaviour<MissionHandler>()?.GemCollected();
-        _taken = true;
+        Taken = true;
         Engine.Destroy(SceneObject);
     }
 
     protected override void OnDisable()
     {
         PickupSpin.Remove(_spin);
-        if (OnCourse) Engine.Counters().Pickups.LeftPlay(gem: true, _taken, Transform.Position.Z);
-        OnCourse = false;
+        LeftPlay();
         // Its segment went without it: hidden for good, and gone at the end of the frame.
         SceneObject.SetActive(false);
         if (!SceneObject.IsDestroyed) Engine.Destroy(SceneObject);

@@ -7,7 +7,6 @@ public sealed class MultiplierPowerup : Powerup
 {
     protected override void Collected()
     {
-        Engine.Counters().Pickups.MultiplierTaken();
         GameManagerScript.S?.MultiplierPowerup();
     }
 }

@@ -44,19 +44,17 @@ public sealed class PickupCounters
 
     internal void FolderStackTaken() => FolderStacks++;
 
-    internal void Placed(bool gem)
-    {
-        if (gem) GemsPlaced++;
-        else PowerupsPlaced++;
-    }
+    internal void GemPlaced() => GemsPlaced++;
 
-    /// <summary>A placed pickup leaves play: counted as passed when it was taken or lies behind the runner.</summary>
-    internal void LeftPlay(bool gem, bool taken, float z)
-    {
-        if (!taken && !(GameManagerScript.S is { } gm && gm.player is { IsDestroyed: false } p && p.Transform.Position.Z > z)) return;
-        if (gem) GemsPassed++;
-        else PowerupsPassed++;
-    }
+    internal void PowerupPlaced() => PowerupsPlaced++;
+
+    internal void GemPassed() => GemsPassed++;
+
+    internal void PowerupPassed() => PowerupsPassed++;
+
+    /// <summary>Whether a placed pickup leaving play at <paramref name="z"/> counts as passed: it was taken or lies behind the runner.</summary>
+    internal static bool WentPast(bool taken, float z) =>
+        taken || (GameManagerScript.S is { } gm && gm.player is { IsDestroyed: false } p && p.Transform.Position.Z > z);
 
     public void Banked(int coins, int gems)
     {

@@ -21,9 +21,6 @@ public sealed class PowerupSpawner : Behaviour
         obj.Transform.SetParent(spot, keepWorld: false);
         obj.Transform.LocalPosition = Vector3.Zero;
         obj.SetActive(true);
-        var gem = obj.GetBehaviour<Gem>();
-        if (gem != null) gem.OnCourse = true;
-        if (obj.GetBehaviour<Powerup>() is { } powerup) powerup.OnCourse = true;
-        Engine.Counters().Pickups.Placed(gem != null);
+        obj.GetBehaviour<Pickup>()?.Place();
     }
 }

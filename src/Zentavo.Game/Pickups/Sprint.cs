@@ -7,7 +7,6 @@ public sealed class Sprint : Powerup
 {
     protected override void Collected()
     {
-        Engine.Counters().Pickups.SprintTaken();
         GameManagerScript.S?.StartSprint();
     }
 }

@@ -13,9 +13,7 @@ public sealed partial class LevelManager
         var template = enemies[Engine.Random.Range(0, enemies.Count)];
         var clone = Clones.Take(template.Source!, template.Transform.Position, template.Transform.Rotation, null, out bool built);
         if (!built) return clone;
-        var enemy = clone.GetBehaviour<Enemy>()!;
-        enemy.enemyID = template.enemyID;
-        availableEnemies.Add(enemy);
+        availableEnemies.Add(clone.GetBehaviour<Enemy>()!);
         Engine.Counters().Hazards.EnemyCloned();
         return clone;
     }

@@ -20,10 +20,7 @@ public sealed partial class LevelManager
         if (powerups.Count == 0) return null;
         var template = powerups[Engine.Random.Range(0, powerups.Count)];
         var clone = Clones.Take(template.Source!, template.Transform.Position, template.Transform.Rotation, null, out bool built);
-        if (!built) return clone;
-        var powerup = clone.GetBehaviour<Powerup>()!;
-        powerup.powerupId = template.powerupId;
-        availablePowerups.Add(powerup);
+        if (built) availablePowerups.Add(clone.GetBehaviour<Powerup>()!);
         return clone;
     }
 }

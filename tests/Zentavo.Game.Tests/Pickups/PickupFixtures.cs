@@ -33,12 +33,12 @@ internal static class PickupFixtures
     /// <summary>A pickup of a powerup template (0 magnet, 1 x2, 2 sprint, 3 stack) placed in a lane ahead.</summary>
     public static SceneObject Powerup(Engine engine, int id, int lane, float z)
     {
-        var o = engine.Instantiate(PickupTemplates.Powerups[id], new Vector3((lane - 1) * 3f, 1f, z), Quaternion.Identity);
+        var o = engine.Instantiate(PickupTemplates.Create(id), new Vector3((lane - 1) * 3f, 1f, z), Quaternion.Identity);
         return o;
     }
 
     public static SceneObject Gem(Engine engine, int lane, float z) =>
-        engine.Instantiate(PickupTemplates.Gem(), new Vector3((lane - 1) * 3f, 1f, z), Quaternion.Identity);
+        engine.Instantiate(PickupTemplates.Create(PickupTemplates.GemKind), new Vector3((lane - 1) * 3f, 1f, z), Quaternion.Identity);
 
     /// <summary>The runner's z at which it reaches <paramref name="z"/> with its front.</summary>
     public static float Runner(GameHost host) => host.Player.Transform.Position.Z;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Pickups;
+using Zentavo.Game.Scenes.Pickups;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 
@@ -51,8 +52,9 @@ public sealed class PowerupSpawnTests
             // Free at once (as when its segment goes uncollected): the pool hands it out again.
             p.SceneObject.SetActive(false);
         }
-        Assert.Equal([0, 1, 2, 3], ids.Order());
-        Assert.Equal(4, level.availablePowerups.Count);
+        Assert.Equal(PickupTemplates.Kinds.Count(k => k.Placing == PickupPlacing.Pooled), level.powerups.Count);
+        Assert.Equal(Enumerable.Range(0, level.powerups.Count), ids.Order());
+        Assert.Equal(level.powerups.Count, level.availablePowerups.Count);
         Assert.All(level.availablePowerups, p => Assert.Equal(level.powerups[p.powerupId].GetType(), p.GetType()));
     }
 

@@ -34,18 +34,18 @@ internal static class DiverTemplate
     private static readonly AnimatorController FromRight = DiverClips.Controller(false);
     private static readonly AnimatorController FromLeft = DiverClips.Controller(true);
 
-    public static Prefab Create(string name, int id, bool fromLeft)
+    public static Prefab Create(EnemyKind kind, int id, bool fromLeft)
     {
         Prefab prefab = null!;
-        prefab = new Prefab(name, engine => Build(engine, prefab, name, id, fromLeft));
+        prefab = new Prefab(kind.Name, engine => Build(engine, prefab, kind, id, fromLeft));
         return prefab;
     }
 
-    private static SceneObject Build(Engine engine, Prefab prefab, string name, int id, bool fromLeft)
+    private static SceneObject Build(Engine engine, Prefab prefab, EnemyKind kind, int id, bool fromLeft)
     {
         float side = fromLeft ? -1f : 1f;
-        var root = engine.CreateObject(name);
-        var enemy = root.AddBehaviour(new Enemy { enemyID = id });
+        var root = engine.CreateObject(kind.Name);
+        var enemy = root.AddBehaviour(new Enemy { enemyID = id, Kind = kind });
 
         var act = engine.CreateObject("Diver", root.Transform);
         act.Layer = Layers.Pickups;

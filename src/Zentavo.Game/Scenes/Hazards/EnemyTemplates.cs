@@ -4,31 +4,38 @@ using Zentavo.Platform.Core;
 
 namespace Zentavo.Game.Scenes.Hazards;
 
-/// <summary>The enemy templates in the order of the stream's list; each template's id is its index.</summary>
+/// <summary>The enemy table: one row per kind, in the order of the stream's list; each template's id is its row.</summary>
 public static class EnemyTemplates
 {
-    /// <summary>The kinds, one row each, in the order of the stream's list: a kind's id is its row. A new kind is a row and its template.</summary>
-    public static readonly EnemyKind[] Kinds =
-    [
-        new("DiverFromRight", static (name, id) => DiverTemplate.Create(name, id, fromLeft: false), "diver"),
-        new("DiverFromLeft", static (name, id) => DiverTemplate.Create(name, id, fromLeft: true), "diver"),
-        new("Kicker", static (name, id) => KickerTemplate.Create(name, id), "table"),
-    ];
+    public static readonly EnemyKind DiverFromRight = new(
+        "DiverFromRight", static (kind, id) => DiverTemplate.Create(kind, id, fromLeft: false), "diver", static c => c.Hazards.DiverEngaged());
 
-    public static readonly string[] Names = [.. Kinds.Select(k => k.Name)];
+    public static readonly EnemyKind DiverFromLeft = new(
+        "DiverFromLeft", static (kind, id) => DiverTemplate.Create(kind, id, fromLeft: true), "diver", static c => c.Hazards.DiverEngaged());
 
-    /// <summary>The kind of an id; an id outside the table is the last kind.</summary>
-    public static EnemyKind Of(int id) => Kinds[id >= 0 && id < Kinds.Length ? id : Kinds.Length - 1];
+    public static readonly EnemyKind Kicker = new(
+        "Kicker", static (kind, id) => KickerTemplate.Create(kind, id), "table", static c => c.Hazards.KickerEngaged(), BringsTable: true);
 
-    public static Prefab Create(int id)
+    /// <summary>The kinds the stream draws from, equally likely: a kind's id is its row. A new kind is a row here and its template.</summary>
+    public static readonly EnemyKind[] Kinds = [DiverFromRight, DiverFromLeft, Kicker];
+
+    /// <summary>The template of the kind in row <paramref name="id"/>.</summary>
+    public static Prefab Create(int id) => Kinds[id].Build(Kinds[id], id);
+
+    /// <summary>The template of a kind of the table.</summary>
+    public static Prefab Create(EnemyKind kind) => Create(IdOf(kind));
+
+    public static int IdOf(EnemyKind kind)
     {
-        var kind = Of(id);
-        return kind.Build(kind.Name, Array.IndexOf(Kinds, kind));
+        int id = Array.IndexOf(Kinds, kind);
+        if (id < 0) throw new ArgumentException("not a row of the enemy table: " + kind.Name, nameof(kind));
+        return id;
     }
 
-    /// <summary>Builds every template under the inactive holder and lists it.</summary>
-    public static void AddTo(Engine engine, SceneObject holder, List<Enemy> into)
+    /// <summary>Builds the template of every row of <paramref name="kinds"/> (the game's table by default) under the inactive holder and lists it; the row's place is its id.</summary>
+    public static void AddTo(Engine engine, SceneObject holder, List<Enemy> into, IReadOnlyList<EnemyKind>? kinds = null)
     {
-        for (int i = 0; i < Names.Length; i++) into.Add(CourseBuilder.Template<Enemy>(engine, Create(i), holder));
+        kinds ??= Kinds;
+        for (int i = 0; i < kinds.Count; i++) into.Add(CourseBuilder.Template<Enemy>(engine, kinds[i].Build(kinds[i], i), holder));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Game.Hazards;
 using Zentavo.Game.Scenes.Course;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
@@ -20,12 +21,12 @@ public static class HazardLabScene
     public const float GapAt = Start + 200f;
 
     /// <summary>Where each agent stands, in the order the runner meets them.</summary>
-    public static readonly (int Template, float Z)[] Agents =
+    public static readonly (EnemyKind Kind, float Z)[] Agents =
     [
-        (2, Start + 70f),
-        (0, Start + 140f),
-        (1, GapAt + 90f),
-        (2, GapAt + 160f),
+        (EnemyTemplates.Kicker, Start + 70f),
+        (EnemyTemplates.DiverFromRight, Start + 140f),
+        (EnemyTemplates.DiverFromLeft, GapAt + 90f),
+        (EnemyTemplates.Kicker, GapAt + 160f),
     ];
 
     public static void Build(Engine engine)
@@ -44,11 +45,11 @@ public static class HazardLabScene
         var lower = PlainCourseBuilder.Build(engine, after, 3000f);
         lower.Transform.Position = new Vector3(0f, segment.height, 0f);
 
-        foreach (var (template, z) in Agents)
+        foreach (var (kind, z) in Agents)
         {
             float y = z > GapAt ? segment.height : 0f;
             var spot = engine.CreateObject("Spot", new Vector3(0f, y, z));
-            engine.Instantiate(EnemyTemplates.Create(template), spot.Transform.Position, Quaternion.Identity, spot.Transform);
+            engine.Instantiate(EnemyTemplates.Create(kind), spot.Transform.Position, Quaternion.Identity, spot.Transform);
         }
     }
 }

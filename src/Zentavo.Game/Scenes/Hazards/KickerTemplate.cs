@@ -32,17 +32,17 @@ internal static class KickerTemplate
     private static readonly AnimatorController Kicker = KickerClips.KickerController();
     private static readonly AnimatorController Table = KickerClips.TableController();
 
-    public static Prefab Create(string name, int id)
+    public static Prefab Create(EnemyKind kind, int id)
     {
         Prefab prefab = null!;
-        prefab = new Prefab(name, engine => Build(engine, prefab, name, id));
+        prefab = new Prefab(kind.Name, engine => Build(engine, prefab, kind, id));
         return prefab;
     }
 
-    private static SceneObject Build(Engine engine, Prefab prefab, string name, int id)
+    private static SceneObject Build(Engine engine, Prefab prefab, EnemyKind kind, int id)
     {
-        var root = engine.CreateObject(name);
-        root.AddBehaviour(new Enemy { enemyID = id, Source = prefab });
+        var root = engine.CreateObject(kind.Name);
+        root.AddBehaviour(new Enemy { enemyID = id, Kind = kind, Source = prefab });
 
         var act = engine.CreateObject("Kicker", root.Transform);
         act.Layer = Layers.Pickups;

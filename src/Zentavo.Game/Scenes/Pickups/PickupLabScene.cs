@@ -17,14 +17,14 @@ public static class PickupLabScene
 
     public const float Start = IntroStretchBuilder.StartZ + IntroStretchBuilder.Length;
 
-    /// <summary>The pickups in the order the runner meets them: powerup id (-1 a gem), lane, z.</summary>
-    public static readonly (int Id, int Lane, float Z)[] Powerups =
+    /// <summary>The pickups in the order the runner meets them: kind, lane, z.</summary>
+    public static readonly (PickupKind Kind, int Lane, float Z)[] Powerups =
     [
-        (0, 1, Start + 8f),
-        (1, 1, Start + 45f),
-        (-1, 0, Start + 110f),
-        (3, 2, Start + 150f),
-        (2, 1, Start + 200f),
+        (PickupTemplates.MagnetKind, 1, Start + 8f),
+        (PickupTemplates.MultiplierKind, 1, Start + 45f),
+        (PickupTemplates.GemKind, 0, Start + 110f),
+        (PickupTemplates.FolderStackKind, 2, Start + 150f),
+        (PickupTemplates.SprintKind, 1, Start + 200f),
     ];
 
     public static void Build(Engine engine)
@@ -38,10 +38,9 @@ public static class PickupLabScene
         {
             for (int row = 0; row < 8; row++) CoinRow(engine, lane, Start + 20f + row * 40f + lane * 6f, 8);
         }
-        foreach (var (id, lane, z) in Powerups)
+        foreach (var (kind, lane, z) in Powerups)
         {
-            var prefab = id < 0 ? PickupTemplates.Gem() : PickupTemplates.Powerups[id];
-            engine.Instantiate(prefab, new Vector3((lane - 1) * 3f, 1f, z), Quaternion.Identity);
+            engine.Instantiate(PickupTemplates.Create(kind), new Vector3((lane - 1) * 3f, 1f, z), Quaternion.Identity);
         }
     }
 

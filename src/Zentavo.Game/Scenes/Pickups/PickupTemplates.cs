@@ -7,8 +7,9 @@ using Zentavo.Platform.Rendering;
 namespace Zentavo.Game.Scenes.Pickups;
 
 /// <summary>
-/// The pickups' recipes: a trigger on the pickups' layer with its behaviour, and a glowing model
-/// below it that spins. The powerups come in the order of their ids: magnet, x2, sprint, stack.
+/// The pickup table and the pickups' recipes: a trigger on the pickups' layer with its behaviour,
+/// and a glowing model below it that spins. The powerups come in the order of their ids: magnet,
+/// x2, sprint, stack; the gem follows.
 /// </summary>
 public static class PickupTemplates
 {
@@ -38,34 +39,62 @@ public static class PickupTemplates
         return o.AddBehaviour(new CoinScript { rotateSpeed = CoinSpin, model = o.Transform });
     }
 
-    public static Prefab Gem() => GemPrefab;
+    // The counters every powerup row shares (declared first: the rows below use them).
+    private static readonly Action<GameCounters> PowerupPlaced = static c => c.Pickups.PowerupPlaced();
+    private static readonly Action<GameCounters> PowerupPassed = static c => c.Pickups.PowerupPassed();
 
-    private static readonly Prefab GemPrefab = new("Gem", engine =>
+    public static readonly PickupKind MagnetKind = PowerupKind<CoinMagnet>("CoinMagnet", () => PickupMeshes.Magnet, static c => c.Pickups.MagnetTaken());
+    public static readonly PickupKind MultiplierKind = PowerupKind<MultiplierPowerup>("MultiplierPowerup", () => PickupMeshes.Multiplier, static c => c.Pickups.MultiplierTaken());
+    public static readonly PickupKind SprintKind = PowerupKind<Sprint>("Sprint", () => PickupMeshes.Sprint, static c => c.Pickups.SprintTaken());
+    public static readonly PickupKind FolderStackKind = PowerupKind<FolderStack>("FolderStack", () => PickupMeshes.FolderStack, static c => c.Pickups.FolderStackTaken());
+
+    public static readonly PickupKind GemKind = new(
+        "Gem", static (kind, id) => GemPrefab(kind), PickupPlacing.Rare,
+        static c => c.Pickups.GemCollected(), static c => c.Pickups.GemPlaced(), static c => c.Pickups.GemPassed());
+
+    /// <summary>
+    /// The pickup table, a kind's id is its row: the pooled rows are the stream's powerups in this
+    /// order (equally likely), the rare row is the gem. A new kind is a row here and its model.
+    /// </summary>
+    public static readonly PickupKind[] Kinds = [MagnetKind, MultiplierKind, SprintKind, FolderStackKind, GemKind];
+
+    /// <summary>The template of the kind in row <paramref name="id"/>.</summary>
+    public static Prefab Create(int id) => Kinds[id].Build(Kinds[id], id);
+
+    /// <summary>The template of a kind of the table.</summary>
+    public static Prefab Create(PickupKind kind)
     {
-        var o = Root(engine, "Gem");
-        // The gem's point runs along its z axis; standing it up makes that axis the world's up.
-        var model = Model(engine, o, PickupMeshes.Gem, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), 1.2f);
-        o.AddBehaviour(new Gem { rotateSpeed = GemSpin, model = model, Source = GemPrefab });
-        return o;
-    });
+        int id = Array.IndexOf(Kinds, kind);
+        if (id < 0) throw new ArgumentException("not a row of the pickup table: " + kind.Name, nameof(kind));
+        return Create(id);
+    }
 
-    /// <summary>The four powerup recipes, index = powerup id.</summary>
-    public static IReadOnlyList<Prefab> Powerups { get; } =
-    [
-        PowerupPrefab<CoinMagnet>("CoinMagnet", 0, () => PickupMeshes.Magnet),
-        PowerupPrefab<MultiplierPowerup>("MultiplierPowerup", 1, () => PickupMeshes.Multiplier),
-        PowerupPrefab<Sprint>("Sprint", 2, () => PickupMeshes.Sprint),
-        PowerupPrefab<FolderStack>("FolderStack", 3, () => PickupMeshes.FolderStack),
-    ];
+    /// <summary>A powerup row: the model's mesh, the effect <typeparamref name="T"/> and the counter its taking bumps.</summary>
+    public static PickupKind PowerupKind<T>(string name, Func<MeshData> mesh, Action<GameCounters> taken) where T : Powerup, new() =>
+        new(name, (kind, id) => PowerupPrefab<T>(kind, id, mesh), PickupPlacing.Pooled, taken, PowerupPlaced, PowerupPassed);
 
-    private static Prefab PowerupPrefab<T>(string name, int id, Func<MeshData> mesh) where T : Powerup, new()
+    private static Prefab GemPrefab(PickupKind kind)
     {
         Prefab? prefab = null;
-        prefab = new Prefab(name, engine =>
+        prefab = new Prefab(kind.Name, engine =>
         {
-            var o = Root(engine, name);
+            var o = Root(engine, kind.Name);
+            // The gem's point runs along its z axis; standing it up makes that axis the world's up.
+            var model = Model(engine, o, PickupMeshes.Gem, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), 1.2f);
+            o.AddBehaviour(new Gem { rotateSpeed = GemSpin, model = model, Kind = kind, Source = prefab });
+            return o;
+        });
+        return prefab;
+    }
+
+    private static Prefab PowerupPrefab<T>(PickupKind kind, int id, Func<MeshData> mesh) where T : Powerup, new()
+    {
+        Prefab? prefab = null;
+        prefab = new Prefab(kind.Name, engine =>
+        {
+            var o = Root(engine, kind.Name);
             var model = Model(engine, o, mesh(), Quaternion.Identity, 1.3f);
-            var p = new T { powerupId = id, rotateSpeed = PowerupSpin, model = model, Source = prefab };
+            var p = new T { powerupId = id, rotateSpeed = PowerupSpin, model = model, Kind = kind, Source = prefab };
             o.AddBehaviour(p);
             return o;
         });

@@ -44,20 +44,34 @@ public static class PickupsSetup
         }
     }
 
-    private static void AddTemplates(Engine engine, LevelManager level)
+    private static void AddTemplates(Engine engine, LevelManager level) => AddTemplates(engine, level, PickupTemplates.Kinds);
+
+    /// <summary>
+    /// Builds the template of every row of <paramref name="kinds"/> under an inactive holder: the
+    /// pooled rows become the stream's powerups in their order, the rare row its gem (one at most).
+    /// </summary>
+    public static void AddTemplates(Engine engine, LevelManager level, IReadOnlyList<PickupKind> kinds)
     {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(kinds);
         var holder = engine.CreateObject("PickupTemplates");
         holder.SetActive(false);
-        var prefabs = PickupTemplates.Powerups;
-        for (int i = 0; i < prefabs.Count; i++)
+        bool rare = false;
+        for (int i = 0; i < kinds.Count; i++)
         {
-            var o = engine.Instantiate(prefabs[i], Vector3.Zero, Quaternion.Identity, holder.Transform);
-            o.Name = prefabs[i].Name;
-            level.powerups.Add(o.GetBehaviour<Powerup>()!);
+            var kind = kinds[i];
+            var o = engine.Instantiate(kind.Build(kind, i), Vector3.Zero, Quaternion.Identity, holder.Transform);
+            o.Name = kind.Name;
+            if (kind.Placing == PickupPlacing.Pooled)
+            {
+                level.powerups.Add(o.GetBehaviour<Powerup>() ?? throw new ArgumentException("a pooled pickup's template carries a powerup: " + kind.Name, nameof(kinds)));
+                continue;
+            }
+            if (rare) throw new ArgumentException("the stream places one rare pickup: " + kind.Name, nameof(kinds));
+            rare = true;
+            level.gem = o.GetBehaviour<Gem>() ?? throw new ArgumentException("the rare pickup's template carries a gem: " + kind.Name, nameof(kinds));
         }
-        var gem = engine.Instantiate(PickupTemplates.Gem(), Vector3.Zero, Quaternion.Identity, holder.Transform);
-        gem.Name = PickupTemplates.Gem().Name;
-        level.gem = gem.GetBehaviour<Gem>();
     }
 
     private static void AddMagnet(Engine engine, PlayerController player)
