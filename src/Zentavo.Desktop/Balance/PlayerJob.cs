@@ -15,7 +15,7 @@ internal sealed record PlayerJob(int Number, float Skill, int Seed, string Folde
         var inv = CultureInfo.InvariantCulture;
         return
         [
-            "--headless", "--career", Folder, "--data-dir", DataDir,
+            "--headless", "--career", Folder, "--data-dir", DataDir, "--scratch-data",
             "--autopilot-skill", Skill.ToString("0.###", inv),
             "--seconds", (hours * 3600).ToString("0.###", inv),
             "--seed", Seed.ToString(inv),

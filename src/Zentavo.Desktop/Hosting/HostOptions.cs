@@ -52,6 +52,9 @@ public sealed class HostOptions
     /// <summary>A folder for a simulated career's tables (runs.csv, purchases.csv); null for none.</summary>
     public string? CareerDir { get; private set; }
 
+    /// <summary>The --data-dir is a lab worker's scratch folder: saves skip the flush to the disk.</summary>
+    public bool ScratchData { get; private set; }
+
     /// <summary>How surely the autopilot reacts, 0 to 1.</summary>
     public float AutopilotSkill { get; private set; } = 1f;
 
@@ -117,6 +120,9 @@ public sealed class HostOptions
                 case "--stats":
                     options.Stats = true;
                     break;
+                case "--scratch-data":
+                    options.ScratchData = true;
+                    break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, out var shot, out error)) return false;
                     options.ScreenshotPath = shot;
@@ -174,6 +180,8 @@ public sealed class HostOptions
             return Fail("--benchmark is a windowed run; use --headless alone for a run without a window", out error);
         if (options.ReplayPath != null && (options.Autopilot || options.ScriptPath != null || options.Scene != null || options.Benchmark || options.ScreenshotPath != null || options.Seed != null || options.Ads != null || options.CareerDir != null))
             return Fail("--replay plays the recording as it was: it takes no --autopilot, --career, --script, --scene, --seed, --ads, --benchmark or --screenshot", out error);
+        if (options.ScratchData && options.DataDir is null)
+            return Fail("--scratch-data needs --data-dir: only a folder named for the run is scratch, never the player's own", out error);
         if (options.CareerDir != null && !options.Headless)
             return Fail("--career plays headless; add --headless", out error);
         if (options.ScreenshotPath != null && options.Frames is null) options.Frames = DefaultScreenshotFrames;
@@ -230,6 +238,7 @@ public sealed class HostOptions
           --career DIR         play a career headless: the autopilot runs, shops by the store rule,
                                watches the day's shop videos and skips stalled missions; a row per
                                run in DIR/runs.csv, per purchase in DIR/purchases.csv
+          --scratch-data       the --data-dir is scratch (a lab worker's): saves are not flushed to the disk
           --balance            the balancing lab: careers of many players on every core, and a
                                report (see --balance --help)
           --script FILE        replay a play script (wait, frames, key, swipe, tap, press, screenshot, quit)

@@ -41,6 +41,7 @@ public static class HostProgram
         if (options.ReplayPath != null) return RunReplay(options, stdout, stderr);
 
         if (!PersistentData.TryUseNamedFolder(options.DataDir, out string? dataDirError)) return BadArguments(stderr, dataDirError!);
+        PersistentData.Scratch = options.ScratchData;
         // After --data-dir, which may hold the pictures.
         if (options.ScreenshotPath != null && !FolderExists(options.ScreenshotPath, out var missing))
             return Failed(stderr, "--screenshot: the folder " + missing + " does not exist");
@@ -90,6 +91,7 @@ public static class HostProgram
         {
             recorder?.Detach();
             // A run leaves nothing behind for the next run in the same process (the tests run many).
+            PersistentData.Scratch = false;
             engine.Shutdown();
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Profile;
 
@@ -8,14 +9,15 @@ internal static class ProfileFiles
     /// <summary>
     /// Writes <paramref name="bytes"/> to a new file at <paramref name="temp"/> and flushes it to the
     /// disk. Whatever was left there (a file from a killed save, a planted link) is removed first and
-    /// the file is created only if nothing is there, so a save never writes through a link.
+    /// the file is created only if nothing is there, so a save never writes through a link. A scratch
+    /// folder's file is written and swapped the same way, without waiting for the disk.
     /// </summary>
     public static void WriteFresh(string temp, ReadOnlySpan<byte> bytes)
     {
         RemoveLeftover(temp);
         using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
         stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        stream.Flush(flushToDisk: !PersistentData.Scratch);
     }
 
     /// <summary>

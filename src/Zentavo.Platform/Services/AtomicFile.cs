@@ -2,7 +2,8 @@ namespace Zentavo.Platform.Services;
 
 /// <summary>
 /// Replaces a file whole or not at all: the new bytes go to a fresh temporary file beside it (never
-/// through a link left at that name), are flushed to the disk, then moved over the old file.
+/// through a link left at that name), are flushed to the disk (not in a scratch data folder, see
+/// <see cref="PersistentData.Scratch"/>), then moved over the old file.
 /// </summary>
 public static class AtomicFile
 {
@@ -14,7 +15,7 @@ public static class AtomicFile
             using (var s = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 s.Write(bytes);
-                s.Flush(flushToDisk: true);
+                s.Flush(flushToDisk: !PersistentData.Scratch);
             }
             File.Move(temp, path, overwrite: true);
         }

@@ -15,6 +15,12 @@ public static class PersistentData
     /// <summary>Set by the host for --data-dir and by tests; null or empty falls back to the defaults.</summary>
     public static string? OverridePath { get; set; }
 
+    /// <summary>
+    /// The folder is a scratch copy nobody plays from (a balancing lab's worker, set by the host for
+    /// --scratch-data): its files need not outlive a power cut, so saves are not flushed to the disk.
+    /// </summary>
+    public static bool Scratch { get; set; }
+
     /// <summary>The folder's full path, without a trailing separator.</summary>
     public static string Path => Normalize(Resolve());
 

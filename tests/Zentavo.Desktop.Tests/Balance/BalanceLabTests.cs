@@ -80,6 +80,9 @@ public class BalanceLabTests
             // Each player's rows carry its name and skill; the less skilled ones surely ended a run.
             Assert.Contains(runs, r => r.StartsWith("p001,0.4,", StringComparison.Ordinal) || r.StartsWith("p002,0.4,", StringComparison.Ordinal));
             Assert.All(runs.Skip(1), r => Assert.Matches("^p00[1-4],0\\.[48],", r));
+            // Each worker saved its profile (a scratch folder's saves skip only the flush to the disk).
+            foreach (var folder in Directory.GetDirectories(Path.Combine(outDir, "players")))
+                Assert.True(File.Exists(Path.Combine(folder, "data", Game.Profile.SaveSystem.FileName)), folder + " has no profile");
             string html = File.ReadAllText(Path.Combine(outDir, BalanceReport.FileName));
             Assert.Equal(9, Regex.Matches(html, "src=\"data:image/png;base64,").Count);
             Assert.Contains("What the skills mean", html, StringComparison.Ordinal);

@@ -64,6 +64,7 @@ public class HostOptionsTests
     [InlineData("whole number", "--seed", "x")]
     [InlineData("needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("windowed run", "--headless", "--benchmark")]
+    [InlineData("--scratch-data needs --data-dir", "--headless", "--scratch-data")]
     [InlineData("needs a value", "--script")]
     [InlineData("--ads needs one of house, offline, complete, skip, fail, got 'Offline,Complete'", "--ads", "Offline,Complete")]
     [InlineData("--ads needs one of", "--ads", "offline, skip")]
