@@ -149,5 +149,5 @@ public sealed class SettingsScreensTests
         Assert.Equal(0f, host.Engine.Audio.GroupVolume(Zentavo.Platform.Audio.AudioGroup.Music));
     }
 
-    private static string SlotText(GameHost host, string name) => Zentavo.Game.Scenes.Menus.SettingsSubMenuBuilder.CaptionOf(Button(host, name)).Text;
+    private static string SlotText(GameHost host, string name) => Zentavo.Game.Scenes.UiFactory.CaptionOf(Button(host, name)).Text;
 }
