@@ -171,7 +171,7 @@ public sealed class UiFactory(Engine engine)
         return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
     }
 
-    /// <summary>The caption a button made by <see cref="Button"/> shows.</summary>
+    /// <summary>The caption a button made by <c>Button</c> shows.</summary>
     public static UiText CaptionOf(UiButton button) => button.GetBehaviourInChildren<UiText>(includeInactive: true)!;
 
     /// <summary>The button on the object of that name in the subtree, depth first.</summary>
