@@ -38,6 +38,7 @@ internal static class StatsKeys
         new("max_active_segments", "longest the course's segment queue grew", s => Whole(s.Counters.Course.MaxActiveSegments)),
         new("segment_clones", "segment clones the course made", s => Whole(s.Counters.Course.SegmentClones)),
         new("piece_clones", "piece clones the course made", s => Whole(s.Counters.Course.PieceClones)),
+        new("course_prebuilt", "clones the course built before its first segment", s => Whole(s.Counters.Course.PrebuiltClones)),
         new("key_presses", "key presses handed to the game", s => Whole(s.Engine.Input.KeyPresses)),
         new("pointer_presses", "pointer presses handed to the game", s => Whole(s.Engine.Input.PointerPresses)),
         new("pad_presses", "gamepad buttons and stick pushes handed to the game", s => Whole(s.Engine.Input.PadPresses)),

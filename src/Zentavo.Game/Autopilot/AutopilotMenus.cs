@@ -27,7 +27,8 @@ internal sealed class AutopilotMenus
     /// <summary>Presses one button on the top screen; <paramref name="crash"/> tells offers apart.</summary>
     public void Act(GameManagerScript gm, int crash, IBetweenRuns? between)
     {
-        var top = gm.SceneObject.Engine.FindBehaviour<ScreenStack>()?.Top;
+        // The stack of the run's own canvas: a house advert shown over the run stands on it too.
+        var top = gm.screens.Stack.Top;
         switch (top)
         {
             case HouseAdvert:
@@ -51,7 +52,7 @@ internal sealed class AutopilotMenus
                     _triedAdvert = true;
                     if (Press(offer, ReviveScreen.ReviveWithAdButton)) return;
                 }
-                Press(offer, AutopilotPlayer.SkipButton);
+                Press(offer, ReviveScreen.SkipButton);
                 return;
             case DeathScreen death:
                 if (!_triedDoubling)
@@ -60,7 +61,7 @@ internal sealed class AutopilotMenus
                     if (Press(death, DeathScreen.DoubleCoinsButton)) return;
                 }
                 if (between != null && between.RunOver(gm)) return;
-                Press(death, AutopilotPlayer.RunAgainButton);
+                Press(death, DeathScreen.RunAgainButton);
                 return;
         }
     }

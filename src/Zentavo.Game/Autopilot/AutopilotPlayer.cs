@@ -20,8 +20,8 @@ namespace Zentavo.Game.Autopilot;
 public sealed class AutopilotPlayer : Behaviour
 {
     public const string ObjectName = "Autopilot";
-    public const string SkipButton = "Skip";
-    public const string RunAgainButton = "RunAgain";
+    public const string SkipButton = Screens.ReviveScreen.SkipButton;
+    public const string RunAgainButton = Screens.DeathScreen.RunAgainButton;
 
     /// <summary>Real seconds it looks at a screen before pressing on.</summary>
     public const float ScreenWait = 0.5f;

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Zentavo.Game.Audio;
 using Zentavo.Game.Run;
+using Zentavo.Game.Scenes;
 using Zentavo.Game.Settings;
 using Zentavo.Platform.Audio;
 using Zentavo.Platform.Core;
@@ -64,5 +66,15 @@ public sealed class CaptionLine : Behaviour
             _time = time;
             return started;
         }
+    }
+
+    /// <summary>The strip at the bottom of the canvas, over the run and its screens; hidden until a voice speaks.</summary>
+    public static CaptionLine Build(UiFactory ui, SceneObject canvas)
+    {
+        var strip = ui.Panel(canvas, "Captions", UiFactory.Bottom, new Vector2(0, 250), new Vector2(1000, 130), new Color32(6, 8, 18, 210), 28f).SceneObject;
+        strip.GetBehaviour<UiImage>()!.RaycastTarget = false;
+        var text = ui.Label(strip, "Words", "", UiFactory.Center, Vector2.Zero, new Vector2(960, 120), 46f);
+        strip.SetActive(false);
+        return canvas.AddBehaviour(new CaptionLine { strip = strip, text = text });
     }
 }

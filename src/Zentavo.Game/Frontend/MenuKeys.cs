@@ -16,7 +16,8 @@ public sealed class MenuKeys : Behaviour
 
     protected override void Start()
     {
-        _stack = Engine.FindBehaviour<ScreenStack>();
+        // The stack the run's screens stand on, reached through the run controller that owns them.
+        _stack = GameManagerScript.S?.screens?.Stack;
         if (_stack != null) _stack.BackWithoutScreen = PauseRunning;
     }
 

@@ -1,5 +1,6 @@
 using Zentavo.Game.Audio;
 using Zentavo.Game.Run;
+using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services;
 using Zentavo.Platform.UI;
@@ -15,25 +16,51 @@ public sealed partial class MissionHandler : Behaviour
 {
     public const string MissionPassedSound = "MissionPassed";
 
-    public SceneObject? missionScreen;
+    /// <summary>The missions screen (it fills itself and makes the skips), or null in a scene without one.</summary>
+    public MissionsScreen? MissionsScreen { get; set; }
+
+    /// <summary>The level screen, or null.</summary>
+    public LevelScreen? LevelScreen { get; set; }
+
+    public SceneObject? missionScreen => MissionsScreen?.SceneObject;
 
     /// <summary>The run's pause menu: the missions screen opens over it and covers it while open.</summary>
     public SceneObject? pauseMenu;
     public Prefab? missionPassedScreen;
     public SceneObject? canvas;
-    public UiText? missionOneText, missionTwoText, missionThreeText;
-    public UiText? progressOne, progressTwo, progressThree;
-    public UiImage? progressOneFill, progressTwoFill, progressThreeFill;
-    public UiImage? xpImage, playerLevelImage;
-    public UiText? xpOne, xpTwo, xpThree;
-    public UiText? xpDisplay, playerLevelText, playerLevelDisplay;
-    public UiText? skipMissionOne, skipMissionTwo, skipMissionThree;
+
+    // The missions screen's widgets, by the names the rest of the game knows them by.
+    public UiText? missionOneText => Card(0)?.Name;
+    public UiText? missionTwoText => Card(1)?.Name;
+    public UiText? missionThreeText => Card(2)?.Name;
+    public UiText? progressOne => Card(0)?.Progress;
+    public UiText? progressTwo => Card(1)?.Progress;
+    public UiText? progressThree => Card(2)?.Progress;
+    public UiImage? progressOneFill => Card(0)?.Fill;
+    public UiImage? progressTwoFill => Card(1)?.Fill;
+    public UiImage? progressThreeFill => Card(2)?.Fill;
+    public UiText? xpOne => Card(0)?.Reward;
+    public UiText? xpTwo => Card(1)?.Reward;
+    public UiText? xpThree => Card(2)?.Reward;
+    public UiText? skipMissionOne => Card(0)?.Skip;
+    public UiText? skipMissionTwo => Card(1)?.Skip;
+    public UiText? skipMissionThree => Card(2)?.Skip;
 
     /// <summary>The notice a skip without enough gems opens over the missions screen.</summary>
-    public Screen? notEnoughGems;
+    public Screen? notEnoughGems => MissionsScreen?.NotEnoughGems;
 
     /// <summary>Shown on the missions screen when every mission is done.</summary>
-    public UiText? allDoneText;
+    public UiText? allDoneText => MissionsScreen?.AllDoneText;
+
+    // The level bar on the home screen.
+    public UiImage? xpImage, playerLevelImage;
+    public UiText? xpDisplay;
+
+    // The level screen's labels.
+    public UiText? playerLevelText => LevelScreen?.Text;
+    public UiText? playerLevelDisplay => LevelScreen?.Level;
+
+    private MissionsScreen.Card? Card(int slot) => MissionsScreen?.Cards[slot];
 
     public MissionProgress Progress { get; } = new();
 
@@ -150,41 +177,37 @@ public sealed partial class MissionHandler : Behaviour
     /// <summary>Stores the missions' progress: at the death screen, and whenever a run ends without one.</summary>
     public void SaveMissionProgress() => Progress.SaveProgress();
 
-    /// <summary>
-    /// Skips a mission for gems: the list, the home screen's balances and the level bar show what
-    /// the skip changed (the gems paid, the reward's coins and experience) at once.
-    /// </summary>
+    /// <summary>Skips a mission for gems (the missions screen says so, or why not).</summary>
     public void AttempSkipMission(int i)
     {
-        if (!Progress.Skip(i))
-        {
-            // A refusal says why, as the revive's does.
-            if (Progress.Active(i) != null) notEnoughGems?.Open();
-            return;
-        }
-        DisplayMissions();
+        if (MissionsScreen != null) MissionsScreen.Skip(i);
+        else if (Progress.Skip(i)) ShowPaidSkip();
+    }
+
+    /// <summary>
+    /// A paid skip: the home screen's balances and the level bar show what it changed (the gems
+    /// paid, the reward's coins and experience) at once.
+    /// </summary>
+    internal void ShowPaidSkip()
+    {
         if (SaveSystem.LoadData() is not { } profile) return;
         GameManagerScript.S?.RefreshBalances(profile);
         ExperienceDisplay.Show(this, profile);
     }
 
-    public void DisplayMissions() => MissionsView.Fill(this);
+    public void DisplayMissions() => MissionsScreen?.Fill();
 
     /// <summary>Fills the missions screen and opens it over the home screen or the pause menu (which it covers).</summary>
-    public void OpenMissionsScreen()
-    {
-        DisplayMissions();
-        missionScreen?.SetActive(true);
-    }
+    public void OpenMissionsScreen() => MissionsScreen?.Show();
 
     /// <summary>Closes the missions screen: the screen below is on top again, with its focus.</summary>
-    public void CloseMissionScreen() => missionScreen?.SetActive(false);
+    public void CloseMissionScreen() => MissionsScreen?.Close();
 
+    /// <summary>Opens the level screen (which fills itself from the profile); any other panel is just shown.</summary>
     public void OpenPlayerLevelScreen(SceneObject obj)
     {
-        var profile = SaveSystem.LoadData();
-        if (profile != null && playerLevelText != null) playerLevelText.Text = ExperienceDisplay.LevelText(profile);
-        obj.SetActive(true);
+        if (obj.GetBehaviour<LevelScreen>() is { } level) level.Open();
+        else obj.SetActive(true);
     }
 
     private void OnMissionCompleted(Mission m)

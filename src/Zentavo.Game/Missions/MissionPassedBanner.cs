@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Zentavo.Game.Scenes;
+using Zentavo.Game.Screens;
+using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
 using Zentavo.Platform.UI;
 
@@ -10,6 +13,19 @@ public static class MissionPassedBanner
 {
     public const string PassedSuffix = " PASSED!";
     public const float Lifetime = 5f;
+
+    /// <summary>A strip at the top of the screen with the mission's name and " PASSED!".</summary>
+    public static Prefab Template() => new("MissionPassed", engine =>
+    {
+        var ui = new UiFactory(engine);
+        var root = engine.CreateObject("MissionPassed");
+        root.AddBehaviour<RectTransform>().Set(UiFactory.Top, UiFactory.Top, new Vector2(0, -440), new Vector2(1000, 150), UiFactory.Top);
+        root.AddBehaviour(new UiImage { Color = new Color32(20, 70, 45, 235), CornerRadius = 40f, RaycastTarget = false });
+        root.Transform.LocalScale = new Vector3(0.85f);
+        ui.Icon(root, "Tick", "tick", new Vector2(0f, 0.5f), new Vector2(80, 0), 80f, MissionsScreen.DoneColor);
+        ui.Label(root, "Text", "", UiFactory.Center, new Vector2(50, 0), new Vector2(840, 130), 44f, color: UiFactory.TextColor);
+        return root;
+    });
 
     public static IEnumerator Show(MissionHandler handler, Mission m)
     {

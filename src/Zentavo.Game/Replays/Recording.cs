@@ -49,8 +49,9 @@ public sealed class Recording
     /// <summary>The player's settings.json as it stood at the start (controls and reduce motion steer the run); empty in a recording made before it was kept.</summary>
     public byte[] Settings { get; set; } = [];
 
+    // Room for a long run's frames (a 10-minute run takes about 130 KB), so it does not grow mid-run.
     /// <summary>The frames, as <see cref="FrameCodec"/> writes them.</summary>
-    public ByteTape Frames { get; } = new(1 << 16);
+    public ByteTape Frames { get; } = new(1 << 18);
 
     public int FrameCount { get; set; }
 

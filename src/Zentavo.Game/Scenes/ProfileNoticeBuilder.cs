@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentavo.Platform.Core;
-using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes;
 
@@ -17,9 +16,7 @@ public static class ProfileNoticeBuilder
     {
         var ui = new UiFactory(engine);
         // A canvas of its own above every other, without a screen stack: the banner takes no input.
-        var canvas = engine.CreateObject("ProfileNoticeCanvas");
-        canvas.AddBehaviour<RectTransform>();
-        canvas.AddBehaviour(new Canvas { SortOrder = 100 });
+        var canvas = ui.PlainCanvas("ProfileNoticeCanvas", 100);
         var panel = ui.Panel(canvas, "ProfileNotice", UiFactory.Top, new Vector2(0, -24), new Vector2(1020, 270), NoticeColor, 28f);
         panel.RaycastTarget = false;
         var notice = canvas.AddBehaviour<ProfileNotice>();

@@ -6,9 +6,9 @@ using Zentavo.Game.Input;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
-using Zentavo.Game.Scenes.Menus;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
+using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Scenes;
 
@@ -62,16 +62,17 @@ public static class RunSceneCore
 
     private static RunScreens Screens(UiFactory ui, SceneObject canvas, GameManagerScript gm) => new()
     {
-        Hud = HudBuilder.Build(ui, canvas, gm.Pause),
-        Home = HomeMenuBuilder.Build(ui, canvas, gm),
-        Pause = PauseMenuBuilder.Build(ui, canvas, gm),
-        Settings = SettingsMenuBuilder.Build(ui, canvas, gm),
-        Revive = ReviveMenuBuilder.Build(ui, canvas, gm),
-        Death = DeathMenuBuilder.Build(ui, canvas, gm),
-        Feedback = NoticeBuilder.BuildChoice(ui, canvas, "FeedbackScreen", "Tell us what you think!\nWe read every message.",
-            ("SendFeedback", "WRITE", static () => UiManager.S?.SendFeedback()), ("Close", "CLOSE", null)),
-        NoInternetConnection = NoticeBuilder.Build(ui, canvas, "NoInternetConnection", "No connection.\nThe video could not be played.", gm.CloseNoInternetConnectionScreen),
-        RateUs = NoticeBuilder.BuildChoice(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot.",
-            ("RateUs", "RATE US", static () => UiManager.S?.RateUs()), ("Later", "LATER", null)),
+        Stack = canvas.GetBehaviour<ScreenStack>() ?? throw new ArgumentException("the run's screens need a canvas with a screen stack", nameof(canvas)),
+        Hud = RunHud.Build(ui, canvas, gm.Pause),
+        Home = HomeScreen.Build(ui, canvas, gm),
+        Pause = PauseScreen.Build(ui, canvas, gm),
+        Settings = SettingsScreen.Build(ui, canvas, gm),
+        Revive = ReviveScreen.Build(ui, canvas, gm),
+        Death = DeathScreen.Build(ui, canvas, gm),
+        Feedback = NoticeScreen.BuildChoice(ui, canvas, "FeedbackScreen", "Tell us what you think!\nWe read every message.",
+            (RunScreens.WriteFeedbackButton, "WRITE", static () => UiManager.S?.SendFeedback()), (RunScreens.CloseFeedbackButton, "CLOSE", null)),
+        NoInternetConnection = NoticeScreen.Build(ui, canvas, "NoInternetConnection", "No connection.\nThe video could not be played.", gm.CloseNoInternetConnectionScreen),
+        RateUs = NoticeScreen.BuildChoice(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot.",
+            (RunScreens.RateUsButton, "RATE US", static () => UiManager.S?.RateUs()), (RunScreens.LaterButton, "LATER", null)),
     };
 }

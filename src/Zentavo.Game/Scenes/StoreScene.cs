@@ -37,7 +37,7 @@ public static class StoreScene
         store.postProcessingObj.AddBehaviour<PostProcessingMarker>();
 
         var ui = new UiFactory(engine);
-        var canvas = ui.Canvas("Canvas");
+        var canvas = ui.ScreensCanvas("Canvas");
         // The menu and the character screen cross-fade under one animator; the panels they open lie above them.
         var root = ui.FullScreen(canvas, "StoreScreens");
         var screenSwitch = root.AddBehaviour<StoreScreenSwitch>();

@@ -59,6 +59,6 @@ public static class TrailerScene
 
         RunSceneCore.BuildPlayer(engine, gm);
         var ui = new UiFactory(engine);
-        gm.screens = RunSceneCore.BuildScreens(ui, ui.Canvas("Canvas"), gm);
+        gm.screens = RunSceneCore.BuildScreens(ui, ui.ScreensCanvas("Canvas"), gm);
     }
 }

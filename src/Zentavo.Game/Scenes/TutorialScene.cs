@@ -26,9 +26,9 @@ public static class TutorialScene
         tutorial.characterContainer = player.SceneObject;
 
         var ui = new UiFactory(engine);
-        var canvas = ui.Canvas("Canvas");
+        var canvas = ui.ScreensCanvas("Canvas");
         gm.screens = RunSceneCore.BuildScreens(ui, canvas, gm);
-        Menus.CaptionBuilder.Build(ui, canvas);
+        Frontend.CaptionLine.Build(ui, canvas);
         // The tutorial starts running at once: no home screen over it.
         gm.screens.Home.SceneObject.SetActive(false);
         tutorial.arrowAnim = BuildArrow(ui, canvas);

@@ -32,12 +32,28 @@ public sealed class UiFactory(Engine engine)
 
     public Engine Engine { get; } = engine;
 
+    /// <summary>A canvas with a screen stack of its own: its screens take the keyboard, one at a time.</summary>
     public SceneObject Canvas(string name, int sortOrder = 0)
+    {
+        var o = PlainCanvas(name, sortOrder);
+        o.AddBehaviour<ScreenStack>();
+        return o;
+    }
+
+    /// <summary>The scene's own canvas: its stack is the one the scene's screens, and a house advert shown over them, stand on.</summary>
+    public SceneObject ScreensCanvas(string name)
+    {
+        var o = Canvas(name);
+        SceneScreens.Of(Engine).Stack = o.GetBehaviour<ScreenStack>();
+        return o;
+    }
+
+    /// <summary>A canvas without a screen stack, for what takes no keyboard (a banner, a notice strip).</summary>
+    public SceneObject PlainCanvas(string name, int sortOrder = 0)
     {
         var o = Engine.CreateObject(name);
         o.AddBehaviour<RectTransform>();
         o.AddBehaviour(new Canvas { SortOrder = sortOrder });
-        o.AddBehaviour<ScreenStack>();
         return o;
     }
 
@@ -148,6 +164,9 @@ public sealed class UiFactory(Engine engine)
         double s = v / 255.0;
         return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
     }
+
+    /// <summary>The caption a button made by <see cref="Button"/> shows.</summary>
+    public static UiText CaptionOf(UiButton button) => button.GetBehaviourInChildren<UiText>(includeInactive: true)!;
 
     /// <summary>The button on the object of that name in the subtree, depth first.</summary>
     public static UiButton? FindButton(Transform t, string name)

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Zentavo.Game.Input;
+using Zentavo.Game.Scenes;
 using Zentavo.Game.Settings;
+using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.UI;
 
@@ -14,6 +17,13 @@ namespace Zentavo.Game.Screens;
 public sealed class ControlsScreen : Screen
 {
     public const string WaitingCaption = "...";
+    public const string ResetButton = "Reset";
+    public const string ResetLabel = "RESET";
+    public const string BackButton = "Back";
+    public const string BackLabel = "BACK";
+
+    /// <summary>The object name of an action's slot button ("JumpSlot2").</summary>
+    public static string SlotButton(GameAction action, int slot) => action + "Slot" + slot;
 
     public SettingRows Rows { get; } = new();
 
@@ -112,5 +122,33 @@ public sealed class ControlsScreen : Screen
     private void Say(string text)
     {
         if (status != null) status.Text = text;
+    }
+
+    public static ControlsScreen Build(UiFactory ui, SceneObject canvas)
+    {
+        var screen = ui.ModalScreen<ControlsScreen>(canvas, "ControlsMenu", "CONTROLS", 1500, out var box);
+        ui.Label(box, "KeysHeader", "KEYS", UiFactory.Top, new Vector2(-60, -220), new Vector2(330, 60), 40f, color: UiFactory.DimTextColor);
+        ui.Label(box, "PadHeader", "GAMEPAD", UiFactory.Top, new Vector2(270, -220), new Vector2(330, 60), 40f, color: UiFactory.DimTextColor);
+        float[] xs = [-140, 25, 190, 355];
+        UiButton? first = null;
+        for (int a = 0; a < ControlBindings.Actions.Length; a++)
+        {
+            var action = ControlBindings.Actions[a];
+            float y = -330 - a * 150;
+            ui.Label(box, action + "Label", ControlBindings.Name(action), UiFactory.Top, new Vector2(-340, y), new Vector2(200, 110), 44f, UiTextAlign.Left);
+            for (int slot = 0; slot < ControlBindings.SlotsPerAction; slot++)
+            {
+                int s = slot;
+                var button = ui.Button(box, SlotButton(action, slot), "-", UiFactory.Top, new Vector2(xs[slot], y), new Vector2(158, 110),
+                    () => screen.Rebind(action, s), ControlBindings.IsPadSlot(slot) ? Color32.FromRgb(0x3d2f63) : SettingRows.ValueColor, 34f);
+                first ??= button;
+                screen.Rows.Add(UiFactory.CaptionOf(button), () => screen.SlotCaption(action, s));
+            }
+        }
+        screen.status = ui.Label(box, "Status", "", UiFactory.Bottom, new Vector2(0, 300), new Vector2(860, 80), 38f, color: UiFactory.DimTextColor);
+        ui.Button(box, ResetButton, ResetLabel, UiFactory.Bottom, new Vector2(-200, 110), new Vector2(340, 130), screen.ResetControls, SettingRows.ValueColor, 52f);
+        ui.Button(box, BackButton, BackLabel, UiFactory.Bottom, new Vector2(200, 110), new Vector2(340, 130), screen.Close);
+        screen.DefaultFocus = first;
+        return screen;
     }
 }

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Zentavo.Game.Frontend.Services;
+using Zentavo.Game.Scenes;
 using Zentavo.Game.Settings;
+using Zentavo.Platform.Core;
 using Zentavo.Platform.Rendering;
 using Zentavo.Platform.UI;
 
@@ -13,6 +16,9 @@ namespace Zentavo.Game.Screens;
 /// </summary>
 public sealed class DisplayScreen : Screen
 {
+    public const string BackButton = "Back";
+    public const string BackLabel = "BACK";
+
     /// <summary>The window sizes the size button steps through (portrait, the game's shape).</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(540, 960), (720, 1280), (900, 1600), (1080, 1920)];
 
@@ -89,5 +95,19 @@ public sealed class DisplayScreen : Screen
     {
         SettingsStore.Change(key, value);
         Rows.Refresh();
+    }
+
+    public static DisplayScreen Build(UiFactory ui, SceneObject canvas)
+    {
+        var screen = ui.ModalScreen<DisplayScreen>(canvas, "DisplayMenu", "DISPLAY", 1350, out var box);
+        var rows = screen.Rows;
+        screen.DefaultFocus = rows.Row(ui, box, "Screen", -260, screen.ToggleFullscreen, FullscreenCaption);
+        rows.Row(ui, box, "Window size", -410, screen.NextWindowSize, WindowSizeCaption);
+        rows.Row(ui, box, "VSync", -560, screen.ToggleVSync, VSyncCaption);
+        rows.Row(ui, box, "Frame cap", -710, screen.NextFrameCap, FrameCapCaption);
+        rows.Row(ui, box, "Render scale", -860, screen.NextRenderScale, RenderScaleCaption);
+        ui.Label(box, "Hint", "F11 switches fullscreen at any time", UiFactory.Bottom, new Vector2(0, 270), new Vector2(860, 60), 36f, color: UiFactory.DimTextColor);
+        ui.Button(box, BackButton, BackLabel, UiFactory.Bottom, new Vector2(0, 110), new Vector2(500, 130), screen.Close);
+        return screen;
     }
 }

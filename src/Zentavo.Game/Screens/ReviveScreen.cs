@@ -1,4 +1,6 @@
 using System.Numerics;
+using Zentavo.Game.Run;
+using Zentavo.Game.Scenes;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
@@ -6,9 +8,9 @@ using Zentavo.Platform.UI;
 namespace Zentavo.Game.Screens;
 
 /// <summary>
-/// The revive offer after a crash. Its children are, in order: the "SECOND CHANCE?" line, the box
-/// with the gem offer, and the advert offer, which the second offer of a run drops; then the bar
-/// that empties as the offer's time runs out. The focus goes to the option the player can take:
+/// The revive offer after a crash: the "SECOND CHANCE?" line, the box with the gem offer (REVIVE,
+/// NO THANKS), the advert offer, which the second offer of a run drops, and the bar that empties
+/// as the offer's time runs out. The focus goes to the option the player can take:
 /// REVIVE with the gems for it, else the video (else NO THANKS). A revive without the gems says
 /// so beside the choices, which stay in reach while the time runs on.
 /// </summary>
@@ -16,7 +18,14 @@ public sealed class ReviveScreen : Screen
 {
     /// <summary>The buttons' object names: the builder names them, the autopilot and tests press them by name.</summary>
     public const string ReviveWithGemsButton = "ReviveWithGems";
+    public const string ReviveWithGemsLabel = "REVIVE";
     public const string ReviveWithAdButton = "WatchAdToRevive";
+    public const string ReviveWithAdLabel = "WATCH A VIDEO TO REVIVE";
+    public const string SkipButton = "Skip";
+    public const string SkipLabel = "NO THANKS";
+
+    /// <summary>The notice beside the choices: a warm red that reads on the box.</summary>
+    public static readonly Color32 NoticeColor = Color32.FromRgb(0xff7a7a);
 
     /// <summary>The gem box's size once the advert offer has gone: taller and wider, inside the canvas.</summary>
     public static readonly Vector2 SecondOfferBoxSize = new(1000f, 760f);
@@ -33,6 +42,9 @@ public sealed class ReviveScreen : Screen
     /// <summary>The time left, as a bar that empties; hidden while the offer has no timeout.</summary>
     public SceneObject countdown = null!;
     public UiImage countdownFill = null!;
+
+    /// <summary>The box with the gem offer; it grows when the advert offer goes.</summary>
+    private RectTransform _box = null!;
 
     private float _left;
     private float _total;
@@ -75,10 +87,8 @@ public sealed class ReviveScreen : Screen
     /// <summary>The second offer of a run has no advert option: the box grows and the advert button goes.</summary>
     public void DropAdvertOffer()
     {
-        if (Transform.ChildCount <= 2) return;
-        var box = Transform.GetChild(1).SceneObject.GetBehaviour<RectTransform>();
-        if (box != null) box.SizeDelta = SecondOfferBoxSize;
-        Transform.GetChild(2).SceneObject.SetActive(false);
+        _box.SizeDelta = SecondOfferBoxSize;
+        watchAdButton.SceneObject.SetActive(false);
     }
 
     public void Hide()
@@ -104,5 +114,38 @@ public sealed class ReviveScreen : Screen
     {
         DefaultFocus = button;
         if (IsTop) button.Select();
+    }
+
+    public static ReviveScreen Build(UiFactory ui, SceneObject canvas, GameManagerScript gm)
+    {
+        var panel = ui.FullScreen(canvas, "ReviveMenu", UiFactory.Shade);
+        var screen = panel.AddBehaviour(new ReviveScreen());
+        ui.Label(panel, "Offer", "SECOND CHANCE?", UiFactory.Top, new Vector2(0, -360), new Vector2(1000, 140), 90f, color: UiFactory.ButtonColor);
+        var boxImage = ui.Panel(panel, "Box", UiFactory.Center, new Vector2(0, 40), new Vector2(900, 700), UiFactory.ModalBoxColor);
+        screen._box = boxImage.RectTransform;
+        var box = boxImage.SceneObject;
+        // What a revive costs and what the player has, each with the gem.
+        ui.Icon(box, "GemIcon", "gem", UiFactory.Top, new Vector2(-270, -100), 80f, UiFactory.GemColor);
+        screen.reviveGemsRequiredText = ui.Label(box, "GemsRequired", "Use 1 gem", UiFactory.Top, new Vector2(40, -90), new Vector2(520, 100), 68f, UiTextAlign.Left, UiFactory.GemColor);
+        ui.Icon(box, "GemsLeftIcon", "gem", UiFactory.Top, new Vector2(-270, -200), 50f, UiFactory.GemColor);
+        screen.gemsLeftText = ui.Label(box, "GemsLeft", "You have 0 gems", UiFactory.Top, new Vector2(40, -190), new Vector2(520, 70), 46f, UiTextAlign.Left, UiFactory.DimTextColor);
+        screen.reviveButton = ui.Button(box, ReviveWithGemsButton, ReviveWithGemsLabel, UiFactory.Center, new Vector2(0, -20), new Vector2(560, 150), () => gm.AttemptRevive(false), Color32.FromRgb(0x2f9bff), 66f);
+        screen.notEnoughGems = ui.Label(box, "NotEnoughGems", "Not enough gems.", UiFactory.Center, new Vector2(0, -135), new Vector2(800, 70), 46f, color: NoticeColor).SceneObject;
+        screen.notEnoughGems.SetActive(false);
+        screen.skipButton = ui.Button(box, SkipButton, SkipLabel, UiFactory.Bottom, new Vector2(0, 70), new Vector2(460, 110), gm.SkipRevive, UiFactory.SecondaryButtonColor, 48f);
+        screen.DefaultFocus = screen.reviveButton;
+        screen.watchAdButton = ui.Button(panel, ReviveWithAdButton, ReviveWithAdLabel, UiFactory.Bottom, new Vector2(0, 330), new Vector2(760, 130), () => gm.AttemptRevive(true), Color32.FromRgb(0x2fbf71), 48f);
+
+        // The time left: a bar under the line that empties as the offer runs out.
+        var countdown = ui.Panel(panel, "Countdown", UiFactory.Top, new Vector2(0, -525), new Vector2(720, 30), new Color32(10, 14, 30, 220), 15f);
+        countdown.RaycastTarget = false;
+        var fill = ui.Panel(countdown.SceneObject, "Fill", UiFactory.Center, Vector2.Zero, new Vector2(720, 30), UiFactory.ButtonColor, 15f);
+        fill.FillMethod = UiFillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        screen.countdown = countdown.SceneObject;
+        screen.countdownFill = fill;
+        screen.countdown.SetActive(false);
+        panel.SetActive(false);
+        return screen;
     }
 }

@@ -10,7 +10,7 @@ namespace Zentavo.Game.Screens;
 /// effects and voices (settings.json) and the buttons to CONTROLS, DISPLAY and ACCESSIBILITY.
 /// Opened from the home screen and from the pause menu; Esc or DONE closes it and saves.
 /// </summary>
-public sealed class SettingsScreen : Screen
+public sealed partial class SettingsScreen : Screen
 {
     public SceneObject musicOn = null!;
     public SceneObject musicOff = null!;

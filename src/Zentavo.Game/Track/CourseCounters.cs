@@ -9,6 +9,11 @@ public sealed class CourseCounters
 
     public int PieceClones { get; private set; }
 
+    /// <summary>Clones the course built before its first segment (segments, pieces, enemies, powerups).</summary>
+    public int PrebuiltClones { get; private set; }
+
+    internal void Prebuilt(int count) => PrebuiltClones += count;
+
     internal void SegmentCloned() => SegmentClones++;
 
     internal void PieceCloned() => PieceClones++;

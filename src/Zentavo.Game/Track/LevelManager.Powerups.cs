@@ -19,8 +19,8 @@ public sealed partial class LevelManager
         }
         if (powerups.Count == 0) return null;
         var template = powerups[Engine.Random.Range(0, powerups.Count)];
-        var clone = Clones.Take(template.Source!, template.Transform.Position, template.Transform.Rotation, null, out bool built);
-        if (built) availablePowerups.Add(clone.GetBehaviour<Powerup>()!);
+        var clone = Clones.Take(template.Source!, template.Transform.Position, template.Transform.Rotation, null, out var took);
+        if (took != PoolTake.Free) availablePowerups.Add(clone.GetBehaviour<Powerup>()!);
         return clone;
     }
 }

@@ -87,6 +87,7 @@ public sealed partial class LevelManager : Behaviour
         lastTwoSegments[0] = -1;
         lastTwoSegments[1] = -1;
         currentSegmentType = SegmentType.normal;
+        PrebuildCourse();
         for (int i = 0; i < INITIAL_SEGMENTS; i++) GenerateSegment();
     }
 
@@ -105,10 +106,10 @@ public sealed partial class LevelManager : Behaviour
     public Segment GetSegment(int id, bool transition)
     {
         var template = (transition ? availableTransitions : availableSegments)[id];
-        var o = SegmentClones.Take(template.Source!, Transform.Position, Transform.Rotation, Transform, out bool built);
+        var o = SegmentClones.Take(template.Source!, Transform.Position, Transform.Rotation, Transform, out var took);
         var segment = o.GetBehaviour<Segment>()!;
-        if (built) Engine.Counters().Course.SegmentCloned();
-        else segmentsPool.Remove(segment);
+        if (took == PoolTake.Built) Engine.Counters().Course.SegmentCloned();
+        else if (took == PoolTake.Free) segmentsPool.Remove(segment);
         activeSegments.Enqueue(segment);
         return segment;
     }
@@ -117,11 +118,11 @@ public sealed partial class LevelManager : Behaviour
     public Piece GetPiece(PieceType pt, int visualIndex)
     {
         var template = TemplatesOf(pt)![visualIndex];
-        var o = Clones.Take(template.Source!, template.Transform.LocalPosition, template.Transform.LocalRotation, null, out bool built);
+        var o = Clones.Take(template.Source!, template.Transform.LocalPosition, template.Transform.LocalRotation, null, out var took);
         var piece = o.GetBehaviour<Piece>()!;
-        if (!built) return piece;
+        if (took == PoolTake.Free) return piece;
         pieces.Add(piece);
-        Engine.Counters().Course.PieceCloned();
+        if (took == PoolTake.Built) Engine.Counters().Course.PieceCloned();
         return piece;
     }
 

@@ -24,7 +24,8 @@ public sealed class Segment : Behaviour
     protected override void Awake()
     {
         var found = new List<PieceSpawner>();
-        Collect(SceneObject, found);
+        // The segment's own object counts whatever its state: a clone built ahead wakes switched off.
+        CollectChildren(SceneObject, found);
         pieces = found.ToArray();
     }
 
@@ -44,6 +45,11 @@ public sealed class Segment : Behaviour
     private static void Collect(SceneObject o, List<PieceSpawner> into)
     {
         if (!o.ActiveSelf) return;
+        CollectChildren(o, into);
+    }
+
+    private static void CollectChildren(SceneObject o, List<PieceSpawner> into)
+    {
         foreach (var b in o.Behaviours)
         {
             if (b is PieceSpawner p && !b.IsDestroyed) into.Add(p);

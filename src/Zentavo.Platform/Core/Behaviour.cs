@@ -33,6 +33,9 @@ public abstract class Behaviour
     internal int Order;
     internal bool Listed;
 
+    // Built ahead and never enabled yet: kept out of the callback lists until first enabled.
+    internal bool Dormant;
+
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>

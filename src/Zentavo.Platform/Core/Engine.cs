@@ -245,9 +245,77 @@ public sealed class Engine
         bool shouldRun = b.Awoken && b.IsActiveAndEnabled;
         if (shouldRun == b.CallbacksEnabled) return;
         b.CallbacksEnabled = shouldRun;
+        if (shouldRun && b.Dormant)
+        {
+            b.Dormant = false;
+            _pendingAdd.Add(b);
+        }
         if (shouldRun && !b.Started) _startsDue = true;
         if (shouldRun) Guard(b, static x => x.OnEnable());
         else Guard(b, static x => x.OnDisable());
+    }
+
+    /// <summary>
+    /// For clones built ahead of need, whose first showing should then cost nothing: runs the Awake
+    /// of every behaviour in <paramref name="root"/>'s tree that has not woken yet, switched off or
+    /// not, in order of creation. Those not listed for the frame's callbacks yet stay out of the
+    /// lists until they are first enabled, so a frame does not step over them.
+    /// </summary>
+    public void WakeDormant(SceneObject root)
+    {
+        _wakeList.Clear();
+        CollectSleepers(root, _wakeList);
+        _wakeList.Sort(BySequence.Instance);
+        for (int i = 0; i < _wakeList.Count; i++)
+        {
+            var b = _wakeList[i];
+            if (b.IsDestroyed) continue;
+            if (!b.Listed && !b.CallbacksEnabled) b.Dormant = true;
+            if (b.Awoken) continue;
+            b.Awoken = true;
+            Guard(b, static x => x.Awake());
+        }
+        _wakeList.Clear();
+    }
+
+    /// <summary>
+    /// Shows <paramref name="obj"/>, waking and enabling what that switches on in order of creation,
+    /// as building it does (rather than parents before children): a clone built ahead and shown
+    /// now runs exactly as one built now would.
+    /// </summary>
+    public void ActivateAsBuilt(SceneObject obj)
+    {
+        BeginBuild();
+        try
+        {
+            int from = _awakeQueue.Count;
+            obj.SetActive(true);
+            _awakeQueue.Sort(from, _awakeQueue.Count - from, BySequence.Instance);
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    private readonly List<Behaviour> _wakeList = new();
+
+    private static void CollectSleepers(SceneObject o, List<Behaviour> into)
+    {
+        var behaviours = o.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            if (!behaviours[i].IsDestroyed) into.Add(behaviours[i]);
+        }
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectSleepers(t.GetChild(i).SceneObject, into);
+    }
+
+    private sealed class BySequence : IComparer<Behaviour>
+    {
+        public static readonly BySequence Instance = new();
+
+        public int Compare(Behaviour? x, Behaviour? y) => x!.Sequence.CompareTo(y!.Sequence);
     }
 
     // ---- the frame ------------------------------------------------------------------------
@@ -348,7 +416,7 @@ public sealed class Engine
         for (int i = 0; i < _pendingAdd.Count; i++)
         {
             var b = _pendingAdd[i];
-            if (b.IsDestroyed || b.Listed) continue;
+            if (b.IsDestroyed || b.Listed || b.Dormant) continue;
             b.Listed = true;
             InsertSorted(_pendingStart, b);
             _startsDue = true;

@@ -145,4 +145,22 @@ public class AdsManagerTests
         host.RunFor(HouseAdvertService.InterstitialCloseAfter);
         Assert.True(host.Engine.FindBehaviour<HouseAdvert>()!.CloseButton.Interactable);
     }
+
+    [Fact]
+    public void A_house_advert_stands_on_the_run_screens_stack_and_the_banner_takes_no_keyboard()
+    {
+        using var host = new GameHost(ads: "house");
+        host.WriteProfile();
+        host.LoadGame();
+        host.Engine.FindBehaviour<AdsManager>()!.ShowBanner();
+        var r = NewRequester(host);
+        AdsBridge.PlayRewarded(r, r.OnAd);
+        host.Frames(1);
+
+        // The stack of the canvas the run's screens stand on: the autopilot and the run's keys see the advert on top.
+        Assert.IsType<HouseAdvert>(host.Gm.screens.Stack.Top);
+        Assert.Same(host.Gm.screens.Stack, Zentavo.Game.Scenes.SceneScreens.Of(host.Engine).Stack);
+        var banner = host.Engine.Find("HouseBanner")!;
+        Assert.Null(banner.GetBehaviour<Zentavo.Platform.UI.ScreenStack>());
+    }
 }

@@ -1,5 +1,6 @@
 using Zentavo.Game.Frontend;
 using Zentavo.Game.Frontend.Services;
+using Zentavo.Game.Screens;
 using Zentavo.Platform.Rendering;
 using Zentavo.Platform.Services;
 
@@ -17,7 +18,7 @@ public class UiManagerTests
         Application.UrlOpener = opened.Add;
         var o = host.Engine.CreateObject("UiManagerUnderTest");
         var ui = o.AddBehaviour<UiManager>();
-        ui.menuQuitPrompt = host.Engine.CreateObject("MenuQuitPrompt");
+        ui.menuQuitPrompt = host.Engine.CreateObject(QuitPromptScreen.MenuPromptName);
         ui.menuQuitPrompt.SetActive(false);
         ui.warningPanel = host.Engine.CreateObject("Warnings");
         host.Engine.CreateObject("EnemyIcon", ui.warningPanel.Transform);
@@ -94,8 +95,8 @@ public class UiManagerTests
             // LATER closes the prompt and leaves the profile unrated.
             host.Gm.rateUsScreen.SetActive(true);
             host.Frames(1);
-            Assert.Equal("RateUs", host.Engine.Ui.Selected?.Name);
-            Press(host, host.Gm.rateUsScreen, "Later");
+            Assert.Equal(RunScreens.RateUsButton, host.Engine.Ui.Selected?.Name);
+            Press(host, host.Gm.rateUsScreen, RunScreens.LaterButton);
             Assert.False(host.Gm.rateUsScreen.ActiveSelf);
             Assert.False(SaveSystem.LoadData()!.hasRated);
             Assert.Empty(opened);
@@ -103,17 +104,17 @@ public class UiManagerTests
             // RATE US from the settings opens the store page; DONE keeps the mark.
             host.Gm.OpenSettingsInGame();
             host.Frames(1);
-            Press(host, host.Gm.settingsMenu, "RateUsButton");
-            Press(host, host.Gm.settingsMenu, "Close");
+            Press(host, host.Gm.settingsMenu, SettingsScreen.RateUsButton);
+            Press(host, host.Gm.settingsMenu, SettingsScreen.DoneButton);
             Assert.True(SaveSystem.LoadData()!.hasRated);
             Assert.Single(opened);
 
             // FEEDBACK opens the feedback screen above the settings; WRITE opens a mail and closes it.
             host.Gm.OpenSettingsInGame();
             host.Frames(1);
-            Press(host, host.Gm.settingsMenu, "FeedbackButton");
+            Press(host, host.Gm.settingsMenu, SettingsScreen.FeedbackButton);
             Assert.True(host.Gm.feedbackScreen.ActiveSelf);
-            Press(host, host.Gm.feedbackScreen, "SendFeedback");
+            Press(host, host.Gm.feedbackScreen, RunScreens.WriteFeedbackButton);
             Assert.False(host.Gm.feedbackScreen.ActiveSelf);
             Assert.StartsWith("mailto:", opened[^1], StringComparison.Ordinal);
             Assert.True(host.Gm.settingsMenu.ActiveSelf);

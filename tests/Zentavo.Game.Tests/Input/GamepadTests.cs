@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Game.Input;
+using Zentavo.Game.Screens;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.UI;
 
@@ -106,7 +107,7 @@ public sealed class GamepadTests
 
         // Plugged in again, its A works the pause menu.
         host.Engine.Input.QueuePadConnected(true, "virtual pad");
-        Assert.Equal("Resume", host.Engine.Ui.Selected!.SceneObject.Name);
+        Assert.Equal(PauseScreen.ResumeButton, host.Engine.Ui.Selected!.SceneObject.Name);
         Press(host, InputKey.PadA);
         host.Frames(2);
         Assert.False(host.Gm.isPaused);

@@ -1,3 +1,4 @@
+using Zentavo.Game.Screens;
 using Zentavo.Platform.Scripting;
 
 namespace Zentavo.Game.Tests.Input;
@@ -56,9 +57,9 @@ public class ScriptedPlayTests
     }
 
     [Theory]
-    [InlineData("press Missions", "MissionsScreen")]
-    [InlineData("press Level", "LevelScreen")]
-    [InlineData("wait 1\npress Missions", "MissionsScreen")]
+    [InlineData("press " + HomeScreen.MissionsLabel, MissionsScreen.ScreenName)]
+    [InlineData("press " + HomeScreen.LevelLabel, LevelScreen.ScreenName)]
+    [InlineData("wait 1\npress " + HomeScreen.MissionsLabel, MissionsScreen.ScreenName)]
     public void Press_waits_for_the_home_menu_from_the_first_frame_of_the_game(string text, string screen)
     {
         using var host = new GameHost();
@@ -71,6 +72,6 @@ public class ScriptedPlayTests
         Assert.True(runner.Status == PlayScriptStatus.Finished, runner.Error);
         var panel = host.Engine.Find(screen);
         Assert.True(panel is { ActiveSelf: true }, screen + " is not open");
-        if (screen == "MissionsScreen") Assert.Contains(host.Gm.missionHandler.missionOneText!.Text, host.Gm.missionHandler.allMissions.Select(Zentavo.Game.Missions.MissionList.BuildMissionName));
+        if (screen == MissionsScreen.ScreenName) Assert.Contains(host.Gm.missionHandler.missionOneText!.Text, host.Gm.missionHandler.allMissions.Select(Zentavo.Game.Missions.MissionList.BuildMissionName));
     }
 }

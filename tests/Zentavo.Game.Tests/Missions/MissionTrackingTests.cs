@@ -203,7 +203,7 @@ public class MissionTrackingTests
 
         Assert.Empty(h.allMissions);
         Assert.Equal(1, h.Progress.MissionsCompleted);
-        if (h.allDoneText != null) Assert.Equal(MissionsView.AllDone, h.allDoneText.Text);
+        if (h.allDoneText != null) Assert.Equal(Zentavo.Game.Screens.MissionsScreen.AllDone, h.allDoneText.Text);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Zentavo.Game.Replays;
-using Zentavo.Game.Scenes.Menus;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Tests.Replays;
@@ -20,7 +19,7 @@ public sealed class ReplayFolderTests
     }
 
     private static UiButton ReplayButton(GameHost host) =>
-        host.Engine.Find("HomeMenu")!.Transform.Find(HomeMenuBuilder.ReplayButton)!.SceneObject.GetBehaviour<UiButton>()!;
+        host.Engine.Find("HomeMenu")!.Transform.Find(Zentavo.Game.Screens.HomeScreen.ReplayButton)!.SceneObject.GetBehaviour<UiButton>()!;
 
     [Fact]
     public void A_run_is_written_with_the_best_beside_it_and_the_home_screen_then_offers_replay()

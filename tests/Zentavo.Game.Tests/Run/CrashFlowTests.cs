@@ -1,5 +1,6 @@
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes;
+using Zentavo.Game.Screens;
 
 namespace Zentavo.Game.Tests.Run;
 
@@ -87,7 +88,7 @@ public sealed class CrashFlowTests
 
         Assert.Equal(notice, host.Gm.noInternetConnection.ActiveSelf);
         Assert.Equal(coinsAfter, SaveSystem.LoadData()!.coins);
-        if (notice) Assert.Equal("Close", host.Engine.Ui.Selected?.Name); // the notice takes the keyboard
+        if (notice) Assert.Equal(NoticeScreen.OkButton, host.Engine.Ui.Selected?.Name); // the notice takes the keyboard
     }
 
     [Fact]
@@ -151,10 +152,10 @@ public sealed class CrashFlowTests
         host.Key(Zentavo.Platform.Input.InputKey.Escape);
         host.Frames(2);
         Assert.True(host.Gm.isPaused);
-        Assert.Equal("Resume", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(PauseScreen.ResumeButton, host.Engine.Ui.Selected?.Name);
         host.Key(Zentavo.Platform.Input.InputKey.Down);
         host.Frames(1);
-        Assert.Equal("Settings", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(PauseScreen.SettingsButton, host.Engine.Ui.Selected?.Name);
         host.Key(Zentavo.Platform.Input.InputKey.Up);
         host.Frames(1);
         host.Key(Zentavo.Platform.Input.InputKey.Enter);
@@ -165,7 +166,7 @@ public sealed class CrashFlowTests
         host.RunFor(1.1f);
         host.Gm.SkipRevive();
         host.Frames(1);
-        Assert.Equal("RunAgain", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(DeathScreen.RunAgainButton, host.Engine.Ui.Selected?.Name);
         var before = host.Gm;
         host.Key(Zentavo.Platform.Input.InputKey.Enter);
         host.Frames(2);

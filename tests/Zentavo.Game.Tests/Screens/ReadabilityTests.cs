@@ -82,7 +82,7 @@ public sealed class ReadabilityTests
         using var host = new GameHost();
         host.WriteProfile();
         host.LoadGame();
-        var settings = UiFactory.FindButton(host.Gm.homeMenu.Transform, "SettingsButton")!;
+        var settings = UiFactory.FindButton(host.Gm.homeMenu.Transform, HomeScreen.SettingsButton)!;
         var image = settings.GetBehaviour<UiImage>()!;
         Assert.True(image.EdgeWidth > 0f);
         Assert.True(Contrast(image.Edge, UiFactory.SecondaryButtonColor) >= 3.0);

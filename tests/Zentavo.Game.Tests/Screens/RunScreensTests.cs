@@ -56,7 +56,7 @@ public sealed class RunScreensTests
         Assert.DoesNotContain("REVIVE", texts);
         var stack = host.Engine.FindBehaviour<ScreenStack>()!;
         Assert.IsType<DeathScreen>(stack.Top);
-        Assert.Equal("RunAgain", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(DeathScreen.RunAgainButton, host.Engine.Ui.Selected?.Name);
     }
 
     /// <summary>A mouse click at a point of the 1080x1920 canvas (y down), as the window delivers it.</summary>
@@ -91,7 +91,7 @@ public sealed class RunScreensTests
         var group = host.Gm.homeMenu.GetBehaviour<CanvasGroup>()!;
         host.Engine.Ui.Layout(new Vector2(1080, 1920));
         var start = new Vector2(540, 270); // the start button, in window pixels from the bottom
-        Assert.Equal("StartButton", host.Engine.Ui.ButtonAt(start)?.Name);
+        Assert.Equal(HomeScreen.StartButton, host.Engine.Ui.ButtonAt(start)?.Name);
         group.Alpha = 0f;
         Assert.Null(host.Engine.Ui.ButtonAt(start));
     }
@@ -109,29 +109,29 @@ public sealed class RunScreensTests
             host.Key(key);
             host.Frames(1);
         }
-        Assert.Equal("StartButton", Focus());
+        Assert.Equal(HomeScreen.StartButton, Focus());
         Press(InputKey.Up);
-        Assert.Equal("LeaderboardButton", Focus()); // straight above TAP TO RUN
+        Assert.Equal(HomeScreen.LeaderboardButton, Focus()); // straight above TAP TO RUN
         Press(InputKey.Down);
-        Assert.Equal("StartButton", Focus());
+        Assert.Equal(HomeScreen.StartButton, Focus());
         Press(InputKey.Down);
-        Assert.Contains(Focus(), new[] { "SettingsButton", "StoreButton" });
+        Assert.Contains(Focus(), new[] { HomeScreen.SettingsButton, HomeScreen.StoreButton });
         Press(InputKey.Right);
-        Assert.Equal("StoreButton", Focus());
+        Assert.Equal(HomeScreen.StoreButton, Focus());
         Press(InputKey.Left);
-        Assert.Equal("SettingsButton", Focus());
+        Assert.Equal(HomeScreen.SettingsButton, Focus());
         Press(InputKey.Left); // nothing further left: the focus stays
-        Assert.Equal("SettingsButton", Focus());
+        Assert.Equal(HomeScreen.SettingsButton, Focus());
 
         // Tab goes on in the order the buttons were built, Shift+Tab back.
         Press(InputKey.Tab);
-        Assert.Equal("StoreButton", Focus());
+        Assert.Equal(HomeScreen.StoreButton, Focus());
         host.Engine.Input.QueueKeyDown(InputKey.LeftShift);
         host.Frames(1);
         Press(InputKey.Tab);
         host.Engine.Input.QueueKeyUp(InputKey.LeftShift);
         host.Frames(1);
-        Assert.Equal("SettingsButton", Focus());
+        Assert.Equal(HomeScreen.SettingsButton, Focus());
     }
 
     [Fact]
@@ -178,15 +178,15 @@ public sealed class RunScreensTests
         host.WriteProfile();
         host.LoadGame();
         host.Frames(1);
-        var prompt = host.Engine.Find("Canvas")!.Transform.Find("MenuQuitPrompt")!.SceneObject;
+        var prompt = host.Engine.Find("Canvas")!.Transform.Find(QuitPromptScreen.MenuPromptName)!.SceneObject;
         host.Key(InputKey.Escape);
         host.Frames(1);
         Assert.True(prompt.ActiveSelf);
-        Assert.Equal("Stay", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(QuitPromptScreen.StayButton, host.Engine.Ui.Selected?.Name);
         host.Key(InputKey.Escape);
         host.Frames(1);
         Assert.False(prompt.ActiveSelf);
-        Assert.Equal("StartButton", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(HomeScreen.StartButton, host.Engine.Ui.Selected?.Name);
     }
 
     [Fact]
@@ -196,7 +196,7 @@ public sealed class RunScreensTests
         host.WriteProfile();
         host.LoadGame();
         host.Frames(1);
-        Assert.Equal("StartButton", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(HomeScreen.StartButton, host.Engine.Ui.Selected?.Name);
         host.Key(InputKey.Enter);
         host.Frames(1);
         Assert.True(host.Gm.isGameStarted);
@@ -217,7 +217,7 @@ public sealed class RunScreensTests
         host.Key(InputKey.Enter); // SETTINGS
         host.Frames(2);
         Assert.True(host.Gm.settingsMenu.ActiveSelf);
-        Assert.Equal("Close", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(SettingsScreen.DoneButton, host.Engine.Ui.Selected?.Name);
         Assert.True(host.Gm.screens.Pause.IsHidden); // covered, not closed
 
         host.Key(InputKey.P); // P does not resume past the settings
@@ -230,7 +230,7 @@ public sealed class RunScreensTests
         Assert.False(host.Gm.settingsMenu.ActiveSelf);
         Assert.True(host.Gm.pauseMenu.ActiveSelf);
         Assert.False(host.Gm.screens.Pause.IsHidden);
-        Assert.Equal("Settings", host.Engine.Ui.Selected?.Name); // the focus it had when the settings opened
+        Assert.Equal(PauseScreen.SettingsButton, host.Engine.Ui.Selected?.Name); // the focus it had when the settings opened
         host.Key(InputKey.Escape);
         host.Frames(1);
         Assert.False(host.Gm.isPaused);
@@ -238,8 +238,8 @@ public sealed class RunScreensTests
     }
 
     [Theory]
-    [InlineData(0, "WatchAdToRevive")]
-    [InlineData(1, "ReviveWithGems")]
+    [InlineData(0, ReviveScreen.ReviveWithAdButton)]
+    [InlineData(1, ReviveScreen.ReviveWithGemsButton)]
     public void The_revive_offer_focuses_the_option_the_player_can_take_and_shows_its_time_running_out(int gems, string focused)
     {
         using var host = new GameHost();
@@ -264,7 +264,7 @@ public sealed class RunScreensTests
         host.UntilGrounded();
         Crash(host);
         host.RunFor(1.1f);
-        UiFactoryButton(host, "ReviveWithGems").Select();
+        UiFactoryButton(host, ReviveScreen.ReviveWithGemsButton).Select();
         host.Key(InputKey.Enter); // REVIVE, without the gems
         host.Frames(1);
         Assert.True(host.Gm.notEnoughGems.ActiveInHierarchy);
@@ -272,9 +272,9 @@ public sealed class RunScreensTests
         // No screen above the offer: the video and NO THANKS are still shown and pressable, and the focus went to the video.
         Assert.IsType<ReviveScreen>(host.Engine.FindBehaviour<ScreenStack>()!.Top);
         Assert.Contains("WATCH A VIDEO TO REVIVE", Texts(host));
-        Assert.True(UiFactoryButton(host, "WatchAdToRevive").IsInteractableNow);
-        Assert.True(UiFactoryButton(host, "Skip").IsInteractableNow);
-        Assert.Equal("WatchAdToRevive", host.Engine.Ui.Selected?.Name);
+        Assert.True(UiFactoryButton(host, ReviveScreen.ReviveWithAdButton).IsInteractableNow);
+        Assert.True(UiFactoryButton(host, ReviveScreen.SkipButton).IsInteractableNow);
+        Assert.Equal(ReviveScreen.ReviveWithAdButton, host.Engine.Ui.Selected?.Name);
     }
 
     [Fact]
@@ -294,8 +294,8 @@ public sealed class RunScreensTests
         var box = revive.Transform.GetChild(1).SceneObject.GetBehaviour<RectTransform>()!;
         Assert.Equal(ReviveScreen.SecondOfferBoxSize, box.SizeDelta);
         Assert.True(box.SizeDelta.X <= 1080f - 40f, "the box is wider than the canvas");
-        Assert.False(UiFactoryButton(host, "WatchAdToRevive").SceneObject.ActiveInHierarchy);
-        Assert.Equal("ReviveWithGems", host.Engine.Ui.Selected?.Name); // 2 gems due, 4 left
+        Assert.False(UiFactoryButton(host, ReviveScreen.ReviveWithAdButton).SceneObject.ActiveInHierarchy);
+        Assert.Equal(ReviveScreen.ReviveWithGemsButton, host.Engine.Ui.Selected?.Name); // 2 gems due, 4 left
     }
 
     [Fact]
@@ -306,12 +306,12 @@ public sealed class RunScreensTests
         host.LoadGame();
         host.Gm.OpenSettingsInGame();
         host.Frames(1);
-        var on = UiFactoryButton(host, "MusicOn");
+        var on = UiFactoryButton(host, SettingsScreen.OnButton("Music"));
         on.Select();
         host.Key(InputKey.Enter);
         host.Frames(1);
         Assert.True(host.Gm.settingsData.musicOff);
-        Assert.Equal("MusicOff", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(SettingsScreen.OffButton("Music"), host.Engine.Ui.Selected?.Name);
     }
 
     [Fact]
@@ -329,7 +329,7 @@ public sealed class RunScreensTests
         host.Frames(1);
         host.Key(InputKey.Down);
         host.Frames(1);
-        Assert.Equal("Missions", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(PauseScreen.MissionsButton, host.Engine.Ui.Selected?.Name);
         host.Key(InputKey.Enter);
         host.Frames(2);
 
@@ -345,7 +345,7 @@ public sealed class RunScreensTests
         Assert.False(missions.ActiveSelf);
         Assert.True(host.Gm.pauseMenu.ActiveSelf);
         Assert.False(host.Gm.screens.Pause.IsHidden);
-        Assert.Equal("Missions", host.Engine.Ui.Selected?.Name); // the third button keeps the focus
+        Assert.Equal(PauseScreen.MissionsButton, host.Engine.Ui.Selected?.Name); // the third button keeps the focus
         Assert.True(host.Gm.isPaused);
         host.Key(InputKey.Escape);
         host.Frames(1);
@@ -365,19 +365,19 @@ public sealed class RunScreensTests
             host.Key(InputKey.Down);
             host.Frames(1);
         }
-        Assert.Equal("QuitRun", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(PauseScreen.QuitRunButton, host.Engine.Ui.Selected?.Name);
         host.Key(InputKey.Enter);
         host.Frames(2);
         var stack = host.Engine.FindBehaviour<ScreenStack>()!;
-        Assert.Equal("RunQuitPrompt", stack.Top?.Name);
+        Assert.Equal(QuitPromptScreen.RunPromptName, stack.Top?.Name);
         Assert.True(host.Gm.screens.Pause.IsHidden);
-        Assert.Equal("Stay", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(QuitPromptScreen.StayButton, host.Engine.Ui.Selected?.Name);
 
         host.Key(InputKey.Escape); // as STAY
         host.Frames(1);
         Assert.Same(host.Gm.screens.Pause, stack.Top);
         Assert.False(host.Gm.screens.Pause.IsHidden);
-        Assert.Equal("QuitRun", host.Engine.Ui.Selected?.Name);
+        Assert.Equal(PauseScreen.QuitRunButton, host.Engine.Ui.Selected?.Name);
         Assert.True(host.Gm.isPaused);
     }
 

@@ -45,7 +45,7 @@ public sealed class SettingsScreensTests
     public void Controls_rebinds_with_keys_swaps_a_key_bound_elsewhere_cancels_with_Esc_and_resets()
     {
         using var host = SettingsOpen();
-        FocusAndEnter(host, "Controls");
+        FocusAndEnter(host, SettingsScreen.ControlsButton);
         var screen = Top<ControlsScreen>(host);
 
         // JUMP's first key: press it, then S (slide's): they trade places.
@@ -80,7 +80,7 @@ public sealed class SettingsScreensTests
         host.Frames(1);
         Assert.Equal((InputKey?)InputKey.PadY, SettingsStore.Current.Get(SettingKeys.Controls).Get(GameAction.MoveLeft, 3));
 
-        FocusAndEnter(host, "Reset");
+        FocusAndEnter(host, ControlsScreen.ResetButton);
         Assert.Equal(ControlBindings.Defaults, SettingsStore.Current.Get(SettingKeys.Controls));
         Assert.Equal("Up", SlotText(host, "JumpSlot0"));
 
@@ -95,7 +95,7 @@ public sealed class SettingsScreensTests
     public void Display_and_accessibility_store_every_press_and_Esc_returns_to_the_settings()
     {
         using var host = SettingsOpen();
-        FocusAndEnter(host, "Display");
+        FocusAndEnter(host, SettingsScreen.DisplayButton);
         Top<DisplayScreen>(host);
         FocusAndEnter(host, "FrameCap");
         Assert.Equal(120, SettingsStore.Current.Get(SettingKeys.FrameCap));
@@ -116,7 +116,7 @@ public sealed class SettingsScreensTests
         host.Frames(2);
         Top<SettingsScreen>(host);
 
-        FocusAndEnter(host, "Accessibility");
+        FocusAndEnter(host, SettingsScreen.AccessibilityButton);
         Top<AccessibilityScreen>(host);
         FocusAndEnter(host, "ReduceMotion");
         FocusAndEnter(host, "LargeText");
@@ -149,5 +149,5 @@ public sealed class SettingsScreensTests
         Assert.Equal(0f, host.Engine.Audio.GroupVolume(Zentavo.Platform.Audio.AudioGroup.Music));
     }
 
-    private static string SlotText(GameHost host, string name) => Zentavo.Game.Scenes.Menus.SettingsSubMenuBuilder.CaptionOf(Button(host, name)).Text;
+    private static string SlotText(GameHost host, string name) => Zentavo.Game.Scenes.UiFactory.CaptionOf(Button(host, name)).Text;
 }

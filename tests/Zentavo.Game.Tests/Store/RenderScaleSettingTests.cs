@@ -18,7 +18,7 @@ public sealed class RenderScaleSettingTests
         host.Press("Display");
         host.Frames(1);
         Assert.True(host.Engine.Find("DisplayMenu")!.GetBehaviour<DisplayScreen>()!.IsTop);
-        return Zentavo.Game.Scenes.Menus.SettingsSubMenuBuilder.CaptionOf(host.Button("RenderScale"));
+        return Zentavo.Game.Scenes.UiFactory.CaptionOf(host.Button("RenderScale"));
     }
 
     [Fact]

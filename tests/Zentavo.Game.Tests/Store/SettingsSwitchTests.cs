@@ -1,3 +1,4 @@
+using Zentavo.Game.Screens;
 using Zentavo.Platform.Rendering;
 
 namespace Zentavo.Game.Tests.Store;
@@ -8,9 +9,9 @@ public sealed class SettingsSwitchTests
 {
     public static TheoryData<string, Func<GameData, bool>> Switches => new()
     {
-        { "MusicOn", d => d.musicOff },
-        { "SoundOn", d => d.soundOff },
-        { "Low", d => d.lowGraphics },
+        { SettingsScreen.OnButton("Music"), d => d.musicOff },
+        { SettingsScreen.OnButton("Sound"), d => d.soundOff },
+        { SettingsScreen.LowButton, d => d.lowGraphics },
     };
 
     [Theory]

@@ -24,6 +24,29 @@ public class SceneTests
         }
     }
 
+    // Notes its callbacks in one shared log, with its object's name.
+    private sealed class Noted : Behaviour
+    {
+        public static readonly List<string> Log = new();
+
+        protected internal override void Awake() => Log.Add("awake " + Name);
+
+        protected internal override void OnEnable() => Log.Add("enable " + Name);
+
+        protected internal override void Start() => Log.Add("start " + Name);
+
+        protected internal override void Update() => Log.Add("update " + Name);
+    }
+
+    // The lid's behaviour is added before the box's, as a builder that dresses parts first would.
+    private static readonly Prefab NotedBox = new("Box", e =>
+    {
+        var root = e.CreateObject("Box");
+        e.CreateObject("Lid", root.Transform).AddBehaviour<Noted>();
+        root.AddBehaviour<Noted>();
+        return root;
+    });
+
     private static readonly Prefab Crate = new("Crate", e =>
     {
         var root = e.CreateObject("Crate");
@@ -48,6 +71,43 @@ public class SceneTests
         Assert.Equal(2, pool.Count);
         Assert.NotSame(a, pool.Get(Crate, Vector3.Zero, Quaternion.Identity));
         Assert.Equal(3, pool.CountOf(Crate));
+    }
+
+    [Theory]
+    [InlineData(PoolOrder.Creation)]
+    [InlineData(PoolOrder.Released)]
+    public void A_clone_built_ahead_sleeps_switched_off_until_the_pool_would_build_one_and_then_wakes_as_a_new_one(PoolOrder order)
+    {
+        var t = new TestEngine();
+        t.Load(_ => { });
+        var pool = new PrefabPool(t.Engine, order);
+        Noted.Log.Clear();
+        Assert.Equal(2, pool.Prebuild(NotedBox, 2, Vector3.Zero, Quaternion.Identity, null));
+        Assert.Equal(0, pool.Prebuild(NotedBox, 2, Vector3.Zero, Quaternion.Identity, null));
+        t.Frames(3);
+        // Woken, never enabled, started or updated.
+        Assert.Equal(["awake Lid", "awake Box(Clone)", "awake Lid", "awake Box(Clone)"], Noted.Log);
+        Assert.Equal((2, 2), (pool.Count, pool.SpareCount));
+
+        Noted.Log.Clear();
+        var a = pool.Take(NotedBox, new Vector3(0f, 0f, 5f), Quaternion.Identity, null, out var took);
+        Assert.Equal(PoolTake.BuiltAhead, took);
+        Assert.True(a.ActiveInHierarchy);
+        Assert.Equal(5f, a.Transform.Position.Z);
+        // Enabled in order of creation, as building it then would have.
+        Assert.Equal(["enable Lid", "enable Box(Clone)"], Noted.Log);
+        t.Frames(1);
+        Assert.Equal(["enable Lid", "enable Box(Clone)", "start Lid", "start Box(Clone)", "update Lid", "update Box(Clone)"], Noted.Log);
+
+        // A clone given back comes before the spare; past the spares the pool builds.
+        pool.Give(a);
+        Assert.Same(a, pool.Take(NotedBox, Vector3.Zero, Quaternion.Identity, null, out took));
+        Assert.Equal(PoolTake.Free, took);
+        a.SetActive(true);
+        Assert.NotSame(a, pool.Take(NotedBox, Vector3.Zero, Quaternion.Identity, null, out took));
+        Assert.Equal(PoolTake.BuiltAhead, took);
+        pool.Take(NotedBox, Vector3.Zero, Quaternion.Identity, null, out took);
+        Assert.Equal((PoolTake.Built, 3, 0), (took, pool.Count, pool.SpareCount));
     }
 
     [Fact]

@@ -8,8 +8,9 @@ namespace Zentavo.Game.Frontend.Adverts;
 /// A house advert on screen: the game stands still under it (time scale 0) while its countdown runs
 /// in real time. The end of the countdown completes it; closing it early skips it.
 /// </summary>
-public sealed class HouseAdvert : Screen
+public sealed partial class HouseAdvert : Screen
 {
+    public const string CloseButtonName = "Close";
     public const string CloseLabel = "CLOSE";
 
     private IAdvertShowListener _listener = null!;

@@ -34,10 +34,10 @@ public sealed class HouseAdvertService(Engine engine) : IAdvertService
             return;
         }
         bool rewarded = placement == AdsManager.RewardedPlacement;
-        _showing = HouseAdvertBuilder.Build(engine, placement, listener,
+        _showing = HouseAdvert.Build(engine, placement, listener,
             rewarded ? RewardedSeconds : InterstitialSeconds, rewarded ? 0f : InterstitialCloseAfter);
         listener.OnShowStart(placement);
     }
 
-    public void ShowBanner(string placement) => HouseAdvertBuilder.BuildBanner(engine);
+    public void ShowBanner(string placement) => HouseAdvert.BuildBanner(engine);
 }

@@ -14,7 +14,7 @@ namespace Zentavo.Game.Frontend.Leaderboard;
 /// player's newest run is marked ("NEW", in its own colour), and shown under the ten (on the line
 /// that holds the player's rank online) when it did not reach them.
 /// </summary>
-public sealed class LeaderboardScreen : Screen
+public sealed partial class LeaderboardScreen : Screen
 {
     public const string EmptyRow = "-";
     public const string NewMark = "NEW";

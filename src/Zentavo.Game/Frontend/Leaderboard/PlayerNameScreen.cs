@@ -1,4 +1,7 @@
+using System.Numerics;
 using Zentavo.Game.Frontend.Leaderboard.Online;
+using Zentavo.Game.Scenes;
+using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.UI;
 
@@ -12,6 +15,11 @@ namespace Zentavo.Game.Frontend.Leaderboard;
 public sealed class PlayerNameScreen : Screen
 {
     public const string Caret = "_";
+    public const string ScreenName = "PlayerNameScreen";
+    public const string OkButton = "Ok";
+    public const string OkLabel = "OK";
+    public const string CancelButton = "Cancel";
+    public const string CancelLabel = "CANCEL";
 
     private string _text = "";
     private Action<string>? _done;
@@ -89,4 +97,16 @@ public sealed class PlayerNameScreen : Screen
     private void Show() => Field.Text = _text + Caret;
 
     private static string Capitalised(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..];
+
+    public static PlayerNameScreen Build(UiFactory ui, SceneObject canvas)
+    {
+        var screen = ui.ModalScreen<PlayerNameScreen>(canvas, ScreenName, "YOUR NAME", 760, out var box);
+        ui.Label(box, "Hint", "The name other players see on the online leaderboard", UiFactory.Top, new Vector2(0, -200), new Vector2(820, 90), 34f, color: UiFactory.DimTextColor);
+        var field = ui.Panel(box, "FieldBox", UiFactory.Top, new Vector2(0, -310), new Vector2(780, 120), new Color32(12, 16, 34, 255), 20f).SceneObject;
+        screen.Field = ui.Label(field, "Field", Caret, UiFactory.Center, Vector2.Zero, new Vector2(740, 110), 56f, UiTextAlign.Left);
+        screen.Problem = ui.Label(box, "Problem", "", UiFactory.Top, new Vector2(0, -450), new Vector2(820, 70), 34f, color: UiFactory.ButtonColor);
+        screen.DefaultFocus = ui.Button(box, OkButton, OkLabel, UiFactory.Bottom, new Vector2(-200, 60), new Vector2(340, 110), screen.Confirm, fontSize: 52f);
+        ui.Button(box, CancelButton, CancelLabel, UiFactory.Bottom, new Vector2(200, 60), new Vector2(340, 110), screen.Close, UiFactory.SecondaryButtonColor, 52f);
+        return screen;
+    }
 }

@@ -2,12 +2,11 @@ using System.Numerics;
 using Zentavo.Game.Scenes;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Services.Adverts;
-using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Frontend.Adverts;
 
-/// <summary>Lays out the house advert card and the banner strip.</summary>
-public static class HouseAdvertBuilder
+// The house advert's construction: the card over the scene's screens, and the banner strip.
+public sealed partial class HouseAdvert
 {
     public const int SortOrder = 900;
 
@@ -23,8 +22,9 @@ public static class HouseAdvertBuilder
     internal static HouseAdvert Build(Engine engine, string placement, IAdvertShowListener listener, float seconds, float closableAfter)
     {
         var ui = new UiFactory(engine);
-        // On the scene's screen stack when it has one, so the advert takes the keyboard and Esc.
-        var canvas = engine.FindBehaviour<ScreenStack>()?.SceneObject;
+        // On the scene's screen stack when it has one, so the advert takes the keyboard and Esc
+        // from the screens under it; else on a canvas (and stack) of its own.
+        var canvas = SceneScreens.Of(engine).Stack?.SceneObject;
         bool own = canvas is null;
         canvas ??= ui.Canvas("HouseAdvert", SortOrder);
         var shade = ui.FullScreen(canvas, "HouseAdvertPanel", new Color32(6, 8, 20, 245));
@@ -37,7 +37,7 @@ public static class HouseAdvertBuilder
         ui.Label(panel, "Title", card.Title, UiFactory.Center, new Vector2(0, -20), new Vector2(880, 140), 100f, color: card.Accent);
         ui.Label(panel, "Line", card.Line, UiFactory.Center, new Vector2(0, -190), new Vector2(820, 180), 50f);
         var countdown = ui.Label(panel, "Countdown", "", UiFactory.Bottom, new Vector2(0, 200), new Vector2(880, 80), 52f, color: UiFactory.CoinColor);
-        var close = ui.Button(panel, "Close", HouseAdvert.CloseLabel, UiFactory.Bottom, new Vector2(0, 60), new Vector2(420, 110),
+        var close = ui.Button(panel, CloseButtonName, CloseLabel, UiFactory.Bottom, new Vector2(0, 60), new Vector2(420, 110),
             static () => { }, UiFactory.SecondaryButtonColor, 52f);
         var advert = shade.AddBehaviour<HouseAdvert>();
         advert.Countdown = countdown;
@@ -52,7 +52,8 @@ public static class HouseAdvertBuilder
     {
         if (engine.Find("HouseBanner") != null) return;
         var ui = new UiFactory(engine);
-        var canvas = ui.Canvas("HouseBanner", SortOrder - 1);
+        // No screen stack: the strip takes no keyboard.
+        var canvas = ui.PlainCanvas("HouseBanner", SortOrder - 1);
         var strip = ui.Panel(canvas, "Strip", UiFactory.Bottom, new Vector2(0, 0), new Vector2(1080, 110), new Color32(12, 16, 36, 235), 0f).SceneObject;
         ui.Label(strip, "Text", "ZENTAVO  -  outrun the agents, own the night", UiFactory.Center, Vector2.Zero, new Vector2(1040, 90), 40f, color: UiFactory.CoinColor);
     }
