@@ -10,7 +10,7 @@ namespace Zentavo.Game.Tests.Profile;
 /// </summary>
 public class ProfileShapeMemberTests
 {
-    private const string Added = "daysPlayed";
+    private const string Added = "memberAddedByTheTest";
 
     /// <summary>The added member's values, kept beside the records since they have no field for it.</summary>
     private readonly ConditionalWeakTable<object, StrongBox<int>> _days = new();
