@@ -35,6 +35,9 @@ public sealed class HomeScreen : Screen
     public const string LeaderboardButton = "LeaderboardButton";
     public const string LeaderboardLabel = "LEADERBOARD";
 
+    /// <summary>The hint line's colour: it lies on the road, lighter than the dim text in boxes.</summary>
+    public static readonly Color32 RoadHintColor = Color32.FromRgb(0xc9d0ea);
+
     public UiText highScoreText = null!;
     public UiText maxDistanceText = null!;
     public UiText totalCoinsText = null!;
@@ -112,7 +115,9 @@ public sealed class HomeScreen : Screen
         screen.replayButton = ui.Button(home, ReplayButton, ReplayLabel, UiFactory.TopRight, new Vector2(-40, -40), new Vector2(220, 90), screen.PlayBest, UiFactory.SecondaryButtonColor, 44f);
         screen.replayButton.SceneObject.SetActive(false);
         screen.replayNotice = NoticeScreen.Build(ui, canvas, "ReplayNotice", "");
-        ui.Label(home, "Hint", ControlPrompts.Home(InputDevice.Keyboard), UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: UiFactory.DimTextColor)
+        // The hint stands straight on the road, not in a box: a lighter tone than the boxes' dim
+        // text, so it reads at 4.5:1 and more on the road's blue at low graphics too.
+        ui.Label(home, "Hint", ControlPrompts.Home(InputDevice.Keyboard), UiFactory.Bottom, new Vector2(0, 50), new Vector2(1000, 60), 36f, color: RoadHintColor)
             .SceneObject.AddBehaviour(new PromptLabel { prompt = ControlPrompts.Home });
         return screen;
     }

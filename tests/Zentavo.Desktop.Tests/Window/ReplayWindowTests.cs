@@ -9,8 +9,11 @@ namespace Zentavo.Desktop.Tests.Window;
 
 /// <summary>
 /// A run played in the real window, with real input through xdotool and the window's own
-/// varying frame times, replays headless to the same end.
+/// varying frame times, replays headless to the same end. It runs alone: it sets the process's
+/// data folder, and the display's one pointer and focus are shared by every window on it (a
+/// window test beside it took its mouse drag).
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class ReplayWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("zentavo-replay-window-").FullName;

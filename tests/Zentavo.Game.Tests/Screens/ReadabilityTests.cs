@@ -41,6 +41,23 @@ public sealed class ReadabilityTests
         Assert.True(Contrast(colour, UiFactory.ModalBoxColor) >= 4.5, state + " " + Contrast(colour, UiFactory.ModalBoxColor).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// The home screen's hint line lies straight on the road. Its small text loses about a fifth
+    /// of its contrast to smoothing at 540x960: tools/contrast/text_contrast.py measured the old
+    /// dim text (5.5:1 as a colour) at 4.3:1 there, on the road's blue at low graphics (#2d3763).
+    /// The colour itself must therefore reach 7:1, which the script then measures above 4.5:1.
+    /// </summary>
+    [Fact]
+    public void The_home_hint_line_reads_on_the_road_at_low_graphics()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        var hint = host.Engine.Find("HomeMenu")!.Transform.Children.Select(c => c.SceneObject).Single(o => o.Name == "Hint").GetBehaviour<UiText>()!;
+        double ratio = Contrast(hint.Color, Color32.FromRgb(0x2d3763));
+        Assert.True(ratio >= 7.0, ratio.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void The_x2_coins_badge_and_the_mission_banner_do_not_cover_each_other()
     {
