@@ -4,16 +4,21 @@ using Zentavo.Platform.Rendering;
 namespace Zentavo.Desktop.Rendering;
 
 /// <summary>
-/// Uploads each <see cref="MeshData"/> once and keeps it on the GPU while it is drawn; meshes not
-/// drawn for a while (their objects gone) are released in small sweeps.
+/// Uploads each <see cref="MeshData"/> once and keeps it on the GPU while its scene lasts: meshes
+/// not drawn since the latest scene load (the old scene's) are released in small sweeps, and within
+/// a scene only those not drawn for five minutes. A course template comes round only every minute
+/// or two; releasing it after seconds meant uploading it again mid-run, a long frame and garbage.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private const int SweepInterval = 300;
+    private const int UnusedInSceneFrames = 5 * 60 * 60;
 
     private readonly Dictionary<MeshData, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> _stale = new();
     private long _frame;
+    private int _sceneLoads;
+    private long _sceneStart;
 
     private sealed class Entry
     {
@@ -35,13 +40,20 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return ref e.Mesh;
     }
 
-    public void EndFrame()
+    /// <summary>Ends a frame; <paramref name="sceneLoads"/> is the engine's count of scene loads so far.</summary>
+    public void EndFrame(int sceneLoads)
     {
         _frame++;
+        if (sceneLoads != _sceneLoads)
+        {
+            _sceneLoads = sceneLoads;
+            _sceneStart = _frame;
+        }
         if (_frame % SweepInterval != 0) return;
         foreach (var (data, e) in _meshes)
         {
-            if (_frame - e.LastUsed > SweepInterval) _stale.Add(data);
+            long unused = _frame - e.LastUsed;
+            if (unused > SweepInterval && (e.LastUsed < _sceneStart || unused > UnusedInSceneFrames)) _stale.Add(data);
         }
         foreach (var data in _stale)
         {

@@ -27,9 +27,10 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly EffectDrawer _effects = new();
     private readonly UiPainter _ui = new();
     private readonly UiDrawList _uiList = new();
-    private readonly List<MeshRenderer> _visible = new();
-    private readonly List<MeshRenderer> _opaque = new();
-    private readonly List<MeshRenderer> _blended = new();
+    // Room for a busy course's renderers, so a frame with more of them than any before does not grow a list.
+    private readonly List<MeshRenderer> _visible = new(2048);
+    private readonly List<MeshRenderer> _opaque = new(2048);
+    private readonly List<MeshRenderer> _blended = new(256);
     private readonly WorldTarget _target = new();
     private readonly AutoRenderScale _auto = new();
     private RenderScaleMode _lastMode = RenderScaleMode.Auto;
@@ -173,7 +174,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         long swapStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         Pacer?.SwapTook(System.Diagnostics.Stopwatch.GetTimestamp() - swapStart);
-        _meshes.EndFrame();
+        _meshes.EndFrame(engine.Scenes.LoadCount);
         Stages.End();
         FramesDrawn++;
         TotalDrawCalls += DrawCalls;

@@ -25,20 +25,47 @@ public sealed class PowerupHUD : Behaviour
 
     public static PowerupHUD? S { get; private set; }
 
+    /// <summary>Seconds an icon shows beyond its effect's time, by icon: the sprint's also covers the wind-up before its main phase.</summary>
+    private static readonly float[] Lead = [0f, 0f, 1f];
+
     public RectTransform[] powerupPositions = [];
     public UiImage magnet = null!;
     public UiImage multiplier = null!;
     public UiImage sprint = null!;
-    public float magnetTime;
-    public float multiplierTime;
-    public float sprintTime;
+
+    public float magnetTime
+    {
+        get => _times[MagnetIcon];
+        set => _times[MagnetIcon] = value;
+    }
+
+    public float multiplierTime
+    {
+        get => _times[MultiplierIcon];
+        set => _times[MultiplierIcon] = value;
+    }
+
+    public float sprintTime
+    {
+        get => _times[SprintIcon];
+        set => _times[SprintIcon] = value;
+    }
+
     public List<UiImage> currentPowerups = new(3);
+
+    // By icon: the time left and the image (the images are the three fields above, set by the builder).
+    private readonly float[] _times = new float[3];
+    private UiImage[] _images = [];
 
     // Real seconds of unpaused play, so a drain counts exactly the time its effect counts.
     private double _playTime;
     private readonly WaitRealSeconds _pass = new(PassSeconds);
 
-    protected override void Awake() => S = this;
+    protected override void Awake()
+    {
+        S = this;
+        _images = [magnet, multiplier, sprint];
+    }
 
     protected override void OnDestroy()
     {
@@ -52,45 +79,20 @@ public sealed class PowerupHUD : Behaviour
 
     private static bool IsPaused => GameManagerScript.S?.isPaused ?? false;
 
+    /// <summary>Shows icon <paramref name="i"/> for <paramref name="t"/> seconds, or fills it again where it is when it already shows; an unknown icon is ignored.</summary>
     public void DisplayHUD(int i, float t)
     {
-        switch (i)
-        {
-            case MagnetIcon:
-                if (magnetTime > 0f) magnetTime = t;
-                else StartSequence(Drain(MagnetIcon, t));
-                break;
-            case MultiplierIcon:
-                if (multiplierTime > 0f) multiplierTime = t;
-                else StartSequence(Drain(MultiplierIcon, t));
-                break;
-            case SprintIcon:
-                // The sprint's icon also covers the wind-up before the main phase.
-                if (sprintTime > 0f) sprintTime = t + 1f;
-                else StartSequence(Drain(SprintIcon, t + 1f));
-                break;
-        }
+        if ((uint)i >= (uint)_times.Length) return;
+        float total = t + Lead[i];
+        if (_times[i] > 0f) _times[i] = total;
+        else StartSequence(Drain(i, total));
     }
-
-    private ref float TimeOf(int icon)
-    {
-        if (icon == MagnetIcon) return ref magnetTime;
-        if (icon == MultiplierIcon) return ref multiplierTime;
-        return ref sprintTime;
-    }
-
-    private UiImage ImageOf(int icon) => icon switch
-    {
-        MagnetIcon => magnet,
-        MultiplierIcon => multiplier,
-        _ => sprint,
-    };
 
     /// <summary>One icon's drain from <paramref name="total"/> seconds to empty.</summary>
     private IEnumerator Drain(int icon, float total)
     {
-        var image = ImageOf(icon);
-        TimeOf(icon) = total;
+        var image = _images[icon];
+        _times[icon] = total;
         image.SceneObject.SetActive(true);
         image.FillAmount = 1f;
         PlaceAt(image, currentPowerups.Count);
@@ -98,7 +100,7 @@ public sealed class PowerupHUD : Behaviour
         double last = _playTime;
         while (true)
         {
-            if (TimeOf(icon) <= 0f)
+            if (_times[icon] <= 0f)
             {
                 image.SceneObject.SetActive(false);
                 currentPowerups.Remove(image);
@@ -108,8 +110,8 @@ public sealed class PowerupHUD : Behaviour
             double now = _playTime;
             float elapsed = (float)(now - last);
             last = now;
-            TimeOf(icon) -= elapsed;
-            image.FillAmount = total > 0f ? TimeOf(icon) / total : 0f;
+            _times[icon] -= elapsed;
+            image.FillAmount = total > 0f ? _times[icon] / total : 0f;
             yield return _pass;
         }
     }

@@ -218,6 +218,7 @@ public sealed class Engine
         b.Sequence = ++_behaviourCounter;
         // Looked up once per class: reading the attribute allocates, and courses clone thousands of behaviours.
         b.Order = CallbackMaskCache.OrderOf(b.GetType());
+        OperationMethods.Prepare(b.GetType());
         _pendingAdd.Add(b);
         if (_buildDepth > 0) _awakeQueue.Add(b);
         else Refresh(b);
@@ -468,8 +469,10 @@ public sealed class Engine
         for (int i = t.ChildCount - 1; i >= 0; i--) DestroyNow(t.GetChild(i).SceneObject);
         obj.IsDestroyed = true;
         obj.RefreshActive();
-        foreach (var b in obj.Behaviours)
+        var behaviours = obj.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
         {
+            var b = behaviours[i];
             if (b.CallbacksEnabled)
             {
                 b.CallbacksEnabled = false;
@@ -478,7 +481,7 @@ public sealed class Engine
             b.IsDestroyed = true;
             if (b.Awoken) Guard(b, static x => x.OnDestroy());
         }
-        DelayedCalls.CancelAllExcept(owner => owner.SceneObject != obj);
+        DelayedCalls.CancelAllOn(obj);
         Sequences.StopAllOn(obj);
         if (t.Parent != null) t.SetParent(null, keepWorld: false);
         _objectsDirty = true;

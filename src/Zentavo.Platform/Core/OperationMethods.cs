@@ -11,32 +11,36 @@ namespace Zentavo.Platform.Core;
 internal static class OperationMethods
 {
     // Engines in tests may run on several threads at once.
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo>> Tables = new();
 
     /// <summary>The void method of that name with no parameter or one string, float, int or bool, or null.</summary>
-    public static MethodInfo? Find(Type type, string name)
-    {
-        if (Cache.TryGetValue((type, name), out var m)) return m;
-        m = Lookup(type, name);
-        Cache.TryAdd((type, name), m);
-        return m;
-    }
+    public static MethodInfo? Find(Type type, string name) => TableOf(type).GetValueOrDefault(name);
 
-    private static MethodInfo? Lookup(Type type, string name)
+    /// <summary>
+    /// Reflects over the class now (a behaviour of it is being added, at a scene's build or a
+    /// clone's), so that its first delayed call or animation event in a running frame does not.
+    /// </summary>
+    public static void Prepare(Type type) => TableOf(type);
+
+    private static Dictionary<string, MethodInfo> TableOf(Type type) => Tables.GetOrAdd(type, Build);
+
+    // Every operation of the class, by name: the most derived class's first, in declaration order.
+    private static Dictionary<string, MethodInfo> Build(Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var table = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(flags))
             {
-                if (m.Name != name || m.ReturnType != typeof(void) || m.IsGenericMethodDefinition) continue;
+                if (m.ReturnType != typeof(void) || m.IsGenericMethodDefinition || table.ContainsKey(m.Name)) continue;
                 var ps = m.GetParameters();
-                if (ps.Length == 0) return m;
-                if (ps.Length != 1) continue;
-                var pt = ps[0].ParameterType;
-                if (pt == typeof(float) || pt == typeof(int) || pt == typeof(string) || pt == typeof(bool)) return m;
+                if (ps.Length == 0) table[m.Name] = m;
+                else if (ps.Length == 1 && IsArgument(ps[0].ParameterType)) table[m.Name] = m;
             }
         }
-        return null;
+        return table;
     }
+
+    private static bool IsArgument(Type t) => t == typeof(float) || t == typeof(int) || t == typeof(string) || t == typeof(bool);
 }

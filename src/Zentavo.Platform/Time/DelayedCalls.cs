@@ -53,12 +53,13 @@ public sealed class DelayedCalls
         return false;
     }
 
-    internal void CancelAllExcept(Func<Behaviour, bool> keep)
+    /// <summary>Cancels every call owned by a behaviour on <paramref name="obj"/> (it is being destroyed).</summary>
+    internal void CancelAllOn(SceneObject obj)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
         for (int i = 0; i < span.Length; i++)
         {
-            if (!keep(span[i].Owner)) span[i].Cancelled = true;
+            if (span[i].Owner.SceneObject == obj) span[i].Cancelled = true;
         }
     }
 

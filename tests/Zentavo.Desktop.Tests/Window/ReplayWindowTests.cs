@@ -48,15 +48,19 @@ public sealed class ReplayWindowTests : IDisposable
     {
         string data = WriteReturningPlayer();
         string script = Path.Combine(_dir, "hold.txt");
+        string running = Path.Combine(_dir, "running.png");
         // The script starts the run once the home screen has had its first frames (however slow the
-        // machine), keeps the window open for the input below, then ends the program mid-run.
-        File.WriteAllText(script, "frames 60\npress Tap to run\nwait 14\nquit\n");
+        // machine), says when the run is under way (a picture half a second of game time in), keeps
+        // the window open for the input below, then ends the program mid-run.
+        File.WriteAllText(script, "frames 60\npress Tap to run\nwait 0.5\nscreenshot " + running + "\nwait 14\nquit\n");
         using (var host = HostProcess.Start(null, "--scene", "game", "--data-dir", data, "--script", script, "--no-sound"))
         {
             // This host's own window (another test's may still be closing on the same display).
             string? w = Xdotool.WaitForWindow(host);
             Assert.NotNull(w);
-            Thread.Sleep(4000);
+            // Input only once the run takes it: on a loaded machine the home screen's first frames
+            // took longer than any fixed sleep, and the drag below fell before the run began.
+            Assert.True(Xdotool.WaitForFile(running, host), "the run never started");
             // Held keys (about 100 ms) and quick taps, and a mouse drag upwards (a jump).
             Xdotool.Run("windowfocus", w!, "keydown", "Left", "sleep", "0.1", "keyup", "Left");
             Thread.Sleep(700);

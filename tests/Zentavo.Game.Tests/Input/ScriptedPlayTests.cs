@@ -42,6 +42,23 @@ public class ScriptedPlayTests
         Assert.True(host.Gm.isPaused);
     }
 
+    /// <summary>The README shows the sample tested here, and its labels are the screens' own: a renamed button fails this.</summary>
+    [Fact]
+    public void The_readme_sample_is_this_one_and_presses_the_home_screens_start_label()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var readme = File.ReadAllLines(Path.Combine(dir!.FullName, "README.md"));
+        int at = Array.FindIndex(readme, l => l.StartsWith("For example, `run.txt`", StringComparison.Ordinal));
+        Assert.True(at >= 0, "the README's run.txt sample");
+        var shown = readme.Skip(at).SkipWhile(l => !l.StartsWith("    ", StringComparison.Ordinal)).TakeWhile(l => l.StartsWith("    ", StringComparison.Ordinal)).Select(l => l.Trim()).ToList();
+        var sample = Sample.Split('\n').Select(l => l.Trim()).ToList();
+        Assert.Equal(sample, shown.Take(sample.Count));
+        var presses = shown.Where(l => l.StartsWith("press ", StringComparison.Ordinal)).Select(l => l["press ".Length..]).ToList();
+        Assert.Equal([HomeScreen.StartLabel], presses.Select(l => l.ToUpperInvariant()));
+    }
+
     [Fact]
     public void Pressing_a_button_of_a_screen_that_is_not_open_fails_the_script()
     {

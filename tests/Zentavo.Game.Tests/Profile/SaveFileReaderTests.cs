@@ -29,6 +29,26 @@ public class SaveFileReaderTests
     }
 
     /// <summary>
+    /// A load allocates the profile and little else: at most twice the file's size. The reader's index
+    /// is kept from load to load; the least of a few loads is taken, as a test beside may hold it.
+    /// </summary>
+    [Theory]
+    [InlineData("new-profile.mkax")]
+    [InlineData("full-profile.mkax")]
+    public void A_load_allocates_at_most_twice_the_files_size(string fixture)
+    {
+        byte[] bytes = FixtureProfiles.Bytes(fixture);
+        long least = long.MaxValue;
+        for (int i = 0; i < 5; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.NotNull(ProfileReader.Read(bytes));
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(least <= 2L * bytes.Length, least + " bytes allocated for a file of " + bytes.Length);
+    }
+
+    /// <summary>
     /// Another writer's choices: other library and namespaces, records before and after their users,
     /// members in another order, a class without member types, a mission nested inside its array,
     /// one element array shared by two lists, and a queue that wraps.
