@@ -14,8 +14,8 @@ public static class TutorialScene
 {
     public const int BuildIndex = 3;
     public const string Name = "tutorial";
-    public const string MainMenuButton = "MainMenu";
-    public const string AgainButton = "Again";
+    public const string MainMenuButton = TutorialEndScreen.MainMenuButton;
+    public const string AgainButton = TutorialEndScreen.AgainButton;
 
     public static void Build(Engine engine)
     {
@@ -32,7 +32,7 @@ public static class TutorialScene
         // The tutorial starts running at once: no home screen over it.
         gm.screens.Home.SceneObject.SetActive(false);
         tutorial.arrowAnim = BuildArrow(ui, canvas);
-        tutorial.tutorialCompleteMenu = BuildEndMenu(ui, canvas, tutorial).SceneObject;
+        tutorial.tutorialCompleteMenu = TutorialEndScreen.Build(ui, canvas, tutorial).SceneObject;
         ProfileNoticeBuilder.Build(engine);
     }
 
@@ -49,15 +49,5 @@ public static class TutorialScene
         panel.SetActive(false);
         holder.AddBehaviour(new TutorialArrowDisplay { arrowAnim = anim, arrow = arrow, line = line, panel = panel, screens = canvas.GetBehaviour<Zentavo.Platform.UI.ScreenStack>() });
         return anim;
-    }
-
-    private static PanelScreen BuildEndMenu(UiFactory ui, SceneObject canvas, TutorialScript tutorial)
-    {
-        var menu = ui.ModalScreen<PanelScreen>(canvas, "TutorialCompleteMenu", "WELL DONE!", 760, out var box);
-        menu.Back = tutorial.GoToMainMenu;
-        ui.Label(box, "Message", "You know the moves.\nNow outrun the agents.", UiFactory.Center, new Vector2(0, 90), new Vector2(820, 200), 58f);
-        menu.DefaultFocus = ui.Button(box, MainMenuButton, "LET'S RUN", UiFactory.Bottom, new Vector2(0, 200), new Vector2(620, 150), tutorial.GoToMainMenu, fontSize: 66f);
-        ui.Button(box, AgainButton, "TRY AGAIN", UiFactory.Bottom, new Vector2(0, 60), new Vector2(460, 110), tutorial.RestartTutorialScene, UiFactory.SecondaryButtonColor, 48f);
-        return menu;
     }
 }
