@@ -12,6 +12,9 @@ internal sealed class IdMap
     private int _generation = 1;
     private int _count;
 
+    /// <summary>Slots held, used or not.</summary>
+    public int Capacity => _keys.Length;
+
     public void Clear()
     {
         _count = 0;

@@ -16,8 +16,8 @@ internal sealed class NrbfIndex
     /// <summary>Nested records within records; the profile needs five levels at most.</summary>
     private const int MaxDepth = 32;
 
-    /// <summary>An index grown past this many values (a file far larger than a profile) is not kept for the next load.</summary>
-    private const int KeptValues = 1 << 16;
+    /// <summary>An index grown past this many values or records (a file far larger than a profile) is not kept for the next load.</summary>
+    private const int KeptSize = 1 << 14;
 
     private readonly IdMap _objects = new();
     private readonly IdMap _layoutIds = new();
@@ -54,7 +54,9 @@ internal sealed class NrbfIndex
     public int RootEntry { get; private set; }
 
     /// <summary>True when the index is small enough to keep for the next load.</summary>
-    public bool Reusable => Values.Length <= KeptValues && _open.Length <= KeptValues && Members.Length <= KeptValues;
+    public bool Reusable => Values.Length <= KeptSize && _open.Length <= KeptSize && Members.Length <= KeptSize && Entries.Length <= KeptSize
+        && _references.Length <= KeptSize && Maps.Length <= KeptSize && Layouts.Length <= KeptSize
+        && _objects.Capacity <= 4 * KeptSize && _layoutIds.Capacity <= 4 * KeptSize && _libraries.Capacity <= 4 * KeptSize;
 
     /// <summary>The entry of object <paramref name="id"/>; every reference was checked to have one.</summary>
     public int EntryOf(int id) => _objects.TryGet(id, out int entry) ? entry : throw new ProfileFormatException("a reference to object " + id + ", which the stream does not hold");
