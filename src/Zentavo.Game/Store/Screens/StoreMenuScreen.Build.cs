@@ -18,7 +18,7 @@ public sealed partial class StoreMenuScreen
     {
         ArgumentNullException.ThrowIfNull(ui);
         var bar = ui.Panel(parent, BarName, UiFactory.Top, new Vector2(0, -30), new Vector2(1020, 120), UiFactory.PanelColor, 60f).SceneObject;
-        var panel = ui.FullScreen(parent, PanelName);
+        var panel = ui.FullScreen(parent, ScreenName);
         var fade = panel.AddBehaviour<CanvasGroup>();
         var screen = panel.AddBehaviour(new StoreMenuScreen { _back = actions.Home, Fade = fade });
 
