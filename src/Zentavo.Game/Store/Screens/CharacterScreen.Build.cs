@@ -18,7 +18,7 @@ public sealed partial class CharacterScreen
     public static CharacterScreen Build(UiFactory ui, SceneObject parent, Actions actions, Color32 idle)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var panel = ui.FullScreen(parent, PanelName);
+        var panel = ui.FullScreen(parent, ScreenName);
         var fade = panel.AddBehaviour<CanvasGroup>();
         var screen = panel.AddBehaviour(new CharacterScreen { _back = actions.Back, _step = actions.Step, Fade = fade });
 
