@@ -77,7 +77,8 @@ public sealed class MissionProgress
         allMissions.RemoveAt(at);
         MissionsCompleted++;
         Counters?.MissionCompleted();
-        var copy = SaveSystem.LoadData();
+        // Saved at once and dropped: a reused copy, so a completion costs next to no allocation.
+        var copy = SaveSystem.LoadToChange();
         if (copy is null)
         {
             DebugLog.LogWarning("no stored profile: the reward of mission " + m.indexNumber + " could not be paid");

@@ -8,13 +8,14 @@ namespace Zentavo.Game.Profile;
 /// </summary>
 internal static class ProfileRecovery
 {
-    public static GameData? Load(ProfileSession s)
+    /// <param name="into">Where the copy of a readable file is made; a new copy when null.</param>
+    public static GameData? Load(ProfileSession s, ProfileImage? into)
     {
         var main = StoredFile.Inspect(s.SavePath, s.LogOnce, s.Known);
         if (main.State == StoredState.Readable)
         {
             if (!ReferenceEquals(main.Profile, s.Known?.Profile)) s.Known = new KnownFile(main.Bytes!, main.Profile!);
-            return ProfileCopier.Copy(s.Known!.Profile);
+            return into is null ? ProfileCopier.Copy(s.Known!.Profile) : into.CopyFrom(s.Known!.Profile);
         }
 
         string? keptAs = null;

@@ -85,7 +85,7 @@ internal sealed class ProfileSession : IDisposable
         Memory = null;
         MemoryProfile = null;
         if (Known is null) Known = new KnownFile(bytes.ToArray(), Template(profile));
-        else Known.Set(bytes, Template(profile));
+        else Known.Set(bytes, profile);
     }
 
     /// <summary>A private copy of a profile as a load of its bytes would give it (the range fall-backs are told when a file is read).</summary>
@@ -109,11 +109,16 @@ internal sealed class ProfileSession : IDisposable
 
     public int SetAside { get; set; }
 
-    public string SavePath => Folder + "/" + SaveSystem.FileName;
+    // Made once: every save uses all three.
+    private string? _savePath;
+    private string? _tempPath;
+    private string? _backupPath;
 
-    public string TempPath => SavePath + ".tmp";
+    public string SavePath => _savePath ??= Folder + "/" + SaveSystem.FileName;
 
-    public string BackupPath => SavePath + ".bak";
+    public string TempPath => _tempPath ??= SavePath + ".tmp";
+
+    public string BackupPath => _backupPath ??= SavePath + ".bak";
 
     private readonly HashSet<string> _logged = new(StringComparer.Ordinal);
 

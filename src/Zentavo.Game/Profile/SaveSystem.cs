@@ -20,6 +20,9 @@ public static class SaveSystem
     // Reused from save to save so saving allocates next to nothing.
     private static readonly ProfileWriter Writer = new();
 
+    // The copy a load to change is made into, reused the same way.
+    private static readonly ProfileImage Changing = new();
+
     private static ProfileSession? _session;
 
     /// <summary>The clock of the dated names of damaged files; tests replace it.</summary>
@@ -118,7 +121,20 @@ public static class SaveSystem
         var s = Session;
         if (s.MemoryProfile != null) return ProfileCopier.Copy(s.MemoryProfile);
         if (s.Playback) return null;
-        return ProfileRecovery.Load(s);
+        return ProfileRecovery.Load(s, null);
+    }
+
+    /// <summary>
+    /// As <see cref="LoadData"/>, for a change that is saved at once (a mission's reward): the copy is
+    /// made into the same objects every time, so it is valid only until the next call and must not be
+    /// kept. Saving it writes what saving a copy from <see cref="LoadData"/> would.
+    /// </summary>
+    internal static GameData? LoadToChange()
+    {
+        var s = Session;
+        if (s.MemoryProfile != null) return Changing.CopyFrom(s.MemoryProfile);
+        if (s.Playback) return null;
+        return ProfileRecovery.Load(s, Changing);
     }
 
     /// <summary>

@@ -27,6 +27,7 @@ internal sealed class KnownFile
 {
     private byte[] _bytes;
     private int _length;
+    private ProfileImage? _image;
 
     public KnownFile(byte[] bytes, GameData profile)
     {
@@ -39,13 +40,18 @@ internal sealed class KnownFile
 
     public GameData Profile { get; private set; }
 
-    /// <summary>The file now holds <paramref name="bytes"/>; their buffer is reused from save to save.</summary>
-    public void Set(ReadOnlySpan<byte> bytes, GameData profile)
+    /// <summary>
+    /// The file now holds <paramref name="bytes"/>, the save of <paramref name="saved"/>: the buffer
+    /// and a private copy of the profile, as a load of those bytes gives it, are reused from save to save.
+    /// </summary>
+    public void Set(ReadOnlySpan<byte> bytes, GameData saved)
     {
         if (_bytes.Length < bytes.Length) _bytes = new byte[bytes.Length];
         bytes.CopyTo(_bytes);
         _length = bytes.Length;
-        Profile = profile;
+        _image ??= new ProfileImage();
+        Profile = _image.CopyFrom(saved);
+        ProfileRanges.Apply(Profile, null);
     }
 }
 

@@ -8,7 +8,7 @@ public class ProfileCopierTests
 {
     public static TheoryData<string> Profiles() => new() { "new", "full", "edited", "nulls" };
 
-    private static GameData Make(string which)
+    internal static GameData Make(string which)
     {
         switch (which)
         {
