@@ -49,9 +49,12 @@ internal static class BalanceCharts
             var median = BalanceStatistics.MedianSeries(groups[i].Players.Select(series).ToList(), hours);
             Line(plt, xs, median, groups[i].Label, i, markers: true);
         }
-        plt.Axes.SetLimitsX(0.5, hours + 0.5);
         plt.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
-        plt.Axes.Margins(bottom: 0);
+        // Counts per hour from zero: an axis cut at the lowest value puts that point on the frame
+        // and makes small differences look large.
+        plt.Axes.AutoScale();
+        double top = plt.Axes.GetLimits().Top;
+        plt.Axes.SetLimits(0.5, hours + 0.5, 0, double.IsFinite(top) && top > 0 ? top * 1.08 : 1);
         return Picture(plt);
     }
 
@@ -61,7 +64,9 @@ internal static class BalanceCharts
     /// </summary>
     public static byte[] HoursToBuy(IReadOnlyList<SkillGroup> groups, IReadOnlyList<string> items, double hours, string title)
     {
-        var plt = NewPlot(title, "hours of play until bought (median player)", "", Alignment.LowerLeft);
+        var plt = NewPlot(title, "hours of play until bought (median player)", "");
+        // Marks fill every corner of this chart: the legend goes below it, outside the data.
+        plt.ShowLegend(Edge.Bottom);
         double beyond = hours * 1.06;
         for (int i = 0; i < groups.Count; i++)
         {
@@ -101,7 +106,7 @@ internal static class BalanceCharts
         plt.Axes.Left.TickGenerator = ticks;
         plt.Axes.SetLimits(0, hours * 1.12, -0.8, items.Count - 0.2);
         plt.Grid.YAxisStyle.IsVisible = false;
-        return Picture(plt, height: Math.Max(Height, 40 + 22 * items.Count));
+        return Picture(plt, height: Math.Max(Height, 140 + 26 * items.Count));
     }
 
     /// <summary>Share of deaths per category (a hazard or a segment), bars grouped by skill.</summary>

@@ -88,12 +88,23 @@ public sealed class MissionProgress
             Economy?.MissionPaid(m.coinReward);
             copy.experience = Saturating.Add(copy.experience, m.experience);
             copy.experienceLevel = Utils.GetExperienceData(copy.experience);
-            if (!copy.completedMissions.Exists(c => c.indexNumber == m.indexNumber)) copy.completedMissions.Add(m);
+            if (!HasNumber(copy.completedMissions, m.indexNumber)) copy.completedMissions.Add(m);
             copy.allMissions = StoredMidRun();
             SaveSystem.SaveData(copy);
         }
         Completed?.Invoke(m);
         return true;
+    }
+
+    // A loop, not a lambda: a lambda over the parameter would allocate its closure at every
+    // Evaluate, and the score and distance counts evaluate their missions several times a second.
+    private static bool HasNumber(List<Mission> missions, int number)
+    {
+        for (int i = 0; i < missions.Count; i++)
+        {
+            if (missions[i].indexNumber == number) return true;
+        }
+        return false;
     }
 
     /// <summary>Completes the mission in a slot for gems; nothing happens without enough gems.</summary>

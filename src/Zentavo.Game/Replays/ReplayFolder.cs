@@ -5,7 +5,8 @@ namespace Zentavo.Game.Replays;
 
 /// <summary>
 /// The recordings in the data folder: "replays/" holds the most recent runs, named by date and
-/// score ("2026-12-25_01-02-03_score-1234.zrun"), and "best.zrun", the best run by score. Each
+/// score ("2026-12-25_01-02-03_score-1234.zrun"), and "best.zrun", the best game run by score
+/// (never the tutorial). Each
 /// file is written through a temporary file and a rename. A folder that cannot be written is said
 /// once on the profile's banner, and the game plays on.
 /// </summary>
@@ -35,7 +36,9 @@ public static class ReplayFolder
             Directory.CreateDirectory(folder);
             path = FreeName(folder, rec);
             AtomicFile.Write(path, file);
-            if (IsBest(rec.Outcome.Score)) AtomicFile.Write(BestPath, file);
+            // The tutorial is recorded with the rest but is nobody's best run: the home screen's
+            // REPLAY waits for a real one.
+            if (rec.Scene == Scenes.GameScene.BuildIndex && IsBest(rec.Outcome.Score)) AtomicFile.Write(BestPath, file);
             Prune(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -130,6 +130,10 @@ public sealed partial class GameManagerScript
         // The offer is over: its buttons must not revive a settled run.
         CancelInvoke(nameof(OnDeath));
         screens.Revive.Close();
+        // The HUD above the box ticks a little behind and rounds its metres: it shows the run's
+        // final numbers, the same the box shows, so the player never reads two scores.
+        screens.Hud.ShowScore(Truncate(score));
+        screens.Hud.ShowDistance(Truncate(distance));
         screens.Death.ShowRun(coin, Truncate(score), Truncate(distance));
         ShowDeathTip();
         Engine.Counters().Run.Died();

@@ -122,8 +122,14 @@ public sealed class UiFactory(Engine engine)
     }
 
     public UiButton Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
-        Action onClick, Color32? color = null, float fontSize = 64f)
+        Action onClick, Color32? color = null, float fontSize = 64f) =>
+        Button(parent, name, caption, anchor, position, size, onClick, out _, color, fontSize);
+
+    /// <summary>A button whose caption label (its "Text" child, null without a caption) the screen keeps, to change it later.</summary>
+    public UiButton Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Action onClick, out UiText? label, Color32? color = null, float fontSize = 64f)
     {
+        label = null;
         var o = Group(parent, name, anchor, position, size);
         var image = o.AddBehaviour(new UiImage { Color = color ?? ButtonColor, CornerRadius = Math.Min(size.X, size.Y) / 2 });
         // The navy buttons get a light edge, so they stand out on the dark road and panels.
@@ -139,7 +145,7 @@ public sealed class UiFactory(Engine engine)
         {
             var text = Engine.CreateObject("Text", o.Transform);
             text.AddBehaviour<RectTransform>().Stretch();
-            text.AddBehaviour(new UiText { Text = caption, FontSize = fontSize, Color = TextOn(image.Color) });
+            label = text.AddBehaviour(new UiText { Text = caption, FontSize = fontSize, Color = TextOn(image.Color) });
         }
         return button;
     }
@@ -165,7 +171,7 @@ public sealed class UiFactory(Engine engine)
         return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
     }
 
-    /// <summary>The caption a button made by <see cref="Button"/> shows.</summary>
+    /// <summary>The caption a button made by <c>Button</c> shows.</summary>
     public static UiText CaptionOf(UiButton button) => button.GetBehaviourInChildren<UiText>(includeInactive: true)!;
 
     /// <summary>The button on the object of that name in the subtree, depth first.</summary>

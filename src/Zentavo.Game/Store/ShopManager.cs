@@ -1,4 +1,3 @@
-using Zentavo.Game.Frontend;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
@@ -42,7 +41,6 @@ public sealed class ShopManager : Behaviour
     public void OpenShop()
     {
         Screen.Open();
-        Screen.ShowNoVideos(!AdsBridge.HasRewardedService);
         data = StoreProfile.Load();
         Initialize();
     }

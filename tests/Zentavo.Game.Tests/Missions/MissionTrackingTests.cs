@@ -27,6 +27,23 @@ public class MissionTrackingTests
     }
 
     [Fact]
+    public void Counting_toward_missions_that_do_not_complete_allocates_nothing()
+    {
+        using var host = new GameHost();
+        var handler = Scene(host, null, Make(1, MissionType.scoreCollection, 1_000_000), Make(2, MissionType.runDistance, 1_000_000), Make(3, MissionType.jump, 1_000_000));
+        handler.ScoreCount(1);
+        handler.DistanceCount(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < 1000; i++)
+        {
+            handler.ScoreCount(i);
+            handler.DistanceCount(i);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(999, handler.Progress.allMissions[0].currentAmount);
+    }
+
+    [Fact]
     public void A_first_start_registers_the_catalogue_and_a_second_does_not()
     {
         using var host = new GameHost();

@@ -66,6 +66,36 @@ public sealed class ReplayFolderTests
         }
     }
 
+    /// <summary>A first launch's tutorial is recorded, but the home screen's REPLAY waits for a game run (it offered the tutorial).</summary>
+    [Fact]
+    public void The_tutorial_is_kept_with_the_recent_runs_but_is_never_the_best()
+    {
+        using var host = new GameHost();
+        static Recording Run(int scene, int score)
+        {
+            var rec = new Recording
+            {
+                Scene = scene,
+                StartedUtcTicks = new DateTime(2026, 12, 25, 4, 0, scene, DateTimeKind.Utc).Ticks,
+                Clock = new Zentavo.Platform.Time.ClockState(0, 0, 0, 0, 0, 1f, 0f, 0f, 0.02f),
+            };
+            rec.Devices.ScreenSize = new(540, 960);
+            rec.Outcome.Score = score;
+            return rec;
+        }
+
+        var tutorial = Run(Zentavo.Game.Scenes.TutorialScene.BuildIndex, 0);
+        Assert.True(ReplayFolder.Save(ReplayFile.Encode(tutorial), tutorial));
+        Assert.Single(Directory.GetFiles(ReplayFolder.Path));
+        Assert.False(ReplayViewer.HasBest);
+
+        var game = Run(Zentavo.Game.Scenes.GameScene.BuildIndex, 0);
+        Assert.True(ReplayFolder.Save(ReplayFile.Encode(game), game));
+        Assert.True(ReplayViewer.HasBest);
+        Assert.True(ReplayFile.TryLoad(ReplayFolder.BestPath, out var best, out var error), error);
+        Assert.Equal(Zentavo.Game.Scenes.GameScene.BuildIndex, best.Scene);
+    }
+
     [Fact]
     public void A_replays_folder_that_cannot_be_written_is_said_once_and_the_game_plays_on()
     {

@@ -105,6 +105,9 @@ public sealed class CrashFlowTests
         Assert.True(host.Gm.deathMenu.ActiveSelf);
         Assert.StartsWith("Score: ", host.Gm.deathScoreText.Text, StringComparison.Ordinal);
         Assert.StartsWith("Distance: ", host.Gm.deathDistanceText.Text, StringComparison.Ordinal);
+        // The HUD, still in sight above the box, shows the same numbers (it ticked behind and rounded).
+        Assert.Equal("Score: " + host.Gm.scoreText.Text, host.Gm.deathScoreText.Text);
+        Assert.Equal("Distance: " + host.Gm.distanceText.Text.TrimEnd('m'), host.Gm.deathDistanceText.Text);
 
         var before = host.Gm;
         before.RunAgain();

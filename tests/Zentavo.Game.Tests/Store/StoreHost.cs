@@ -20,9 +20,17 @@ internal static class StoreHost
 
     public static ShopManager Shop(this GameHost host) => ShopManager.S!;
 
-    /// <summary>The button of that object name in the active scene's canvas.</summary>
-    public static UiButton Button(this GameHost host, string name) =>
-        UiFactory.FindButton(host.Engine.Find("Canvas")!.Transform, name) ?? throw new InvalidOperationException("no button " + name);
+    /// <summary>
+    /// The button of that object name on the screen on top (names are unique within a screen: BACK
+    /// is "Back" on three), else anywhere in the active scene's canvas.
+    /// </summary>
+    public static UiButton Button(this GameHost host, string name)
+    {
+        var canvas = host.Engine.Find("Canvas")!;
+        var top = canvas.GetBehaviour<ScreenStack>()?.Top;
+        return (top != null ? UiFactory.FindButton(top.Transform, name) : null)
+            ?? UiFactory.FindButton(canvas.Transform, name) ?? throw new InvalidOperationException("no button " + name);
+    }
 
     /// <summary>Opens the character screen and waits for its fade, after which its buttons take presses.</summary>
     public static void OpenCharacters(this GameHost host)

@@ -18,7 +18,7 @@ public sealed partial class CharacterScreen
     public static CharacterScreen Build(UiFactory ui, SceneObject parent, Actions actions, Color32 idle)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var panel = ui.FullScreen(parent, PanelName);
+        var panel = ui.FullScreen(parent, ScreenName);
         var fade = panel.AddBehaviour<CanvasGroup>();
         var screen = panel.AddBehaviour(new CharacterScreen { _back = actions.Back, _step = actions.Step, Fade = fade });
 
@@ -29,9 +29,10 @@ public sealed partial class CharacterScreen
         screen.NameLabel = ui.Label(plate, "CharName", IdleCaption, UiFactory.Center, Vector2.Zero, new Vector2(700, 110), 78f);
         screen.CoinIcon = ui.Icon(plate, "CoinIcon", "coin", UiFactory.Center, new Vector2(-200, 0), 70f, UiFactory.CoinColor).SceneObject;
 
-        screen.Select = ui.Button(panel, SelectButton, SelectCaption, UiFactory.Bottom, new Vector2(-150, 740), new Vector2(480, 130), actions.Select, idle, 58f);
+        screen.Select = ui.Button(panel, SelectButton, SelectCaption, UiFactory.Bottom, new Vector2(-150, 740), new Vector2(480, 130), actions.Select,
+            out var selectText, idle, 58f);
         screen.SelectImage = screen.Select.SceneObject.GetBehaviour<UiImage>()!;
-        screen.SelectText = screen.Select.SceneObject.GetBehaviourInChildren<UiText>()!;
+        screen.SelectText = selectText!;
         screen.Story = ui.Button(panel, StoryButton, StoryLabel, UiFactory.Bottom, new Vector2(270, 740), new Vector2(280, 130), actions.ShowStory, UiFactory.SecondaryButtonColor, 52f);
 
         BuildChips(ui, panel, screen, actions);

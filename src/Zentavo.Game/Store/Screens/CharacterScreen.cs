@@ -16,7 +16,7 @@ namespace Zentavo.Game.Store;
 [ExecutionOrder(500)]
 public sealed partial class CharacterScreen : Screen
 {
-    public const string PanelName = "CharacterScreen";
+    public const string ScreenName = "CharacterScreen";
     public const string PreviousButton = "Previous";
     public const string NextButton = "Next";
     public const string SelectButton = "SelectButton";

@@ -18,7 +18,7 @@ public sealed partial class DailyShopScreen
     public static DailyShopScreen Build(UiFactory ui, SceneObject canvas, Action close)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var panel = ui.FullScreen(canvas, PanelName, Shade);
+        var panel = ui.FullScreen(canvas, ScreenName, Shade);
         // The shop covers the store's own panel: its labels do not show through.
         var screen = panel.AddBehaviour(new DailyShopScreen { _close = close, HidesBelow = true });
         var box = ui.Panel(panel, "Box", UiFactory.Center, new Vector2(0, -40), new Vector2(1020, 1600), UiFactory.ModalBoxColor).SceneObject;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentavo.Game.Frontend;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Store;
@@ -10,7 +11,7 @@ namespace Zentavo.Game.Store;
 /// </summary>
 public sealed partial class DailyShopScreen : Screen
 {
-    public const string PanelName = "DailyShop";
+    public const string ScreenName = "DailyShop";
     public const string Title = "DAILY SHOP";
     public const string Subtitle = "Watch a short video for a reward";
     public const string BackButton = "Back";
@@ -57,6 +58,9 @@ public sealed partial class DailyShopScreen : Screen
 
     /// <summary>Shows the line that says no video can be shown, or hides it.</summary>
     public void ShowNoVideos(bool shown) => NoVideosNote.SceneObject.SetActive(shown);
+
+    /// <summary>On opening, the line tells whether this computer can show a video at all.</summary>
+    protected override void OnEntered() => ShowNoVideos(!AdsBridge.HasRewardedService);
 
     protected override bool OnBack()
     {

@@ -18,12 +18,13 @@ public sealed partial class StoreMenuScreen
     {
         ArgumentNullException.ThrowIfNull(ui);
         var bar = ui.Panel(parent, BarName, UiFactory.Top, new Vector2(0, -30), new Vector2(1020, 120), UiFactory.PanelColor, 60f).SceneObject;
-        var panel = ui.FullScreen(parent, PanelName);
+        var panel = ui.FullScreen(parent, ScreenName);
         var fade = panel.AddBehaviour<CanvasGroup>();
         var screen = panel.AddBehaviour(new StoreMenuScreen { _back = actions.Home, Fade = fade });
 
         ui.Label(bar, "Title", BarTitle, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(300, 100), 64f, UiTextAlign.Left, UiFactory.ButtonColor);
-        ui.Icon(bar, "CoinIcon", "coin", new Vector2(0.5f, 0.5f), new Vector2(10, 0), 60f, UiFactory.CoinColor);
+        // The coin icon keeps the same gap to its count as the gem icon does to its own.
+        ui.Icon(bar, "CoinIcon", "coin", new Vector2(0.5f, 0.5f), new Vector2(-25, 0), 60f, UiFactory.CoinColor);
         screen.Coins = ui.Label(bar, "Coins", "x 0", new Vector2(0.5f, 0.5f), new Vector2(150, 0), new Vector2(220, 80), 50f, UiTextAlign.Left, UiFactory.CoinColor);
         ui.Icon(bar, "GemIcon", "gem", new Vector2(1f, 0.5f), new Vector2(-250, 0), 60f, UiFactory.GemColor);
         screen.Gems = ui.Label(bar, "Gems", "x 0", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(180, 80), 50f, UiTextAlign.Left, UiFactory.GemColor);

@@ -10,7 +10,7 @@ namespace Zentavo.Game.Store;
 /// </summary>
 public sealed partial class StoreMenuScreen : Screen
 {
-    public const string PanelName = "StoreScreen";
+    public const string ScreenName = "StoreScreen";
     public const string BarName = "TopBar";
     public const string BarTitle = "STORE";
     public const string CharactersButton = "Characters";

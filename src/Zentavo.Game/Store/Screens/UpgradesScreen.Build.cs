@@ -18,7 +18,7 @@ public sealed partial class UpgradesScreen
     public static UpgradesScreen Build(UiFactory ui, SceneObject canvas, Action<UpgradeKind> buy, Action close)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var panel = ui.FullScreen(canvas, PanelName, Shade);
+        var panel = ui.FullScreen(canvas, ScreenName, Shade);
         var screen = panel.AddBehaviour(new UpgradesScreen { _close = close });
         var box = ui.Panel(panel, "Box", UiFactory.Center, new Vector2(0, -40), new Vector2(1020, 1600), UiFactory.PanelColor).SceneObject;
         ui.Label(box, "Title", Title, UiFactory.Top, new Vector2(0, -40), new Vector2(900, 110), 84f);

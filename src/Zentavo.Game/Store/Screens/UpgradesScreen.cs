@@ -11,7 +11,7 @@ namespace Zentavo.Game.Store;
 /// </summary>
 public sealed partial class UpgradesScreen : Screen
 {
-    public const string PanelName = "UpgradesMenu";
+    public const string ScreenName = "UpgradesMenu";
     public const string Title = "UPGRADES";
     public const string BackButton = "Back";
     public const string BackLabel = "BACK";
