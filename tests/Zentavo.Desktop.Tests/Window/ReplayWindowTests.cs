@@ -66,7 +66,9 @@ public sealed class ReplayWindowTests : IDisposable
             Thread.Sleep(700);
             Xdotool.Run("windowfocus", w!, "key", "--delay", "0", "Right");
             Thread.Sleep(700);
-            Xdotool.Run("mousemove", "--window", w!, "400", "600", "mousedown", "1", "mousemove", "--window", w!, "400", "450", "sleep", "0.05", "mouseup", "1");
+            // Raised first: a window another test left closing may still lie over this one, and
+            // the display gives a press to whatever window is on top under the pointer.
+            Xdotool.Run("windowraise", w!, "mousemove", "--window", w!, "400", "600", "mousedown", "1", "mousemove", "--window", w!, "400", "450", "sleep", "0.05", "mouseup", "1");
             Thread.Sleep(700);
             Xdotool.Run("windowfocus", w!, "keydown", "Down", "sleep", "0.1", "keyup", "Down");
             Thread.Sleep(600);
