@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zentavo.Platform.Rendering;
 
@@ -14,13 +16,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private const int SweepInterval = 300;
     private const int UnusedInSceneFrames = 5 * 60 * 60;
 
-    private readonly Dictionary<MeshData, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
+    // Entries are values and the table has room for a scene's meshes: a first upload allocates nothing managed.
+    private readonly Dictionary<MeshData, Entry> _meshes = new(1024, ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> _stale = new();
     private long _frame;
     private int _sceneLoads;
     private long _sceneStart;
 
-    private sealed class Entry
+    private struct Entry
     {
         public Mesh Mesh;
         public long LastUsed;
@@ -28,13 +31,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public int Count => _meshes.Count;
 
-    /// <summary>The uploaded mesh; uploads on first use.</summary>
+    /// <summary>The uploaded mesh (uploads on first use), to draw at once: the next first use may move it.</summary>
     public ref Mesh Get(MeshData data)
     {
-        if (!_meshes.TryGetValue(data, out var e))
+        ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(_meshes, data);
+        if (Unsafe.IsNullRef(ref e))
         {
-            e = new Entry { Mesh = Upload(data) };
-            _meshes.Add(data, e);
+            _meshes.Add(data, new Entry { Mesh = Upload(data) });
+            e = ref CollectionsMarshal.GetValueRefOrNullRef(_meshes, data);
         }
         e.LastUsed = _frame;
         return ref e.Mesh;
