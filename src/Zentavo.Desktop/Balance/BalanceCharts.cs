@@ -43,6 +43,9 @@ internal static class BalanceCharts
     public static byte[] PerHour(IReadOnlyList<SkillGroup> groups, int hours, string title, string yLabel, Func<PlayerResult, double[]> series)
     {
         var plt = NewPlot(title, "hour of play", yLabel);
+        // The lines start high (the first hour's missions) or climb to the top: the legend goes
+        // below the chart, where it covers no point.
+        plt.ShowLegend(Edge.Bottom);
         var xs = Enumerable.Range(1, hours).Select(h => (double)h).ToArray();
         for (int i = 0; i < groups.Count; i++)
         {
@@ -55,7 +58,7 @@ internal static class BalanceCharts
         plt.Axes.AutoScale();
         double top = plt.Axes.GetLimits().Top;
         plt.Axes.SetLimits(0.5, hours + 0.5, 0, double.IsFinite(top) && top > 0 ? top * 1.08 : 1);
-        return Picture(plt);
+        return Picture(plt, height: Height + 40);
     }
 
     /// <summary>
