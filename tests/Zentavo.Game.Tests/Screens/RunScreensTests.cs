@@ -54,7 +54,7 @@ public sealed class RunScreensTests
         Assert.Contains("BUSTED!", texts);
         Assert.DoesNotContain("SECOND CHANCE?", texts);
         Assert.DoesNotContain("REVIVE", texts);
-        var stack = host.Engine.FindBehaviour<ScreenStack>()!;
+        var stack = host.Gm.screens.Stack;
         Assert.IsType<DeathScreen>(stack.Top);
         Assert.Equal(DeathScreen.RunAgainButton, host.Engine.Ui.Selected?.Name);
     }
@@ -200,7 +200,7 @@ public sealed class RunScreensTests
         host.Key(InputKey.Enter);
         host.Frames(1);
         Assert.True(host.Gm.isGameStarted);
-        Assert.Null(host.Engine.FindBehaviour<ScreenStack>()!.Top); // the fading menu no longer takes input
+        Assert.Null(host.Gm.screens.Stack.Top); // the fading menu no longer takes input
     }
 
     [Fact]
@@ -270,7 +270,7 @@ public sealed class RunScreensTests
         Assert.True(host.Gm.notEnoughGems.ActiveInHierarchy);
         Assert.Contains("Not enough gems.", Texts(host));
         // No screen above the offer: the video and NO THANKS are still shown and pressable, and the focus went to the video.
-        Assert.IsType<ReviveScreen>(host.Engine.FindBehaviour<ScreenStack>()!.Top);
+        Assert.IsType<ReviveScreen>(host.Gm.screens.Stack.Top);
         Assert.Contains("WATCH A VIDEO TO REVIVE", Texts(host));
         Assert.True(UiFactoryButton(host, ReviveScreen.ReviveWithAdButton).IsInteractableNow);
         Assert.True(UiFactoryButton(host, ReviveScreen.SkipButton).IsInteractableNow);
@@ -368,7 +368,7 @@ public sealed class RunScreensTests
         Assert.Equal(PauseScreen.QuitRunButton, host.Engine.Ui.Selected?.Name);
         host.Key(InputKey.Enter);
         host.Frames(2);
-        var stack = host.Engine.FindBehaviour<ScreenStack>()!;
+        var stack = host.Gm.screens.Stack;
         Assert.Equal(QuitPromptScreen.RunPromptName, stack.Top?.Name);
         Assert.True(host.Gm.screens.Pause.IsHidden);
         Assert.Equal(QuitPromptScreen.StayButton, host.Engine.Ui.Selected?.Name);

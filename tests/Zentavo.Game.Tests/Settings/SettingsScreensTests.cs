@@ -39,7 +39,7 @@ public sealed class SettingsScreensTests
         host.Frames(2);
     }
 
-    private static T Top<T>(GameHost host) where T : Screen => Assert.IsType<T>(host.Engine.FindBehaviour<ScreenStack>()!.Top);
+    private static T Top<T>(GameHost host) where T : Screen => Assert.IsType<T>(host.Gm.screens.Stack.Top);
 
     [Fact]
     public void Controls_rebinds_with_keys_swaps_a_key_bound_elsewhere_cancels_with_Esc_and_resets()
