@@ -42,7 +42,9 @@ public sealed class RunHud : Behaviour
         hud.scoreText = ui.Label(top, "Score", "0", UiFactory.TopRight, new Vector2(-30, -20), new Vector2(500, 100), 88f, UiTextAlign.Right);
         hud.distanceText = ui.Label(top, "Distance", "0m", UiFactory.TopRight, new Vector2(-30, -120), new Vector2(500, 70), 56f, UiTextAlign.Right, UiFactory.DimTextColor);
         ui.Icon(top, "CoinIcon", "coin", UiFactory.TopRight, new Vector2(-270, -222), 56f, UiFactory.CoinColor);
-        hud.coinText = ui.Label(top, "Coins", "0", UiFactory.TopRight, new Vector2(-30, -195), new Vector2(220, 70), 56f, UiTextAlign.Right, UiFactory.CoinColor);
+        // The count starts right beside its icon and grows away from it (right-aligned, a short
+        // count stood far from the icon, next to the multiplier badge instead).
+        hud.coinText = ui.Label(top, "Coins", "0", UiFactory.TopRight, new Vector2(-40, -195), new Vector2(210, 70), 56f, UiTextAlign.Left, UiFactory.CoinColor);
         var badge = ui.Panel(top, "MultiplierBadge", UiFactory.TopLeft, new Vector2(24, -200), new Vector2(150, 76), UiFactory.ButtonColor, 38f).SceneObject;
         hud.multiplierText = ui.Label(badge, "Multiplier", "x1.0", UiFactory.Center, Vector2.Zero, new Vector2(150, 76), 50f, color: UiFactory.TextOn(UiFactory.ButtonColor));
 

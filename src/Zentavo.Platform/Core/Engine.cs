@@ -345,7 +345,15 @@ public sealed class Engine
             for (int i = 0; i < _fixed.Count; i++)
             {
                 var b = _fixed[i];
-                if (b.CallbacksEnabled) Guard(b, static x => x.FixedUpdate());
+                if (!b.CallbacksEnabled) continue;
+                try
+                {
+                    b.FixedUpdate();
+                }
+                catch (Exception e)
+                {
+                    Fault(b, e);
+                }
             }
             Sequences.ResumePhysicsStep();
             Physics.RunTriggerTests();
@@ -359,7 +367,15 @@ public sealed class Engine
         for (int i = 0; i < _update.Count; i++)
         {
             var b = _update[i];
-            if (b.CallbacksEnabled && b.Started) Guard(b, static x => x.Update());
+            if (!(b.CallbacksEnabled && b.Started)) continue;
+            try
+            {
+                b.Update();
+            }
+            catch (Exception e)
+            {
+                Fault(b, e);
+            }
         }
 
         Sequences.ResumeAfterUpdate();
@@ -370,7 +386,15 @@ public sealed class Engine
         for (int i = 0; i < _late.Count; i++)
         {
             var b = _late[i];
-            if (b.CallbacksEnabled && b.Started) Guard(b, static x => x.LateUpdate());
+            if (!(b.CallbacksEnabled && b.Started)) continue;
+            try
+            {
+                b.LateUpdate();
+            }
+            catch (Exception e)
+            {
+                Fault(b, e);
+            }
         }
         Audio.Update(unscaled);
         Input.EndFrame();
@@ -540,8 +564,15 @@ public sealed class Engine
         }
         catch (Exception e)
         {
-            ErrorCount++;
-            DebugLog.LogException(b.GetType().Name + " on " + b.Name, e);
+            Fault(b, e);
         }
+    }
+
+    // The per-frame callbacks call straight through (a try per call, no delegate) and end up here
+    // on a fault, as every guarded callback does: the frame goes on with the next behaviour.
+    private void Fault(Behaviour b, Exception e)
+    {
+        ErrorCount++;
+        DebugLog.LogException(b.GetType().Name + " on " + b.Name, e);
     }
 }

@@ -22,6 +22,9 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
     private bool _emitting;
     private Vector3 _lastEmitterPosition;
     private bool _hasLastPosition;
+    // Size and colour only feed drawing: worked out from age when the particles are read, so a
+    // run without a picture does not pay for them each frame.
+    private bool _styleStale;
 
     /// <summary>Capacity of the preallocated pool; particles beyond it are not born. Set before playing.</summary>
     public int MaxParticles
@@ -92,7 +95,14 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
     public int ParticleCount => _count;
 
     /// <summary>The live particles in world space, valid until the next simulation step.</summary>
-    public ReadOnlySpan<Particle> Particles => new(_particles, 0, _count);
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            if (_styleStale) StyleAll();
+            return new(_particles, 0, _count);
+        }
+    }
 
     public void Play()
     {
@@ -147,6 +157,7 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
     private void Simulate(float dt, Matrix4x4 world)
     {
         var gravity = new Vector3(0, Gravity * GravityScale * dt, 0);
+        _styleStale = true;
         var p = _particles;
         int i = 0;
         while (i < _count)
@@ -171,7 +182,6 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
                 _local[i] += q.Velocity * dt;
                 q.Position = Vector3.Transform(_local[i], world);
             }
-            Style(ref q);
             i++;
         }
     }
@@ -234,9 +244,16 @@ public sealed class ParticleEffect : Behaviour, IWorldDrawable
             q.Position = Vector3.Transform(_local[_count], world);
         }
         q.Age = age;
-        Style(ref q);
+        _styleStale = true;
         _count++;
         return true;
+    }
+
+    private void StyleAll()
+    {
+        _styleStale = false;
+        var p = _particles;
+        for (int i = 0; i < _count; i++) Style(ref p[i]);
     }
 
     private void Style(ref Particle q)

@@ -126,6 +126,44 @@ public class AnimatorClipTests
         Assert.Equal(expected, curve.Evaluate(at).X, 3);
     }
 
+    [Theory]
+    [InlineData(CurveInterpolation.Linear)]
+    [InlineData(CurveInterpolation.Smooth)]
+    [InlineData(CurveInterpolation.Step)]
+    public void A_curve_sampled_in_any_order_gives_the_same_bits_as_working_each_sample_out_afresh(CurveInterpolation mode)
+    {
+        // Two keys at the same time (a jump) and uneven spans; samples go forwards, backwards, jump
+        // about and land on keys, so a remembered span or a stored tangent that is wrong shows.
+        float[] times = [0f, 0.2f, 0.5f, 0.5f, 1.1f, 2f];
+        Vector4[] values = [new(0, 1, 2, 0), new(3, -1, 0, 1), new(1, 4, -2, 0), new(-5, 0, 1, 2), new(2, 2, 2, 2), new(0, -3, 7, 1)];
+        var curve = new Curve(times, values, mode);
+        float[] samples = [0.1f, 0.15f, 0.3f, 0.5f, 0.7f, 1.9f, 2.5f, 1.5f, 0.05f, -1f, 0.2f, 1.1f, 0.45f, 0.6f, 0.19f, 1.99f];
+        foreach (float t in samples) Assert.Equal(Afresh(times, values, mode, t), curve.Evaluate(t));
+    }
+
+    // A sample worked out from the keys alone: search the span, then Catmull-Rom tangents.
+    private static Vector4 Afresh(float[] times, Vector4[] values, CurveInterpolation mode, float t)
+    {
+        int last = times.Length - 1;
+        if (t <= times[0]) return values[0];
+        if (t >= times[last]) return values[last];
+        int i = 0;
+        while (times[i + 1] <= t) i++;
+        float span = times[i + 1] - times[i];
+        float u = span > 0f ? (t - times[i]) / span : 1f;
+        if (u <= 0f) return values[i];
+        var a = values[i];
+        var b = values[i + 1];
+        if (mode == CurveInterpolation.Step) return a;
+        if (mode == CurveInterpolation.Linear) return Vector4.Lerp(a, b, u);
+        float dt = times[i + 1] - times[i];
+        var m0 = i > 0 ? (b - values[i - 1]) / (times[i + 1] - times[i - 1]) * dt : Vector4.Zero;
+        var m1 = i + 2 < times.Length ? (values[i + 2] - a) / (times[i + 2] - times[i]) * dt : Vector4.Zero;
+        float u2 = u * u;
+        float u3 = u2 * u;
+        return a * (2 * u3 - 3 * u2 + 1) + m0 * (u3 - 2 * u2 + u) + b * (-2 * u3 + 3 * u2) + m1 * (u3 - u2);
+    }
+
     [Fact]
     public void A_crossfade_blends_the_pose_of_both_states()
     {
