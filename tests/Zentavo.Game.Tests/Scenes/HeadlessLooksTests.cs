@@ -11,7 +11,11 @@ public sealed class HeadlessLooksTests
     [Fact]
     public void A_headless_build_has_every_object_and_renderer_and_plays_the_same_run_without_the_geometry()
     {
+        // A process builds a template's look once (later builds reuse it): each way is played
+        // twice and the second compared, whatever the tests before this one built.
+        Play(headless: false);
         var drawn = Play(headless: false);
+        Play(headless: true);
         var headless = Play(headless: true);
         Assert.Equal(drawn.Shape, headless.Shape);
         Assert.Equal(drawn.Run, headless.Run);
