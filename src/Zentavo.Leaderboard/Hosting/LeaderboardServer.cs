@@ -33,17 +33,21 @@ public static class LeaderboardServer
         var redis = ConnectionMultiplexer.Connect(options);
         var store = new LeaderboardStore(redis.GetDatabase());
         checker ??= new GameProcessChecker(GamePath.Resolve(settings.GamePath), Path.Combine(settings.DataDirectory, "work"), settings.VerifyTimeLimit);
-        var queue = new VerificationQueue(checker, settings.QueueCapacity, settings.Workers);
 
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(store);
-        builder.Services.AddSingleton(queue);
+        builder.Services.AddSingleton(services =>
+        {
+            var log = services.GetRequiredService<ILoggerFactory>().CreateLogger<VerificationQueue>();
+            return new VerificationQueue(checker, settings.QueueCapacity, settings.Workers, e => log.LogError(e, "a replay check failed"));
+        });
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<RunSubmissions>();
         builder.Services.AddProblemDetails();
         RateLimits.Add(builder.Services, settings);
 
         var app = builder.Build();
+        var queue = app.Services.GetRequiredService<VerificationQueue>();
         app.UseExceptionHandler();
         app.UseStatusCodePages();
         app.UseRateLimiter();
