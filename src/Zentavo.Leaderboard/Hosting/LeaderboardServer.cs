@@ -53,9 +53,11 @@ public static class LeaderboardServer
         app.UseRateLimiter();
         Endpoints.Map(app);
         app.MapFallback(() => Problems.NotFound("no such endpoint: see /v1/health, /v1/players, /v1/runs, /v1/boards/{score|distance}"));
+        // The queue stops first, while the store is still there: every run waiting or being checked
+        // is answered "try later" and its claim let go before the requests drain and the store closes.
+        app.Lifetime.ApplicationStopping.Register(() => queue.DisposeAsync().AsTask().GetAwaiter().GetResult());
         app.Lifetime.ApplicationStopped.Register(() =>
         {
-            queue.DisposeAsync().AsTask().GetAwaiter().GetResult();
             redis.Dispose();
             garnet?.Dispose();
         });
