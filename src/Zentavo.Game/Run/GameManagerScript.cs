@@ -127,10 +127,13 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
                 return;
             }
         }
-        else if (!isTutorial)
-        {
-            LoadGameData();
-        }
+
+        // Every start that stays takes the stored profile: its bank, its upgrades and the
+        // settings the player chose. A scene asked for by name on a profile that has not had its
+        // first game yet too: it used to skip them, so music, sound and graphics chosen there
+        // seemed lost at the next start. The tutorial takes the settings alone.
+        if (!isTutorial) LoadGameData();
+        else if (SaveSystem.LoadData() is { } stored) _settings.Apply(stored);
 
         if (!isTutorial)
         {
@@ -202,12 +205,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         folderStackValue = Utils.GetFolderStackValue(startData.folderStackLevel);
         PowerupDistance = Utils.GetPowerupDistance(startData.powerupDistanceLevel);
 
-        if (startData.musicOff) TurnOffMusic();
-        else TurnOnMusic();
-        if (startData.soundOff) TurnOffSound();
-        else TurnOnSound();
-        if (startData.lowGraphics) LowGraphics();
-        else HighGraphics();
+        _settings.Apply(startData);
     }
 
     /// <summary>Nothing in the game calls this; the player's physics step writes the multiplier.</summary>

@@ -48,6 +48,23 @@ public sealed class ScriptRunTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_dir, "shot.png")));
     }
 
+    /// <summary>
+    /// The profile's switches chosen and the program quit, then started again: a first launch
+    /// that asked for the game scene (whose profile has not had its first game) keeps them too.
+    /// </summary>
+    [Fact]
+    public void Settings_chosen_before_a_quit_hold_at_the_next_start()
+    {
+        var (code, _, stderr) = Run("wait 1\npress SETTINGS\nframes 30\npress LOW\npress ON\npress ON\npress DONE\nframes 30\nquit\n", "--headless", "--scene", "game");
+        Assert.True(code == HostProgram.ExitOk, stderr);
+
+        var (again, stdout, stderrAgain) = Run("wait 1\npress TAP TO RUN\nwait 4\n", "--headless", "--scene", "game");
+
+        Assert.True(again == HostProgram.ExitOk, stderrAgain);
+        Assert.Contains(" graphics=low ", stdout, StringComparison.Ordinal);
+        Assert.Contains(" sounds_played=0 ", stdout, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("wait 1\nkey jump\n", "zentavo: run.txt line 2: key needs one key name")]
     [InlineData("frames 1\n\nhop\n", "zentavo: run.txt line 3: unknown command 'hop'")]
