@@ -66,6 +66,9 @@ public sealed class HostOptions
     /// <summary>The render scale for this run only (--render-scale), over the stored setting; null keeps the setting.</summary>
     public RenderScaleMode? RenderScale { get; private set; }
 
+    /// <summary>The graphics level drawn this run (--graphics), over the profile's setting; null keeps the setting.</summary>
+    public GraphicsQuality? Graphics { get; private set; }
+
     /// <summary>Runs on fixed 1/60 s steps rather than the wall clock (headless, benchmark, screenshot).</summary>
     public bool FixedStep => Headless || Benchmark || ScreenshotPath != null;
 
@@ -170,12 +173,20 @@ public sealed class HostOptions
                         return Fail("--render-scale needs one of " + RenderScaleModes.Names + ", got " + Quoted.Text(rs), out error);
                     options.RenderScale = mode;
                     break;
+                case "--graphics":
+                    if (!TakeValue(args, ref i, out var g, out error)) return false;
+                    if (g is not ("low" or "high"))
+                        return Fail("--graphics needs low or high, got " + Quoted.Text(g), out error);
+                    options.Graphics = g == "low" ? GraphicsQuality.Low : GraphicsQuality.High;
+                    break;
                 default:
                     return Fail("unknown argument " + Quoted.Text(a) + " (see --help)", out error);
             }
         }
         if (options.Headless && options.ScreenshotPath != null)
             return Fail("--screenshot needs a window; drop --headless", out error);
+        if (options.Headless && options.Graphics != null)
+            return Fail("--graphics picks what a window draws; drop --headless", out error);
         if (options.Headless && options.Benchmark)
             return Fail("--benchmark is a windowed run; use --headless alone for a run without a window", out error);
         if (options.ReplayPath != null && (options.Autopilot || options.ScriptPath != null || options.Scene != null || options.Benchmark || options.ScreenshotPath != null || options.Seed != null || options.Ads != null || options.CareerDir != null))
@@ -251,6 +262,8 @@ public sealed class HostOptions
           --window WxH         open the window at W x H pixels (default 540x960)
           --render-scale MODE  the 3D world's resolution for this run: auto, 100, 75 or 50
                                (default: the settings screen's choice)
+          --graphics LEVEL     draw this run at low or high graphics (default: the profile's setting;
+                               the setting itself is kept as it is)
           --no-sound           open no audio device (screenshot runs never open one)
           --help               show this text
 

@@ -48,6 +48,7 @@ internal static class WindowRunner
         // The cap is the host's own (not Raylib's), so a frame's busy time is known apart from its wait.
         var pacer = new FramePacer { TargetFps = unattended ? 0 : 60 };
         if (options.RenderScale is { } scaleMode) RenderScaleSetting.RunOverride = scaleMode;
+        RenderSettings.RunQuality = options.Graphics;
         display?.Opened(pacer, sizeGiven: options.WindowWidth > 0);
 
         bool quit = false;
@@ -157,6 +158,7 @@ internal static class WindowRunner
             Application.NotifyQuitting();
             Application.QuitHandler = null;
             RenderScaleSetting.RunOverride = null;
+            RenderSettings.RunQuality = null;
             ReplayViewer.Open = null;
             input.Dispose();
             engine.Renderer = null;

@@ -10,7 +10,20 @@ public static class RenderSettings
 
     private static Vector3 DefaultSunDirection => Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
-    public static GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+    private static GraphicsQuality _quality = GraphicsQuality.High;
+
+    /// <summary>
+    /// The graphics level drawn: the scene's switch sets it, a run override (the host's --graphics)
+    /// wins over the switch while it is set. Only the drawing reads it, never the game.
+    /// </summary>
+    public static GraphicsQuality Quality
+    {
+        get => RunQuality ?? _quality;
+        set => _quality = value;
+    }
+
+    /// <summary>The host's one-run graphics level; null follows the scene's switch. <see cref="Reset"/> keeps it (a scene resets the look, not the run's choice).</summary>
+    public static GraphicsQuality? RunQuality { get; set; }
 
     /// <summary>The colour distance fades into; null fades into the camera's background.</summary>
     public static Color32? FogColor { get; set; }

@@ -12,7 +12,7 @@ public class HostOptionsTests
         [
             "--data-dir", "/tmp/z", "--scene", "game", "--seconds", "2.5", "--seed", "-7", "--autopilot",
             "--screenshot", "out.png", "--frames", "30", "--script", "run.txt", "--stats",
-            "--window", "1080x1920", "--render-scale", "75",
+            "--window", "1080x1920", "--render-scale", "75", "--graphics", "low",
         ];
 
         Assert.True(HostOptions.TryParse(args, out var o, out var error), error);
@@ -28,6 +28,7 @@ public class HostOptionsTests
         Assert.True(o.Stats);
         Assert.Equal((1080, 1920), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(Zentavo.Platform.Rendering.RenderScaleMode.ThreeQuarters, o.RenderScale);
+        Assert.Equal(Zentavo.Platform.Rendering.GraphicsQuality.Low, o.Graphics);
         Assert.False(o.Headless);
         Assert.True(o.FixedStep);
     }
@@ -76,6 +77,9 @@ public class HostOptionsTests
     [InlineData("WIDTHxHEIGHT", "--window", "99999x1920")]
     [InlineData("WIDTHxHEIGHT", "--window", "-5x100")]
     [InlineData("auto, 100, 75 or 50", "--render-scale", "33")]
+    [InlineData("--graphics needs low or high, got 'medium'", "--graphics", "medium")]
+    [InlineData("--graphics needs low or high", "--graphics", "LOW")]
+    [InlineData("drop --headless", "--headless", "--graphics", "low")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));
@@ -86,6 +90,7 @@ public class HostOptionsTests
     [InlineData("--fly")]
     [InlineData("--seconds", "-2")]
     [InlineData("--headless", "--scene", "no-such-scene")]
+    [InlineData("--benchmark", "--graphics", "ultra")]
     public void Bad_arguments_exit_with_code_2_and_a_message_on_stderr(params string[] args)
     {
         var stdout = new StringWriter();

@@ -27,6 +27,20 @@ public sealed class RenderScaleWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_graphics_option_decides_the_screen_pass_of_a_run()
+    {
+        foreach (var (level, screenPass) in new[] { ("low", false), ("high", true) })
+        {
+            var (code, stdout, stderr) = HostProcess.Run("--benchmark", "--autopilot", "--scene", "game", "--frames", "30", "--graphics", level, "--no-sound", "--data-dir", _dir);
+
+            Assert.True(code == 0, level + ": exit " + code + ": " + stderr);
+            var line = stdout.Trim().Split('\n')[^1];
+            Assert.Contains(" graphics=" + level + " ", line, StringComparison.Ordinal);
+            Assert.Equal(screenPass, !line.Contains(" post_processed_frames=0 ", StringComparison.Ordinal));
+        }
+    }
+
+    [DisplayFact]
     public void At_half_scale_the_world_is_softer_and_the_text_stays_sharp()
     {
         var full = Shot("100");
