@@ -22,6 +22,37 @@ public sealed class QueueAndLimitTests(RealRecordings recordings) : IClassFixtur
         }
     }
 
+    /// <summary>Throws on its first replay, as a checker with a fault would, then checks as usual.</summary>
+    private sealed class CrashOnceChecker : IReplayChecker
+    {
+        public int Calls;
+
+        public Task<ReplayVerdict> CheckAsync(byte[] recording, CancellationToken cancel) =>
+            Interlocked.Increment(ref Calls) == 1
+                ? throw new InvalidOperationException("a fault in the checker at /srv/secret/path")
+                : Task.FromResult(new ReplayVerdict(ReplayOutcome.Mismatch, 0, 0, 0, 0, "checked"));
+    }
+
+    [Fact]
+    public async Task A_checker_that_throws_answers_503_frees_the_run_and_its_worker_goes_on()
+    {
+        using var folder = new TempFolder();
+        var checker = new CrashOnceChecker();
+        await using var server = await RunningServer.StartAsync(folder.Path, checker, "--workers", "1", "--retry-after", "3");
+        using var api = new OnlineApi(server.Url, TimeSpan.FromSeconds(30));
+        var me = (await api.RegisterAsync("Ada", default)).Value!;
+        using var http = server.Http();
+        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var crashed = await http.SendAsync(Run(me.Key, 0), wait.Token);
+        await BadInputTests.AssertProblemAsync(crashed, 503, "could not be checked now", "checker crash");
+        Assert.Equal(TimeSpan.FromSeconds(3), crashed.Headers.RetryAfter?.Delta);
+        Assert.DoesNotContain("/srv/secret", await crashed.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        // The same run again (its claim was let go) and the one worker is still there to check it.
+        var again = await http.SendAsync(Run(me.Key, 0), wait.Token);
+        Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+        Assert.Equal(2, checker.Calls);
+    }
+
     [Fact]
     public async Task A_full_queue_answers_503_with_retry_after_and_reads_go_on()
     {

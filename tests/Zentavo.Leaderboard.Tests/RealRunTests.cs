@@ -30,14 +30,16 @@ public sealed class RealRunTests(RealRecordings recordings) : IClassFixture<Real
         Assert.Equal(answer.Value.Distance, me.Boards.Single(b => b.Board == "distance" && b.Period == "all").Best);
         Assert.Equal(1, me.Boards.Single(b => b.Board == "score" && b.Period != "all").Rank);
 
-        // The same recording again, from its player or anyone else: counted once.
+        // The same recording again, from anyone else: counted once. From its own player (whose
+        // answer went astray): the answer it was given, and still counted once.
         var again = await api.SubmitAsync(run, ada.Key, default);
         var stolen = await api.SubmitAsync(run, bob.Key, default);
-        Assert.Equal((OnlineCallOutcome.Refused, OnlineCallOutcome.Refused), (again.Outcome, stolen.Outcome));
+        Assert.Equal((OnlineCallOutcome.Done, OnlineCallOutcome.Refused), (again.Outcome, stolen.Outcome));
+        Assert.Equal((true, answer.Value.Score, answer.Value.Reason, 1L), (again.Value!.Accepted, again.Value.Score, again.Value.Reason, again.Value.Rank));
         Assert.Contains("submitted before", stolen.Message, StringComparison.Ordinal);
         Assert.Single((await api.TopAsync("score", 10, default)).Value!);
         var counters = await server.Store.CountersAsync();
-        Assert.Equal((1L, 2L), (counters["accepted"], counters["rejected_duplicate"]));
+        Assert.Equal((1L, 1L, 1L), (counters["accepted"], counters["rejected_duplicate"], counters["resent"]));
     }
 
     [Fact]

@@ -80,10 +80,29 @@ public sealed class StoreContractTests
     private static async Task RunOnce(LeaderboardStore store)
     {
         string hash = Convert.ToHexStringLower(Guid.NewGuid().ToByteArray());
-        Assert.True(await store.ClaimRunAsync(hash, "a"));
-        Assert.False(await store.ClaimRunAsync(hash, "b"));
-        await store.ReleaseRunAsync(hash);
-        Assert.True(await store.ClaimRunAsync(hash, "b"));
+        var hold = TimeSpan.FromMinutes(1);
+        var a = await store.ClaimRunAsync(hash, "a", hold);
+        Assert.True(a.Claimed);
+        var b = await store.ClaimRunAsync(hash, "b", hold);
+        Assert.Equal((false, true, "a"), (b.Claimed, b.Pending, b.Player));
+        // Only the holder lets go.
+        await store.ReleaseRunAsync(hash, b);
+        Assert.False((await store.ClaimRunAsync(hash, "b", hold)).Claimed);
+        await store.ReleaseRunAsync(hash, a);
+        var again = await store.ClaimRunAsync(hash, "b", hold);
+        Assert.True(again.Claimed);
+        Assert.True(await store.RenewRunAsync(hash, again, hold));
+        Assert.False(await store.RenewRunAsync(hash, a, hold));
+        // Decided for good: held by its player with the answer, and no claim lapses any more.
+        await store.DecideRunAsync(hash, "b", "{}");
+        var decided = await store.ClaimRunAsync(hash, "c", hold);
+        Assert.Equal((false, false, "b", "{}"), (decided.Claimed, decided.Pending, decided.Player, decided.Answer));
+        Assert.Null(await store.Database.KeyTimeToLiveAsync(BoardKeys.Run(hash)));
+        // A claim nobody renews lapses.
+        string lapsing = Convert.ToHexStringLower(Guid.NewGuid().ToByteArray());
+        Assert.True((await store.ClaimRunAsync(lapsing, "a", TimeSpan.FromMilliseconds(50))).Claimed);
+        for (int i = 0; i < 200 && await store.Database.KeyExistsAsync(BoardKeys.Run(lapsing)); i++) await Task.Delay(10);
+        Assert.True((await store.ClaimRunAsync(lapsing, "b", hold)).Claimed);
     }
 
     private static async Task KeyKeptAsHash(LeaderboardStore store, ConnectionMultiplexer redis)

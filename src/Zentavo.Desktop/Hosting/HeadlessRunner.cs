@@ -15,6 +15,7 @@ internal static class HeadlessRunner
     public static int Run(Engine engine, HostOptions options, int sceneIndex, PlayScript? script, AutopilotPlayer? autopilot, TextWriter stdout, TextWriter stderr)
     {
         int result = HostProgram.ExitOk;
+        engine.Headless = true;
         bool quit = false;
         Application.QuitHandler = () => quit = true;
         // The same window size a windowed run starts with, so screen positions mean the same.

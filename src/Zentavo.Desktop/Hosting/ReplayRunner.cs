@@ -11,6 +11,7 @@ internal static partial class ReplayRunner
     public static int RunHeadless(Engine engine, HostOptions options, Recording recording, TextWriter stdout, TextWriter stderr)
     {
         bool quit = false;
+        engine.Headless = true;
         Application.QuitHandler = () => quit = true;
         var playback = new ReplayPlayback(engine, recording);
         var stats = new RunStats();

@@ -39,6 +39,7 @@ internal static class StatsKeys
         new("segment_clones", "segment clones the course made", s => Whole(s.Counters.Course.SegmentClones)),
         new("piece_clones", "piece clones the course made", s => Whole(s.Counters.Course.PieceClones)),
         new("course_prebuilt", "clones the course built before its first segment", s => Whole(s.Counters.Course.PrebuiltClones)),
+        new("physics_lists_made", "broadphase slice lists made or grown because the ones made with the world ran short", s => Whole(s.Engine.Physics.CellListsMade)),
         new("key_presses", "key presses handed to the game", s => Whole(s.Engine.Input.KeyPresses)),
         new("pointer_presses", "pointer presses handed to the game", s => Whole(s.Engine.Input.PointerPresses)),
         new("pad_presses", "gamepad buttons and stick pushes handed to the game", s => Whole(s.Engine.Input.PadPresses)),

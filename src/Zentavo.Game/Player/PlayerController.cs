@@ -105,6 +105,9 @@ public sealed partial class PlayerController : Behaviour
         {
             verticalVelocity += gravityScale * Gravity * dt;
             character.Move(new Vector3(0f, verticalVelocity * dt, 0f));
+            // A runner standing on the floor (the home screen, after a crash) gets no faster
+            // downward: minutes of gravity piled up made one long frame drop it through the floor.
+            if (character.IsGrounded) verticalVelocity = -0.1f;
             if (isSliding) StopSliding();
             return;
         }

@@ -39,8 +39,9 @@ public static class CityRowBuilder
         {
             var block = engine.CreateObject("Block" + i, row.Transform);
             block.Transform.LocalPosition = new Vector3(0f, 0f, startZ + i * BlockLength);
-            var solid = new MeshBuilder();
-            var lit = new MeshBuilder();
+            // Headless, the towers are drawn by nobody: every random draw is made, no geometry kept.
+            var solid = new MeshBuilder { Discard = engine.Headless };
+            var lit = new MeshBuilder { Discard = engine.Headless };
             for (int side = -1; side <= 1; side += 2)
             {
                 // Two or three towers per side share a block, each its own width, height and setback.

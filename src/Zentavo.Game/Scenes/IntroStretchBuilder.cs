@@ -21,8 +21,8 @@ public static class IntroStretchBuilder
         floor.Layer = Layers.Ground;
         floor.AddBehaviour(new BoxCollider { Center = new Vector3(0f, -0.5f, StartZ + Length / 2), Size = new Vector3(11f, 1f, Length) });
 
-        var solid = new MeshBuilder();
-        var lit = new MeshBuilder();
+        var solid = new MeshBuilder { Discard = engine.Headless };
+        var lit = new MeshBuilder { Discard = engine.Headless };
         var carpet = Color32.FromRgb(0x30364c);
         var wall = Color32.FromRgb(0x262b3f);
         var desk = Color32.FromRgb(0x8a6b4e);

@@ -36,39 +36,90 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
         }
 
         string runHash = Convert.ToHexStringLower(SHA256.HashData(recording!));
-        if (!await store.ClaimRunAsync(runHash, playerId).ConfigureAwait(false))
-        {
-            await store.CountAsync("rejected_duplicate").ConfigureAwait(false);
-            return Problems.Conflict("this recording was submitted before; a run counts once");
-        }
+        var claim = await store.ClaimRunAsync(runHash, playerId, settings.ClaimHold).ConfigureAwait(false);
+        if (!claim.Claimed) return await AlreadyHeldAsync(context, claim, playerId).ConfigureAwait(false);
 
         var pending = queue.TryEnqueue(recording!);
         if (pending is null)
         {
-            await store.ReleaseRunAsync(runHash).ConfigureAwait(false);
+            await store.ReleaseRunAsync(runHash, claim).ConfigureAwait(false);
             return QueueFull(context);
         }
-        var verdict = await pending.ConfigureAwait(false);
+        ReplayVerdict verdict;
+        using (var checking = new CancellationTokenSource())
+        {
+            var keep = KeepClaimAsync(runHash, claim, checking.Token);
+            verdict = await pending.ConfigureAwait(false);
+            await checking.CancelAsync().ConfigureAwait(false);
+            await keep.ConfigureAwait(false);
+        }
         switch (verdict.Outcome)
         {
             case ReplayOutcome.Failed:
-                await store.ReleaseRunAsync(runHash).ConfigureAwait(false);
+                await store.ReleaseRunAsync(runHash, claim).ConfigureAwait(false);
                 await store.CountAsync("verify_failed").ConfigureAwait(false);
                 return Problems.Busy(context, "the run could not be checked now (" + verdict.Detail + "); send it again later", settings.RetryAfterSeconds);
             case ReplayOutcome.Unreadable:
+                string unreadable = "not a recording this server can replay: " + verdict.Detail;
+                await store.DecideRunAsync(runHash, playerId, StoredAnswer.Unreadable(unreadable).ToJson()).ConfigureAwait(false);
                 await store.CountAsync("rejected_unreadable").ConfigureAwait(false);
-                return Problems.Unreadable("not a recording this server can replay: " + verdict.Detail);
+                return Problems.Unreadable(unreadable);
             case ReplayOutcome.Mismatch:
-                await store.CountAsync("rejected_mismatch").ConfigureAwait(false);
-                return Results.Ok(new RunResult(false, verdict.Detail, verdict.Score, verdict.Distance, 0));
+                return await RejectAsync(runHash, playerId, "rejected_mismatch", new RunResult(false, verdict.Detail, verdict.Score, verdict.Distance, 0)).ConfigureAwait(false);
         }
         string? implausible = Plausibility.Check(verdict, verdict.Seconds, settings.MaxRunSeconds);
         if (implausible != null)
+            return await RejectAsync(runHash, playerId, "rejected_implausible", new RunResult(false, implausible, verdict.Score, verdict.Distance, 0)).ConfigureAwait(false);
+        return Results.Ok(await AcceptAsync(runHash, playerId, verdict).ConfigureAwait(false));
+    }
+
+    private async Task<IResult> RejectAsync(string runHash, string playerId, string counter, RunResult result)
+    {
+        await store.DecideRunAsync(runHash, playerId, StoredAnswer.Of(result).ToJson()).ConfigureAwait(false);
+        await store.CountAsync(counter).ConfigureAwait(false);
+        return Results.Ok(result);
+    }
+
+    // A recording seen before. Another player's copy counts for nothing (409). The same player
+    // sending it again (an answer lost on the way, a client that gave up waiting) hears the
+    // answer it was given, or, while it is still being checked, to ask again later.
+    private async Task<IResult> AlreadyHeldAsync(HttpContext context, RunClaim claim, string playerId)
+    {
+        if (claim.Player == playerId)
         {
-            await store.CountAsync("rejected_implausible").ConfigureAwait(false);
-            return Results.Ok(new RunResult(false, implausible, verdict.Score, verdict.Distance, 0));
+            if (claim.Pending) return Problems.Busy(context, "this run is being checked now; ask again later", settings.RetryAfterSeconds);
+            if (StoredAnswer.Parse(claim.Answer) is { } answer)
+            {
+                await store.CountAsync("resent").ConfigureAwait(false);
+                if (answer.Result is not { } result) return Problems.Unreadable(answer.Detail ?? "not a recording this server can replay");
+                if (!result.Accepted) return Results.Ok(result);
+                long rank = await store.RankAsync(BoardKind.Score, null, playerId).ConfigureAwait(false);
+                return Results.Ok(result with { Rank = rank });
+            }
         }
-        return Results.Ok(await AcceptAsync(playerId, verdict).ConfigureAwait(false));
+        await store.CountAsync("rejected_duplicate").ConfigureAwait(false);
+        return Problems.Conflict("this recording was submitted before; a run counts once");
+    }
+
+    // Renews the claim while the run waits for a worker and is replayed, so only a server that
+    // stops answering for it lets it lapse.
+    private async Task KeepClaimAsync(string runHash, RunClaim claim, CancellationToken stop)
+    {
+        try
+        {
+            using var timer = new PeriodicTimer(settings.ClaimHold / 3, clock);
+            while (await timer.WaitForNextTickAsync(stop).ConfigureAwait(false))
+            {
+                if (!await store.RenewRunAsync(runHash, claim, settings.ClaimHold).ConfigureAwait(false)) return;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (StackExchange.Redis.RedisException)
+        {
+            // The store is away: the claim may lapse, and the verdict is written when it is back.
+        }
     }
 
     private IResult QueueFull(HttpContext context)
@@ -82,7 +133,7 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
     /// <summary>Runs turned away by a full queue since this server started.</summary>
     public long QueueFullAnswers => Interlocked.Read(ref _queueFull);
 
-    private async Task<RunResult> AcceptAsync(string playerId, ReplayVerdict verdict)
+    private async Task<RunResult> AcceptAsync(string runHash, string playerId, ReplayVerdict verdict)
     {
         string name = await store.PlayerNameAsync(playerId).ConfigureAwait(false) ?? "";
         var today = DateOnly.FromDateTime(clock.GetUtcNow().UtcDateTime);
@@ -93,9 +144,13 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
             better |= await store.OfferAsync(kind, null, playerId, name, value, today).ConfigureAwait(false);
             await store.OfferAsync(kind, today, playerId, name, value, today).ConfigureAwait(false);
         }
+        // Decided after the boards have it: a server that dies in between lets the claim lapse and the
+        // run is checked again (an offer of the same value changes nothing), rather than counted and lost.
+        var result = new RunResult(true, better ? "a new best" : "checked; not better than your best", verdict.Score, verdict.Distance, 0);
+        await store.DecideRunAsync(runHash, playerId, StoredAnswer.Of(result).ToJson()).ConfigureAwait(false);
         await store.CountAsync("accepted").ConfigureAwait(false);
         long rank = await store.RankAsync(BoardKind.Score, null, playerId).ConfigureAwait(false);
-        return new RunResult(true, better ? "a new best" : "checked; not better than your best", verdict.Score, verdict.Distance, rank);
+        return result with { Rank = rank };
     }
 
     private async Task<(byte[]? Body, IResult? Problem)> ReadBodyAsync(HttpContext context)

@@ -33,25 +33,31 @@ public static class LeaderboardServer
         var redis = ConnectionMultiplexer.Connect(options);
         var store = new LeaderboardStore(redis.GetDatabase());
         checker ??= new GameProcessChecker(GamePath.Resolve(settings.GamePath), Path.Combine(settings.DataDirectory, "work"), settings.VerifyTimeLimit);
-        var queue = new VerificationQueue(checker, settings.QueueCapacity, settings.Workers);
 
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(store);
-        builder.Services.AddSingleton(queue);
+        builder.Services.AddSingleton(services =>
+        {
+            var log = services.GetRequiredService<ILoggerFactory>().CreateLogger<VerificationQueue>();
+            return new VerificationQueue(checker, settings.QueueCapacity, settings.Workers, e => log.LogError(e, "a replay check failed"));
+        });
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<RunSubmissions>();
         builder.Services.AddProblemDetails();
         RateLimits.Add(builder.Services, settings);
 
         var app = builder.Build();
+        var queue = app.Services.GetRequiredService<VerificationQueue>();
         app.UseExceptionHandler();
         app.UseStatusCodePages();
         app.UseRateLimiter();
         Endpoints.Map(app);
         app.MapFallback(() => Problems.NotFound("no such endpoint: see /v1/health, /v1/players, /v1/runs, /v1/boards/{score|distance}"));
+        // The queue stops first, while the store is still there: every run waiting or being checked
+        // is answered "try later" and its claim let go before the requests drain and the store closes.
+        app.Lifetime.ApplicationStopping.Register(() => queue.DisposeAsync().AsTask().GetAwaiter().GetResult());
         app.Lifetime.ApplicationStopped.Register(() =>
         {
-            queue.DisposeAsync().AsTask().GetAwaiter().GetResult();
             redis.Dispose();
             garnet?.Dispose();
         });

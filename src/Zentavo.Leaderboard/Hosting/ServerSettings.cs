@@ -26,6 +26,13 @@ public sealed class ServerSettings
 
     public TimeSpan VerifyTimeLimit { get; init; } = TimeSpan.FromSeconds(60);
 
+    /// <summary>
+    /// How long a recording's claim lasts unless renewed (every third of it, while the run waits and
+    /// is checked): as long as one check may take, at least 2 s and at most a minute. A server that
+    /// dies mid-check frees its runs within this time.
+    /// </summary>
+    public TimeSpan ClaimHold => TimeSpan.FromSeconds(Math.Clamp(VerifyTimeLimit.TotalSeconds, 2, 60));
+
     /// <summary>The largest recording body taken (16 KB a minute covers an hour in 1 MiB).</summary>
     public int MaxRecordingBytes { get; init; } = 1 << 20;
 

@@ -63,12 +63,47 @@ public sealed class LeaderboardStore(IDatabase db)
         return name.IsNull ? null : name.ToString();
     }
 
-    /// <summary>Claims a recording by its hash; false when it was submitted before.</summary>
-    public Task<bool> ClaimRunAsync(string runHash, string playerId) =>
-        db.StringSetAsync(BoardKeys.Run(runHash), playerId, when: When.NotExists);
+    // Takes a free recording (a claim that lapses unless renewed), or returns what holds it.
+    private const string ClaimScript = """
+        local held = redis.call('GET', KEYS[1])
+        if held then return held end
+        redis.call('SET', KEYS[1], ARGV[1], 'PX', ARGV[2])
+        return false
+        """;
 
-    /// <summary>Lets a claimed recording be sent again (the server could not check it).</summary>
-    public Task ReleaseRunAsync(string runHash) => db.KeyDeleteAsync(BoardKeys.Run(runHash));
+    private const string RenewScript = """
+        if redis.call('GET', KEYS[1]) == ARGV[1] then return redis.call('PEXPIRE', KEYS[1], ARGV[2]) end
+        return 0
+        """;
+
+    private const string ReleaseScript = """
+        if redis.call('GET', KEYS[1]) == ARGV[1] then return redis.call('DEL', KEYS[1]) end
+        return 0
+        """;
+
+    /// <summary>
+    /// Claims a recording by its hash while it is checked: the claim lapses after <paramref name="hold"/>
+    /// unless renewed (<see cref="RenewRunAsync"/>), so the claim of a server that died mid-check frees
+    /// itself. Returns the claim taken, or what already holds the recording.
+    /// </summary>
+    public async Task<RunClaim> ClaimRunAsync(string runHash, string playerId, TimeSpan hold)
+    {
+        string pending = RunClaim.PendingValue(playerId);
+        var held = await db.ScriptEvaluateAsync(ClaimScript, [BoardKeys.Run(runHash)], [pending, (long)hold.TotalMilliseconds]).ConfigureAwait(false);
+        return held.IsNull ? RunClaim.Taken(pending, playerId) : RunClaim.Parse(held.ToString());
+    }
+
+    /// <summary>Keeps a claim for another <paramref name="hold"/>; false when it is no longer ours.</summary>
+    public async Task<bool> RenewRunAsync(string runHash, RunClaim claim, TimeSpan hold) =>
+        claim.Claimed && (long)await db.ScriptEvaluateAsync(RenewScript, [BoardKeys.Run(runHash)], [claim.Value, (long)hold.TotalMilliseconds]).ConfigureAwait(false) == 1;
+
+    /// <summary>Lets a claimed recording be sent again (the server could not check it); another's claim is left alone.</summary>
+    public Task ReleaseRunAsync(string runHash, RunClaim claim) =>
+        claim.Claimed ? db.ScriptEvaluateAsync(ReleaseScript, [BoardKeys.Run(runHash)], [claim.Value]) : Task.CompletedTask;
+
+    /// <summary>Marks a recording as decided for good, with the answer its player gets if it comes again.</summary>
+    public Task DecideRunAsync(string runHash, string playerId, string answer) =>
+        db.StringSetAsync(BoardKeys.Run(runHash), RunClaim.DecidedValue(playerId, answer));
 
     /// <summary>Offers a value to a board; true when it became the player's best there.</summary>
     public async Task<bool> OfferAsync(BoardKind kind, DateOnly? day, string playerId, string name, long value, DateOnly date)

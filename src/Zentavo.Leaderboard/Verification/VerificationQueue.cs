@@ -17,8 +17,12 @@ public sealed class VerificationQueue : IAsyncDisposable
     private int _waiting;
     private long _verified;
 
-    public VerificationQueue(IReplayChecker checker, int capacity, int workers)
+    private readonly Action<Exception>? _onCrash;
+
+    /// <param name="onCrash">Hears a checker's exception (the server logs it), on the worker's thread.</param>
+    public VerificationQueue(IReplayChecker checker, int capacity, int workers, Action<Exception>? onCrash = null)
     {
+        _onCrash = onCrash;
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(workers, 1);
         _checker = checker;
@@ -62,9 +66,13 @@ public sealed class VerificationQueue : IAsyncDisposable
                 {
                     verdict = await _checker.CheckAsync(job.Recording, _stop.Token).ConfigureAwait(false);
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or OperationCanceledException)
+                catch (Exception e)
                 {
-                    verdict = ReplayVerdict.Failure("the replay worker failed: " + e.Message);
+                    // Whatever the checker throws is its own failure, never the run's: the run is
+                    // answered (the caller releases its claim) and this worker takes the next one.
+                    // Only the exception's kind goes out; its message may name the server's folders.
+                    verdict = ReplayVerdict.Failure("the replay worker failed (" + e.GetType().Name + ")");
+                    _onCrash?.Invoke(e);
                 }
                 Interlocked.Increment(ref _verified);
                 job.Verdict.TrySetResult(verdict);
@@ -75,8 +83,12 @@ public sealed class VerificationQueue : IAsyncDisposable
         }
     }
 
+    private int _disposed;
+
+    /// <summary>Stops the workers: a running replay is ended, and every run still waiting is answered as not checked. Safe to call again.</summary>
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         _jobs.Writer.TryComplete();
         await _stop.CancelAsync().ConfigureAwait(false);
         await Task.WhenAll(_workers).ConfigureAwait(false);

@@ -59,6 +59,9 @@ public abstract class Behaviour
     /// <summary>Once, when the object is first active after creation (all of a scene before any start-up).</summary>
     protected internal virtual void Awake() { }
 
+    /// <summary>Engine bookkeeping the moment the behaviour is put on its object, before anything else runs.</summary>
+    internal virtual void OnAttached() { }
+
     protected internal virtual void OnEnable() { }
 
     protected internal virtual void OnDisable() { }

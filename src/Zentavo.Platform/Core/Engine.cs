@@ -76,6 +76,13 @@ public sealed class Engine
 
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>
+    /// Nothing will ever draw this engine's scenes (a headless run, set by the host before the first
+    /// scene): scene builders leave out the geometry of their looks, which only drawing reads, and
+    /// build every object, behaviour and random draw as they would for a window.
+    /// </summary>
+    public bool Headless { get; set; }
+
     /// <summary>Hears each frame's start and end and the application's pauses (a run's recorder); null for none.</summary>
     public IFrameObserver? FrameObserver { get; set; }
 

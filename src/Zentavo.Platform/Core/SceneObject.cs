@@ -63,6 +63,7 @@ public sealed class SceneObject
         if (b.SceneObject != null) throw new InvalidOperationException("behaviour already attached");
         b.SceneObject = this;
         _behaviours.Add(b);
+        b.OnAttached();
         Engine.OnBehaviourAdded(b);
     }
 

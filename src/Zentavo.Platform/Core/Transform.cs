@@ -18,6 +18,7 @@ public sealed class Transform
 
     // Told when this transform's world pose goes stale (colliders keep cached world boxes).
     private List<IPoseWatcher>? _watchers;
+    private int _watcherRoom;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -226,6 +227,14 @@ public sealed class Transform
     {
         _watchers ??= new List<IPoseWatcher>(1);
         if (!_watchers.Contains(watcher)) _watchers.Add(watcher);
+    }
+
+    /// <summary>Makes room ahead for one more watcher, so adding it later allocates nothing.</summary>
+    internal void ReserveWatcher()
+    {
+        _watcherRoom++;
+        if (_watchers is null) _watchers = new List<IPoseWatcher>(_watcherRoom);
+        else if (_watchers.Capacity < _watcherRoom) _watchers.Capacity = _watcherRoom;
     }
 
     private static bool IsTranslationOnly(in Matrix4x4 m) =>

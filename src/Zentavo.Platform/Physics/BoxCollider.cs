@@ -109,6 +109,10 @@ public sealed class BoxCollider : Collider, IPoseWatcher
         World?.BoxMoved(this);
     }
 
+    // Room for this box among the transform's watchers is made when the box is built (a clone built
+    // ahead is built before the run), so its first showing mid-run allocates nothing for it.
+    internal override void OnAttached() => Transform.ReserveWatcher();
+
     /// <summary>Starts hearing about the transform's moves; the world refreshes the box right after.</summary>
     internal void WatchTransform() => Transform.AddWatcher(this);
 

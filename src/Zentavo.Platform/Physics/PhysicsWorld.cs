@@ -35,9 +35,14 @@ public sealed class PhysicsWorld
 
     // Solids and triggers are binned apart: a query for solids (a mover's move, a ray) never walks
     // the coins, and a trigger test never walks the floors and walls.
-    internal ZGrid Solids { get; } = new();
+    // Each starts with slice lists for a busy course (a long autopilot run peaks at about 150 slices
+    // of solids with up to 32 boxes, 77 of triggers with up to 21), so no run allocates them.
+    internal ZGrid Solids { get; } = new(lists: 192, listCapacity: 48);
 
-    internal ZGrid Triggers { get; } = new();
+    internal ZGrid Triggers { get; } = new(lists: 112, listCapacity: 32);
+
+    /// <summary>Broadphase slice lists made or grown since the world began because its pool ran short.</summary>
+    public int CellListsMade => Solids.ListsMade + Triggers.ListsMade;
 
     /// <summary>Every box overlapping <paramref name="area"/>, solids and, when asked, triggers.</summary>
     private void Query(in Aabb area, List<BoxCollider> results, bool includeTriggers)

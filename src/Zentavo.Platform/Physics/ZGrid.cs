@@ -4,7 +4,8 @@ namespace Zentavo.Platform.Physics;
 /// Broadphase over box colliders (the world keeps one for solids and one for triggers): the course is
 /// long along +z and narrow across, so boxes are binned into slices of z. A query walks only the
 /// slices it spans. Slice lists are pooled, so a course that
-/// keeps moving forward reuses them instead of allocating new ones.
+/// keeps moving forward reuses them instead of allocating new ones. The pool starts with room for
+/// a busy course, made with the world, so showing boxes while a run goes allocates nothing here.
 /// </summary>
 internal sealed class ZGrid
 {
@@ -16,9 +17,20 @@ internal sealed class ZGrid
     private readonly Dictionary<int, List<BoxCollider>> _cells = new();
     private readonly Stack<List<BoxCollider>> _freeLists = new();
     private readonly List<BoxCollider> _oversize = new();
+    private readonly int _listCapacity;
     private int _stamp;
 
+    /// <summary>A grid whose pool holds <paramref name="lists"/> slice lists of room for <paramref name="listCapacity"/> boxes each.</summary>
+    public ZGrid(int lists = 0, int listCapacity = 8)
+    {
+        _listCapacity = listCapacity;
+        for (int i = 0; i < lists; i++) _freeLists.Push(new List<BoxCollider>(listCapacity));
+    }
+
     public int CellCount => _cells.Count;
+
+    /// <summary>Slice lists made or grown because the pool ran short (each one allocated).</summary>
+    public int ListsMade { get; private set; }
 
     public static int CellOf(float z) => (int)MathF.Floor(Math.Clamp(z, -1e8f, 1e8f) / CellSize);
 
@@ -101,9 +113,18 @@ internal sealed class ZGrid
     {
         if (!_cells.TryGetValue(cell, out var list))
         {
-            list = _freeLists.Count > 0 ? _freeLists.Pop() : new List<BoxCollider>(8);
+            if (_freeLists.Count > 0)
+            {
+                list = _freeLists.Pop();
+            }
+            else
+            {
+                list = new List<BoxCollider>(_listCapacity);
+                ListsMade++;
+            }
             _cells.Add(cell, list);
         }
+        if (list.Count == list.Capacity) ListsMade++;
         list.Add(c);
     }
 

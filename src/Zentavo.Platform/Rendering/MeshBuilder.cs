@@ -45,6 +45,9 @@ public sealed class MeshBuilder
     /// </summary>
     public bool Discard { get; set; }
 
+    /// <summary>The vertices thrown away while <see cref="Discard"/> was set: whether there would have been a mesh.</summary>
+    public int DiscardedVertices { get; private set; }
+
     public int TriangleCount => _indices.Count / 3;
 
     public void Clear()
@@ -53,6 +56,7 @@ public sealed class MeshBuilder
         _normals.Clear();
         _colors.Clear();
         _indices.Clear();
+        DiscardedVertices = 0;
     }
 
     public MeshData ToMesh() => new(_positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray());
@@ -193,7 +197,11 @@ public sealed class MeshBuilder
     public MeshBuilder Append(MeshData mesh, Matrix4x4 transform, Color32 tint)
     {
         ArgumentNullException.ThrowIfNull(mesh);
-        if (Discard) return this;
+        if (Discard)
+        {
+            DiscardedVertices += mesh.VertexCount;
+            return this;
+        }
         int baseIndex = _positions.Count;
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -255,7 +263,11 @@ public sealed class MeshBuilder
     /// <summary>A planar convex polygon in local space, as one flat face (a fan from the first corner).</summary>
     private void Polygon(Span<Vector3> local)
     {
-        if (Discard) return;
+        if (Discard)
+        {
+            DiscardedVertices += local.Length;
+            return;
+        }
         var normal = Vector3.Cross(local[1] - local[0], local[2] - local[0]);
         bool reverse = false;
         if (_orientOutward)

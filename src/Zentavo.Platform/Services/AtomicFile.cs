@@ -3,11 +3,16 @@ namespace Zentavo.Platform.Services;
 /// <summary>
 /// Replaces a file whole or not at all: the new bytes go to a fresh temporary file beside it (never
 /// through a link left at that name), are flushed to the disk (not in a scratch data folder, see
-/// <see cref="PersistentData.Scratch"/>), then moved over the old file.
+/// <see cref="PersistentData.Scratch"/>, nor when the caller says the file need not be
+/// <c>durable</c>), then moved over the old file.
 /// </summary>
 public static class AtomicFile
 {
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    /// <param name="durable">
+    /// False for a file the game can write again when it is lost (defaults): it is swapped in the
+    /// same way but not flushed, so after a power cut it may be empty or missing, which the next start mends.
+    /// </param>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable = true)
     {
         string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
@@ -15,7 +20,7 @@ public static class AtomicFile
             using (var s = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 s.Write(bytes);
-                s.Flush(flushToDisk: !PersistentData.Scratch);
+                s.Flush(flushToDisk: durable && !PersistentData.Scratch);
             }
             File.Move(temp, path, overwrite: true);
         }

@@ -104,6 +104,24 @@ public class ServiceSettingsTests
         Assert.Equal(expected, Outcome(() => ServiceSettingsReader.Read(text)));
     }
 
+    /// <summary>The file is written as the serializer would write it, byte for byte, odd values too.</summary>
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData(null, "Zoë \"<&>\" \u00e9\u4e2d")]
+    [InlineData("a+b@example.org", "\n\t'")]
+    public void The_writer_writes_the_bytes_the_serializer_writes(string? feedback, string name)
+    {
+        var cases = new[]
+        {
+            new ServiceSettings(),
+            new ServiceSettings { Ads = "skip", TestMode = false, SignIn = false, FeedbackAddress = feedback, PlayerName = name, LeaderboardUrl = "http://127.0.0.1:5077" },
+        };
+        foreach (var s in cases)
+        {
+            Assert.Equal(System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(s, ServiceSettingsJson.Default.ServiceSettings), ServiceSettingsWriter.Write(s));
+        }
+    }
+
     /// <summary>A null, a wrong kind or a value that is no mode keeps that member's default; the rest of the file is used, and it is one warning.</summary>
     [Theory]
     [InlineData("{ \"scoreLeaderboardId\": null, \"signIn\": false }", "\"scoreLeaderboardId\" is null")]

@@ -23,14 +23,23 @@ internal sealed class CourseKit
     {
         _engine = engine;
         Root = engine.CreateObject(name);
-        _cacheKey = "course/" + name;
+        // Headless, nothing draws a look: its geometry is left out and a stand-in takes the mesh's
+        // place, so the template has the same objects and renderers as in a window.
+        _standIns = engine.Headless;
+        _cacheKey = (_standIns ? "course-headless/" : "course/") + name;
         // A later clone of a template reuses the first one's merged mesh: skip building geometry.
         bool cached = StaticMerge.IsCached(_cacheKey);
-        Solid.Discard = cached;
-        Lit.Discard = cached;
+        Solid.Discard = cached || _standIns;
+        Lit.Discard = cached || _standIns;
     }
 
     private readonly string _cacheKey;
+    private readonly bool _standIns;
+
+    // One degenerate triangle: something for the merge to merge, nothing to draw.
+    private static readonly MeshData StandIn = new(
+        [Vector3.Zero, Vector3.Zero, Vector3.Zero], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+        [Color32.White, Color32.White, Color32.White], [0, 1, 2]);
 
     public SceneObject Root { get; }
 
@@ -144,9 +153,13 @@ internal sealed class CourseKit
         // Every clone of a template looks the same: the first one's merged mesh serves them all.
         string key = _cacheKey;
         bool cached = StaticMerge.IsCached(key);
-        if (!cached && Solid.VertexCount > 0) Child("Look", Vector3.Zero).AddBehaviour(new MeshRenderer { Mesh = Solid.ToMesh(), IsStatic = true });
-        if (!cached && Lit.VertexCount > 0) Child("Glow", Vector3.Zero).AddBehaviour(new MeshRenderer { Mesh = Lit.ToMesh(), Emissive = true, IsStatic = true });
+        if (!cached && HasFaces(Solid)) Child("Look", Vector3.Zero).AddBehaviour(new MeshRenderer { Mesh = MeshOf(Solid), IsStatic = true });
+        if (!cached && HasFaces(Lit)) Child("Glow", Vector3.Zero).AddBehaviour(new MeshRenderer { Mesh = MeshOf(Lit), Emissive = true, IsStatic = true });
         StaticMerge.Combine(Root, key);
         return Root;
     }
+
+    private bool HasFaces(MeshBuilder look) => look.VertexCount > 0 || (_standIns && look.DiscardedVertices > 0);
+
+    private MeshData MeshOf(MeshBuilder look) => _standIns ? StandIn : look.ToMesh();
 }

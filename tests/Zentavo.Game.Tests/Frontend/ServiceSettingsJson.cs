@@ -1,12 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Zentavo.Game.Frontend.Services;
 
-namespace Zentavo.Game.Frontend.Services;
+namespace Zentavo.Game.Tests.Frontend;
 
-/// <summary>
-/// The services file's reader and writer, generated at build time: the reflection-based serializer
-/// spent tens of milliseconds of every start working out the one small class.
-/// </summary>
+/// <summary>The serializer over the services file, the reference its reader and writer are held to.</summary>
 [JsonSourceGenerationOptions(WriteIndented = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(ServiceSettings))]
 internal sealed partial class ServiceSettingsJson : JsonSerializerContext;
