@@ -141,7 +141,10 @@ public sealed class ScreenStack : Behaviour
         var top = Top;
         if (top == null) return;
         var ui = Engine.Ui;
-        if (ui.LayoutDirty || ui.LastScreenSize == Vector2.Zero) ui.Layout(ui.LastScreenSize == Vector2.Zero ? Engine.Input.ScreenSize : ui.LastScreenSize);
+        // Laid out afresh: the rectangles then say where the buttons stand now, whether a window
+        // drew the last frame (and laid everything out) or not, so a window's run and its headless
+        // playback move the focus alike. Only an arrow press pays for it.
+        ui.Layout(Engine.Input.ScreenSize);
         Buttons(top);
         var selected = ui.Selected;
         int at = selected == null ? -1 : _buttons.IndexOf(selected);

@@ -237,6 +237,24 @@ public class ScreenStackTests
         Assert.Equal("x.a", f.Focused);
     }
 
+    /// <summary>
+    /// A button moved by its anchored position (no new layout asked for) is found where it stands,
+    /// whether a window drew the frame in between or not: a run steers the same either way.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_arrows_find_a_moved_button_where_it_stands_drawn_or_not(bool drawn)
+    {
+        var f = new Fixture();
+        var x = f.Screen("x"); // a at (0, 100), b at (0, -100)
+        f.Ui.Test.Frames(1);
+        f.Ui.Engine.Find("x.b")!.GetBehaviour<RectTransform>()!.AnchoredPosition = new Vector2(0, 300);
+        if (drawn) f.Ui.Draw();
+        f.Key(InputKey.Up);
+        Assert.Equal("x.b", f.Focused);
+    }
+
     [Fact]
     public void A_panel_without_a_stack_is_a_plain_panel()
     {
