@@ -56,7 +56,8 @@ public sealed class CrashAndRestartTests(RealRecordings recordings) : IClassFixt
             var answer = await api.SubmitAsync(recordings.Runs[4], ada.Key, default);
             Assert.Equal((OnlineCallOutcome.Later, TimeSpan.FromSeconds(4)), (answer.Outcome, answer.RetryAfter));
             Assert.Contains("did not finish within 1 s", answer.Message, StringComparison.Ordinal);
-            Assert.False(HangingGame.IsAlive(hang.Pid!.Value), "the stuck worker process is still running");
+            // Killed and reaped before the answer (a worker killed before it noted its id never ran on).
+            Assert.False(hang.Pid is { } pid && HangingGame.IsAlive(pid), "the stuck worker process is still running");
         }
         Assert.Equal(2, (await server.Store.CountersAsync())["verify_failed"]);
     }

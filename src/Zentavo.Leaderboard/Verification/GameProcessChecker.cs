@@ -72,18 +72,33 @@ public sealed class GameProcessChecker(string gamePath, string workDirectory, Ti
             }
             catch (OperationCanceledException)
             {
-                try
-                {
-                    process.Kill(entireProcessTree: true);
-                }
-                catch (InvalidOperationException)
-                {
-                }
+                await EndAsync(process).ConfigureAwait(false);
                 return ReplayVerdict.Failure("the replay worker did not finish within " + timeLimit.TotalSeconds + " s");
             }
             string output = await stdout.ConfigureAwait(false);
             string errors = (await stderr.ConfigureAwait(false)).Trim();
             return Verdict(process.ExitCode, output, errors);
+        }
+    }
+
+    // A worker past its time is killed with anything it started, and reaped before the answer goes
+    // out, so no stuck replay outlives its check.
+    private static async Task EndAsync(Process process)
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or AggregateException)
+        {
+        }
+        using var reaped = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        try
+        {
+            await process.WaitForExitAsync(reaped.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
         }
     }
 
