@@ -22,9 +22,8 @@ internal sealed unsafe class PostProcessPass : IDisposable
     private readonly CompositeShader _compositeScaled;
     private readonly int _brightTexel;
     private readonly int _brightThreshold;
-    private RenderTexture2D _glow;
-    private int _glowWidth;
-    private int _glowHeight;
+    // One glow picture per size of the world's picture, kept as the render scale steps.
+    private readonly SizedCache<RenderTexture2D> _glows = new(WorldTarget.KeptSizes, MakeGlow, Raylib.UnloadRenderTexture);
 
     private readonly struct CompositeShader
     {
@@ -62,14 +61,14 @@ internal sealed unsafe class PostProcessPass : IDisposable
     {
         int gw = Math.Max(1, scene.Width / Downscale);
         int gh = Math.Max(1, scene.Height / Downscale);
-        if (gw != _glowWidth || gh != _glowHeight) ResizeGlow(gw, gh);
+        var glow = _glows.Get(gw, gh, scaled: false);
 
         // The blur's taps are window pixels apart, so the glow spreads as far on screen at every render scale.
         var texel = new Vector2(1f / windowWidth, 1f / windowHeight);
         float threshold = Threshold;
         Raylib.SetShaderValue(_bright, _brightTexel, &texel, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_bright, _brightThreshold, &threshold, ShaderUniformDataType.Float);
-        Raylib.BeginTextureMode(_glow);
+        Raylib.BeginTextureMode(glow);
         Raylib.BeginShaderMode(_bright);
         DrawUpright(scene, gw, gh);
         Raylib.EndShaderMode();
@@ -82,7 +81,7 @@ internal sealed unsafe class PostProcessPass : IDisposable
         float strength = Strength;
         float vignette = Vignette;
         Raylib.BeginShaderMode(c.Shader);
-        Raylib.SetShaderValueTexture(c.Shader, c.Bloom, _glow.Texture);
+        Raylib.SetShaderValueTexture(c.Shader, c.Bloom, glow.Texture);
         Raylib.SetShaderValue(c.Shader, c.Strength, &strength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(c.Shader, c.Vignette, &vignette, ShaderUniformDataType.Float);
         DrawUpright(scene, windowWidth, windowHeight);
@@ -94,26 +93,19 @@ internal sealed unsafe class PostProcessPass : IDisposable
     private static void DrawUpright(WorldTarget scene, int width, int height) =>
         Raylib.DrawTexturePro(scene.Texture, new Rectangle(0, 0, scene.Width, -scene.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
 
-    private void ResizeGlow(int width, int height)
-    {
-        UnloadGlow();
-        _glowWidth = width;
-        _glowHeight = height;
-        _glow = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_glow.Texture, TextureFilter.Bilinear);
-    }
+    /// <summary>Glow pictures made so far (one per size of the world's picture).</summary>
+    public long GlowsMade => _glows.Made;
 
-    private void UnloadGlow()
+    private static RenderTexture2D MakeGlow(int width, int height, bool scaled)
     {
-        if (_glowWidth == 0) return;
-        Raylib.UnloadRenderTexture(_glow);
-        _glowWidth = 0;
-        _glowHeight = 0;
+        var glow = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(glow.Texture, TextureFilter.Bilinear);
+        return glow;
     }
 
     public void Dispose()
     {
-        UnloadGlow();
+        _glows.Clear();
         Raylib.UnloadShader(_bright);
         Raylib.UnloadShader(_composite.Shader);
         Raylib.UnloadShader(_compositeScaled.Shader);

@@ -55,6 +55,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Frames drawn through the screen pass.</summary>
     public long PostProcessedFrames => _post.FramesProcessed;
 
+    /// <summary>Off-screen pictures made for the world and its glow: one per size drawn at, kept while the window keeps its size.</summary>
+    public long TargetsMade => _target.Made + _post.GlowsMade;
+
     /// <summary>The time and allocations of each stage of the frame.</summary>
     public FrameStages Stages { get; } = new();
 
@@ -369,6 +372,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _ui.Dispose();
         _post.Dispose();
+        _target.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();

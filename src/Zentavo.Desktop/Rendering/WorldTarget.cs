@@ -5,12 +5,19 @@ namespace Zentavo.Desktop.Rendering;
 
 /// <summary>
 /// The off-screen picture the 3D world is drawn into when it does not go straight to the window:
-/// for the screen pass, and at a render scale below 100 %. Made again only when its size changes
-/// (a window resize, a step of the render scale).
+/// for the screen pass, and at a render scale below 100 %. One is kept per size it has been drawn
+/// at, so a step of the render scale back to a size takes the picture made for it before.
 /// </summary>
 internal sealed class WorldTarget : IDisposable
 {
+    /// <summary>The render scale's steps and one to spare (a window resize brings new sizes).</summary>
+    public const int KeptSizes = 4;
+
+    private readonly SizedCache<RenderTexture2D> _kept = new(KeptSizes, Make, Raylib.UnloadRenderTexture);
     private RenderTexture2D _texture;
+
+    /// <summary>Pictures made so far (one per size drawn at, while the window keeps its size).</summary>
+    public long Made => _kept.Made;
 
     public int Width { get; private set; }
 
@@ -26,7 +33,9 @@ internal sealed class WorldTarget : IDisposable
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        if (width != Width || height != Height) Resize(width, height, scaled);
+        _texture = _kept.Get(width, height, scaled);
+        Width = width;
+        Height = height;
         Raylib.BeginTextureMode(_texture);
         Raylib.ClearBackground(background);
     }
@@ -44,25 +53,20 @@ internal sealed class WorldTarget : IDisposable
         Raylib.DrawTexturePro(Texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
     }
 
-    private void Resize(int width, int height, bool scaled)
+    private static RenderTexture2D Make(int width, int height, bool scaled)
     {
-        Unload();
-        Width = width;
-        Height = height;
-        _texture = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+        var texture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         // Scaled up, the border texels must not blend with the opposite edge. (At the window's own
         // size the picture keeps the default, so the screen pass draws exactly what it always did.)
-        if (scaled) Raylib.SetTextureWrap(_texture.Texture, TextureWrap.Clamp);
+        if (scaled) Raylib.SetTextureWrap(texture.Texture, TextureWrap.Clamp);
+        return texture;
     }
 
-    private void Unload()
+    public void Dispose()
     {
-        if (Width == 0) return;
-        Raylib.UnloadRenderTexture(_texture);
+        _kept.Clear();
         Width = 0;
         Height = 0;
     }
-
-    public void Dispose() => Unload();
 }

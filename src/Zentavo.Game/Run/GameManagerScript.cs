@@ -180,14 +180,34 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
     /// profile is, so whatever it said before, no later start sends it there again (a profile that
     /// said false made the tutorial load itself and save every frame).
     /// </param>
-    private void InitializeGameData(bool firstGame = false)
+    private void InitializeGameData(bool firstGame = false) => startData = StampProfile(firstGame);
+
+    private static GameData StampProfile(bool firstGame)
     {
         // An existing profile keeps its content and is only re-stamped; without one, the first
         // launch's profile is made.
-        startData = SaveSystem.LoadData() ?? GameData.CreateFirstLaunch(Application.Version);
-        startData.currentVersion = Application.Version;
-        if (firstGame) startData.playedFirstGame = true;
-        SaveSystem.SaveData(startData);
+        var data = SaveSystem.LoadData() ?? GameData.CreateFirstLaunch(Application.Version);
+        data.currentVersion = Application.Version;
+        if (firstGame) data.playedFirstGame = true;
+        SaveSystem.SaveData(data);
+        return data;
+    }
+
+    /// <summary>
+    /// The ordinary start of a first launch (no profile that has played its first game), taken
+    /// before the game scene is built, so the loading screen goes straight to the tutorial: the
+    /// game scene's start-up would do just this (stamp the profile as on its way to its first game,
+    /// save it) and send the player on after one frame of the home screen. The game scene's run
+    /// seed is taken too, so the runs after the tutorial get the seeds they always had. False, with
+    /// nothing done, for a returning player.
+    /// </summary>
+    public static bool BeginFirstGame(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (SaveSystem.LoadData()?.playedFirstGame == true) return false;
+        StampProfile(firstGame: true);
+        RunSeeds.Of(engine).SkipRun();
+        return true;
     }
 
     private void LoadGameData()

@@ -59,6 +59,18 @@ public sealed class RunSeeds
         return seed;
     }
 
+    /// <summary>
+    /// Takes the next run's seed without a run: a run scene the game goes past unbuilt (a first
+    /// launch's game scene, which the tutorial replaces) leaves the runs after it the seeds they
+    /// would have had. Seeds from entropy have no sequence to keep in step.
+    /// </summary>
+    public void SkipRun()
+    {
+        if (!_fixed) return;
+        if (_first) _first = false;
+        else _sequence = GameRandom.SplitMix(_sequence);
+    }
+
     /// <summary>A seed from the operating system's entropy.</summary>
     public static int FromEntropy() => RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
 }

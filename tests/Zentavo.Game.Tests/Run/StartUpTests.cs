@@ -30,6 +30,53 @@ public sealed class StartUpTests
         Assert.False(saved.hasRated || saved.musicOff || saved.soundOff || saved.lowGraphics);
     }
 
+    /// <summary>
+    /// The ordinary start of a first launch builds no game scene to throw away: the loading screen
+    /// goes straight to the tutorial, on the frame the game scene used to hand over to it, with the
+    /// profile and the run seed the game scene would have left.
+    /// </summary>
+    [Fact]
+    public void A_first_launch_goes_from_the_loading_screen_straight_to_the_tutorial()
+    {
+        int returning;
+        using (var host = new GameHost())
+        {
+            host.WriteProfile();
+            returning = FramesUntilTheLoadingScreenGoes(host, out _);
+            Assert.Equal(GameScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+        }
+        using (var host = new GameHost(seed: 99))
+        {
+            int first = FramesUntilTheLoadingScreenGoes(host, out var built);
+            Assert.Equal([LoadingSceneBuilder.BuildIndex, TutorialScene.BuildIndex], built);
+            Assert.Equal(returning + 1, first);
+            var saved = SaveSystem.LoadData()!;
+            Assert.True(saved.playedFirstGame);
+            Assert.Equal((Application.Version, 0), (saved.currentVersion, saved.coins));
+            // The tutorial takes the second seed of the sequence, as it did after the game scene's build.
+            var seeds = new RunSeeds();
+            seeds.Fix(99);
+            seeds.BeginRun(new GameRandom());
+            Assert.Equal(seeds.BeginRun(new GameRandom()), RunSeeds.Of(host.Engine).Current);
+        }
+    }
+
+    private static int FramesUntilTheLoadingScreenGoes(GameHost host, out List<int> built)
+    {
+        var scenes = new List<int>();
+        built = scenes;
+        host.Engine.Scenes.SceneBuilding += scenes.Add;
+        host.Engine.Scenes.LoadImmediately(LoadingSceneBuilder.BuildIndex);
+        int frames = 0;
+        while (host.Engine.Scenes.ActiveSceneIndex == LoadingSceneBuilder.BuildIndex && frames < 600)
+        {
+            host.Frames(1);
+            frames++;
+        }
+        host.Engine.Scenes.SceneBuilding -= scenes.Add;
+        return frames;
+    }
+
     [Theory]
     [InlineData("game")]
     [InlineData("trailer")]
