@@ -53,6 +53,14 @@ internal sealed class KnownFile
         Profile = _image.CopyFrom(saved);
         ProfileRanges.Apply(Profile, null);
     }
+
+    /// <summary>Makes the reused copy ahead, shaped after <paramref name="like"/>; only before the first <see cref="Set"/> uses it.</summary>
+    public void PrepareImage(GameData like)
+    {
+        if (_image != null) return;
+        _image = new ProfileImage();
+        _image.CopyFrom(like);
+    }
 }
 
 /// <summary>What lies at one of the profile's paths, read without changing anything.</summary>
