@@ -59,6 +59,16 @@ public class MissionSaveAllocationTests
         Assert.Equal(coins + 7, SaveSystem.LoadData()!.coins);
         Assert.True(save <= 1024, save + " bytes allocated by the run's first load and save");
         Assert.Equal(p.allMissions.Count, SaveSystem.LoadData()!.allMissions.Count);
+
+        // A save that makes the file larger (the completed list grows) fits in the room kept for it.
+        long length = new FileInfo(SaveSystem.SavePath).Length;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        copy = SaveSystem.LoadToChange()!;
+        copy.completedMissions.Add(copy.allMissions[^1]);
+        SaveSystem.SaveData(copy);
+        save = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(new FileInfo(SaveSystem.SavePath).Length > length, "the file grew");
+        Assert.True(save <= 1024, save + " bytes allocated by a save that grew the file");
     }
 
     [Fact]
