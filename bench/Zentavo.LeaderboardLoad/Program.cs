@@ -4,8 +4,10 @@ using Zentavo.LeaderboardLoad;
 // The leaderboard's load benchmark: every target is an address on this machine.
 //   reads URL RATE SECONDS             top-10 reads at a fixed rate: p50 / p99
 //   ramp URL START STEP SECONDS        raise the rate until p99 passes 10 ms (or errors start)
-//   submit URL DIR                     every *.zrun in DIR, one player each: verified runs a second
+//   submit URL DIR [COPIES]            every *.zrun in DIR, one player each: verified runs a second
+//                                      (COPIES > 1: each also as COPIES-1 copies claiming more, each replayed in full and rejected)
 //   flood-and-ramp URL DIR START STEP SECONDS   the ramp while the submissions keep the queue full
+//   flood-reads URL DIR RATE SECONDS COPIES     top-10 and player reads at RATE while the submissions keep the queue full
 //   fill CONNECTION PLAYERS [PID]      one board of PLAYERS entries: its memory
 if (args.Length < 2) return Usage();
 var culture = CultureInfo.InvariantCulture;
@@ -25,10 +27,10 @@ switch (args[0])
             await RampAsync(http, int.Parse(args[2], culture), int.Parse(args[3], culture), double.Parse(args[4], culture), "ramp");
             return 0;
         }
-    case "submit" when args.Length == 3:
+    case "submit" when args.Length is 3 or 4:
         {
             using var http = Client(args[1]);
-            var r = await SubmitLoad.RunAsync(http, Recordings(args[2]), CancellationToken.None);
+            var r = await SubmitLoad.RunAsync(http, Recordings(args[2], args.Length == 4 ? int.Parse(args[3], culture) : 1), CancellationToken.None);
             Console.WriteLine(string.Create(culture, $"submit recordings={r.Accepted + r.Rejected} accepted={r.Accepted} rejected={r.Rejected} busy_answers={r.Busy} wall_s={r.Seconds:F1} verified_per_s={(r.Accepted + r.Rejected) / r.Seconds:F2}"));
             return 0;
         }
@@ -50,6 +52,12 @@ switch (args[0])
             }
             return 0;
         }
+    case "flood-reads" when args.Length == 6:
+        {
+            using var http = Client(args[1]);
+            Console.WriteLine(await FloodReads.RunAsync(http, Recordings(args[2], int.Parse(args[5], culture)), int.Parse(args[3], culture), double.Parse(args[4], culture)));
+            return 0;
+        }
     case "fill" when args.Length is 3 or 4:
         Console.WriteLine("fill " + await BoardMemory.FillAsync(args[1], int.Parse(args[2], culture), args.Length == 4 ? int.Parse(args[3], culture) : null));
         return 0;
@@ -58,7 +66,7 @@ return Usage();
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: reads URL RATE SECONDS | ramp URL START STEP SECONDS | submit URL DIR | flood-and-ramp URL DIR START STEP SECONDS | fill CONNECTION PLAYERS [PID]");
+    Console.Error.WriteLine("usage: reads URL RATE SECONDS | ramp URL START STEP SECONDS | submit URL DIR [COPIES] | flood-and-ramp URL DIR START STEP SECONDS | flood-reads URL DIR RATE SECONDS COPIES | fill CONNECTION PLAYERS [PID]");
     return 2;
 }
 
@@ -70,7 +78,23 @@ static HttpClient Client(string url)
     return new HttpClient(handler) { BaseAddress = uri, Timeout = TimeSpan.FromSeconds(120) };
 }
 
-static List<byte[]> Recordings(string dir) => Directory.GetFiles(dir, "*.zrun").Order(StringComparer.Ordinal).Select(File.ReadAllBytes).ToList();
+// Every recording of DIR, and COPIES-1 more of each claiming one point more each time: a copy is a
+// new recording to the server (replayed in full, then rejected), so the workers stay busy.
+static List<byte[]> Recordings(string dir, int copies = 1)
+{
+    var originals = Directory.GetFiles(dir, "*.zrun").Order(StringComparer.Ordinal).Select(File.ReadAllBytes).ToList();
+    var all = new List<byte[]>(originals);
+    for (int k = 1; k < copies; k++)
+    {
+        foreach (var bytes in originals)
+        {
+            var rec = Zentavo.Game.Replays.ReplayFile.Decode(bytes);
+            rec.Outcome.Score += k;
+            all.Add(Zentavo.Game.Replays.ReplayFile.Encode(rec));
+        }
+    }
+    return all;
+}
 
 static async Task RampAsync(HttpClient http, int start, int step, double seconds, string label, Func<bool>? over = null)
 {

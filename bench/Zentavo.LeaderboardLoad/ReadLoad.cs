@@ -10,9 +10,12 @@ namespace Zentavo.LeaderboardLoad;
 /// </summary>
 internal static class ReadLoad
 {
-    public static async Task<Latencies> RunAsync(HttpClient http, string path, int rate, double seconds)
+    public static Task<Latencies> RunAsync(HttpClient http, string path, int rate, double seconds) =>
+        RunAsync(http, [path], [new Latencies()], rate, seconds);
+
+    /// <summary>Reads at RATE in all, taking the paths in turn, each path's latencies apart; returns the first's.</summary>
+    public static async Task<Latencies> RunAsync(HttpClient http, string[] paths, Latencies[] each, int rate, double seconds)
     {
-        var latencies = new Latencies();
         long total = (long)(rate * seconds);
         var clock = Stopwatch.StartNew();
         var pending = new List<Task>((int)Math.Min(total, 1 << 20));
@@ -21,10 +24,11 @@ internal static class ReadLoad
             double due = i / (double)rate;
             double wait = due - clock.Elapsed.TotalSeconds;
             if (wait > 0.002) await Task.Delay(TimeSpan.FromSeconds(wait));
-            pending.Add(OneAsync(http, path, latencies));
+            int which = (int)(i % paths.Length);
+            pending.Add(OneAsync(http, paths[which], each[which]));
         }
         await Task.WhenAll(pending);
-        return latencies;
+        return each[0];
     }
 
     private static async Task OneAsync(HttpClient http, string path, Latencies latencies)

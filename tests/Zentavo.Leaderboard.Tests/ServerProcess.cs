@@ -23,16 +23,7 @@ public sealed class ServerProcess : IDisposable
     public static async Task<ServerProcess> StartAsync(string dataFolder, params string[] more)
     {
         string url = "http://127.0.0.1:" + GameClientTests.FreePort().ToString(CultureInfo.InvariantCulture);
-        string here = Path.GetDirectoryName(typeof(LeaderboardServer).Assembly.Location)!;
-        var start = new ProcessStartInfo(Path.Combine(here, OperatingSystem.IsWindows() ? "Zentavo.Leaderboard.exe" : "Zentavo.Leaderboard"))
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { "--urls", url, "--data", dataFolder, "--rate-per-address", "10000", "--runs-per-minute", "1000", "--registrations-per-hour", "10000" }.Concat(more))
-            start.ArgumentList.Add(a);
-        var process = Process.Start(start)!;
+        var process = Process.Start(StartInfo(["--urls", url, "--data", dataFolder, "--rate-per-address", "10000", "--runs-per-minute", "1000", "--registrations-per-hour", "10000", .. more]))!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
@@ -53,6 +44,38 @@ public sealed class ServerProcess : IDisposable
         }
         server.Dispose();
         throw new TimeoutException("the server process did not come up at " + url);
+    }
+
+    /// <summary>Runs the server with these arguments to its end (for arguments it refuses): its exit code and what it wrote.</summary>
+    public static async Task<(int Exit, string Output, string Errors)> RunToEndAsync(params string[] args)
+    {
+        using var process = Process.Start(StartInfo(args))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the server ran on with " + string.Join(' ', args));
+        }
+        return (process.ExitCode, await output, await errors);
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        string here = Path.GetDirectoryName(typeof(LeaderboardServer).Assembly.Location)!;
+        var start = new ProcessStartInfo(Path.Combine(here, OperatingSystem.IsWindows() ? "Zentavo.Leaderboard.exe" : "Zentavo.Leaderboard"))
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
     }
 
     /// <summary>Ends the process at once (SIGKILL): nothing of it runs after, no shutdown of its own.</summary>

@@ -48,16 +48,10 @@ internal sealed class DisplaySettings
         var start = Raylib.GetWindowPosition();
         int x = _settings.Get(SettingKeys.WindowX) ?? (int)start.X;
         int y = _settings.Get(SettingKeys.WindowY) ?? (int)start.Y;
-        Span<ScreenRect> monitors = stackalloc ScreenRect[Math.Clamp(Raylib.GetMonitorCount(), 0, 16)];
-        for (int i = 0; i < monitors.Length; i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            monitors[i] = new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-        }
-        var fitted = WindowPlacement.Fit(new ScreenRect(x, y, w, h), monitors, out string? problem);
+        var fitted = Fit(new ScreenRect(x, y, w, h), out string? problem);
         if (problem != null) DebugLog.LogWarning(problem);
         if ((fitted.Width, fitted.Height) != (w, h)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
-        if (_settings.Get(SettingKeys.WindowX) != null || problem != null) Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        if (_settings.Get(SettingKeys.WindowX) != null || problem != null || (fitted.X, fitted.Y) != (x, y)) Raylib.SetWindowPosition(fitted.X, fitted.Y);
         _size = sizeGiven ? StartSize : (fitted.Width, fitted.Height);
         _vsync = StartWithVSync;
         Apply();
@@ -91,6 +85,26 @@ internal sealed class DisplaySettings
         if (_settings.Version != before) SettingsStore.Save();
     }
 
+    /// <summary>The DISPLAY screen's new size, grown from the window's corner and kept on its monitor as a start would.</summary>
+    private static void Resize(int width, int height)
+    {
+        var at = Raylib.GetWindowPosition();
+        var fitted = Fit(new ScreenRect((int)at.X, (int)at.Y, width, height), out _);
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if ((fitted.X, fitted.Y) != ((int)at.X, (int)at.Y)) Raylib.SetWindowPosition(fitted.X, fitted.Y);
+    }
+
+    private static ScreenRect Fit(ScreenRect window, out string? problem)
+    {
+        Span<ScreenRect> monitors = stackalloc ScreenRect[Math.Clamp(Raylib.GetMonitorCount(), 0, 16)];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors[i] = new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        return WindowPlacement.Fit(window, monitors, out problem);
+    }
+
     private void Apply()
     {
         _version = _settings.Version;
@@ -111,7 +125,7 @@ internal sealed class DisplaySettings
         if (size != _size)
         {
             _size = size;
-            if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(size.Width, size.Height);
+            if (!Raylib.IsWindowFullscreen()) Resize(size.Width, size.Height);
         }
         bool fullscreen = _settings.Get(SettingKeys.Fullscreen);
         if (fullscreen != _fullscreen)

@@ -13,7 +13,8 @@ internal readonly record struct ScreenRect(int X, int Y, int Width, int Height)
 
 /// <summary>
 /// Where a remembered window may open: on a monitor that still shows enough of its top edge to be
-/// grabbed, and no larger than that monitor. A window whose monitor is gone opens on the first one.
+/// grabbed, no larger than that monitor, and with its bottom strip on a monitor too. A window whose monitor is gone opens
+/// on the first one.
 /// </summary>
 internal static class WindowPlacement
 {
@@ -50,10 +51,23 @@ internal static class WindowPlacement
             problem = "the window's place (" + window.X + ", " + window.Y + ") is on no screen now; it opens on the first screen";
             return fitted with { X = monitor.X + (monitor.Width - fitted.Width) / 2, Y = monitor.Y + (monitor.Height - fitted.Height) / 2 };
         }
-        // Keep the shrunk window on its monitor.
-        int x = Math.Clamp(fitted.X, monitor.X, monitor.X + monitor.Width - fitted.Width);
-        int y = Math.Clamp(fitted.Y, monitor.Y, monitor.Y + monitor.Height - fitted.Height);
-        return fitted == window ? window : fitted with { X = x, Y = y };
+        if (fitted != window)
+        {
+            // Keep the shrunk window on its monitor.
+            int x = Math.Clamp(fitted.X, monitor.X, monitor.X + monitor.Width - fitted.Width);
+            int y = Math.Clamp(fitted.Y, monitor.Y, monitor.Y + monitor.Height - fitted.Height);
+            return fitted with { X = x, Y = y };
+        }
+        // A window may hang over an edge, but its bottom strip (the screens' DONE and BACK) must lie
+        // on a monitor too: a larger size given at a remembered place moves up just enough.
+        int foot = window.Y + window.Height;
+        var bottomStrip = new ScreenRect(window.X, foot - Math.Min(GrabHeight, window.Height), window.Width, Math.Min(GrabHeight, window.Height));
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            if (bottomStrip.Overlap(monitors[i]) >= Math.Min(GrabWidth, window.Width) * Math.Min(GrabHeight, window.Height) / 2) return window;
+        }
+        int bottom = monitor.Y + monitor.Height;
+        return foot > bottom ? window with { Y = Math.Max(monitor.Y, bottom - window.Height) } : window;
     }
 
     private static ScreenRect Shrink(ScreenRect window, ScreenRect monitor)

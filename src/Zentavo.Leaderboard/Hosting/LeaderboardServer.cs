@@ -19,6 +19,7 @@ public static class LeaderboardServer
     /// </summary>
     public static WebApplication Build(string[] args, IReplayChecker? checker = null)
     {
+        ServerOptions.Check(args);
         var builder = WebApplication.CreateSlimBuilder(args);
         if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(ServerSettings.DefaultUrls);
         var settings = ServerSettings.From(builder.Configuration);

@@ -12,11 +12,15 @@ namespace Zentavo.Leaderboard.Store;
 /// </summary>
 public sealed class EmbeddedGarnet : IDisposable
 {
-    private readonly GarnetServer _server;
+    public const string LockFileName = "lock";
 
-    private EmbeddedGarnet(GarnetServer server, int port)
+    private readonly GarnetServer _server;
+    private readonly FileStream _lock;
+
+    private EmbeddedGarnet(GarnetServer server, FileStream folderLock, int port)
     {
         _server = server;
+        _lock = folderLock;
         Port = port;
     }
 
@@ -30,6 +34,10 @@ public sealed class EmbeddedGarnet : IDisposable
         string log = Path.Combine(dataDirectory, "log");
         Directory.CreateDirectory(checkpoints);
         Directory.CreateDirectory(log);
+        // One store writes one folder's log: a second server on the same folder would write over the
+        // first one's log (players and runs lost at the next start). Held until this process ends,
+        // however it ends.
+        var folderLock = Lock(dataDirectory);
         int port = FreeLoopbackPort();
         string[] args =
         [
@@ -44,12 +52,37 @@ public sealed class EmbeddedGarnet : IDisposable
             "--recover",
             "--lua", "true",
         ];
-        var server = new GarnetServer(args, loggerFactory);
-        server.Start();
-        return new EmbeddedGarnet(server, port);
+        try
+        {
+            var server = new GarnetServer(args, loggerFactory);
+            server.Start();
+            return new EmbeddedGarnet(server, folderLock, port);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
     }
 
-    public void Dispose() => _server.Dispose();
+    public void Dispose()
+    {
+        _server.Dispose();
+        _lock.Dispose();
+    }
+
+    private static FileStream Lock(string dataDirectory)
+    {
+        string path = Path.Combine(dataDirectory, LockFileName);
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e)
+        {
+            throw new IOException("the store in " + dataDirectory + " is in use by another server: give this one a --data folder of its own, or --redis", e);
+        }
+    }
 
     private static int FreeLoopbackPort()
     {

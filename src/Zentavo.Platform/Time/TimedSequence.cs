@@ -20,13 +20,16 @@ internal enum SequenceWait
 /// </summary>
 public sealed class TimedSequence
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The routine running now, and below it (only once a routine yields another) the routines
+    // waiting for it to end: most sequences never nest, and need no stack of their own.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _below;
 
     internal TimedSequence(Behaviour owner, string? name, IEnumerator routine)
     {
         Owner = owner;
         Name = name;
-        _stack.Push(routine);
+        _top = routine;
     }
 
     public Behaviour Owner { get; }
@@ -44,7 +47,8 @@ public sealed class TimedSequence
     internal void Stop()
     {
         IsRunning = false;
-        _stack.Clear();
+        _top = null;
+        _below?.Clear();
     }
 
     /// <summary>Runs the routine to its next wait.</summary>
@@ -52,12 +56,12 @@ public sealed class TimedSequence
     {
         while (IsRunning)
         {
-            if (_stack.Count == 0)
+            var top = _top;
+            if (top is null)
             {
                 IsRunning = false;
                 return;
             }
-            var top = _stack.Peek();
             bool more;
             try
             {
@@ -71,7 +75,7 @@ public sealed class TimedSequence
             if (!IsRunning) return; // stopped from inside its own step
             if (!more)
             {
-                _stack.Pop();
+                _top = _below is { Count: > 0 } ? _below.Pop() : null;
                 continue;
             }
             YieldFrame = clock.FrameCount;
@@ -100,7 +104,8 @@ public sealed class TimedSequence
                     Awaited = other;
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_below ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
                     continue;
                 default:
                     WaitKind = SequenceWait.Frame;

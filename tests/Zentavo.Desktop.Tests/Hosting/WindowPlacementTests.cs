@@ -20,6 +20,9 @@ public class WindowPlacementTests
     // Larger than its monitor: shrunk to it, keeping its shape, and kept on it.
     [InlineData(2000, 0, 1080, 1920, 2000, 0, 576, 1024, false)]
     [InlineData(2900, 0, 1080, 1920, 2624, 0, 576, 1024, false)]
+    // Fits its monitor but reaches past its foot (a larger size at a remembered place): moved up.
+    [InlineData(100, 500, 540, 960, 100, 120, 540, 960, false)]
+    [InlineData(2000, 300, 1000, 1000, 2000, 24, 1000, 1000, false)]
     public void A_window_opens_on_a_screen_there_is(int x, int y, int w, int h, int ex, int ey, int ew, int eh, bool warned)
     {
         var fitted = WindowPlacement.Fit(new ScreenRect(x, y, w, h), [Left, Right], out string? problem);

@@ -23,6 +23,17 @@ public class TimeTests
             while (true) yield return null;
         }
 
+        // Three routines deep: each level notes when it starts, waits a frame, runs the next level
+        // and notes when that level has ended.
+        public IEnumerator Level(int depth)
+        {
+            Done.Add("in" + depth);
+            yield return null;
+            if (depth < 3) yield return Level(depth + 1);
+            Done.Add("out" + depth);
+            yield return null;
+        }
+
         public void Ping() => Done.Add("ping");
 
         protected internal override void FixedUpdate() => Steps++;
@@ -65,6 +76,22 @@ public class TimeTests
         Assert.Equal(["frame", "end"], timer.Done);
         t.Frames(1, 0.03f);
         Assert.Equal(["frame", "end", "step"], timer.Done);
+    }
+
+    [Fact]
+    public void A_routine_yielding_a_routine_waits_for_it_to_end_at_every_depth_and_a_stop_ends_them_all()
+    {
+        var (t, timer) = Make();
+        var seq = timer.StartSequence(timer.Level(1));
+        timer.StartSequence("stopped", timer.Level(1));
+        t.Frames(1);
+        Assert.Equal(["in1", "in1", "in2", "in2"], timer.Done);
+        timer.StopSequence("stopped");
+        t.Frames(6);
+
+        Assert.Equal(["in1", "in1", "in2", "in2", "in3", "out3", "out2", "out1"], timer.Done);
+        Assert.False(seq.IsRunning);
+        Assert.Equal(0, t.Engine.Sequences.Count);
     }
 
     [Fact]
