@@ -35,8 +35,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the device; null when there is none (the game then stays silent).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
-        Raylib.InitAudioDevice();
-        return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
+        return AlsaErrorSilencer.While(static () =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
+        });
     }
 
     private RaylibAudioBackend()

@@ -111,6 +111,8 @@ public sealed partial class MissionHandler : Behaviour
         ExperienceDisplay.Show(this, profile);
         if (!profile.registeredMissions) profile = MissionList.InitializeFirstTime(profile);
         Progress.allMissions = profile.allMissions;
+        // The copies a completion loads into and saves from are made now, not in the run's first completion.
+        SaveSystem.PrepareChanges(profile);
     }
 
     public void CollectedCoin() => CollectedCoin(1);

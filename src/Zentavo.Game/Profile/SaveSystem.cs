@@ -138,6 +138,19 @@ public static class SaveSystem
     }
 
     /// <summary>
+    /// Makes the reused copies a completed mission loads into and saves from, shaped after a profile
+    /// just loaded, so a run's first completion allocates no more than its later ones. What they hold
+    /// is replaced at every use; nothing is read or written here.
+    /// </summary>
+    internal static void PrepareChanges(GameData loaded)
+    {
+        ArgumentNullException.ThrowIfNull(loaded);
+        var s = Session;
+        Changing.CopyFrom(loaded);
+        s.Known?.PrepareImage(loaded);
+    }
+
+    /// <summary>
     /// Replaces the stored profile. The new file is written and flushed to disk beside the old one and
     /// then swapped in, the old one kept as the backup, so a crash, power loss or full disk at any
     /// moment leaves a profile to load. The best score and distance stored are never lowered.

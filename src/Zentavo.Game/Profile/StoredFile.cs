@@ -46,13 +46,31 @@ internal sealed class KnownFile
     /// </summary>
     public void Set(ReadOnlySpan<byte> bytes, GameData saved)
     {
-        if (_bytes.Length < bytes.Length) _bytes = new byte[bytes.Length];
+        if (_bytes.Length < bytes.Length) _bytes = new byte[bytes.Length + Headroom];
         bytes.CopyTo(_bytes);
         _length = bytes.Length;
         _image ??= new ProfileImage();
         Profile = _image.CopyFrom(saved);
         ProfileRanges.Apply(Profile, null);
     }
+
+    /// <summary>Makes the reused copy ahead, shaped after <paramref name="like"/>; only before the first <see cref="Set"/> uses it.</summary>
+    public void PrepareImage(GameData like)
+    {
+        if (_bytes.Length < _length + Headroom)
+        {
+            var room = new byte[_length + Headroom];
+            Bytes.CopyTo(room);
+            _bytes = room;
+        }
+        if (_image != null) return;
+        _image = new ProfileImage();
+        _image.CopyFrom(like);
+    }
+
+    // A profile grows by a few bytes at a time (a completed mission, a bought item): its buffer keeps
+    // room for that much growth, so a save of a grown profile does not make a new buffer each time.
+    private const int Headroom = 4096;
 }
 
 /// <summary>What lies at one of the profile's paths, read without changing anything.</summary>

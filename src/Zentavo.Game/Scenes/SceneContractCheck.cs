@@ -84,22 +84,48 @@ public static class SceneContractCheck
 
     /// <summary>
     /// The sound names the code plays: the constants of <see cref="SoundNames"/>. Those named Voice*
-    /// are voice lines, the footstep has the runner's own channel, every other one is an entry of the
-    /// audio manager's table.
+    /// are voice lines (with the hit table's), the footstep has the runner's own channel, every other
+    /// one is an entry of the audio manager's table. Read from the class once.
     /// </summary>
-    private static IEnumerable<(string Constant, string Name)> CodeSounds() =>
-        typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
-            .Select(f => (f.Name, (string)f.GetRawConstantValue()!));
+    private sealed class CodeSounds
+    {
+        public static readonly CodeSounds All = new();
 
-    private static bool IsVoiceLine(string constant) => constant.StartsWith("Voice", StringComparison.Ordinal);
+        public readonly List<string> Table = new();
+        public readonly List<string> VoiceLines = new();
+
+        private CodeSounds()
+        {
+            foreach (var f in typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (!f.IsLiteral || f.FieldType != typeof(string)) continue;
+                string name = (string)f.GetRawConstantValue()!;
+                if (f.Name.StartsWith("Voice", StringComparison.Ordinal)) AddOnce(VoiceLines, name);
+                else if (name != SoundNames.Footstep) Table.Add(name);
+            }
+            foreach (var row in HitReactions.All) AddOnce(VoiceLines, row.Voice);
+        }
+
+        private static void AddOnce(List<string> names, string name)
+        {
+            if (!names.Contains(name)) names.Add(name);
+        }
+    }
+
+    private static bool HasClip(Sound[] sounds, string name)
+    {
+        foreach (var s in sounds)
+        {
+            if (s.name == name && s.clip != null) return true;
+        }
+        return false;
+    }
 
     private static void CheckSoundTable(AudioManager audio, List<string> problems)
     {
-        foreach (var (constant, name) in CodeSounds())
+        foreach (var name in CodeSounds.All.Table)
         {
-            if (IsVoiceLine(constant) || name == SoundNames.Footstep) continue;
-            if (!audio.sounds.Any(s => s.name == name && s.clip != null)) problems.Add("sound \"" + name + "\": the audio manager has no clip of that name");
+            if (!HasClip(audio.sounds, name)) problems.Add("sound \"" + name + "\": the audio manager has no clip of that name");
         }
     }
 
@@ -110,11 +136,9 @@ public static class SceneContractCheck
 
     private static void CheckVoiceSet(VocalFX voice, List<string> problems)
     {
-        var names = CodeSounds().Where(s => IsVoiceLine(s.Constant)).Select(s => s.Name)
-            .Concat(HitReactions.All.Select(r => r.Voice)).Distinct();
-        foreach (var name in names)
+        foreach (var name in CodeSounds.All.VoiceLines)
         {
-            if (!voice.sounds.Any(s => s.name == name && s.clip != null)) problems.Add("voice line \"" + name + "\": the " + voice.type + " voice set has no clip of that name");
+            if (!HasClip(voice.sounds, name)) problems.Add("voice line \"" + name + "\": the " + voice.type + " voice set has no clip of that name");
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Zentavo.Platform.Physics;
 using Zentavo.Platform.Time;
 
@@ -14,7 +13,6 @@ public abstract class Behaviour
     private bool _enabled = true;
     // Bound operations of this instance by name, misses included (null), so an animation event that
     // asks every behaviour on an object for an operation only some of them have stays cheap.
-    private Dictionary<string, Delegate?>? _operations;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -128,51 +126,14 @@ public abstract class Behaviour
     /// </summary>
     public bool CallOperation(string name, object? argument = null)
     {
-        var d = FindOperation(name);
-        switch (d)
-        {
-            case Action a: a(); return true;
-            case Action<float> f: f(argument is IConvertible cf ? Convert.ToSingle(cf, System.Globalization.CultureInfo.InvariantCulture) : 0f); return true;
-            case Action<int> i: i(argument is IConvertible ci ? Convert.ToInt32(ci, System.Globalization.CultureInfo.InvariantCulture) : 0); return true;
-            case Action<string> s: s(argument as string ?? argument?.ToString() ?? string.Empty); return true;
-            case Action<bool> b: b(argument is bool bv && bv); return true;
-            default: return false;
-        }
+        if (OperationMethods.Find(GetType(), name) is not { } operation) return false;
+        operation.Invoke(this, argument);
+        return true;
     }
 
     /// <summary>Whether <see cref="CallOperation(string, object?)"/> would find an operation of that name on this behaviour.</summary>
-    public bool HasOperation(string name) => FindOperation(name) != null;
+    public bool HasOperation(string name) => OperationMethods.Find(GetType(), name) != null;
 
-    /// <summary>Calls a parameterless operation by name without allocating after the first call.</summary>
-    public bool CallOperation(string name)
-    {
-        if (FindOperation(name) is Action a)
-        {
-            a();
-            return true;
-        }
-        return CallOperation(name, null);
-    }
-
-    private Delegate? FindOperation(string name)
-    {
-        _operations ??= new Dictionary<string, Delegate?>(StringComparer.Ordinal);
-        if (_operations.TryGetValue(name, out var d)) return d;
-        var method = OperationMethods.Find(GetType(), name);
-        d = method is null ? null : Bind(method);
-        _operations[name] = d;
-        return d;
-    }
-
-    private Delegate? Bind(MethodInfo m)
-    {
-        var ps = m.GetParameters();
-        if (ps.Length == 0) return m.CreateDelegate<Action>(this);
-        var pt = ps[0].ParameterType;
-        if (pt == typeof(float)) return m.CreateDelegate<Action<float>>(this);
-        if (pt == typeof(int)) return m.CreateDelegate<Action<int>>(this);
-        if (pt == typeof(string)) return m.CreateDelegate<Action<string>>(this);
-        if (pt == typeof(bool)) return m.CreateDelegate<Action<bool>>(this);
-        return null;
-    }
+    /// <summary>Calls an operation by name without an argument; allocates nothing once the class has made its call.</summary>
+    public bool CallOperation(string name) => CallOperation(name, null);
 }

@@ -55,17 +55,20 @@ public sealed class Transform
     {
         get
         {
-            if (_dirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition);
-                _world = Parent is null ? local : local * Parent.WorldMatrix;
-                _dirty = false;
-                _worldVersion++;
-            }
+            if (_dirty) RebuildWorld();
             return _world;
         }
+    }
+
+    // Kept out of the getters so they stay small enough to be inlined where they are read.
+    private void RebuildWorld()
+    {
+        var local = Matrix4x4.CreateScale(_localScale)
+            * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        _world = Parent is null ? local : local * Parent.WorldMatrix;
+        _dirty = false;
+        _worldVersion++;
     }
 
     /// <summary>Changes each time the world matrix is rebuilt, so caches of world poses (collider bounds) know when to refresh.</summary>
@@ -73,14 +76,19 @@ public sealed class Transform
     {
         get
         {
-            if (_dirty) _ = WorldMatrix;
+            if (_dirty) RebuildWorld();
             return _worldVersion;
         }
     }
 
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        // The matrix's translation row, read in place rather than through a copy of the matrix.
+        get
+        {
+            if (_dirty) RebuildWorld();
+            return new Vector3(_world.M41, _world.M42, _world.M43);
+        }
         set
         {
             if (Parent is null)

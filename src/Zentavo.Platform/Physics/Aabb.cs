@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zentavo.Platform.Physics;
 
@@ -11,6 +12,8 @@ public readonly record struct Aabb(Vector3 Min, Vector3 Max)
 
     public static Aabb FromCenter(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
 
+    // Inlined into the broadphase's loops, where it is the test run most often.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Intersects(in Aabb other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X &&
         Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&

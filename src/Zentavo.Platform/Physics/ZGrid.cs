@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zentavo.Platform.Physics;
 
 /// <summary>
@@ -13,6 +15,14 @@ internal sealed class ZGrid
 
     // Boxes longer than this many slices (long floors, kill planes) sit in one list every query checks.
     private const int MaxCellsPerBox = 24;
+
+    // Slices in a run of 4 km around the course's front are also kept by index, so a query reads
+    // them without hashing; slices outside it are found in the table as before. A slice made ahead of
+    // the window moves the window on, leaving room for 3 km more.
+    private const int WindowCells = 1024;
+    private const int WindowBehind = 256;
+    private readonly List<BoxCollider>?[] _window = new List<BoxCollider>?[WindowCells];
+    private int _windowBase = int.MinValue / 2;
 
     private readonly Dictionary<int, List<BoxCollider>> _cells = new();
     private readonly Stack<List<BoxCollider>> _freeLists = new();
@@ -32,6 +42,7 @@ internal sealed class ZGrid
     /// <summary>Slice lists made or grown because the pool ran short (each one allocated).</summary>
     public int ListsMade { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int CellOf(float z) => (int)MathF.Floor(Math.Clamp(z, -1e8f, 1e8f) / CellSize);
 
     public void Insert(BoxCollider c)
@@ -94,7 +105,35 @@ internal sealed class ZGrid
         }
         for (int cell = min; cell <= max; cell++)
         {
-            if (_cells.TryGetValue(cell, out var list)) Collect(list, area, stamp, results);
+            var list = ListAt(cell);
+            if (list != null) Collect(list, area, stamp, results);
+        }
+    }
+
+    /// <summary>The list of a slice, or null when the slice is empty.</summary>
+    private List<BoxCollider>? ListAt(int cell)
+    {
+        uint i = (uint)(cell - _windowBase);
+        if (i < WindowCells) return _window[i];
+        return _cells.TryGetValue(cell, out var list) ? list : null;
+    }
+
+    private void SetWindow(int cell, List<BoxCollider>? list)
+    {
+        uint i = (uint)(cell - _windowBase);
+        if (i < WindowCells)
+        {
+            _window[i] = list;
+            return;
+        }
+        if (list is null) return;
+        // A slice outside the window: move the window to it and take in the slices it now spans.
+        _windowBase = cell - WindowBehind;
+        Array.Clear(_window);
+        foreach (var pair in _cells)
+        {
+            uint at = (uint)(pair.Key - _windowBase);
+            if (at < WindowCells) _window[at] = pair.Value;
         }
     }
 
@@ -111,7 +150,8 @@ internal sealed class ZGrid
 
     private void AddToCell(int cell, BoxCollider c)
     {
-        if (!_cells.TryGetValue(cell, out var list))
+        var list = ListAt(cell);
+        if (list is null)
         {
             if (_freeLists.Count > 0)
             {
@@ -123,6 +163,7 @@ internal sealed class ZGrid
                 ListsMade++;
             }
             _cells.Add(cell, list);
+            SetWindow(cell, list);
         }
         if (list.Count == list.Capacity) ListsMade++;
         list.Add(c);
@@ -130,7 +171,8 @@ internal sealed class ZGrid
 
     private void RemoveFromCell(int cell, BoxCollider c)
     {
-        if (!_cells.TryGetValue(cell, out var list)) return;
+        var list = ListAt(cell);
+        if (list is null) return;
         int i = list.IndexOf(c);
         if (i < 0) return;
         // Order inside a slice does not matter: swap-remove.
@@ -140,6 +182,7 @@ internal sealed class ZGrid
         if (list.Count == 0)
         {
             _cells.Remove(cell);
+            SetWindow(cell, null);
             _freeLists.Push(list);
         }
     }

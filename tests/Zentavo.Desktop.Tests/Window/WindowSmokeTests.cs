@@ -39,6 +39,16 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(redLeft < redRight / 20, "red pixels on the left: " + redLeft + ", right: " + redRight);
     }
 
+    /// <summary>Without a sound card the window says so in one line, not in the sound library's pages of errors.</summary>
+    [DisplayFact]
+    public void A_window_with_sound_prints_no_sound_library_errors()
+    {
+        var (code, _, stderr) = HostProcess.Run("--scene", "demo", "--frames", "10", "--data-dir", _dir);
+
+        Assert.True(code == 0, "exit " + code + ": " + stderr);
+        Assert.DoesNotContain("ALSA lib", stderr, StringComparison.Ordinal);
+    }
+
     [DisplayFact]
     public void A_script_screenshot_before_quit_is_on_disk_and_one_that_cannot_be_written_is_exit_1()
     {

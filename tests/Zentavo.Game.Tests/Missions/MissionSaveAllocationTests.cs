@@ -44,6 +44,34 @@ public class MissionSaveAllocationTests
     }
 
     [Fact]
+    public void A_runs_first_completion_loads_and_saves_under_a_kilobyte_too()
+    {
+        using var host = new GameHost();
+        var p = Start(host);
+        int coins = SaveSystem.LoadData()!.coins;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = SaveSystem.LoadToChange()!;
+        copy.coins += 7;
+        SaveSystem.SaveData(copy);
+        long save = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(coins + 7, SaveSystem.LoadData()!.coins);
+        Assert.True(save <= 1024, save + " bytes allocated by the run's first load and save");
+        Assert.Equal(p.allMissions.Count, SaveSystem.LoadData()!.allMissions.Count);
+
+        // A save that makes the file larger (the completed list grows) fits in the room kept for it.
+        long length = new FileInfo(SaveSystem.SavePath).Length;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        copy = SaveSystem.LoadToChange()!;
+        copy.completedMissions.Add(copy.allMissions[^1]);
+        SaveSystem.SaveData(copy);
+        save = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(new FileInfo(SaveSystem.SavePath).Length > length, "the file grew");
+        Assert.True(save <= 1024, save + " bytes allocated by a save that grew the file");
+    }
+
+    [Fact]
     public void A_file_another_writer_changed_between_completions_is_read_and_paid_on_top()
     {
         using var host = new GameHost();

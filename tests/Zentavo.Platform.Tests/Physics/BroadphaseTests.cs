@@ -41,4 +41,50 @@ public class BroadphaseTests
         Assert.Equal("b1", hit.SceneObject.Name);
         Assert.Equal(0, t.Engine.Physics.CellListsMade);
     }
+
+    [Fact]
+    public void A_grid_query_finds_each_box_a_scan_of_all_boxes_finds_once_while_boxes_move_kilometres_on()
+    {
+        var t = new TestEngine();
+        var rng = new Random(26);
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 300; i++)
+        {
+            var o = t.Engine.CreateObject("box" + i, new Vector3(rng.Next(-3, 4), rng.Next(0, 3), rng.Next(-200, 600)));
+            var box = o.AddBehaviour<BoxCollider>();
+            // Mostly short boxes over one to a few slices, some long enough to be listed apart.
+            box.Size = new Vector3(1f, 1f, i % 25 == 0 ? 150f : 0.5f + rng.Next(0, 12));
+            boxes.Add(box);
+        }
+        var grid = t.Engine.Physics.Solids;
+        var found = new List<BoxCollider>();
+        for (int round = 0; round < 60; round++)
+        {
+            // The course's front moves on; a few boxes stay far behind or jump far ahead.
+            for (int k = 0; k < 40; k++)
+            {
+                var b = boxes[rng.Next(boxes.Count)];
+                float z = round % 7 == 3 && k == 0 ? -3000f : round * 250f + rng.Next(-150, 450);
+                b.Transform.Position = new Vector3(b.Transform.Position.X, b.Transform.Position.Y, z);
+            }
+            if (round % 10 == 9) boxes[rng.Next(boxes.Count)].SceneObject.SetActive(false);
+            t.Engine.Physics.SyncBounds();
+            for (int q = 0; q < 20; q++)
+            {
+                float z0 = round * 250f + rng.Next(-400, 600);
+                var area = new Aabb(new Vector3(-2f, 0f, z0), new Vector3(rng.Next(-1, 3), 2f, z0 + rng.Next(0, q == 0 ? 5000 : 80)));
+                found.Clear();
+                grid.Query(area, found);
+
+                var expected = boxes.Where(b => b.IsInWorld && b.Bounds.Intersects(area)).ToHashSet();
+                Assert.Equal(expected.Count, found.Count);
+                Assert.True(expected.SetEquals(found), $"round {round}, query {q}");
+                if (q == 0) continue;
+                // A short query walks its slices front to back: boxes come in the order of the first slice they share with it.
+                int from = ZGrid.CellOf(area.Min.Z);
+                var slices = found.Where(b => !b.Oversize).Select(b => Math.Max(b.CellMin, from)).ToList();
+                Assert.Equal(slices.Order(), slices);
+            }
+        }
+    }
 }
