@@ -8,7 +8,8 @@ namespace Zentavo.Desktop.Rendering;
 /// <summary>
 /// Collects the visible instanced renderers of a frame by mesh, tint and light, and draws each
 /// group in one instanced call (a course holds a hundred folders of one mesh). Lists are kept
-/// from frame to frame, so collecting allocates nothing once the groups exist.
+/// from frame to frame, and a few groups are made before the first frame (a new kind of copy
+/// comes into view well into a run), so collecting allocates nothing.
 /// </summary>
 internal sealed class InstanceBatches
 {
@@ -21,7 +22,16 @@ internal sealed class InstanceBatches
         public int Count;
     }
 
-    private readonly List<Group> _groups = new();
+    /// <summary>Groups made ahead: more kinds than a course shows at once (two in a run so far).</summary>
+    public const int GroupsAhead = 8;
+
+    private readonly List<Group> _groups = new(GroupsAhead * 2);
+    private readonly Stack<Group> _spare = new(GroupsAhead);
+
+    public InstanceBatches()
+    {
+        for (int i = 0; i < GroupsAhead; i++) _spare.Push(new Group());
+    }
 
     /// <summary>Adds one copy with its model matrix in Raylib's layout.</summary>
     public void Add(MeshData mesh, Color32 color, bool emissive, in Matrix4x4 raylibModel)
@@ -54,7 +64,10 @@ internal sealed class InstanceBatches
             var g = _groups[i];
             if (g.Mesh == mesh && g.Emissive == emissive && g.Color.Equals(color)) return g;
         }
-        var made = new Group { Mesh = mesh, Color = color, Emissive = emissive };
+        var made = _spare.Count > 0 ? _spare.Pop() : new Group();
+        made.Mesh = mesh;
+        made.Color = color;
+        made.Emissive = emissive;
         _groups.Add(made);
         return made;
     }

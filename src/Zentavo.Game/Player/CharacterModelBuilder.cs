@@ -26,7 +26,8 @@ public static class CharacterModelBuilder
             var part = (CharacterPart)i;
             var parent = CharacterSkeleton.ParentOf(part) is { } p ? parts[(int)p] : root.Transform;
             var o = engine.CreateObject(CharacterSkeleton.NameOf(part), CharacterSkeleton.JointOffset(part, look), parent);
-            o.AddBehaviour(new MeshRenderer { Mesh = CharacterMeshCache.Get(look, part) });
+            // Headless, nobody draws the parts: no look's meshes are built.
+            o.AddBehaviour(new MeshRenderer { Mesh = engine.Headless ? MeshData.Empty : CharacterMeshCache.Get(look, part) });
             parts[i] = o.Transform;
         }
         var rig = root.AddBehaviour<AnimatorRig>();

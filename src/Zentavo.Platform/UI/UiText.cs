@@ -5,6 +5,9 @@ namespace Zentavo.Platform.UI;
 /// <summary>A text label drawn inside its rectangle: aligned horizontally, centred vertically, "\n" breaks lines.</summary>
 public sealed class UiText : UiGraphic
 {
+    /// <summary>Room every label has for a number from the start, so its first number (the HUD's, the FPS label's, mid-run) makes no garbage.</summary>
+    private const int NumberRoom = 16;
+
     public UiText() => RaycastTarget = false;
 
     private string _text = string.Empty;
@@ -14,7 +17,7 @@ public sealed class UiText : UiGraphic
     private int _number;
     private string? _prefix;
     private string? _suffix;
-    private char[]? _chars;
+    private char[] _chars = new char[NumberRoom];
     private int _length;
 
     public string Text
@@ -24,7 +27,7 @@ public sealed class UiText : UiGraphic
             if (_pending)
             {
                 FormatChars();
-                _text = new string(_chars!, 0, _length);
+                _text = new string(_chars, 0, _length);
                 _pending = false;
             }
             return _text;
@@ -60,7 +63,7 @@ public sealed class UiText : UiGraphic
         if (!_charsPending) return;
         _charsPending = false;
         int needed = (_prefix?.Length ?? 0) + 11 + (_suffix?.Length ?? 0);
-        if (_chars is null || _chars.Length < needed) _chars = new char[Math.Max(needed, 16)];
+        if (_chars.Length < needed) _chars = new char[needed];
         var span = _chars.AsSpan();
         int n = 0;
         if (_prefix != null)
@@ -96,7 +99,7 @@ public sealed class UiText : UiGraphic
         c.Height = p.Height;
         c.Rotation = p.Rotation;
         c.Color = color;
-        if (number) c.SetChars(_chars!, _length);
+        if (number) c.SetChars(_chars, _length);
         else c.Text = _text;
         c.FontSize = FontSize * p.ScaleY * Engine.Ui.TextScale;
         c.Align = Alignment;

@@ -27,6 +27,20 @@ public class ServiceSettingsTests
         Assert.Contains(dir.Log, l => l.Contains("cannot be read", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_written_defaults_are_read_back_as_such_until_the_file_changes_even_to_the_same_length()
+    {
+        using var dir = new TempDataDir();
+        Assert.Equal("house", ServiceSettings.Load().Ads);
+        Assert.Equal("house", ServiceSettings.Load().Ads);
+        string text = File.ReadAllText(ServiceSettings.FilePath);
+        string edited = text.Replace("\"house\"", "\"skip\" ", StringComparison.Ordinal);
+        Assert.Equal(text.Length, edited.Length);
+        File.WriteAllText(ServiceSettings.FilePath, edited);
+        File.SetLastWriteTimeUtc(ServiceSettings.FilePath, File.GetLastWriteTimeUtc(ServiceSettings.FilePath).AddSeconds(-5));
+        Assert.Equal("skip", ServiceSettings.Load().Ads);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("  \n\t")]

@@ -31,6 +31,25 @@ public sealed class NumberLabelTests
         Assert.Equal("-999999m", Draw(ui, label, -999_999, null, Suffix));
     }
 
+    [Fact]
+    public void A_labels_first_number_is_drawn_without_allocating()
+    {
+        var ui = new UiScene();
+        var label = ui.Element("fps", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 80)).AddBehaviour<UiText>();
+        var list = new UiDrawList();
+        label.Text = "-";
+        ui.Engine.Ui.BuildDrawList(list, ui.Width, ui.Height);
+        const string Suffix = " FPS";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetNumber(60, null, Suffix);
+        ui.Engine.Ui.BuildDrawList(list, ui.Width, ui.Height);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("60 FPS", list[0].TextSpan.ToString());
+    }
+
     [Theory]
     [InlineData(0, null, null, "0")]
     [InlineData(1234567, null, " FPS", "1234567 FPS")]

@@ -69,6 +69,7 @@ public sealed class ServiceSettings
     {
         if (Pinned is { } pinned) return pinned;
         string path = FilePath;
+        if (StillTheWrittenDefaults(path)) return new ServiceSettings();
         return Read(path, out var state) switch
         {
             FileState.Missing => WriteDefaults(path, null),
@@ -146,6 +147,7 @@ public sealed class ServiceSettings
             return;
         }
         settings.PlayerName = name;
+        _writtenDefaults = null;
         try
         {
             if (!PersistentData.TryCreate(out _, out _)) return;
@@ -155,6 +157,19 @@ public sealed class ServiceSettings
         {
             DebugLog.LogWarning("the player name could not be saved to " + path + ": " + e.Message);
         }
+    }
+
+    // The defaults this run wrote, with the file's length and time just after: while the file still
+    // has both it holds them, and a scene's services read them without parsing the file again.
+    private static (string Path, long Length, DateTime Written)? _writtenDefaults;
+
+    private static bool StillTheWrittenDefaults(string path)
+    {
+        if (_writtenDefaults is not { } w || w.Path != path) return false;
+        var file = new FileInfo(path);
+        if (file.Exists && file.Length == w.Length && file.LastWriteTimeUtc == w.Written) return true;
+        _writtenDefaults = null;
+        return false;
     }
 
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
@@ -180,7 +195,9 @@ public sealed class ServiceSettings
         try
         {
             if (!PersistentData.TryCreate(out _, out _)) return defaults;
-            AtomicFile.Write(path, ServiceSettingsWriter.Write(defaults), durable: false);
+            byte[] bytes = ServiceSettingsWriter.Write(defaults);
+            AtomicFile.Write(path, bytes, durable: false);
+            _writtenDefaults = (path, bytes.Length, File.GetLastWriteTimeUtc(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
