@@ -5,25 +5,25 @@ using System.Text.Json;
 namespace Zentavo.LeaderboardLoad;
 
 /// <summary>
-/// Reads while the checking queue is full: the submissions (each recording one player, a busy
-/// answer sent again a second later) keep the queue at its capacity, and top-10 reads and a
-/// player's standing (rank on four boards) go at a fixed rate, each timed apart. The queue's
-/// occupancy is sampled during the reads, so the line says how full it really was.
+/// Reads while the checking queue is full: another process keeps it full (<c>submit URL DIR
+/// COPIES</c>: each recording one player, a busy answer sent again a second later), so the
+/// submissions cost this process nothing; top-10 reads and a player's standing (rank on four
+/// boards) go at a fixed rate, each timed apart. The queue's occupancy is sampled during the reads,
+/// so the line says how full it really was.
 /// </summary>
 internal static class FloodReads
 {
-    public static async Task<string> RunAsync(HttpClient http, List<byte[]> recordings, int rate, double seconds)
+    public static async Task<string> RunAsync(HttpClient http, int rate, double seconds, bool waitForFull)
     {
         string player = await PlayerAsync(http);
-        using var stop = new CancellationTokenSource();
-        var flood = SubmitLoad.RunAsync(http, recordings, stop.Token);
-        // Until the queue is full (or 10 s).
+        // Until the other process has filled the queue (or 30 s).
         var (waiting, capacity) = await QueueAsync(http);
-        for (int i = 0; i < 100 && waiting < capacity; i++)
+        for (int i = 0; i < 300 && waitForFull && waiting < capacity; i++)
         {
             await Task.Delay(100);
             (waiting, capacity) = await QueueAsync(http);
         }
+        using var stop = new CancellationTokenSource();
         var top = new Latencies();
         var standing = new Latencies();
         var samples = new List<int>();
@@ -36,20 +36,11 @@ internal static class FloodReads
             }
         });
         await ReadLoad.RunAsync(http, ["v1/boards/score?top=10", "v1/players/" + player], [top, standing], rate, seconds);
-        bool drained = flood.IsCompleted;
         await stop.CancelAsync();
-        try
-        {
-            await flood;
-        }
-        catch (OperationCanceledException)
-        {
-        }
         await sampling;
         return string.Create(CultureInfo.InvariantCulture,
-            $"flood_reads queue_capacity={capacity} queue_waiting_min={(samples.Count > 0 ? samples.Min() : -1)} queue_waiting_median={Median(samples)} drained_early={(drained ? 1 : 0)}\n  top10 {top.Summary(seconds)}\n  player {standing.Summary(seconds)}");
+            $"{(waitForFull ? "full" : "mixed")}_reads queue_capacity={capacity} queue_waiting_min={(samples.Count > 0 ? samples.Min() : -1)} queue_waiting_median={Median(samples)}\n  top10 {top.Summary(seconds)}\n  player {standing.Summary(seconds)}");
     }
-
     private static async Task<string> PlayerAsync(HttpClient http)
     {
         using var r = await http.PostAsJsonAsync("v1/players", new Dictionary<string, string> { ["name"] = "Reader" });

@@ -4,10 +4,12 @@ using Zentavo.LeaderboardLoad;
 // The leaderboard's load benchmark: every target is an address on this machine.
 //   reads URL RATE SECONDS             top-10 reads at a fixed rate: p50 / p99
 //   ramp URL START STEP SECONDS        raise the rate until p99 passes 10 ms (or errors start)
-//   submit URL DIR [COPIES]            every *.zrun in DIR, one player each: verified runs a second
-//                                      (COPIES > 1: each also as COPIES-1 copies claiming more, each replayed in full and rejected)
+//   submit URL DIR [COPIES [patient]]  every *.zrun in DIR, one player each: verified runs a second
+//                                      (COPIES > 1: each also as COPIES-1 copies claiming more, each replayed in full and rejected;
+//                                      a busy answer is sent again a second later, or with "patient" after its Retry-After, as the game does)
 //   flood-and-ramp URL DIR START STEP SECONDS   the ramp while the submissions keep the queue full
-//   flood-reads URL DIR RATE SECONDS COPIES     top-10 and player reads at RATE while the submissions keep the queue full
+//   mixed-reads URL RATE SECONDS       top-10 and player reads at RATE, each timed apart
+//   full-reads URL RATE SECONDS        the same once the queue is full (keep it full from another process: submit URL DIR COPIES)
 //   fill CONNECTION PLAYERS [PID]      one board of PLAYERS entries: its memory
 if (args.Length < 2) return Usage();
 var culture = CultureInfo.InvariantCulture;
@@ -27,10 +29,10 @@ switch (args[0])
             await RampAsync(http, int.Parse(args[2], culture), int.Parse(args[3], culture), double.Parse(args[4], culture), "ramp");
             return 0;
         }
-    case "submit" when args.Length is 3 or 4:
+    case "submit" when args.Length is 3 or 4 || (args.Length == 5 && args[4] == "patient"):
         {
             using var http = Client(args[1]);
-            var r = await SubmitLoad.RunAsync(http, Recordings(args[2], args.Length == 4 ? int.Parse(args[3], culture) : 1), CancellationToken.None);
+            var r = await SubmitLoad.RunAsync(http, Recordings(args[2], args.Length >= 4 ? int.Parse(args[3], culture) : 1), CancellationToken.None, args.Length == 5);
             Console.WriteLine(string.Create(culture, $"submit recordings={r.Accepted + r.Rejected} accepted={r.Accepted} rejected={r.Rejected} busy_answers={r.Busy} wall_s={r.Seconds:F1} verified_per_s={(r.Accepted + r.Rejected) / r.Seconds:F2}"));
             return 0;
         }
@@ -52,10 +54,10 @@ switch (args[0])
             }
             return 0;
         }
-    case "flood-reads" when args.Length == 6:
+    case "mixed-reads" or "full-reads" when args.Length == 4:
         {
             using var http = Client(args[1]);
-            Console.WriteLine(await FloodReads.RunAsync(http, Recordings(args[2], int.Parse(args[5], culture)), int.Parse(args[3], culture), double.Parse(args[4], culture)));
+            Console.WriteLine(await FloodReads.RunAsync(http, int.Parse(args[2], culture), double.Parse(args[3], culture), args[0] == "full-reads"));
             return 0;
         }
     case "fill" when args.Length is 3 or 4:
@@ -66,7 +68,7 @@ return Usage();
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: reads URL RATE SECONDS | ramp URL START STEP SECONDS | submit URL DIR [COPIES] | flood-and-ramp URL DIR START STEP SECONDS | flood-reads URL DIR RATE SECONDS COPIES | fill CONNECTION PLAYERS [PID]");
+    Console.Error.WriteLine("usage: reads URL RATE SECONDS | ramp URL START STEP SECONDS | submit URL DIR [COPIES [patient]] | flood-and-ramp URL DIR START STEP SECONDS | mixed-reads URL RATE SECONDS | full-reads URL RATE SECONDS | fill CONNECTION PLAYERS [PID]");
     return 2;
 }
 

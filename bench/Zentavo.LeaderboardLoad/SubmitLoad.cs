@@ -8,14 +8,14 @@ namespace Zentavo.LeaderboardLoad;
 
 /// <summary>
 /// Submits real recordings, one player each, as fast as the server takes them: a busy answer
-/// (503 or 429) is sent again a second later (a client in a hurry; the game waits what Retry-After
-/// says), so the checking queue stays full until every recording has its verdict.
+/// (503 or 429) is sent again a second later (a client in a hurry), or after what its Retry-After
+/// says (as the game does), so the checking queue stays full until every recording has its verdict.
 /// </summary>
 internal static class SubmitLoad
 {
     public sealed record Result(int Accepted, int Rejected, int Busy, double Seconds);
 
-    public static async Task<Result> RunAsync(HttpClient http, IReadOnlyList<byte[]> recordings, CancellationToken stop)
+    public static async Task<Result> RunAsync(HttpClient http, IReadOnlyList<byte[]> recordings, CancellationToken stop, bool honourRetryAfter = false)
     {
         var keys = new List<string>();
         for (int i = 0; i < recordings.Count; i++)
@@ -37,7 +37,8 @@ internal static class SubmitLoad
                 if (response.StatusCode is HttpStatusCode.ServiceUnavailable or HttpStatusCode.TooManyRequests)
                 {
                     Interlocked.Increment(ref busy);
-                    await Task.Delay(1000, stop);
+                    var asked = response.Headers.RetryAfter?.Delta;
+                    await Task.Delay(honourRetryAfter && asked is { } wait ? wait : TimeSpan.FromSeconds(1), stop);
                     continue;
                 }
                 string body = await response.Content.ReadAsStringAsync(stop);

@@ -54,6 +54,35 @@ public sealed class QueueAndLimitTests(RealRecordings recordings) : IClassFixtur
     }
 
     [Fact]
+    public async Task A_place_in_the_queue_is_held_from_its_reservation_and_given_back_unused()
+    {
+        var gate = new GateChecker();
+        await using var queue = new VerificationQueue(gate, capacity: 2, workers: 1);
+        var first = queue.TryReserve()!;
+        var second = queue.TryReserve()!;
+        // Two places held, none filled yet: a third submission is turned away before its costly part.
+        Assert.Null(queue.TryReserve());
+        Assert.True(queue.IsFull);
+        second.Dispose();
+        using (var again = queue.TryReserve())
+        {
+            Assert.NotNull(again);
+        }
+        var verdict = first.Enqueue([1]);
+        Assert.Throws<InvalidOperationException>(() => { _ = first.Enqueue([2]); });
+        first.Dispose();
+        // The one worker takes the run (its place frees), so two more fit while it is held.
+        while (Volatile.Read(ref gate.Started) == 0) await Task.Delay(5);
+        using var a = queue.TryReserve();
+        using var b = queue.TryReserve();
+        Assert.NotNull(a);
+        Assert.NotNull(b);
+        Assert.Null(queue.TryReserve());
+        gate.Open.SetResult();
+        Assert.Equal("held", (await verdict).Detail);
+    }
+
+    [Fact]
     public async Task A_full_queue_answers_503_with_retry_after_and_reads_go_on()
     {
         using var folder = new TempFolder();

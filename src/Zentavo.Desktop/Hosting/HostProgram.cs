@@ -38,6 +38,8 @@ public static class HostProgram
         if (options.ScriptPath != null && !PlayScriptParser.TryLoad(options.ScriptPath, out script, out error))
             return BadArguments(stderr, error);
 
+        // From here a run starts: a signal to end ends it as QUIT does.
+        using var signals = QuitSignals.Listen(interrupt: Environment.GetEnvironmentVariable(BalanceCommand.WorkerVariable) != "1");
         if (options.ReplayPath != null) return RunReplay(options, stdout, stderr);
 
         if (!PersistentData.TryUseNamedFolder(options.DataDir, out string? dataDirError)) return BadArguments(stderr, dataDirError!);

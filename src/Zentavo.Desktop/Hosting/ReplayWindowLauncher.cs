@@ -11,17 +11,15 @@ namespace Zentavo.Desktop.Hosting;
 /// </summary>
 internal static class ReplayWindowLauncher
 {
-    public static void Open(string path)
+    /// <param name="noSound">The game runs with --no-sound: its playback stays silent too.</param>
+    public static void Open(string path, bool noSound)
     {
-        var info = StartInfo();
+        var info = Command(path, noSound);
         if (info is null)
         {
             DebugLog.LogWarning("cannot start a playback: the game's own program is not known");
             return;
         }
-        info.ArgumentList.Add("--replay");
-        info.ArgumentList.Add(path);
-        info.UseShellExecute = false;
         try
         {
             using var child = Process.Start(info);
@@ -31,6 +29,18 @@ internal static class ReplayWindowLauncher
         {
             DebugLog.LogWarning("could not start a playback of " + path + ": " + e.Message);
         }
+    }
+
+    /// <summary>The playback's command: this program again with "--replay FILE" (and "--no-sound" when asked).</summary>
+    internal static ProcessStartInfo? Command(string path, bool noSound)
+    {
+        var info = StartInfo();
+        if (info is null) return null;
+        info.ArgumentList.Add("--replay");
+        info.ArgumentList.Add(path);
+        if (noSound) info.ArgumentList.Add("--no-sound");
+        info.UseShellExecute = false;
+        return info;
     }
 
     /// <summary>This program again: its own executable, or the dotnet host with the game's dll.</summary>

@@ -55,7 +55,7 @@ internal static class WindowRunner
         bool quit = false;
         Application.QuitHandler = () => quit = true;
         // The home screen's REPLAY opens a playback window (not in timing and picture runs).
-        if (!unattended) ReplayViewer.Open = ReplayWindowLauncher.Open;
+        if (!unattended) ReplayViewer.Open = path => ReplayWindowLauncher.Open(path, options.NoSound);
         var renderer = new RaylibRenderer { Overlay = new DemoOverlay(engine), Pacer = pacer };
         // A benchmark plays the sound too, as a player hears it; screenshot runs stay silent.
         var audio = options.NoSound || options.ScreenshotPath != null ? null : RaylibAudioBackend.TryOpen();

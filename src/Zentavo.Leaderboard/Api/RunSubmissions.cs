@@ -24,6 +24,10 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
 
         var (recording, problem) = await ReadBodyAsync(context).ConfigureAwait(false);
         if (problem != null) return problem;
+        // A place in the queue before the recording is unpacked and claimed: when places free up
+        // under a flood, only that many submissions do the costly part.
+        using var slot = queue.TryReserve();
+        if (slot is null) return QueueFull(context);
 
         switch (RecordingCheck.Check(recording!, settings.MaxRunSeconds, out string early))
         {
@@ -39,12 +43,7 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
         var claim = await store.ClaimRunAsync(runHash, playerId, settings.ClaimHold).ConfigureAwait(false);
         if (!claim.Claimed) return await AlreadyHeldAsync(context, claim, playerId).ConfigureAwait(false);
 
-        var pending = queue.TryEnqueue(recording!);
-        if (pending is null)
-        {
-            await store.ReleaseRunAsync(runHash, claim).ConfigureAwait(false);
-            return QueueFull(context);
-        }
+        var pending = slot.Enqueue(recording!);
         ReplayVerdict verdict;
         using (var checking = new CancellationTokenSource())
         {

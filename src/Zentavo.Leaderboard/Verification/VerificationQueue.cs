@@ -15,6 +15,7 @@ public sealed class VerificationQueue : IAsyncDisposable
     private readonly Task[] _workers;
     private readonly CancellationTokenSource _stop = new();
     private int _waiting;
+    private int _held;
     private long _verified;
 
     private readonly Action<Exception>? _onCrash;
@@ -39,19 +40,62 @@ public sealed class VerificationQueue : IAsyncDisposable
     /// <summary>Recordings waiting for a worker now.</summary>
     public int Waiting => Volatile.Read(ref _waiting);
 
-    /// <summary>No room for another recording now (a hint: <see cref="TryEnqueue"/> decides).</summary>
-    public bool IsFull => Waiting >= Capacity;
+    /// <summary>No room for another recording now (a hint: <see cref="TryReserve"/> decides).</summary>
+    public bool IsFull => Volatile.Read(ref _held) >= Capacity;
 
     /// <summary>Recordings replayed since the server started.</summary>
     public long Verified => Interlocked.Read(ref _verified);
 
+    /// <summary>
+    /// Holds a place in the queue for a recording about to be checked, or null at once when every
+    /// place is waiting or held. Taken before the costly work on a submission (unpacking the
+    /// recording, claiming it), so when places free up only as many submissions as there are
+    /// places do that work and the rest are turned away as cheaply as before.
+    /// </summary>
+    public Slot? TryReserve()
+    {
+        while (true)
+        {
+            int held = Volatile.Read(ref _held);
+            if (held >= Capacity) return null;
+            if (Interlocked.CompareExchange(ref _held, held + 1, held) == held) return new Slot(this);
+        }
+    }
+
     /// <summary>The replay's verdict, or null at once when the queue is full.</summary>
     public Task<ReplayVerdict>? TryEnqueue(byte[] recording)
     {
-        var job = new Job(recording, new TaskCompletionSource<ReplayVerdict>(TaskCreationOptions.RunContinuationsAsynchronously));
-        if (!_jobs.Writer.TryWrite(job)) return null;
-        Interlocked.Increment(ref _waiting);
-        return job.Verdict.Task;
+        using var slot = TryReserve();
+        return slot?.Enqueue(recording);
+    }
+
+    /// <summary>A held place in the queue: <see cref="Enqueue"/> fills it, disposing an unfilled one gives it back.</summary>
+    public sealed class Slot : IDisposable
+    {
+        private VerificationQueue? _queue;
+
+        internal Slot(VerificationQueue queue) => _queue = queue;
+
+        /// <summary>Puts the recording in the held place; the verdict comes when a worker has replayed it.</summary>
+        public Task<ReplayVerdict> Enqueue(byte[] recording)
+        {
+            var queue = Interlocked.Exchange(ref _queue, null) ?? throw new InvalidOperationException("this place in the queue was filled or given back");
+            var job = new Job(recording, new TaskCompletionSource<ReplayVerdict>(TaskCreationOptions.RunContinuationsAsynchronously));
+            Interlocked.Increment(ref queue._waiting);
+            // The place was held, so the bounded channel has room; a queue already stopped answers at once.
+            if (!queue._jobs.Writer.TryWrite(job))
+            {
+                Interlocked.Decrement(ref queue._waiting);
+                Interlocked.Decrement(ref queue._held);
+                job.Verdict.TrySetResult(ReplayVerdict.Failure("the server is stopping"));
+            }
+            return job.Verdict.Task;
+        }
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _queue, null) is { } queue) Interlocked.Decrement(ref queue._held);
+        }
     }
 
     private async Task WorkAsync()
@@ -61,6 +105,7 @@ public sealed class VerificationQueue : IAsyncDisposable
             await foreach (var job in _jobs.Reader.ReadAllAsync(_stop.Token).ConfigureAwait(false))
             {
                 Interlocked.Decrement(ref _waiting);
+                Interlocked.Decrement(ref _held);
                 ReplayVerdict verdict;
                 try
                 {
