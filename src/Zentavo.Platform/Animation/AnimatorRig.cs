@@ -47,6 +47,28 @@ public sealed class AnimatorRig : Behaviour
             _state = -1;
             _fromState = -1;
             if (_compiled is { DefaultState: >= 0 } c) Enter(c.DefaultState, 0);
+            if (Awoken) PrepareEventCalls();
+        }
+    }
+
+    // The calls the clips' events make on this object's behaviours are made when the object is
+    // built (a clone built ahead wakes before the run), not at the first event in a running frame.
+    protected internal override void Awake() => PrepareEventCalls();
+
+    private void PrepareEventCalls()
+    {
+        if (_compiled is null || !FiresEvents) return;
+        var behaviours = SceneObject.Behaviours;
+        foreach (var s in _compiled.States)
+        {
+            if (s.Clip is not { } clip) continue;
+            for (int e = 0; e < clip.Events.Count; e++)
+            {
+                for (int i = 0; i < behaviours.Count; i++)
+                {
+                    if (behaviours[i] != this) OperationMethods.PrepareCall(behaviours[i].GetType(), clip.Events[e].Operation);
+                }
+            }
         }
     }
 

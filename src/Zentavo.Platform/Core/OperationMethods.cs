@@ -24,6 +24,9 @@ internal static class OperationMethods
     /// </summary>
     public static void Prepare(Type type) => TableOf(type);
 
+    /// <summary>Makes the class's call for that name now, if it has the operation, so the first call of it makes nothing.</summary>
+    public static void PrepareCall(Type type, string name) => Find(type, name)?.Prepare();
+
     private static Dictionary<string, Operation> TableOf(Type type) => Tables.GetOrAdd(type, Build);
 
     // Every operation of the class, by name: the most derived class's first, in declaration order.
@@ -77,6 +80,12 @@ internal sealed class Operation
             case Action<Behaviour, string> s: s(target, argument as string ?? argument?.ToString() ?? string.Empty); break;
             case Action<Behaviour, bool> b: b(target, argument is bool bv && bv); break;
         }
+    }
+
+    /// <summary>Makes the call ahead of its first use.</summary>
+    public void Prepare()
+    {
+        if (_call is null) Make();
     }
 
     // Two threads may make it at once; either delegate does the same.

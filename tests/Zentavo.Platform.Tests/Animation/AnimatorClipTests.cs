@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentavo.Platform.Animation;
+using Zentavo.Platform.Core;
 using static Zentavo.Platform.Tests.Animation.AnimatorFixture;
 
 namespace Zentavo.Platform.Tests.Animation;
@@ -239,6 +240,35 @@ public class AnimatorClipTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(probe.Received > 20);
+        Assert.Equal(0, allocated);
+    }
+
+    // A class of its own: the calls a class makes are kept for the whole process.
+    private sealed class Stomper : Behaviour
+    {
+        public int Stomps;
+
+        public void Stomp() => Stomps++;
+    }
+
+    [Fact]
+    public void An_animator_makes_its_events_calls_when_it_wakes_so_the_first_event_allocates_nothing()
+    {
+        var t = new TestEngine();
+        Stomper stomper = null!;
+        t.Load(e =>
+        {
+            var o = e.CreateObject("walker");
+            stomper = o.AddBehaviour<Stomper>();
+            o.AddBehaviour<AnimatorRig>().Controller = OneState(new AnimationClip("walk", 1f).Event(0.5f, "Stomp"));
+        });
+        t.Frames(8, Dt);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frames(32, Dt);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, stomper.Stomps);
         Assert.Equal(0, allocated);
     }
 }
