@@ -114,6 +114,22 @@ public class InputActionTests
         Assert.Equal("end 0,0", r.Log[2]);
     }
 
+    /// <summary>A description is read once per process, but every engine gets an asset of its own.</summary>
+    [Fact]
+    public void Each_parse_of_a_description_is_an_asset_of_its_own()
+    {
+        var a = RunnerActions.Create(new TestEngine().Engine.Input);
+        var b = RunnerActions.Create(new TestEngine().Engine.Input);
+        a.Enable();
+        var tapA = a.GetActionMap("Gameplay").GetAction("Tap");
+        var tapB = b.GetActionMap("Gameplay").GetAction("Tap");
+        Assert.NotSame(tapA, tapB);
+        Assert.True(tapA.Enabled);
+        Assert.False(tapB.Enabled);
+        Assert.Equal(tapA.Bindings.Count, tapB.Bindings.Count);
+        Assert.Equal(1, b.FindControlSchemeIndex("Mobile"));
+    }
+
     [Fact]
     public void A_missing_action_or_unknown_path_fails_loudly()
     {
