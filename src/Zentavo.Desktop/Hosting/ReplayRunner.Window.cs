@@ -85,8 +85,9 @@ internal static partial class ReplayRunner
             // Stopped by the viewer: nothing to compare, and nothing went wrong.
             stderr.WriteLine("zentavo: the playback was stopped at frame " + playback.Frame + " of " + recording.FrameCount);
             Application.NotifyQuitting();
+            string? statsLine = options.Stats ? StatsLine.Build(sources) : null;
             playback.End();
-            if (options.Stats) stdout.WriteLine(StatsLine.Build(sources));
+            if (statsLine != null) stdout.WriteLine(statsLine);
             return HostProgram.ExitOk;
         }
         finally

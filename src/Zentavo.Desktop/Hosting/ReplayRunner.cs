@@ -39,9 +39,12 @@ internal static partial class ReplayRunner
     {
         Application.NotifyQuitting();
         Application.QuitHandler = null;
+        // Read while the playback's own profile and settings stand: afterwards the profile keys
+        // would open the machine's data folder (and make it, and take its lock).
+        string statsLine = StatsLine.Build(sources);
         playback.End();
         stdout.WriteLine(playback.Summary());
-        stdout.WriteLine(StatsLine.Build(sources));
+        stdout.WriteLine(statsLine);
         return playback.Matches ? HostProgram.ExitOk : HostProgram.ExitReplayDiffers;
     }
 }

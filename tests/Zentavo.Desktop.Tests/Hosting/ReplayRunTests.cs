@@ -67,6 +67,23 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(listing, Directory.GetFileSystemEntries(_dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray());
     }
 
+    /// <summary>A playback with no data folder named makes none: not the machine's own folder, not its lock.</summary>
+    [Fact]
+    public void A_playback_leaves_the_default_data_folder_alone()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (code, _, err) = Run("--headless", "--autopilot", "--scene", "game", "--seed", "2", "--seconds", "20", "--data-dir", _dir);
+        Assert.True(code == HostProgram.ExitOk, err);
+        string home = Path.Combine(_dir, "xdg");
+        Directory.CreateDirectory(home);
+
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = home, ["ZENTAVO_DATA_DIR"] = null };
+        var (replayed, stdout, stderr) = HostProcess.Run(env, "--replay", Recordings()[0], "--headless");
+
+        Assert.True(replayed == HostProgram.ExitOk, stdout + stderr);
+        Assert.Empty(Directory.GetFileSystemEntries(home));
+    }
+
     /// <summary>
     /// A first launch asked for the game scene by name stays in it (no tutorial): its playback,
     /// a program started without that ask, stays there too instead of ending in the tutorial.
