@@ -16,7 +16,8 @@
 # Needs a display in $DISPLAY (an Xvfb is fine: Xvfb :99 -screen 0 1600x2700x24 -nolisten tcp &).
 # Software GL is forced (LIBGL_ALWAYS_SOFTWARE=1) so every run is measured on the same rasteriser.
 # Each run gets a fresh data folder, removed afterwards. Columns: p50 and p99 frame time (ms), the
-# run's managed allocations per frame, the scale the world was last drawn at (auto settles there),
+# run's managed allocations per frame (all of it, and render_B the drawing's own stages: cull, sort,
+# draw, UI, post and swap; the rest is the game's update), the scale the world was last drawn at (auto settles there),
 # the draw, screen-pass and swap stages (ms, averages) and the 1-minute load average when the run
 # began (the machine's other work moves every figure; compare builds back to back).
 set -euo pipefail
@@ -77,8 +78,10 @@ run() {
     return
   fi
   [ "$scene" = game ] || graphics="$(key graphics "$line")"
-  printf '%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\n' "$pass" "$size" "$scene" "$scale" "$graphics" \
-    "$(key frame_ms_p50 "$line")" "$(key frame_ms_p99 "$line")" "$(key alloc_bytes_per_frame "$line")" \
+  local render=0 stage
+  for stage in cull sort draw ui post swap; do render="$(awk -v a="$render" -v b="$(key "stage_alloc_$stage" "$line")" 'BEGIN{print a + b}')"; done
+  printf '%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\t%s\n' "$pass" "$size" "$scene" "$scale" "$graphics" \
+    "$(key frame_ms_p50 "$line")" "$(key frame_ms_p99 "$line")" "$(key alloc_bytes_per_frame "$line")" "$render" \
     "$(key render_scale "$line")" "$(key stage_ms_draw "$line")" "$(key stage_ms_post "$line")" \
     "$(key stage_ms_swap "$line")" "$load" >>"$rows"
 }
@@ -95,7 +98,7 @@ for pass in $(seq "$runs"); do
   done
 done
 
-header="run size scene scale graphics p50_ms p99_ms alloc_B/frame settled draw_ms post_ms swap_ms load"
+header="run size scene scale graphics p50_ms p99_ms alloc_B/frame render_B/frame settled draw_ms post_ms swap_ms load"
 { echo "$header"; tr '\t' ' ' <"$rows"; } | column -t
 
 if [ "$runs" -gt 1 ]; then
@@ -109,14 +112,14 @@ if [ "$runs" -gt 1 ]; then
     }
     function flush() {
       if (k == "") return
-      printf "%s %s %s %s %s %s %s %d\n", k, median(p50), median(p99), lo, median(alloc), settled, median(load), n
+      printf "%s %s %s %s %s %s %s %s %d\n", k, median(p50), median(p99), lo, median(alloc), median(render), settled, median(load), n
     }
     {
       c = $2 " " $3 " " $4 " " $5
-      if (c != k) { flush(); k = c; p50 = p99 = alloc = load = ""; lo = ""; n = 0 }
-      p50 = p50 " " $6; p99 = p99 " " $7; alloc = alloc " " $8; load = load " " $13; settled = $9; n++
+      if (c != k) { flush(); k = c; p50 = p99 = alloc = render = load = ""; lo = ""; n = 0 }
+      p50 = p50 " " $6; p99 = p99 " " $7; alloc = alloc " " $8; render = render " " $9; load = load " " $14; settled = $10; n++
       if (lo == "" || $7 + 0 < lo + 0) lo = $7
     }
-    END { flush() }' | { echo "size scene scale graphics p50_median p99_median p99_min alloc_median settled_last load_median runs"; cat; } | column -t
+    END { flush() }' | { echo "size scene scale graphics p50_median p99_median p99_min alloc_median render_median settled_last load_median runs"; cat; } | column -t
 fi
 exit "$failed"

@@ -44,6 +44,7 @@ internal static class WindowRunner
             return HostProgram.ExitFailed;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc pauses the game; closing the window quits.
+        NativeCallBinding.StartInBackground();
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         // The cap is the host's own (not Raylib's), so a frame's busy time is known apart from its wait.
         var pacer = new FramePacer { TargetFps = unattended ? 0 : 60 };
