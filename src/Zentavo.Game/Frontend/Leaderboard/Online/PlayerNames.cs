@@ -25,9 +25,7 @@ public static class PlayerNames
         }
         foreach (var rune in trimmed.EnumerateRunes())
         {
-            var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
-                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
+            if (Refused(rune))
             {
                 problem = "the name has a control character (U+" + rune.Value.ToString("X4", CultureInfo.InvariantCulture) + ")";
                 return null;
@@ -40,4 +38,33 @@ public static class PlayerNames
         }
         return trimmed;
     }
+
+    /// <summary>
+    /// A text from the server as the screen may show it, whatever the server sent: null is empty,
+    /// what <see cref="Check"/> refuses in a name (control, format, separator, unassigned) is left
+    /// out, and at most <paramref name="max"/> characters are kept.
+    /// </summary>
+    public static string ForDisplay(string? text, int max = MaxLength)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        var kept = new StringBuilder(Math.Min(text.Length, max * 2));
+        int shown = 0;
+        var elements = StringInfo.GetTextElementEnumerator(text);
+        while (elements.MoveNext() && shown < max)
+        {
+            string element = elements.GetTextElement();
+            bool fine = true;
+            foreach (var rune in element.EnumerateRunes())
+            {
+                if (Refused(rune)) fine = false;
+            }
+            if (!fine) continue;
+            kept.Append(element);
+            shown++;
+        }
+        return kept.ToString().Trim();
+    }
+
+    private static bool Refused(Rune rune) => Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+        or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned;
 }
