@@ -244,10 +244,10 @@ public sealed class OnlineLeaderboard : IDisposable
     {
         var score = await _api.TopAsync("score", TopCount, cancel).ConfigureAwait(false);
         var distance = await _api.TopAsync("distance", TopCount, cancel).ConfigureAwait(false);
-        _snapshot = _snapshot with { Attempted = true };
         if (score.Outcome != OnlineCallOutcome.Done || distance.Outcome != OnlineCallOutcome.Done)
         {
             _reachable = false;
+            Publish(_snapshot with { Attempted = true });
             return;
         }
         _reachable = true;
@@ -262,14 +262,15 @@ public sealed class OnlineLeaderboard : IDisposable
                 myDistance = me.Value.Boards?.Find(b => b is { Board: "distance", Period: "all" });
             }
         }
-        _snapshot = _snapshot with
+        Publish(_snapshot with
         {
+            Attempted = true,
             Score = Shown(score.Value),
             Distance = Shown(distance.Value),
             MyScore = myScore,
             MyDistance = myDistance,
             FetchedUtc = _clock.GetUtcNow().UtcDateTime,
-        };
+        });
     }
 
     /// <summary>The longest server reason kept for the status line (the screen shortens it further).</summary>
@@ -295,7 +296,10 @@ public sealed class OnlineLeaderboard : IDisposable
     private static bool Usable(OnlineRegistration? r) =>
         r is { Id.Length: > 0 and <= 64, Key.Length: > 0 and <= 128 } && r.Id.All(char.IsAsciiLetterOrDigit) && !r.Key.Any(c => char.IsWhiteSpace(c) || char.IsControl(c));
 
-    private void Publish() => _snapshot = _snapshot with { Reachable = _reachable, LastVerdict = _lastVerdict, Waiting = _queue.Waiting().Count };
+    // Every snapshot goes out whole: the boards just fetched together with the state and verdict
+    // of the same moment, so the screen never shows new boards beside a stale "offline" or verdict.
+    private void Publish(OnlineSnapshot? next = null) =>
+        _snapshot = (next ?? _snapshot) with { Reachable = _reachable, LastVerdict = _lastVerdict, Waiting = _queue.Waiting().Count };
 
     public void Dispose()
     {
