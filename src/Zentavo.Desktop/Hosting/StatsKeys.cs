@@ -71,7 +71,7 @@ internal static class StatsKeys
         new("slow_motion_jumps", "slow-motion leaps the runner survived", s => Whole(s.Counters.Hazards.SlowMotionJumps)),
         new("warnings_shown", "HUD warning icons shown", s => Whole(s.Counters.Hazards.WarningsShown)),
         new("enemy_clones", "clones the enemy pool made", s => Whole(s.Counters.Hazards.EnemyClones)),
-        new("glass_bursts", "shard bursts in the scene's pool", s => Whole(GlassShards.PoolSize(s.Engine))),
+        new("glass_bursts", "shard bursts the scene's pool has shown", s => Whole(GlassShards.PoolSize(s.Engine))),
         new("hit_crashes", "hits that ended a run", s => Whole(s.Counters.Hits.Crashes)),
         new("falls", "of them, falls into a gap or below the course", s => Whole(s.Counters.Hits.Falls)),
         new("fall_net_catches", "falls the safety net below the course caught", s => Whole(s.Counters.Hits.FallNetCatches)),

@@ -16,13 +16,37 @@ public sealed class GlassShards : Behaviour
     private ParticleEffect? _effect;
     private bool _burst;
 
-    /// <summary>Bursts built so far in the engine's scene (each is reused once it has played).</summary>
-    public static int PoolSize(Engine engine) => engine.Contexts.Get<ShardPool>().Pool?.Count ?? 0;
+    /// <summary>
+    /// Bursts played at once at most so far in the engine's scene (each is reused once it has played);
+    /// the one built ahead counts only once it has been shown.
+    /// </summary>
+    public static int PoolSize(Engine engine)
+    {
+        var pool = engine.Contexts.Get<ShardPool>().Pool;
+        return pool == null ? 0 : pool.Count - pool.SpareCount;
+    }
+
+    /// <summary>
+    /// Builds one burst of that template ahead, switched off, if the scene's pool has none, so the
+    /// first window broken shows it rather than building one in a running frame.
+    /// </summary>
+    public static void Prepare(Engine engine, Prefab template)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var pool = PoolOf(engine);
+        if (pool.CountOf(template) == 0) pool.Prebuild(template, 1, Vector3.Zero, Quaternion.Identity, null);
+    }
 
     /// <summary>Takes a free burst of that template (or makes one) and plays it at <paramref name="position"/>.</summary>
     public static void Play(Engine engine, Prefab template, Vector3 position)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        var o = PoolOf(engine).Get(template, position, Quaternion.Identity);
+        o.GetBehaviour<GlassShards>()?.Burst();
+    }
+
+    private static PrefabPool PoolOf(Engine engine)
+    {
         // Clones die with their scene: a new scene starts a new pool.
         var shards = engine.Contexts.Get<ShardPool>();
         if (shards.Pool == null || shards.Scene != engine.Scenes.LoadCount)
@@ -30,8 +54,7 @@ public sealed class GlassShards : Behaviour
             shards.Pool = new PrefabPool(engine);
             shards.Scene = engine.Scenes.LoadCount;
         }
-        var o = shards.Pool.Get(template, position, Quaternion.Identity);
-        o.GetBehaviour<GlassShards>()?.Burst();
+        return shards.Pool;
     }
 
     private void Burst()

@@ -23,6 +23,12 @@ public sealed class ShatterGlass : Behaviour
 
     public bool IsWhole => mr?.Enabled ?? false;
 
+    // Panes wake with their course clone, before the run: the scene's first burst is built then.
+    protected override void Awake()
+    {
+        if (shatterParticles != null) GlassShards.Prepare(Engine, shatterParticles);
+    }
+
     protected override void Start() => mr = GetBehaviour<MeshRenderer>();
 
     protected override void OnEnable()

@@ -33,7 +33,13 @@ public sealed class WarningFlasher : Behaviour
     public List<UiImage> currentWarnings = new();
     public List<SceneObject> disabledWarnings = new();
 
+    /// <summary>Icons of each type built hidden at the scene's start (more are built if more show at once).</summary>
+    public const int IconsBuiltAhead = 2;
+
     private readonly WaitRealSeconds _slideStep = new(0.03f);
+
+    // A wait is read when it is yielded, so one serves every icon's time on screen.
+    private readonly WaitSeconds _shownFor = new(0f);
 
     protected override void Awake() => S = this;
 
@@ -42,7 +48,25 @@ public sealed class WarningFlasher : Behaviour
         if (S == this) S = null;
     }
 
-    protected override void Start() => playerScript ??= Engine.FindBehaviour<PlayerController>();
+    protected override void Start()
+    {
+        playerScript ??= Engine.FindBehaviour<PlayerController>();
+        for (int i = 0; i < IconsBuiltAhead; i++)
+        {
+            BuildHidden(WarningType.enemy, EnemyWarning);
+            BuildHidden(WarningType.building, BuildingWarning);
+        }
+        currentWarnings.EnsureCapacity(currentWarnings.Count + 2 * IconsBuiltAhead);
+        disabledWarnings.EnsureCapacity(disabledWarnings.Count + 2 * IconsBuiltAhead);
+    }
+
+    private void BuildHidden(WarningType warningType, string name)
+    {
+        var o = Create(warningType, name);
+        if (o == null) return;
+        o.SetActive(false);
+        disabledWarnings.Add(o);
+    }
 
     /// <summary>Shows an icon of the given type for about <paramref name="t"/> seconds at the starting speed.</summary>
     public void FlashWarning(WarningType warningType, float t) => StartSequence(DisplayWarning(warningType, DisplayTime(t, playerScript?.GetPlayerSpeed() ?? NominalSpeed)));
@@ -67,7 +91,8 @@ public sealed class WarningFlasher : Behaviour
         currentWarnings.Add(image);
         Engine.Counters().Hazards.WarningShown();
 
-        yield return new WaitSeconds(d);
+        _shownFor.Seconds = d;
+        yield return _shownFor;
 
         icon.SetActive(false);
         disabledWarnings.Add(icon);
@@ -75,9 +100,10 @@ public sealed class WarningFlasher : Behaviour
         if (currentWarnings.Count > 0) StartSequence(MoveImages());
     }
 
+    // The icon hidden last comes back first.
     private SceneObject? TakeHidden(string name)
     {
-        for (int i = 0; i < disabledWarnings.Count; i++)
+        for (int i = disabledWarnings.Count - 1; i >= 0; i--)
         {
             var o = disabledWarnings[i];
             if (o.Name != name) continue;
