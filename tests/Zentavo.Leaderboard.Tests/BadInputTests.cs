@@ -24,6 +24,7 @@ public sealed class BadInputTests(ServerFixture fixture) : IClassFixture<ServerF
         { "not an object", "[\"Ada\"]", 400, "not a JSON object" },
         { "name not a text", "{\"name\": 7}", 400, "not a text" },
         { "no name", "{}", 400, "\"name\" is missing" },
+        { "accents stacked on one character", "{\"name\": \"Z" + string.Concat(Enumerable.Repeat("\\u0301", 40)) + "algo\"}", 400, "more than 4 accents" },
         { "body too large", "{\"name\": \"" + new string('x', 5000) + "\"}", 413, "at most 4096 bytes" },
     };
 
@@ -35,6 +36,19 @@ public sealed class BadInputTests(ServerFixture fixture) : IClassFixture<ServerF
         var response = await http.PostAsync("v1/players", new StringContent(body, Encoding.UTF8, "application/json"));
         await AssertProblemAsync(response, status, message, what);
         Assert.Equal(before, await KeyCountAsync());
+    }
+
+    [Theory]
+    [InlineData("Zoë")]
+    [InlineData("李小龍")]
+    [InlineData("Ada 🏃 🇯🇵 ❤️")]
+    [InlineData("Nguyễn Thị Ánh")]
+    public async Task A_name_in_any_script_is_stored_as_written(string name)
+    {
+        using var api = new OnlineApi(Server.Url, TimeSpan.FromSeconds(30));
+        var me = await api.RegisterAsync(name, default);
+        Assert.Equal(OnlineCallOutcome.Done, me.Outcome);
+        Assert.Equal(name.Normalize(System.Text.NormalizationForm.FormC), (await api.PlayerAsync(me.Value!.Id, default)).Value!.Name);
     }
 
     [Fact]

@@ -19,6 +19,31 @@ public sealed class GameClientTests
     public void Retry_delays_grow_to_an_hour(int attempts, int seconds) =>
         Assert.Equal(TimeSpan.FromSeconds(seconds), SubmissionQueue.Delay(attempts));
 
+    [Theory]
+    [InlineData("http://127.0.0.1:5077", true)]
+    [InlineData("http://localhost:5077", true)]
+    [InlineData("http://[::1]:5077", true)]
+    [InlineData("https://scores.example.com", true)]
+    [InlineData("http://scores.example.com", false)]
+    [InlineData("http://192.168.1.5:5077", false)]
+    [InlineData("https://ada:secret@scores.example.com", false)]
+    [InlineData("ftp://scores.example.com", false)]
+    public void The_player_key_goes_only_over_https_or_to_this_machine(string url, bool taken) =>
+        Assert.Equal(taken, OnlineSetup.IsServerAddress(url));
+
+    [Fact]
+    public void The_identity_file_is_made_readable_by_its_user_alone_as_it_is_written()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new TempFolder();
+        string path = OnlineIdentityFile.PathIn(data.Path);
+        Zentavo.Platform.Services.AtomicFile.Write(path, [1], unixMode: UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        OnlineIdentityFile.Save(path, new OnlineIdentity { Server = "http://127.0.0.1:1", Id = "0123456789abcdef", Key = "k", Name = "Ada" });
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal("k", OnlineIdentityFile.Load(path)!.Key);
+    }
+
     [Fact]
     public async Task A_run_waits_while_the_server_is_down_across_a_restart_and_is_delivered_after()
     {

@@ -12,22 +12,27 @@ public static class AudioSetup
         var o = engine.CreateObject("AudioManager");
         var music = o.AddBehaviour(new AudioChannel { Loop = true, Group = AudioGroup.Music });
         var enemy = o.AddBehaviour(new AudioChannel { Group = AudioGroup.Voices });
+        // Plain loops over the tables: a LINQ select over their value-type rows is compiled at run
+        // time, in the first scene's build.
+        var sounds = new Sound[SoundTable.Music.Length + SoundTable.Effects.Length];
+        int n = 0;
+        foreach (var m in SoundTable.Music)
+        {
+            sounds[n++] = new Sound { name = m.Name, isMusic = true, clip = AudioClipFiles.Load(m.File, streamed: true), volume = m.Volume, loop = true };
+        }
+        foreach (var e in SoundTable.Effects) sounds[n++] = new Sound { name = e.Name, clip = AudioClipFiles.Load(e.File), volume = e.Volume };
+        var enemySounds = new EnemySound[SoundTable.EnemyLines.Length];
+        for (int i = 0; i < enemySounds.Length; i++)
+        {
+            var l = SoundTable.EnemyLines[i];
+            enemySounds[i] = new EnemySound { soundType = l.Type, clip = AudioClipFiles.Load(l.File), volume = l.Volume };
+        }
         var manager = new AudioManager
         {
             musicSource = music,
             enemySource = enemy,
-            sounds =
-            [
-                .. SoundTable.Music.Select(m => new Sound
-                {
-                    name = m.Name, isMusic = true, clip = AudioClipFiles.Load(m.File, streamed: true), volume = m.Volume, loop = true,
-                }),
-                .. SoundTable.Effects.Select(e => new Sound { name = e.Name, clip = AudioClipFiles.Load(e.File), volume = e.Volume }),
-            ],
-            enemySounds =
-            [
-                .. SoundTable.EnemyLines.Select(l => new EnemySound { soundType = l.Type, clip = AudioClipFiles.Load(l.File), volume = l.Volume }),
-            ],
+            sounds = sounds,
+            enemySounds = enemySounds,
         };
         o.AddBehaviour(manager);
         o.AddBehaviour<Settings.SettingsApplier>();

@@ -12,12 +12,19 @@ public static class AtomicFile
     /// False for a file the game can write again when it is lost (defaults): it is swapped in the
     /// same way but not flushed, so after a power cut it may be empty or missing, which the next start mends.
     /// </param>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable = true)
+    /// <param name="unixMode">
+    /// Where the system has Unix permissions, the file's from the moment it exists (the temporary file
+    /// is made with them), so a secret is never readable by others, not even for an instant; null:
+    /// the system's default for a new file.
+    /// </param>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable = true, UnixFileMode? unixMode = null)
     {
         string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
         try
         {
-            using (var s = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var s = new FileStream(temp, options))
             {
                 s.Write(bytes);
                 s.Flush(flushToDisk: durable && !PersistentData.Scratch);

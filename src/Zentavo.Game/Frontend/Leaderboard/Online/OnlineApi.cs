@@ -26,15 +26,19 @@ public readonly record struct OnlineCall<T>(OnlineCallOutcome Outcome, T? Value,
 
 /// <summary>
 /// The game's HTTP client for the leaderboard server. Every call is asynchronous and is made from
-/// the leaderboard's background loop, never from the game thread; no call throws for a network fault.
+/// the leaderboard's background loop, never from the game thread; no call throws for a network
+/// fault, and an answer larger than <see cref="MaxAnswerBytes"/> is not read (a later try).
 /// </summary>
 public sealed class OnlineApi : IDisposable
 {
+    /// <summary>The largest answer read: a board of a hundred lines is about 10 KB; more is not our server.</summary>
+    public const int MaxAnswerBytes = 1 << 20;
+
     private readonly HttpClient _http;
 
     public OnlineApi(string baseUrl, TimeSpan timeout)
     {
-        _http = new HttpClient { BaseAddress = new Uri(baseUrl.TrimEnd('/') + "/"), Timeout = timeout };
+        _http = new HttpClient { BaseAddress = new Uri(baseUrl.TrimEnd('/') + "/"), Timeout = timeout, MaxResponseContentBufferSize = MaxAnswerBytes };
         _http.DefaultRequestHeaders.UserAgent.ParseAdd("Zentavo/" + typeof(OnlineApi).Assembly.GetName().Version);
     }
 

@@ -43,8 +43,8 @@ public static class OnlineIdentityFile
     {
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(identity, OnlineJson.Default.OnlineIdentity));
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            // Made readable by this user only as it is created, not after: the key is never open to others.
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(identity, OnlineJson.Default.OnlineIdentity), unixMode: UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -121,13 +121,29 @@ public sealed class OnlineLeaderboard : IDisposable
             while (!cancel.IsCancellationRequested)
             {
                 _idle = false;
-                await DeliverDueAsync(cancel).ConfigureAwait(false);
-                if (_refreshWanted)
+                try
                 {
-                    _refreshWanted = false;
-                    // A player with a name but no id yet registers now, so the boards can show their rank.
-                    if (Volatile.Read(ref _identity) is null && _playerName.Length > 0) await IdentityAsync(cancel).ConfigureAwait(false);
-                    await FetchAsync(cancel).ConfigureAwait(false);
+                    await DeliverDueAsync(cancel).ConfigureAwait(false);
+                    if (_refreshWanted)
+                    {
+                        _refreshWanted = false;
+                        // A player with a name but no id yet registers now, so the boards can show their rank.
+                        if (Volatile.Read(ref _identity) is null && _playerName.Length > 0) await IdentityAsync(cancel).ConfigureAwait(false);
+                        await FetchAsync(cancel).ConfigureAwait(false);
+                    }
+                }
+                catch (Exception e) when (e is not OperationCanceledException)
+                {
+                    // Something this loop did not foresee (an answer unlike our server's, a fault of
+                    // ours): said once, and the loop goes on after a pause instead of ending for the
+                    // rest of the game; the runs stay queued in the data folder.
+                    if (!_faultSaid) DebugLog.LogWarning("the online leaderboard met a fault and tries again later: " + e.GetType().Name + ": " + e.Message);
+                    _faultSaid = true;
+                    _reachable = false;
+                    Publish();
+                    _idle = true;
+                    await Task.Delay(FaultPause, cancel).ConfigureAwait(false);
+                    continue;
                 }
                 Publish();
                 _idle = true;
@@ -137,11 +153,12 @@ public sealed class OnlineLeaderboard : IDisposable
         catch (OperationCanceledException)
         {
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            DebugLog.LogWarning("the online leaderboard stopped: " + e.Message);
-        }
     }
+
+    /// <summary>How long the loop rests after a fault it did not foresee.</summary>
+    public static readonly TimeSpan FaultPause = TimeSpan.FromSeconds(15);
+
+    private bool _faultSaid;
 
     private TimeSpan SleepTime()
     {
@@ -159,10 +176,12 @@ public sealed class OnlineLeaderboard : IDisposable
         if (identity != null && (name.Length == 0 || identity.Name == name)) return identity;
         if (name.Length == 0) return null;
         var call = await _api.RegisterAsync(name, cancel).ConfigureAwait(false);
+        // An answer without a usable id and key is no registration: as if nothing came back.
+        if (call.Outcome == OnlineCallOutcome.Done && !Usable(call.Value)) call = call with { Outcome = OnlineCallOutcome.Later };
         _reachable = call.Outcome != OnlineCallOutcome.Later;
         if (call.Outcome != OnlineCallOutcome.Done)
         {
-            if (call.Outcome == OnlineCallOutcome.Refused) _lastVerdict = "The name was refused: " + call.Message;
+            if (call.Outcome == OnlineCallOutcome.Refused) _lastVerdict = "The name was refused: " + Reason(call.Message);
             return null;
         }
         identity = new OnlineIdentity { Server = ServerUrl, Id = call.Value!.Id, Key = call.Value.Key, Name = name };
@@ -194,14 +213,14 @@ public sealed class OnlineLeaderboard : IDisposable
                     Counters.CountAnswer(call.Value!.Accepted);
                     _lastVerdict = call.Value.Accepted
                         ? string.Create(CultureInfo.InvariantCulture, $"Run accepted: {call.Value.Score} points, rank {call.Value.Rank}")
-                        : "Run rejected: " + call.Value.Reason;
+                        : "Run rejected: " + Reason(call.Value.Reason);
                     _refreshWanted = true;
                     break;
                 case OnlineCallOutcome.Refused:
                     _reachable = true;
                     _queue.Remove(path);
                     Counters.CountAnswer(accepted: false);
-                    _lastVerdict = "Run rejected: " + call.Message;
+                    _lastVerdict = "Run rejected: " + Reason(call.Message);
                     break;
                 case OnlineCallOutcome.Unauthorized:
                     _reachable = true;
@@ -210,8 +229,11 @@ public sealed class OnlineLeaderboard : IDisposable
                     Counters.CountFailedTry();
                     break;
                 default:
+                    // Away or busy: one failed try for every run due (each would meet the same
+                    // server), never one try after another for each of them.
                     _reachable = false;
-                    _queue.Postpone(path, _clock.GetUtcNow().UtcDateTime, call.RetryAfter);
+                    var now = _clock.GetUtcNow().UtcDateTime;
+                    foreach (var waiting in _queue.Due(now)) _queue.Postpone(waiting, now, call.RetryAfter);
                     Counters.CountFailedTry();
                     return;
             }
@@ -222,10 +244,10 @@ public sealed class OnlineLeaderboard : IDisposable
     {
         var score = await _api.TopAsync("score", TopCount, cancel).ConfigureAwait(false);
         var distance = await _api.TopAsync("distance", TopCount, cancel).ConfigureAwait(false);
-        _snapshot = _snapshot with { Attempted = true };
         if (score.Outcome != OnlineCallOutcome.Done || distance.Outcome != OnlineCallOutcome.Done)
         {
             _reachable = false;
+            Publish(_snapshot with { Attempted = true });
             return;
         }
         _reachable = true;
@@ -236,21 +258,48 @@ public sealed class OnlineLeaderboard : IDisposable
             var me = await _api.PlayerAsync(identity.Id, cancel).ConfigureAwait(false);
             if (me.Outcome == OnlineCallOutcome.Done)
             {
-                myScore = me.Value!.Boards.Find(b => b.Board == "score" && b.Period == "all");
-                myDistance = me.Value.Boards.Find(b => b.Board == "distance" && b.Period == "all");
+                myScore = me.Value!.Boards?.Find(b => b is { Board: "score", Period: "all" });
+                myDistance = me.Value.Boards?.Find(b => b is { Board: "distance", Period: "all" });
             }
         }
-        _snapshot = _snapshot with
+        Publish(_snapshot with
         {
-            Score = score.Value!,
-            Distance = distance.Value!,
+            Attempted = true,
+            Score = Shown(score.Value),
+            Distance = Shown(distance.Value),
             MyScore = myScore,
             MyDistance = myDistance,
             FetchedUtc = _clock.GetUtcNow().UtcDateTime,
-        };
+        });
     }
 
-    private void Publish() => _snapshot = _snapshot with { Reachable = _reachable, LastVerdict = _lastVerdict, Waiting = _queue.Waiting().Count };
+    /// <summary>The longest server reason kept for the status line (the screen shortens it further).</summary>
+    public const int MaxReason = 200;
+
+    // A board as the screen may show it, whatever came: no missing lines, at most the ten asked
+    // for, names and dates cleaned of what a name may not hold and cut to length.
+    private static List<OnlineBoardLine> Shown(List<OnlineBoardLine>? lines)
+    {
+        var shown = new List<OnlineBoardLine>(TopCount);
+        foreach (var line in lines ?? [])
+        {
+            if (shown.Count == TopCount) break;
+            if (line is null) continue;
+            shown.Add(new OnlineBoardLine { Rank = line.Rank, Name = PlayerNames.ForDisplay(line.Name), Value = line.Value, Date = PlayerNames.ForDisplay(line.Date, 10) });
+        }
+        return shown;
+    }
+
+    private static string Reason(string? text) => PlayerNames.ForDisplay(text, MaxReason);
+
+    // What a registration must hold to be used: an id that goes into an address as it is, and a key.
+    private static bool Usable(OnlineRegistration? r) =>
+        r is { Id.Length: > 0 and <= 64, Key.Length: > 0 and <= 128 } && r.Id.All(char.IsAsciiLetterOrDigit) && !r.Key.Any(c => char.IsWhiteSpace(c) || char.IsControl(c));
+
+    // Every snapshot goes out whole: the boards just fetched together with the state and verdict
+    // of the same moment, so the screen never shows new boards beside a stale "offline" or verdict.
+    private void Publish(OnlineSnapshot? next = null) =>
+        _snapshot = (next ?? _snapshot) with { Reachable = _reachable, LastVerdict = _lastVerdict, Waiting = _queue.Waiting().Count };
 
     public void Dispose()
     {

@@ -5,7 +5,7 @@ namespace Zentavo.Game.Frontend.Leaderboard.Online;
 
 /// <summary>
 /// Connects the leaderboard screen to the server named by "leaderboardUrl" in services.json: an
-/// absolute http or https address. Empty: the game stays offline, as it always was. Anything else
+/// absolute https address, or http to this machine. Empty: the game stays offline, as it always was. Anything else
 /// is one warning, and offline. A recording's playback never connects.
 /// </summary>
 public static class OnlineSetup
@@ -17,7 +17,7 @@ public static class OnlineSetup
         if (url.Length == 0 || Replays.ReplayMode.Playing) return null;
         if (!IsServerAddress(url))
         {
-            DebugLog.LogWarning("\"leaderboardUrl\" in services.json is not an http or https address (" + url + "); the leaderboard stays on this machine");
+            DebugLog.LogWarning("\"leaderboardUrl\" in services.json is not an https address, nor http to this machine (" + url + "): the player key would go in the clear; the leaderboard stays on this machine");
             return null;
         }
         var online = OnlineLeaderboard.ForGame(url, PersistentData.Path);
@@ -35,6 +35,11 @@ public static class OnlineSetup
         return online;
     }
 
+    /// <summary>
+    /// An address the game sends its player key to: https, or plain http to this machine only
+    /// (a loopback address or "localhost"), so the key never crosses a network in the clear.
+    /// </summary>
     public static bool IsServerAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.UserInfo.Length == 0;
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.UserInfo.Length == 0
+        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
 }

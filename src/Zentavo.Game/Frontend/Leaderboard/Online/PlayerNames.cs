@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Zentavo.Game.Frontend.Leaderboard.Online;
 
-/// <summary>What a display name may be (the game's name screen and the server check the same rules): 1 to 24 characters after trimming, no control or format characters.</summary>
+/// <summary>What a display name may be (the game's name screen and the server check the same rules): 1 to 24 characters after trimming, no control or format characters, at most 4 accents on a character.</summary>
 public static class PlayerNames
 {
     public const int MaxLength = 24;
@@ -25,9 +25,7 @@ public static class PlayerNames
         }
         foreach (var rune in trimmed.EnumerateRunes())
         {
-            var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
-                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
+            if (Refused(rune))
             {
                 problem = "the name has a control character (U+" + rune.Value.ToString("X4", CultureInfo.InvariantCulture) + ")";
                 return null;
@@ -38,6 +36,60 @@ public static class PlayerNames
             problem = "the name is longer than " + MaxLength.ToString(CultureInfo.InvariantCulture) + " characters";
             return null;
         }
+        // Marks stacked on one character count as that one character, so without a bound a
+        // "24-character" name could hold thousands of them and tower over the board.
+        var elements = StringInfo.GetTextElementEnumerator(trimmed);
+        while (elements.MoveNext())
+        {
+            if (Marks(elements.GetTextElement()) > MaxMarks)
+            {
+                problem = "the name stacks more than " + MaxMarks.ToString(CultureInfo.InvariantCulture) + " accents on one character";
+                return null;
+            }
+        }
         return trimmed;
     }
+
+    /// <summary>The most combining marks (accents) one character of a name may carry; every script's own letters need fewer.</summary>
+    public const int MaxMarks = 4;
+
+    private static int Marks(string element)
+    {
+        int marks = 0;
+        foreach (var rune in element.EnumerateRunes())
+        {
+            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.SpacingCombiningMark) marks++;
+        }
+        return marks;
+    }
+
+    /// <summary>
+    /// A text from the server as the screen may show it, whatever the server sent: null is empty,
+    /// what <see cref="Check"/> refuses in a name (control, format, separator, unassigned, a
+    /// character with more than <see cref="MaxMarks"/> accents) is left out, and at most
+    /// <paramref name="max"/> characters are kept.
+    /// </summary>
+    public static string ForDisplay(string? text, int max = MaxLength)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        var kept = new StringBuilder(Math.Min(text.Length, max * 2));
+        int shown = 0;
+        var elements = StringInfo.GetTextElementEnumerator(text);
+        while (elements.MoveNext() && shown < max)
+        {
+            string element = elements.GetTextElement();
+            bool fine = true;
+            foreach (var rune in element.EnumerateRunes())
+            {
+                if (Refused(rune)) fine = false;
+            }
+            if (!fine || Marks(element) > MaxMarks) continue;
+            kept.Append(element);
+            shown++;
+        }
+        return kept.ToString().Trim();
+    }
+
+    private static bool Refused(Rune rune) => Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+        or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned;
 }

@@ -87,13 +87,15 @@ public sealed class SubmissionQueue(string folder)
         }
     }
 
-    /// <summary>Puts the next try off after one more failed try; returns when it is.</summary>
+    /// <summary>Puts the next try off after one more failed try (at least what the server asked, at most <see cref="LongestDelay"/>); returns when it is.</summary>
     public DateTime Postpone(string path, DateTime nowUtc, TimeSpan serverAsked)
     {
         var schedule = Schedule(path);
         schedule.Attempts++;
         var delay = Delay(schedule.Attempts);
-        if (serverAsked > delay) delay = serverAsked;
+        // What the server asks for is honoured up to the longest delay: a server that asks for
+        // days (or sends nonsense) does not park a run for longer than an hour.
+        if (serverAsked > delay) delay = serverAsked < LongestDelay ? serverAsked : LongestDelay;
         schedule.NextUtc = nowUtc + delay;
         try
         {
