@@ -29,6 +29,9 @@ public sealed partial class MissionHandler : Behaviour
     public Prefab? missionPassedScreen;
     public SceneObject? canvas;
 
+    /// <summary>Passed banners built and hidden, ready for the next completion.</summary>
+    internal Stack<SceneObject> IdleBanners { get; } = new(2);
+
     // The missions screen's widgets, by the names the rest of the game knows them by.
     public UiText? missionOneText => Card(0)?.Name;
     public UiText? missionTwoText => Card(1)?.Name;
@@ -106,6 +109,7 @@ public sealed partial class MissionHandler : Behaviour
     {
         // A first launch leaves for the tutorial in this frame: nothing to show or register here.
         if (Engine.Scenes.IsSwitchPending) return;
+        MissionPassedBanner.Prepare(this);
         var profile = SaveSystem.LoadData();
         if (profile is null) return;
         ExperienceDisplay.Show(this, profile);

@@ -8,7 +8,11 @@ using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Missions;
 
-/// <summary>The "Mission n: ... PASSED!" banner: one copy per completion, drawn over the panels, gone after five game seconds.</summary>
+/// <summary>
+/// The "Mission n: ... PASSED!" banner: one copy per completion on screen, drawn over the panels, gone
+/// after five game seconds. Copies are kept hidden between completions and shown again, so a completion
+/// builds nothing once the first copy exists (the scene's start builds it).
+/// </summary>
 public static class MissionPassedBanner
 {
     public const string PassedSuffix = " PASSED!";
@@ -21,15 +25,32 @@ public static class MissionPassedBanner
         var root = engine.CreateObject("MissionPassed");
         root.AddBehaviour<RectTransform>().Set(UiFactory.Top, UiFactory.Top, new Vector2(0, -440), new Vector2(1000, 150), UiFactory.Top);
         root.AddBehaviour(new UiImage { Color = new Color32(20, 70, 45, 235), CornerRadius = 40f, RaycastTarget = false });
-        root.Transform.LocalScale = new Vector3(0.85f);
+        root.Transform.LocalScale = new Vector3(StartScale);
         ui.Icon(root, "Tick", "tick", new Vector2(0f, 0.5f), new Vector2(80, 0), 80f, MissionsScreen.DoneColor);
         ui.Label(root, "Text", "", UiFactory.Center, new Vector2(50, 0), new Vector2(840, 130), 44f, color: UiFactory.TextColor);
         return root;
     });
 
+    private const float StartScale = 0.85f;
+
+    // Read once when yielded, never changed: one serves every banner.
+    private static readonly WaitSeconds ShownFor = new(Lifetime);
+
+    /// <summary>Builds a hidden copy ahead, so the run's first completion shows one already made.</summary>
+    public static void Prepare(MissionHandler handler)
+    {
+        if (handler.missionPassedScreen == null || handler.canvas == null || handler.IdleBanners.Count > 0) return;
+        var banner = handler.Engine.Instantiate(handler.missionPassedScreen, handler.canvas.Transform);
+        banner.SetActive(false);
+        handler.IdleBanners.Push(banner);
+    }
+
     public static IEnumerator Show(MissionHandler handler, Mission m)
     {
-        var banner = handler.Engine.Instantiate(handler.missionPassedScreen!, handler.canvas!.Transform);
+        if (!handler.IdleBanners.TryPop(out var banner) || banner.IsDestroyed)
+            banner = handler.Engine.Instantiate(handler.missionPassedScreen!, handler.canvas!.Transform);
+        banner.Transform.LocalScale = new Vector3(StartScale);
+        banner.SetActive(true);
         // Above every panel of the canvas, so it shows over the missions screen a skip is made from
         // (it takes no pointer, so nothing under it stops working).
         banner.Transform.SetAsLastSibling();
@@ -37,7 +58,8 @@ public static class MissionPassedBanner
         if (label != null) label.Text = MissionList.BuildMissionName(m) + PassedSuffix;
         yield return null;
         banner.Transform.LocalScale = Vector3.One;
-        yield return new WaitSeconds(Lifetime);
-        handler.Engine.Destroy(banner);
+        yield return ShownFor;
+        banner.SetActive(false);
+        handler.IdleBanners.Push(banner);
     }
 }
