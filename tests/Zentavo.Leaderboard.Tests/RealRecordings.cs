@@ -43,6 +43,24 @@ public sealed class RealRecordings
         return ReplayFile.Encode(rec);
     }
 
+    /// <summary>
+    /// A recording's header (this build's) over content of <paramref name="bytes"/> zeros, zlib-packed
+    /// (a thousand to one): what a hostile upload that unpacks to far more than it is looks like.
+    /// </summary>
+    public static byte[] PackedZeros(byte[] recording, int bytes)
+    {
+        int buildLength = recording[6];
+        int header = 4 + 2 + 1 + buildLength;
+        using var packed = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(new byte[bytes]);
+        var file = new List<byte>(recording[..header]);
+        file.AddRange(BitConverter.GetBytes(bytes));
+        file.AddRange(BitConverter.GetBytes((int)packed.Length));
+        file.AddRange(new byte[8]);
+        file.AddRange(packed.ToArray());
+        return [.. file];
+    }
+
     private static byte[] Record(int seed)
     {
         string data = Path.Combine(Folder.Path, "seed" + seed.ToString(CultureInfo.InvariantCulture));

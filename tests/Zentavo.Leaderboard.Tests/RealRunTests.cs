@@ -62,6 +62,12 @@ public sealed class RealRunTests(RealRecordings recordings) : IClassFixture<Real
         Assert.Equal(OnlineCallOutcome.Refused, damaged.Outcome);
         Assert.Contains("not a recording", damaged.Message, StringComparison.Ordinal);
 
+        // A recording that declares far more content than such an upload holds (zeros, packed a
+        // thousand to one): refused before it is unpacked.
+        var bomb = await api.SubmitAsync(RealRecordings.PackedZeros(recordings.Runs[1], 40 << 20), eve.Key, default);
+        Assert.Equal(OnlineCallOutcome.Refused, bomb.Outcome);
+        Assert.Contains("declares " + (40 << 20) + " bytes", bomb.Message, StringComparison.Ordinal);
+
         // The tutorial is a recording of this build, but no run of the game.
         var tutorial = await api.SubmitAsync(recordings.Tutorial, eve.Key, default);
         Assert.False(tutorial.Value!.Accepted);
@@ -69,7 +75,7 @@ public sealed class RealRunTests(RealRecordings recordings) : IClassFixture<Real
 
         Assert.Empty((await api.TopAsync("score", 10, default)).Value!);
         var counters = await server.Store.CountersAsync();
-        Assert.Equal((1L, 1L, 1L), (counters["rejected_mismatch"], counters["rejected_unreadable"], counters["rejected_implausible"]));
+        Assert.Equal((1L, 2L, 1L), (counters["rejected_mismatch"], counters["rejected_unreadable"], counters["rejected_implausible"]));
         Assert.False(counters.ContainsKey("accepted"));
     }
 

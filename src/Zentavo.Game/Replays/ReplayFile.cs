@@ -136,7 +136,13 @@ public static class ReplayFile
         }
     }
 
-    public static Recording Decode(ReadOnlySpan<byte> file)
+    public static Recording Decode(ReadOnlySpan<byte> file) => Decode(file, MaxPayloadBytes);
+
+    /// <summary>
+    /// Reads a recording that may declare at most <paramref name="maxPayloadBytes"/> of content (the
+    /// leaderboard server bounds what a small upload may unpack to, far below what a file on disk may).
+    /// </summary>
+    public static Recording Decode(ReadOnlySpan<byte> file, int maxPayloadBytes)
     {
         var r = new TapeReader(file);
         if (file.Length < Magic.Length || !file[..Magic.Length].SequenceEqual(Magic)) throw new ReplayFormatException("not a Zentavo recording");
@@ -153,7 +159,7 @@ public static class ReplayFile
         if (packedLength < 0 || packedLength > r.Remaining) throw new ReplayFormatException("the recording ends too soon (truncated: " + r.Remaining + " of " + packedLength + " bytes)");
         if (packedLength < r.Remaining) throw new ReplayFormatException("damaged (" + (r.Remaining - packedLength) + " bytes more than it declares)");
         // zlib packs at most about 1000:1; a larger claim is damage, and nothing is allocated for it.
-        if (payloadLength < 0 || payloadLength > MaxPayloadBytes || payloadLength > (long)packedLength * 1100L + 64)
+        if (payloadLength < 0 || payloadLength > Math.Min(MaxPayloadBytes, maxPayloadBytes) || payloadLength > (long)packedLength * 1100L + 64)
             throw new ReplayFormatException("damaged (it declares " + payloadLength + " bytes of content)");
         var payload = Inflate(r.Take(packedLength), payloadLength);
         if (RunOutcome.Digest(payload) != digest) throw new ReplayFormatException("damaged (its content does not match its digest)");

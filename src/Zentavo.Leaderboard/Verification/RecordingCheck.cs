@@ -23,12 +23,19 @@ public static class RecordingCheck
         Implausible,
     }
 
+    /// <summary>
+    /// The most a recording of <paramref name="bodyBytes"/> may unpack to: a real one packs about
+    /// 2:1, so sixteen times its size (and 64 KB) leaves room to spare, while a hand-packed file of
+    /// zeros, which zlib packs a thousand to one, is refused before anything is unpacked.
+    /// </summary>
+    public static int MaxPayloadBytes(int bodyBytes) => (int)Math.Min(ReplayFile.MaxPayloadBytes, 16L * bodyBytes + 65536);
+
     public static Outcome Check(byte[] body, int maxRunSeconds, out string problem)
     {
         Recording rec;
         try
         {
-            rec = ReplayFile.Decode(body);
+            rec = ReplayFile.Decode(body, MaxPayloadBytes(body.Length));
         }
         catch (ReplayFormatException e)
         {
