@@ -17,6 +17,9 @@ public sealed class EnemyVoiceChain : Behaviour
     public const string RandomCallsSequence = "PlayRandomCalls";
     public const string OpeningSequence = "PlayEnemySound";
 
+    // A wait is read when it is yielded, so the chain's routines share one.
+    private readonly WaitRealSeconds _wait = new(0f);
+
     /// <summary>True while the runner is down; the chain stays quiet and ends.</summary>
     public Func<bool> RunnerDown { get; set; } = static () => false;
 
@@ -42,11 +45,17 @@ public sealed class EnemyVoiceChain : Behaviour
 
     private void PlayCrashEnemySound() => AudioManager.S?.PlayEnemySound(EnemySoundType.playerCaptured, 0.85f);
 
+    private WaitRealSeconds Wait(float seconds)
+    {
+        _wait.Seconds = seconds;
+        return _wait;
+    }
+
     private IEnumerator PlayEnemySound(float t)
     {
-        yield return new WaitRealSeconds(t);
+        yield return Wait(t);
         AudioManager.S?.PlayEnemySound(EnemySoundType.attention, 1f);
-        yield return new WaitRealSeconds(2.5f);
+        yield return Wait(2.5f);
         if (!RunnerDown()) AudioManager.S?.PlayEnemySound(EnemySoundType.femaleBoss, 0.8f);
         Invoke(nameof(BeginRandomCalls), 0.1f);
     }
@@ -63,7 +72,7 @@ public sealed class EnemyVoiceChain : Behaviour
 
     private IEnumerator PlayRandomCalls(float t)
     {
-        yield return new WaitRealSeconds(t);
+        yield return Wait(t);
         if (RunnerDown()) yield break;
         AudioManager.S?.PlayEnemySound(EnemySoundType.randomCalls, 0.6f);
         Invoke(nameof(BeginRandomCalls), 0.05f);
