@@ -30,11 +30,12 @@ public sealed class RunningServer : IAsyncDisposable
 
     public HttpClient Http() => new() { BaseAddress = new Uri(Url + "/") };
 
+    /// <summary>Rate limits wide enough that a test's own requests never meet them (tests of the limits set their own).</summary>
+    internal static readonly string[] RoomyLimits = ["--rate-per-address", "10000", "--runs-per-minute", "1000", "--registrations-per-hour", "10000"];
+
     public static async Task<RunningServer> StartAsync(string dataFolder, IReplayChecker? checker = null, params string[] more)
     {
-        var args = new List<string> { "--urls", "http://127.0.0.1:0", "--data", dataFolder, "--rate-per-address", "10000", "--runs-per-minute", "1000", "--registrations-per-hour", "10000" };
-        args.AddRange(more);
-        var app = LeaderboardServer.Build([.. args], checker);
+        var app = LeaderboardServer.Build(["--urls", "http://127.0.0.1:0", "--data", dataFolder, .. RoomyLimits, .. more], checker);
         await app.StartAsync();
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
         return new RunningServer(app, addresses.First().TrimEnd('/'));

@@ -23,7 +23,7 @@ public sealed class ServerProcess : IDisposable
     public static async Task<ServerProcess> StartAsync(string dataFolder, params string[] more)
     {
         string url = "http://127.0.0.1:" + GameClientTests.FreePort().ToString(CultureInfo.InvariantCulture);
-        var process = Process.Start(StartInfo(["--urls", url, "--data", dataFolder, "--rate-per-address", "10000", "--runs-per-minute", "1000", "--registrations-per-hour", "10000", .. more]))!;
+        var process = Process.Start(StartInfo(["--urls", url, "--data", dataFolder, .. RunningServer.RoomyLimits, .. more]))!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();

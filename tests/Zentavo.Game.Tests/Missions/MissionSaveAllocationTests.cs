@@ -19,6 +19,16 @@ public class MissionSaveAllocationTests
         Assert.True(p.Evaluate(m));
     }
 
+    /// <summary>Bytes allocated by one load of the stored profile to change, the change, and its save.</summary>
+    private static long AllocatedByLoadAndSave(Action<GameData> change)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = SaveSystem.LoadToChange()!;
+        change(copy);
+        SaveSystem.SaveData(copy);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     [Fact]
     public void A_completions_load_and_save_allocate_under_a_kilobyte()
     {
@@ -27,17 +37,13 @@ public class MissionSaveAllocationTests
         Complete(p); // the first save sets up what later ones reuse
         int coins = SaveSystem.LoadData()!.coins;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var copy = SaveSystem.LoadToChange()!;
-        copy.coins += 7;
-        SaveSystem.SaveData(copy);
-        long save = GC.GetAllocatedBytesForCurrentThread() - before;
+        long save = AllocatedByLoadAndSave(copy => copy.coins += 7);
 
         Assert.Equal(coins + 7, SaveSystem.LoadData()!.coins);
         // An upper bound (the file's open and write), not a timing: a copy or a decode of the profile is ~10 KB each.
         Assert.True(save <= 1024, save + " bytes allocated by a load and save of a profile of " + new FileInfo(SaveSystem.SavePath).Length);
 
-        before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Complete(p);
         long completion = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(completion <= 8 * 1024, completion + " bytes allocated by a whole mission completion");
@@ -50,11 +56,7 @@ public class MissionSaveAllocationTests
         var p = Start(host);
         int coins = SaveSystem.LoadData()!.coins;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var copy = SaveSystem.LoadToChange()!;
-        copy.coins += 7;
-        SaveSystem.SaveData(copy);
-        long save = GC.GetAllocatedBytesForCurrentThread() - before;
+        long save = AllocatedByLoadAndSave(copy => copy.coins += 7);
 
         Assert.Equal(coins + 7, SaveSystem.LoadData()!.coins);
         Assert.True(save <= 1024, save + " bytes allocated by the run's first load and save");
@@ -62,11 +64,7 @@ public class MissionSaveAllocationTests
 
         // A save that makes the file larger (the completed list grows) fits in the room kept for it.
         long length = new FileInfo(SaveSystem.SavePath).Length;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        copy = SaveSystem.LoadToChange()!;
-        copy.completedMissions.Add(copy.allMissions[^1]);
-        SaveSystem.SaveData(copy);
-        save = GC.GetAllocatedBytesForCurrentThread() - before;
+        save = AllocatedByLoadAndSave(copy => copy.completedMissions.Add(copy.allMissions[^1]));
         Assert.True(new FileInfo(SaveSystem.SavePath).Length > length, "the file grew");
         Assert.True(save <= 1024, save + " bytes allocated by a save that grew the file");
     }
