@@ -30,6 +30,7 @@ internal static class HeadlessRunner
         var player = script is null ? null : new PlayScriptRunner(engine, script, (file, line) =>
             stderr.WriteLine("zentavo: " + script.Where(line) + ": screenshot " + file + ": not taken, a headless run draws nothing"));
         sources.Script = player;
+        var probe = AllocationReport.Attach(engine, options);
         stats.Begin();
         while (!quit && !Application.QuitRequested)
         {
@@ -45,6 +46,7 @@ internal static class HeadlessRunner
                 // A script run ends with its last command, unless --seconds or --frames say otherwise.
                 if (status == PlayScriptStatus.Quit || (status == PlayScriptStatus.Finished && options.Seconds is null && options.Frames is null)) break;
             }
+            if (probe != null) probe.Recording = stats.Frames >= stats.WarmUpEnd;
             engine.Step(FrameDelta);
             stats.AfterFrame();
             // No window, no picture: drop capture requests instead of letting them pile up.
@@ -52,6 +54,7 @@ internal static class HeadlessRunner
             if (limits.Reached(stats.Frames, engine.Clock.RealTimeSinceStartup)) break;
         }
         stats.End();
+        if (!AllocationReport.Write(probe, options, stats, stderr)) result = HostProgram.ExitFailed;
         Application.NotifyQuitting();
         Application.QuitHandler = null;
         stdout.WriteLine(StatsLine.Build(sources));

@@ -69,6 +69,9 @@ public sealed class HostOptions
     /// <summary>The graphics level drawn this run (--graphics), over the profile's setting; null keeps the setting.</summary>
     public GraphicsQuality? Graphics { get; private set; }
 
+    /// <summary>Where to write the report of the frames' allocations (--alloc-report); null for none.</summary>
+    public string? AllocReportPath { get; private set; }
+
     /// <summary>Runs on fixed 1/60 s steps rather than the wall clock (headless, benchmark, screenshot).</summary>
     public bool FixedStep => Headless || Benchmark || ScreenshotPath != null;
 
@@ -125,6 +128,10 @@ public sealed class HostOptions
                     break;
                 case "--scratch-data":
                     options.ScratchData = true;
+                    break;
+                case "--alloc-report":
+                    if (!TakeValue(args, ref i, out var report, out error)) return false;
+                    options.AllocReportPath = report;
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, out var shot, out error)) return false;
@@ -191,6 +198,8 @@ public sealed class HostOptions
             return Fail("--benchmark is a windowed run; use --headless alone for a run without a window", out error);
         if (options.ReplayPath != null && (options.Autopilot || options.ScriptPath != null || options.Scene != null || options.Benchmark || options.ScreenshotPath != null || options.Seed != null || options.Ads != null || options.CareerDir != null))
             return Fail("--replay plays the recording as it was: it takes no --autopilot, --career, --script, --scene, --seed, --ads, --benchmark or --screenshot", out error);
+        if (options.ReplayPath != null && options.AllocReportPath != null)
+            return Fail("--alloc-report measures a run of its own; drop --replay", out error);
         if (options.ScratchData && options.DataDir is null)
             return Fail("--scratch-data needs --data-dir: only a folder named for the run is scratch, never the player's own", out error);
         if (options.CareerDir != null && !options.Headless)
@@ -265,6 +274,8 @@ public sealed class HostOptions
           --graphics LEVEL     draw this run at low or high graphics (default: the profile's setting;
                                the setting itself is kept as it is)
           --no-sound           open no audio device (screenshot runs never open one)
+          --alloc-report FILE  write to FILE where the frames after the warm-up allocated: each stage of
+                               the frame, and each class, routine, delayed call and animator in it
           --help               show this text
 
         A headless or benchmark run ends with one line: stats key=value ...

@@ -90,6 +90,7 @@ internal static class WindowRunner
             var clock = Stopwatch.StartNew();
             double last = 0;
             string? f12Shot = null;
+            var probe = AllocationReport.Attach(engine, options);
             stats.Begin();
             while (!quit && !Application.QuitRequested && !Raylib.WindowShouldClose())
             {
@@ -126,6 +127,7 @@ internal static class WindowRunner
                 renderer.FrameStartTicks = stepStart;
                 long stepBytes = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Stages.Recording = stats.Frames >= stats.WarmUpEnd;
+                if (probe != null) probe.Recording = renderer.Stages.Recording;
                 engine.Step(delta);
                 long stepTicks = Stopwatch.GetTimestamp() - stepStart;
                 // The engine's frame less the drawing is the update.
@@ -145,6 +147,7 @@ internal static class WindowRunner
                 if (limits.Reached(stats.Frames, engine.Clock.RealTimeSinceStartup)) break;
             }
             stats.End();
+            if (!AllocationReport.Write(probe, options, stats, stderr)) result = HostProgram.ExitFailed;
 
             if (options.ScreenshotPath != null && !(renderer.LastCapturePath == options.ScreenshotPath && renderer.LastCaptureSucceeded))
             {

@@ -13,6 +13,8 @@ public sealed class AnimationSystem
 
     internal AnimationSystem(Engine engine) => _engine = engine;
 
+    internal AllocationProbe? Probe;
+
     internal Engine Engine => _engine;
 
     /// <summary>Enabled animators, in the order they were switched on.</summary>
@@ -62,6 +64,7 @@ public sealed class AnimationSystem
             {
                 var rig = _rigs[i];
                 if (!rig.Wanted) continue;
+                long mark = Probe?.Mark() ?? 0;
                 try
                 {
                     rig.Advance(scaledDelta, unscaledDelta);
@@ -71,6 +74,7 @@ public sealed class AnimationSystem
                     // A property setter of game code failed; the other animators still play.
                     DebugLog.LogException("AnimatorRig on " + rig.Name, e);
                 }
+                Probe?.Place("animation", rig.Name, null, mark);
             }
         }
         finally

@@ -76,6 +76,22 @@ public sealed class Engine
 
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>Measures where the frame allocates (a host's `--alloc-report`); null: nothing is measured.</summary>
+    public AllocationProbe? Probe
+    {
+        get => _probe;
+        set
+        {
+            _probe = value;
+            Sequences.Probe = value;
+            DelayedCalls.Probe = value;
+            Physics.Probe = value;
+            Animation.Probe = value;
+        }
+    }
+
+    private AllocationProbe? _probe;
+
     /// <summary>
     /// Nothing will ever draw this engine's scenes (a headless run, set by the host before the first
     /// scene): scene builders leave out the geometry of their looks, which only drawing reads, and
@@ -340,7 +356,11 @@ public sealed class Engine
         c.RealTimeSinceStartup += unscaled;
         float scaled = unscaled * c.TimeScale;
         c.Time += scaled;
+        var p = _probe;
+        if (p != null) p.Frame = c.FrameCount;
+        long m = p?.Mark() ?? 0;
         MergePending();
+        p?.Stage("merge", m);
 
         // Physics steps catch up with game time, so their rate follows the time scale.
         c.InFixedStep = true;
@@ -349,10 +369,12 @@ public sealed class Engine
         {
             c.FixedTime += c.FixedDeltaTime;
             c.FixedStepCount++;
+            m = p?.Mark() ?? 0;
             for (int i = 0; i < _fixed.Count; i++)
             {
                 var b = _fixed[i];
                 if (!b.CallbacksEnabled) continue;
+                long bm = p?.Mark() ?? 0;
                 try
                 {
                     b.FixedUpdate();
@@ -361,20 +383,32 @@ public sealed class Engine
                 {
                     Fault(b, e);
                 }
+                p?.Place("fixed", b.GetType(), null, bm);
             }
+            p?.Stage("fixed", m);
+            m = p?.Mark() ?? 0;
             Sequences.ResumePhysicsStep();
+            p?.Stage("sequences", m);
+            m = p?.Mark() ?? 0;
             Physics.RunTriggerTests();
+            p?.Stage("physics", m);
         }
         c.InFixedStep = false;
         c.DeltaTime = scaled;
 
+        m = p?.Mark() ?? 0;
         Input.Dispatch();
+        p?.Stage("input", m);
 
+        m = p?.Mark() ?? 0;
         RunStartUps();
+        p?.Stage("start", m);
+        m = p?.Mark() ?? 0;
         for (int i = 0; i < _update.Count; i++)
         {
             var b = _update[i];
             if (!(b.CallbacksEnabled && b.Started)) continue;
+            long bm = p?.Mark() ?? 0;
             try
             {
                 b.Update();
@@ -383,17 +417,27 @@ public sealed class Engine
             {
                 Fault(b, e);
             }
+            p?.Place("update", b.GetType(), null, bm);
         }
+        p?.Stage("update", m);
 
+        m = p?.Mark() ?? 0;
         Sequences.ResumeAfterUpdate();
+        p?.Stage("sequences", m);
+        m = p?.Mark() ?? 0;
         DelayedCalls.RunDue();
+        p?.Stage("delayed", m);
 
+        m = p?.Mark() ?? 0;
         Animation.Evaluate(scaled, unscaled);
+        p?.Stage("animation", m);
 
+        m = p?.Mark() ?? 0;
         for (int i = 0; i < _late.Count; i++)
         {
             var b = _late[i];
             if (!(b.CallbacksEnabled && b.Started)) continue;
+            long bm = p?.Mark() ?? 0;
             try
             {
                 b.LateUpdate();
@@ -402,17 +446,31 @@ public sealed class Engine
             {
                 Fault(b, e);
             }
+            p?.Place("late", b.GetType(), null, bm);
         }
+        p?.Stage("late", m);
+        m = p?.Mark() ?? 0;
         Audio.Update(unscaled);
         Input.EndFrame();
+        p?.Stage("audio", m);
 
+        m = p?.Mark() ?? 0;
         Renderer?.Render(this);
+        p?.Stage("render", m);
 
+        m = p?.Mark() ?? 0;
         Sequences.ResumeEndOfFrame();
+        p?.Stage("sequences", m);
+        m = p?.Mark() ?? 0;
         FlushDestroys();
         Sequences.Sweep();
+        p?.Stage("destroy", m);
+        m = p?.Mark() ?? 0;
         FrameObserver?.FrameEnding();
+        p?.Stage("frame-end", m);
+        m = p?.Mark() ?? 0;
         Scenes.ApplyPending();
+        p?.Stage("scene-switch", m);
     }
 
     /// <summary>The application went to the background or came back.</summary>
@@ -437,7 +495,9 @@ public sealed class Engine
             if (b.Started || b.IsDestroyed) continue;
             if (!b.CallbacksEnabled) continue;
             b.Started = true;
+            long bm = _probe?.Mark() ?? 0;
             Guard(b, static x => x.Start());
+            _probe?.Place("start", b.GetType(), null, bm);
         }
         _pendingStart.RemoveAll(static b => b.Started || b.IsDestroyed);
     }

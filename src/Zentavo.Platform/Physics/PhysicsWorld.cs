@@ -31,6 +31,8 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(Engine engine) => _engine = engine;
 
+    internal AllocationProbe? Probe;
+
     internal Engine Engine => _engine;
 
     // Solids and triggers are binned apart: a query for solids (a mover's move, a ray) never walks
@@ -413,6 +415,7 @@ public sealed class PhysicsWorld
             if (!obj.ActiveInHierarchy) return;
             var b = list[i];
             if (b.IsDestroyed || !b.Awoken) continue;
+            long mark = Probe?.Mark() ?? 0;
             try
             {
                 if (enter) b.OnTriggerEnter(other);
@@ -422,6 +425,7 @@ public sealed class PhysicsWorld
             {
                 Report(b, e);
             }
+            Probe?.Place("physics", b.GetType(), enter ? "trigger-enter" : "trigger-exit", mark);
         }
     }
 
@@ -435,6 +439,7 @@ public sealed class PhysicsWorld
             if (!obj.ActiveInHierarchy) return;
             var b = list[i];
             if (b.IsDestroyed || !b.Awoken) continue;
+            long mark = Probe?.Mark() ?? 0;
             try
             {
                 b.OnMoverHit(hit);
@@ -443,6 +448,7 @@ public sealed class PhysicsWorld
             {
                 Report(b, e);
             }
+            Probe?.Place("mover", b.GetType(), "hit", mark);
         }
     }
 

@@ -19,6 +19,8 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(FrameClock clock) => _clock = clock;
 
+    internal AllocationProbe? Probe;
+
     public int Count => _entries.Count;
 
     internal void Schedule(Behaviour owner, string operation, float delay)
@@ -75,6 +77,7 @@ public sealed class DelayedCalls
             var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
             span[i].Cancelled = true;
             if (e.Owner.IsDestroyed) continue;
+            long mark = Probe?.Mark() ?? 0;
             try
             {
                 if (!e.Owner.CallOperation(e.Operation))
@@ -86,6 +89,7 @@ public sealed class DelayedCalls
             {
                 DebugLog.LogException("delayed call " + e.Operation + " failed", ex);
             }
+            Probe?.Place("delayed", e.Owner.GetType(), e.Operation, mark);
         }
         _entries.RemoveAll(static e => e.Cancelled);
     }

@@ -12,6 +12,8 @@ public sealed class SequenceRunner
 
     internal SequenceRunner(FrameClock clock) => _clock = clock;
 
+    internal AllocationProbe? Probe;
+
     public int Count => _running.Count;
 
     internal TimedSequence Start(Behaviour owner, string? name, IEnumerator routine)
@@ -143,6 +145,9 @@ public sealed class SequenceRunner
             s.Stop();
             return;
         }
+        var probe = Probe;
+        long mark = probe?.Mark() ?? 0;
+        object? routine = probe is null ? null : s.RoutineType;
         try
         {
             s.Advance(_clock);
@@ -151,5 +156,6 @@ public sealed class SequenceRunner
         {
             DebugLog.LogException("sequence " + (s.Name ?? "?") + " of " + s.Owner.Name + " failed", e);
         }
+        probe?.Place("sequences", routine, s.Name, mark);
     }
 }

@@ -34,6 +34,9 @@ public sealed class TimedSequence
 
     public Behaviour Owner { get; }
 
+    /// <summary>The class of the routine running now (for the allocation probe).</summary>
+    internal Type? RoutineType => _top?.GetType();
+
     public string? Name { get; }
 
     public bool IsRunning { get; private set; } = true;

@@ -39,6 +39,28 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void An_allocation_report_is_written_where_asked_and_a_file_that_cannot_be_written_fails_the_run()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "zentavo-alloc-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string report = Path.Combine(dir, "alloc.txt");
+            RunHeadless("--headless", "--seconds", "3", "--scene", "demo", "--alloc-report", report);
+            Assert.StartsWith("# allocations after the warm-up: ", File.ReadAllText(report), StringComparison.Ordinal);
+
+            var stderr = new StringWriter();
+            int code = HostProgram.Run(["--headless", "--seconds", "1", "--scene", "demo", "--alloc-report", Path.Combine(dir, "no-such-folder", "alloc.txt")], new StringWriter(), stderr);
+            Assert.Equal(HostProgram.ExitFailed, code);
+            Assert.Contains("the allocation report was not written", stderr.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_game_starts_in_the_loading_scene_and_a_first_launch_ends_in_the_tutorial()
     {
         string dir = Path.Combine(Path.GetTempPath(), "zentavo-host-" + Guid.NewGuid().ToString("N"));

@@ -13,6 +13,7 @@ public class HostOptionsTests
             "--data-dir", "/tmp/z", "--scene", "game", "--seconds", "2.5", "--seed", "-7", "--autopilot",
             "--screenshot", "out.png", "--frames", "30", "--script", "run.txt", "--stats",
             "--window", "1080x1920", "--render-scale", "75", "--graphics", "low",
+            "--alloc-report", "alloc.txt",
         ];
 
         Assert.True(HostOptions.TryParse(args, out var o, out var error), error);
@@ -29,6 +30,7 @@ public class HostOptionsTests
         Assert.Equal((1080, 1920), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(Zentavo.Platform.Rendering.RenderScaleMode.ThreeQuarters, o.RenderScale);
         Assert.Equal(Zentavo.Platform.Rendering.GraphicsQuality.Low, o.Graphics);
+        Assert.Equal("alloc.txt", o.AllocReportPath);
         Assert.False(o.Headless);
         Assert.True(o.FixedStep);
     }
@@ -80,6 +82,7 @@ public class HostOptionsTests
     [InlineData("--graphics needs low or high, got 'medium'", "--graphics", "medium")]
     [InlineData("--graphics needs low or high", "--graphics", "LOW")]
     [InlineData("drop --headless", "--headless", "--graphics", "low")]
+    [InlineData("--alloc-report measures a run of its own; drop --replay", "--replay", "a.zrun", "--alloc-report", "r.txt")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(HostOptions.TryParse(args, out _, out var error));
