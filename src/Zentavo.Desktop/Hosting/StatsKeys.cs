@@ -147,6 +147,7 @@ internal static class StatsKeys
         new("render_scale", "share of the window's size the world was last drawn at", s => Format(s.Renderer!.RenderScale), StatsScope.Window),
         new("render_scale_steps", "steps the automatic render scale took", s => Whole(s.Renderer!.AutoScale.Changes), StatsScope.Window),
         new("render_targets_made", "off-screen pictures made for the world and its glow (one per size drawn at)", s => Whole(s.Renderer!.TargetsMade), StatsScope.Window),
+        new("render_targets_made_mid_run", "of those, the ones made after the warm-up of the last scene load (a window resize)", s => Whole(s.Renderer!.TargetsMadeMidRun), StatsScope.Window),
         new("stage_ms_update", "ms per frame in the engine's frame without the drawing", s => StageMs(s, FrameStage.Update), StatsScope.Window),
         new("stage_ms_cull", "ms per frame testing renderers against the view", s => StageMs(s, FrameStage.Cull), StatsScope.Window),
         new("stage_ms_sort", "ms per frame putting the visible meshes in drawing order", s => StageMs(s, FrameStage.Sort), StatsScope.Window),

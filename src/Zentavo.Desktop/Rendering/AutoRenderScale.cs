@@ -44,6 +44,9 @@ internal sealed class AutoRenderScale
     {
         BudgetSeconds = budgetSeconds;
         for (int i = 0; i < _blockSeconds.Length; i++) _blockSeconds[i] = FirstBlockSeconds;
+        // The first sort of doubles makes the runtime's sorting helper (24 B): made here, not at
+        // the first decision, which falls in a measured frame.
+        _samples.AsSpan(0, 2).Sort();
     }
 
     /// <summary>The frame time to stay within (one refresh).</summary>

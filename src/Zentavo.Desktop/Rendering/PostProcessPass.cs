@@ -12,7 +12,6 @@ namespace Zentavo.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class PostProcessPass : IDisposable
 {
-    private const int Downscale = 6;
     private const float Threshold = 0.55f;
     private const float Strength = 1.5f;
     private const float Vignette = 0.55f;
@@ -59,8 +58,8 @@ internal sealed unsafe class PostProcessPass : IDisposable
     /// <summary>Makes the glow of the world's picture and draws picture, glow and vignette over the window.</summary>
     public void Apply(WorldTarget scene, int windowWidth, int windowHeight)
     {
-        int gw = Math.Max(1, scene.Width / Downscale);
-        int gh = Math.Max(1, scene.Height / Downscale);
+        int gw = PictureSizes.Glow(scene.Width);
+        int gh = PictureSizes.Glow(scene.Height);
         var glow = _glows.Get(gw, gh, scaled: false);
 
         // The blur's taps are window pixels apart, so the glow spreads as far on screen at every render scale.
@@ -95,6 +94,9 @@ internal sealed unsafe class PostProcessPass : IDisposable
 
     /// <summary>Glow pictures made so far (one per size of the world's picture).</summary>
     public long GlowsMade => _glows.Made;
+
+    /// <summary>The glow pictures kept by size (the renderer makes a window's ahead of its frames).</summary>
+    public SizedCache<RenderTexture2D> Glows => _glows;
 
     private static RenderTexture2D MakeGlow(int width, int height, bool scaled)
     {

@@ -33,9 +33,16 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly List<MeshRenderer> _blended = new(256);
     private readonly WorldTarget _target = new();
     private readonly AutoRenderScale _auto = new();
+    private readonly PicturesAhead<RenderTexture2D> _ahead;
+    private long _targetsAtWarmUp;
     private RenderScaleMode _lastMode = RenderScaleMode.Auto;
     private FrustumCuller _culler;
     private string? _hostCapture;
+
+    public RaylibRenderer()
+    {
+        _ahead = new PicturesAhead<RenderTexture2D>(_target.Kept, _post.Glows);
+    }
 
     /// <summary>Draw calls of the world in the last frame: one per mesh drawn, one per effect.</summary>
     public int DrawCalls { get; private set; }
@@ -57,6 +64,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Off-screen pictures made for the world and its glow: one per size drawn at, kept while the window keeps its size.</summary>
     public long TargetsMade => _target.Made + _post.GlowsMade;
+
+    /// <summary>Of those, the ones made in measured frames (after the warm-up of the last scene load): 0 unless the window was resized.</summary>
+    public long TargetsMadeMidRun => TargetsMade - _targetsAtWarmUp;
 
     /// <summary>The time and allocations of each stage of the frame.</summary>
     public FrameStages Stages { get; } = new();
@@ -139,18 +149,19 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var camera = world.MainCamera;
 
         float scale = CurrentScale();
-        int worldWidth = Math.Max(1, (int)MathF.Round(width * scale));
-        int worldHeight = Math.Max(1, (int)MathF.Round(height * scale));
-        bool scaled = worldWidth < width || worldHeight < height;
+        bool post = PostProcessing;
+        // Every picture a step of the render scale can need is made now, not at the step.
+        _ahead.Prepare(width, height, RenderScaleSetting.Effective, post);
+        var sizes = PictureSizes.At(width, height, scale);
+        bool scaled = sizes.Scaled;
         RenderScale = scaled ? scale : 1f;
         float aspect = height > 0 ? (float)width / height : 1f;
 
         Raylib.BeginDrawing();
         var background = RaylibColors.From(camera?.Background ?? DefaultBackground);
-        bool post = PostProcessing;
         if (post || scaled)
         {
-            _target.Begin(worldWidth, worldHeight, scaled, background);
+            _target.Begin(sizes.WorldWidth, sizes.WorldHeight, scaled, background);
             DrawWorld(world, camera, aspect);
             WorldTarget.End();
             Stages.Begin(FrameStage.Post);
@@ -180,6 +191,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _meshes.EndFrame(engine.Scenes.LoadCount);
         Stages.End();
         FramesDrawn++;
+        if (!Stages.Recording) _targetsAtWarmUp = TargetsMade;
         TotalDrawCalls += DrawCalls;
         LastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp() - startTicks;
         LastRenderBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;

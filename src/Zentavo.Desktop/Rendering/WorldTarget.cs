@@ -19,6 +19,9 @@ internal sealed class WorldTarget : IDisposable
     /// <summary>Pictures made so far (one per size drawn at, while the window keeps its size).</summary>
     public long Made => _kept.Made;
 
+    /// <summary>The pictures kept by size (the renderer makes a window's ahead of its frames).</summary>
+    public SizedCache<RenderTexture2D> Kept => _kept;
+
     public int Width { get; private set; }
 
     public int Height { get; private set; }

@@ -29,7 +29,9 @@ public sealed class RenderScaleWindowTests : IDisposable
     [DisplayFact]
     public void The_graphics_option_decides_the_screen_pass_of_a_run()
     {
-        foreach (var (level, screenPass) in new[] { ("low", false), ("high", true) })
+        // On auto every step's pictures are made at the first frame: the world's at 75 and 50 %, with
+        // the screen pass also the full size's and a glow for each; none later.
+        foreach (var (level, screenPass, pictures) in new[] { ("low", false, 2), ("high", true, 6) })
         {
             var (code, stdout, stderr) = HostProcess.Run("--benchmark", "--autopilot", "--scene", "game", "--frames", "30", "--graphics", level, "--no-sound", "--data-dir", _dir);
 
@@ -37,6 +39,7 @@ public sealed class RenderScaleWindowTests : IDisposable
             var line = stdout.Trim().Split('\n')[^1];
             Assert.Contains(" graphics=" + level + " ", line, StringComparison.Ordinal);
             Assert.Equal(screenPass, !line.Contains(" post_processed_frames=0 ", StringComparison.Ordinal));
+            Assert.Contains(" render_targets_made=" + pictures + " render_targets_made_mid_run=0 ", line, StringComparison.Ordinal);
         }
     }
 
