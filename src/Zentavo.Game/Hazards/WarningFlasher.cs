@@ -36,6 +36,18 @@ public sealed class WarningFlasher : Behaviour
     /// <summary>Icons of each type built hidden at the scene's start (more are built if more show at once).</summary>
     public const int IconsBuiltAhead = 2;
 
+    // Icons built ahead wait apart from the flasher's icons, under a holder of their own: a request
+    // that finds no hidden icon of its type takes one where it would build a new clone, so the
+    // first warnings of a run build nothing, while the icons (and disabledWarnings) stay what the
+    // requests made them: a type's first request makes its first icon, hidden icons come back in the
+    // order they were hidden.
+    private readonly List<SceneObject> _enemySpares = new(IconsBuiltAhead);
+    private readonly List<SceneObject> _buildingSpares = new(IconsBuiltAhead);
+    private SceneObject? _spareHolder;
+
+    /// <summary>Icons built ahead and not yet taken by a request.</summary>
+    public int SpareIcons => _enemySpares.Count + _buildingSpares.Count;
+
     private readonly WaitRealSeconds _slideStep = new(0.03f);
 
     // A wait is read when it is yielded, so one serves every icon's time on screen.
@@ -51,22 +63,28 @@ public sealed class WarningFlasher : Behaviour
     protected override void Start()
     {
         playerScript ??= Engine.FindBehaviour<PlayerController>();
+        if (warningPanel != null) _spareHolder = Engine.CreateObject("WarningSpares", warningPanel.Transform.Parent);
         for (int i = 0; i < IconsBuiltAhead; i++)
         {
-            BuildHidden(WarningType.enemy, EnemyWarning);
-            BuildHidden(WarningType.building, BuildingWarning);
+            BuildSpare(WarningType.enemy, _enemySpares);
+            BuildSpare(WarningType.building, _buildingSpares);
         }
         currentWarnings.EnsureCapacity(currentWarnings.Count + 2 * IconsBuiltAhead);
         disabledWarnings.EnsureCapacity(disabledWarnings.Count + 2 * IconsBuiltAhead);
     }
 
-    private void BuildHidden(WarningType warningType, string name)
+    // Built where a request builds its icon (so it wakes as that one would), then set aside hidden.
+    private void BuildSpare(WarningType warningType, List<SceneObject> spares)
     {
-        var o = Create(warningType, name);
+        if (_spareHolder == null) return;
+        var o = Create(warningType, SpareName);
         if (o == null) return;
         o.SetActive(false);
-        disabledWarnings.Add(o);
+        o.Transform.SetParent(_spareHolder.Transform, keepWorld: false);
+        spares.Add(o);
     }
+
+    private const string SpareName = "WarningSpare";
 
     /// <summary>Shows an icon of the given type for about <paramref name="t"/> seconds at the starting speed.</summary>
     public void FlashWarning(WarningType warningType, float t) => StartSequence(DisplayWarning(warningType, DisplayTime(t, playerScript?.GetPlayerSpeed() ?? NominalSpeed)));
@@ -83,7 +101,7 @@ public sealed class WarningFlasher : Behaviour
     private IEnumerator DisplayWarning(WarningType warningType, float d)
     {
         string name = warningType == WarningType.enemy ? EnemyWarning : BuildingWarning;
-        var icon = TakeHidden(name) ?? Create(warningType, name);
+        var icon = TakeHidden(name) ?? TakeSpare(warningType, name) ?? Create(warningType, name);
         if (icon == null) yield break;
         var image = icon.GetBehaviour<UiImage>();
         if (image == null) yield break;
@@ -100,15 +118,33 @@ public sealed class WarningFlasher : Behaviour
         if (currentWarnings.Count > 0) StartSequence(MoveImages());
     }
 
-    // The icon hidden last comes back first.
+    // The first hidden icon of the type, in the order they were hidden.
     private SceneObject? TakeHidden(string name)
     {
-        for (int i = disabledWarnings.Count - 1; i >= 0; i--)
+        for (int i = 0; i < disabledWarnings.Count; i++)
         {
             var o = disabledWarnings[i];
             if (o.Name != name) continue;
             o.SetActive(true);
             disabledWarnings.RemoveAt(i);
+            return o;
+        }
+        return null;
+    }
+
+    /// <summary>An icon built ahead, made the type's new icon: named, under the panel, shown, as <see cref="Create"/> makes one.</summary>
+    private SceneObject? TakeSpare(WarningType warningType, string name)
+    {
+        var spares = warningType == WarningType.enemy ? _enemySpares : _buildingSpares;
+        while (spares.Count > 0)
+        {
+            var o = spares[^1];
+            spares.RemoveAt(spares.Count - 1);
+            if (o.IsDestroyed || warningPanel == null) continue;
+            o.Name = name;
+            o.Transform.SetParent(warningPanel.Transform, keepWorld: false);
+            o.Transform.LocalScale = Vector3.One;
+            o.SetActive(true);
             return o;
         }
         return null;

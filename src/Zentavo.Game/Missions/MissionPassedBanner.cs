@@ -18,16 +18,25 @@ public static class MissionPassedBanner
     public const string PassedSuffix = " PASSED!";
     public const float Lifetime = 5f;
 
-    /// <summary>A strip at the top of the screen with the mission's name and " PASSED!".</summary>
+    /// <summary>
+    /// Where the strip stands (from the top of the canvas): below the row of warning icons and right
+    /// of the column of powerup timers, so a mission completed mid-run hides neither for its five
+    /// seconds (it used to lie across the first timer and the warnings).
+    /// </summary>
+    public static readonly Vector2 Place = new(76, -550);
+
+    public static readonly Vector2 Size = new(820, 150);
+
+    /// <summary>A strip near the top of the screen with the mission's name and " PASSED!".</summary>
     public static Prefab Template() => new("MissionPassed", engine =>
     {
         var ui = new UiFactory(engine);
         var root = engine.CreateObject("MissionPassed");
-        root.AddBehaviour<RectTransform>().Set(UiFactory.Top, UiFactory.Top, new Vector2(0, -440), new Vector2(1000, 150), UiFactory.Top);
+        root.AddBehaviour<RectTransform>().Set(UiFactory.Top, UiFactory.Top, Place, Size, UiFactory.Top);
         root.AddBehaviour(new UiImage { Color = new Color32(20, 70, 45, 235), CornerRadius = 40f, RaycastTarget = false });
         root.Transform.LocalScale = new Vector3(StartScale);
         ui.Icon(root, "Tick", "tick", new Vector2(0f, 0.5f), new Vector2(80, 0), 80f, MissionsScreen.DoneColor);
-        ui.Label(root, "Text", "", UiFactory.Center, new Vector2(50, 0), new Vector2(840, 130), 44f, color: UiFactory.TextColor);
+        ui.Label(root, "Text", "", UiFactory.Center, new Vector2(70, 0), new Vector2(Size.X - 220, 130), 44f, color: UiFactory.TextColor);
         return root;
     });
 
