@@ -113,6 +113,7 @@ public sealed partial class GameManagerScript
                 gm.IsDead = false;
                 gm.isGameStarted = true;
                 gm.player.StartRunning();
+                gm._sprintEffect?.Revived();
                 gm.screens.Revive.Hide();
                 if (BuildingSpawner.S != null) BuildingSpawner.S.IsScrolling = true;
                 gm.ProtectRevive(true);
