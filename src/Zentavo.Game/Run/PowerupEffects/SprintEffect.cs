@@ -95,51 +95,51 @@ public sealed class SprintEffect(GameManagerScript gm)
             switch (step)
             {
                 case 0:
-                {
-                    var clock = _clock = gm.Clock;
-                    var player = _player = gm.player;
-                    gm.curSprintTime = gm.sprintTime;
-                    if (player.DesiredLane == 0) player.SprintMoveLane(true);
-                    else if (player.DesiredLane == 2) player.SprintMoveLane(false);
-                    clock.TimeScale = SprintTimeScale;
-                    effect.InMainPhase = true;
-                    if (!gm.isSprinting)
                     {
-                        gm.isSprinting = true;
-                        gm.inputReady = false;
+                        var clock = _clock = gm.Clock;
+                        var player = _player = gm.player;
+                        gm.curSprintTime = gm.sprintTime;
+                        if (player.DesiredLane == 0) player.SprintMoveLane(true);
+                        else if (player.DesiredLane == 2) player.SprintMoveLane(false);
+                        clock.TimeScale = SprintTimeScale;
+                        effect.InMainPhase = true;
+                        if (!gm.isSprinting)
+                        {
+                            gm.isSprinting = true;
+                            gm.inputReady = false;
+                            if (gm.speedLines != null)
+                            {
+                                gm.speedLines.EmitterRadius = 1.6f;
+                                gm.speedLines.EmissionRate = 50f;
+                            }
+                        }
+                        goto case Main;
+                    }
+                case Main:
+                    {
+                        var clock = _clock!;
+                        if (gm.curSprintTime > 0f)
+                        {
+                            if (!gm.isPaused) gm.curSprintTime -= clock.UnscaledDeltaTime;
+                            return Yield(Main, null);
+                        }
+
+                        effect.InMainPhase = false;
+                        clock.TimeScale = 1f;
+                        gm.inputReady = true;
+                        PlayEffect(gm, StopTrigger);
+                        gm.sprintCooldown = true;
                         if (gm.speedLines != null)
                         {
-                            gm.speedLines.EmitterRadius = 1.6f;
-                            gm.speedLines.EmissionRate = 50f;
+                            float k = Math.Clamp(_player!.GetPlayerSpeed() / 14f, 0f, 1f);
+                            gm.speedLines.EmitterRadius = 2.1f + k * (1.7f - 2.1f);
+                            gm.speedLines.EmissionRate = 40f * k;
                         }
-                    }
-                    goto case Main;
-                }
-                case Main:
-                {
-                    var clock = _clock!;
-                    if (gm.curSprintTime > 0f)
-                    {
-                        if (!gm.isPaused) gm.curSprintTime -= clock.UnscaledDeltaTime;
-                        return Yield(Main, null);
-                    }
 
-                    effect.InMainPhase = false;
-                    clock.TimeScale = 1f;
-                    gm.inputReady = true;
-                    PlayEffect(gm, StopTrigger);
-                    gm.sprintCooldown = true;
-                    if (gm.speedLines != null)
-                    {
-                        float k = Math.Clamp(_player!.GetPlayerSpeed() / 14f, 0f, 1f);
-                        gm.speedLines.EmitterRadius = 2.1f + k * (1.7f - 2.1f);
-                        gm.speedLines.EmissionRate = 40f * k;
+                        _t = 0f;
+                        if (!gm.isPaused) _t += clock.DeltaTime;
+                        return Yield(After, null);
                     }
-
-                    _t = 0f;
-                    if (!gm.isPaused) _t += clock.DeltaTime;
-                    return Yield(After, null);
-                }
                 default:
                     if (_t < AfterPhaseSeconds)
                     {
