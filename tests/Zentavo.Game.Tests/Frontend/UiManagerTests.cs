@@ -122,10 +122,16 @@ public class UiManagerTests
         Application.UrlOpener = opened.Add;
         try
         {
-            // LATER closes the prompt and leaves the profile unrated.
+            // The prompt comes up unasked over the start button: the focus is on LATER, so a Space
+            // meant to start the run closes it and rates nothing; LATER does the same.
             host.Gm.rateUsScreen.SetActive(true);
             host.Frames(1);
-            Assert.Equal(RunScreens.RateUsButton, host.Engine.Ui.Selected?.Name);
+            Assert.Equal(RunScreens.LaterButton, host.Engine.Ui.Selected?.Name);
+            host.Key(Zentavo.Platform.Input.InputKey.Space);
+            host.Frames(2);
+            Assert.False(host.Gm.rateUsScreen.ActiveSelf);
+            host.Gm.rateUsScreen.SetActive(true);
+            host.Frames(1);
             Press(host, host.Gm.rateUsScreen, RunScreens.LaterButton);
             Assert.False(host.Gm.rateUsScreen.ActiveSelf);
             Assert.False(SaveSystem.LoadData()!.hasRated);
