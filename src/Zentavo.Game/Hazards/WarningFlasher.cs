@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Zentavo.Game.Player;
+using Zentavo.Game.Routines;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
 using Zentavo.Platform.UI;
@@ -53,6 +53,16 @@ public sealed class WarningFlasher : Behaviour
     // A wait is read when it is yielded, so one serves every icon's time on screen.
     private readonly WaitSeconds _shownFor = new(0f);
 
+    // As many routines as icons built ahead: showing them starts nothing new.
+    private readonly RoutinePool<WarningDisplay> _displays;
+    private readonly RoutinePool<IconSlide> _slides;
+
+    public WarningFlasher()
+    {
+        _displays = new RoutinePool<WarningDisplay>(() => new WarningDisplay(this), 2 * IconsBuiltAhead);
+        _slides = new RoutinePool<IconSlide>(() => new IconSlide(this), IconsBuiltAhead);
+    }
+
     protected override void Awake() => S = this;
 
     protected override void OnDestroy()
@@ -87,7 +97,7 @@ public sealed class WarningFlasher : Behaviour
     private const string SpareName = "WarningSpare";
 
     /// <summary>Shows an icon of the given type for about <paramref name="t"/> seconds at the starting speed.</summary>
-    public void FlashWarning(WarningType warningType, float t) => StartSequence(DisplayWarning(warningType, DisplayTime(t, playerScript?.GetPlayerSpeed() ?? NominalSpeed)));
+    public void FlashWarning(WarningType warningType, float t) => _displays.Take().Begin(warningType, DisplayTime(t, playerScript?.GetPlayerSpeed() ?? NominalSpeed));
 
     /// <summary>
     /// How long an icon shows: its nominal time at the starting speed, half of it at twice that. A
@@ -98,24 +108,49 @@ public sealed class WarningFlasher : Behaviour
     /// <summary>The slot icon <paramref name="k"/> belongs in; more icons than slots share the last.</summary>
     public int SlotOf(int k) => Math.Clamp(k, 0, Math.Max(0, warningPositions.Length - 1));
 
-    private IEnumerator DisplayWarning(WarningType warningType, float d)
+    /// <summary>One icon: shown in the next slot for its time, then hidden, and the icons behind it slide forward.</summary>
+    private sealed class WarningDisplay(WarningFlasher flasher) : ReusableRoutine
     {
-        string name = warningType == WarningType.enemy ? EnemyWarning : BuildingWarning;
-        var icon = TakeHidden(name) ?? TakeSpare(warningType, name) ?? Create(warningType, name);
-        if (icon == null) yield break;
-        var image = icon.GetBehaviour<UiImage>();
-        if (image == null) yield break;
-        if (warningPositions.Length > 0) image.RectTransform.AnchoredPosition = warningPositions[SlotOf(currentWarnings.Count)].AnchoredPosition;
-        currentWarnings.Add(image);
-        Engine.Counters().Hazards.WarningShown();
+        private WarningType _type;
+        private float _seconds;
+        private SceneObject? _icon;
+        private UiImage? _image;
 
-        _shownFor.Seconds = d;
-        yield return _shownFor;
+        public void Begin(WarningType warningType, float d)
+        {
+            _type = warningType;
+            _seconds = d;
+            Start(flasher);
+        }
 
-        icon.SetActive(false);
-        disabledWarnings.Add(icon);
-        currentWarnings.Remove(image);
-        if (currentWarnings.Count > 0) StartSequence(MoveImages());
+        protected override bool Resume(int step)
+        {
+            var f = flasher;
+            if (step == 0)
+            {
+                string name = _type == WarningType.enemy ? EnemyWarning : BuildingWarning;
+                var icon = f.TakeHidden(name) ?? f.TakeSpare(_type, name) ?? f.Create(_type, name);
+                if (icon == null) return false;
+                var image = icon.GetBehaviour<UiImage>();
+                if (image == null) return false;
+                if (f.warningPositions.Length > 0) image.RectTransform.AnchoredPosition = f.warningPositions[f.SlotOf(f.currentWarnings.Count)].AnchoredPosition;
+                f.currentWarnings.Add(image);
+                f.Engine.Counters().Hazards.WarningShown();
+                _icon = icon;
+                _image = image;
+                f._shownFor.Seconds = _seconds;
+                return Yield(1, f._shownFor);
+            }
+            var shown = _icon!;
+            var shownImage = _image!;
+            _icon = null;
+            _image = null;
+            shown.SetActive(false);
+            f.disabledWarnings.Add(shown);
+            f.currentWarnings.Remove(shownImage);
+            if (f.currentWarnings.Count > 0) f._slides.Take().Begin();
+            return false;
+        }
     }
 
     // The first hidden icon of the type, in the order they were hidden.
@@ -160,23 +195,30 @@ public sealed class WarningFlasher : Behaviour
         return o;
     }
 
-    private IEnumerator MoveImages()
+    /// <summary>Half a second of sliding every showing icon toward its slot.</summary>
+    private sealed class IconSlide(WarningFlasher flasher) : ReusableRoutine
     {
-        float countdown = 0.5f;
-        while (true)
+        private float _countdown;
+
+        public void Begin() => Start(flasher);
+
+        protected override bool Resume(int step)
         {
-            float step = Clock.UnscaledDeltaTime * SlideSpeed;
-            for (int k = 0; k < currentWarnings.Count && warningPositions.Length > 0; k++)
+            var f = flasher;
+            if (step == 0) _countdown = 0.5f;
+            else if (_countdown <= 0f) return false;
+            var clock = f.Clock;
+            float slide = clock.UnscaledDeltaTime * SlideSpeed;
+            for (int k = 0; k < f.currentWarnings.Count && f.warningPositions.Length > 0; k++)
             {
-                var rect = currentWarnings[k].RectTransform;
-                var target = warningPositions[SlotOf(k)].AnchoredPosition;
+                var rect = f.currentWarnings[k].RectTransform;
+                var target = f.warningPositions[f.SlotOf(k)].AnchoredPosition;
                 var to = target - rect.AnchoredPosition;
                 float dist = to.Length();
-                rect.AnchoredPosition = dist <= step ? target : rect.AnchoredPosition + to / dist * step;
+                rect.AnchoredPosition = dist <= slide ? target : rect.AnchoredPosition + to / dist * slide;
             }
-            countdown -= Clock.UnscaledDeltaTime;
-            yield return _slideStep;
-            if (countdown <= 0f) yield break;
+            _countdown -= clock.UnscaledDeltaTime;
+            return Yield(1, f._slideStep);
         }
     }
 }

@@ -106,6 +106,7 @@ public sealed partial class GameManagerScript
         IsDead = false;
         isGameStarted = true;
         player.StartRunning();
+        _sprintEffect?.Revived();
         screens.Revive.Hide();
         if (BuildingSpawner.S != null) BuildingSpawner.S.IsScrolling = true;
         ProtectRevive(true);

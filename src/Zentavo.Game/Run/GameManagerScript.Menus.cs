@@ -123,5 +123,5 @@ public sealed partial class GameManagerScript
     }
 
     /// <remarks>Reduce motion: a shake of no strength, so the camera stays still and the shake's random draws still happen (a run stays the same run).</remarks>
-    public void ShakeScreen(float force) => impulse?.GenerateImpulse(Settings.ReducedMotion.On ? 0f : force);
+    public void ShakeScreen(float force) => impulse?.GenerateImpulse(ReduceMotion ? 0f : force);
 }

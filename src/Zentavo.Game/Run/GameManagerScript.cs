@@ -39,6 +39,14 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
     private readonly RunBank _bank = new();
     private readonly ReviveOffer _revive = new();
     private readonly RunSettings _settings = new();
+
+    // The settings of the data folder, kept from the scene's start: finding them anew allocates the
+    // folder's path, and a shake or a slow motion asks mid-run. A change in the settings screen is a
+    // change in this same object, so it shows at once.
+    private Settings.GameSettings? _preferences;
+
+    /// <summary>The "reduce motion" switch: no camera shake, a gentler slow motion.</summary>
+    public bool ReduceMotion => Settings.ReducedMotion.In(_preferences ??= Settings.SettingsStore.Current);
     private readonly RunTimeScale _timeScale = new();
     private readonly IntroCleanup _intro = new();
     private EnemyVoiceChain _voices = null!;
@@ -97,6 +105,7 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         _voices = GetBehaviour<EnemyVoiceChain>() ?? SceneObject.AddBehaviour<EnemyVoiceChain>();
         _voices.RunnerDown = () => IsDead;
         _settings.Screen = screens?.Settings;
+        _preferences = Settings.SettingsStore.Current;
         ListenForQuitting();
     }
 

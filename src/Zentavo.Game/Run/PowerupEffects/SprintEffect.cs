@@ -18,6 +18,19 @@ public sealed class SprintEffect(GameManagerScript gm)
     public const string StartTrigger = SprintEffectTriggers.Start;
     public const string StopTrigger = SprintEffectTriggers.Stop;
 
+    /// <summary>The main phase runs (double time, middle lane); the flags alone cannot say so in a second sprint, whose cooldown flag stays up.</summary>
+    public bool InMainPhase { get; private set; }
+
+    /// <summary>
+    /// A revive puts the runner back in a sprint whose main phase is still running (a crash ended
+    /// its double time for the offer): the sprint goes on at double time, as it runs on with its
+    /// swipes off and in the middle lane.
+    /// </summary>
+    public void Revived()
+    {
+        if (InMainPhase) gm.Clock.TimeScale = SprintTimeScale;
+    }
+
     /// <summary>Which case a pickup takes, decided by the flags before it.</summary>
     public void Pickup()
     {
@@ -27,7 +40,11 @@ public sealed class SprintEffect(GameManagerScript gm)
             PowerupHUD.S?.DisplayHUD(HudIcon, gm.sprintTime);
             return;
         }
-        if (gm.sprintCooldown) gm.StopSequence(GameManagerScript.SprintSequence);
+        if (gm.sprintCooldown)
+        {
+            gm.StopSequence(GameManagerScript.SprintSequence);
+            InMainPhase = false;
+        }
         else gm.Protection.SetSprint(true);
         PlayEffect(StartTrigger);
         gm.Invoke(GameManagerScript.BeginSprintingCall, WindUpSeconds);
@@ -41,6 +58,7 @@ public sealed class SprintEffect(GameManagerScript gm)
     public bool WindUpEnded()
     {
         if (!gm.IsDead) return true;
+        InMainPhase = false;
         gm.isSprinting = false;
         gm.sprintCooldown = false;
         gm.inputReady = true;
@@ -57,6 +75,7 @@ public sealed class SprintEffect(GameManagerScript gm)
         if (player.DesiredLane == 0) player.SprintMoveLane(true);
         else if (player.DesiredLane == 2) player.SprintMoveLane(false);
         clock.TimeScale = SprintTimeScale;
+        InMainPhase = true;
         if (!gm.isSprinting)
         {
             gm.isSprinting = true;
@@ -74,6 +93,7 @@ public sealed class SprintEffect(GameManagerScript gm)
             yield return null;
         }
 
+        InMainPhase = false;
         clock.TimeScale = 1f;
         gm.inputReady = true;
         PlayEffect(StopTrigger);
