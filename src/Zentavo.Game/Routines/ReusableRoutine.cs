@@ -23,22 +23,33 @@ public abstract class ReusableRoutine : IEnumerator
     public object? Current { get; private set; }
 
     /// <summary>
-    /// Not running: never started, ended, or its sequence was stopped (its object left the scene, a
-    /// stop by name). A routine in the middle of a step is never idle, even if it is ending.
+    /// Not running: never started, ended, or the sequence <see cref="Start"/> gave it was stopped (its
+    /// object left the scene, a stop by name). A routine in the middle of a step is never idle, even
+    /// if it is ending; one handed out by <see cref="Prime"/> is idle only once it ended.
     /// </summary>
-    public bool IsIdle => !_stepping && (!_running || _sequence is not { IsRunning: true });
+    public bool IsIdle => !_stepping && (!_running || _sequence is { IsRunning: false });
 
     /// <summary>Starts the routine from its first step as a sequence of <paramref name="owner"/>, as <c>StartSequence</c> starts a method's routine.</summary>
     public TimedSequence Start(Behaviour owner, string? name = null)
+    {
+        Prime();
+        var sequence = name is null ? owner.StartSequence(this) : owner.StartSequence(name, this);
+        _sequence = sequence;
+        return sequence;
+    }
+
+    /// <summary>
+    /// Sets the routine at its first step, for a caller that starts it itself (as it would a method's
+    /// routine). Its sequence is unknown then, so it counts as running until it ends.
+    /// </summary>
+    public IEnumerator Prime()
     {
         if (!IsIdle) throw new InvalidOperationException(GetType().Name + " is still running");
         _step = 0;
         Current = null;
         _running = true;
         _sequence = null;
-        var sequence = name is null ? owner.StartSequence(this) : owner.StartSequence(name, this);
-        _sequence = sequence;
-        return sequence;
+        return this;
     }
 
     public bool MoveNext()

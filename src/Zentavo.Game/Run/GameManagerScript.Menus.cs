@@ -1,5 +1,5 @@
-using System.Collections;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Routines;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
@@ -40,13 +40,29 @@ public sealed partial class GameManagerScript
         var anim = runPauseButton.GetBehaviourInChildren<AnimatorRig>();
         if (anim == null) return;
         anim.Enabled = true;
-        StartSequence(DisableComponent(anim, 1f));
+        _animatorOffs.Take().Begin(anim, 1f);
     }
 
-    private IEnumerator DisableComponent(AnimatorRig anima, float time)
+    /// <summary>An animator switched off after a wait in real seconds.</summary>
+    private sealed class AnimatorOff(GameManagerScript gm) : ReusableRoutine
     {
-        yield return new WaitRealSeconds(time);
-        anima.Enabled = false;
+        private readonly WaitRealSeconds _wait = new(0f);
+        private AnimatorRig? _anim;
+
+        public void Begin(AnimatorRig anim, float time)
+        {
+            _anim = anim;
+            _wait.Seconds = time;
+            Start(gm);
+        }
+
+        protected override bool Resume(int step)
+        {
+            if (step == 0) return Yield(1, _wait);
+            _anim!.Enabled = false;
+            _anim = null;
+            return false;
+        }
     }
 
     /// <summary>The settings open over the home screen or the pause menu, which they cover until they close.</summary>
