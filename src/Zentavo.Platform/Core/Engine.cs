@@ -263,7 +263,9 @@ public sealed class Engine
         if (!b.Awoken && b.SceneObject.ActiveInHierarchy)
         {
             b.Awoken = true;
+            long am = _probe?.Mark() ?? 0;
             Guard(b, static x => x.Awake());
+            _probe?.Place("activity", b.GetType(), "awake", am);
             if (b.IsDestroyed) return;
         }
         bool shouldRun = b.Awoken && b.IsActiveAndEnabled;
@@ -275,8 +277,10 @@ public sealed class Engine
             _pendingAdd.Add(b);
         }
         if (shouldRun && !b.Started) _startsDue = true;
+        long em = _probe?.Mark() ?? 0;
         if (shouldRun) Guard(b, static x => x.OnEnable());
         else Guard(b, static x => x.OnDisable());
+        _probe?.Place("activity", b.GetType(), shouldRun ? "enable" : "disable", em);
     }
 
     /// <summary>
