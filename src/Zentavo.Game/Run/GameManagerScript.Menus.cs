@@ -3,6 +3,7 @@ using Zentavo.Game.Routines;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
+using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Run;
 
@@ -65,18 +66,47 @@ public sealed partial class GameManagerScript
         }
     }
 
-    /// <summary>The settings open over the home screen or the pause menu, which they cover until they close.</summary>
+    // The pause menu's button that opened the settings: the focus it gets back when they close.
+    private UiButton? _focusBeforeSettings;
+
+    /// <summary>
+    /// The settings open over the home screen, or in place of the pause menu, which is hidden
+    /// until they close.
+    /// </summary>
     public void OpenSettingsInGame()
     {
         settingsData = SaveSystem.LoadData() ?? new GameData();
+        var pause = screens.Pause;
+        if (pause.SceneObject.ActiveSelf)
+        {
+            _focusBeforeSettings = Engine.Ui.Selected;
+            pause.Close();
+        }
         screens.Settings.Open();
     }
 
-    /// <summary>Saves the settings and closes them: the screen below (the pause menu, the home screen) is on top again, its focus kept.</summary>
+    /// <summary>
+    /// Saves the settings and closes them: back to the pause menu once the run has started (with
+    /// the focus it had), else to the screen below them (the home screen).
+    /// </summary>
     public void CloseSettingsInGame()
     {
         StoreSettings();
         screens.Settings.Close();
+        if (!isGameStarted) return;
+        screens.Pause.Open();
+        var focus = _focusBeforeSettings;
+        _focusBeforeSettings = null;
+        if (focus != null && !focus.IsDestroyed && Below(focus.Transform, screens.Pause.Transform)) focus.Select();
+    }
+
+    private static bool Below(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent)
+        {
+            if (p == root) return true;
+        }
+        return false;
     }
 
     public void TurnOnMusic() => Switched(() => _settings.Music(off: false));
