@@ -81,6 +81,7 @@ public static class HostProgram
         // Every run is recorded into the data folder's replays/; not a career's, whose player acts
         // between runs through the store's own operations rather than the input a recording keeps.
         var recorder = options.CareerDir is null ? ReplayRecorder.Attach(engine, options.FixedStep ? FrameTime.FixedTick : FrameTime.WindowTick) : null;
+        using var links = UnwatchedLinks.Hold(options.Headless || options.Autopilot);
         Application.ResetQuit();
         try
         {
@@ -108,6 +109,8 @@ public static class HostProgram
         if (!ReplayFile.TryLoad(options.ReplayPath!, out var recording, out var error)) return BadArguments(stderr, error);
         var engine = RegisterScenes(new Engine());
         ServiceOverrides.Of(engine).Headless = options.Headless;
+        // A playback shows what was played: a link the player opened then is not opened again.
+        using var links = UnwatchedLinks.Hold(true);
         Application.ResetQuit();
         try
         {

@@ -1,4 +1,4 @@
-using System.Collections;
+using Zentavo.Game.Routines;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
 
@@ -20,11 +20,21 @@ public sealed class EnemyVoiceChain : Behaviour
     // A wait is read when it is yielded, so the chain's routines share one.
     private readonly WaitRealSeconds _wait = new(0f);
 
+    // The chain's routines, made with it: a call started mid-run makes nothing.
+    private readonly RoutinePool<OpeningCalls> _opening;
+    private readonly RoutinePool<RandomCalls> _randomCalls;
+
+    public EnemyVoiceChain()
+    {
+        _opening = new RoutinePool<OpeningCalls>(() => new OpeningCalls(this));
+        _randomCalls = new RoutinePool<RandomCalls>(() => new RandomCalls(this));
+    }
+
     /// <summary>True while the runner is down; the chain stays quiet and ends.</summary>
     public Func<bool> RunnerDown { get; set; } = static () => false;
 
     /// <summary>The opening calls after <paramref name="wait"/> real seconds, then the random calls.</summary>
-    public void Begin(float wait) => StartSequence(OpeningSequence, PlayEnemySound(wait));
+    public void Begin(float wait) => _opening.Take().Begin(wait);
 
     /// <summary>The crash: no more opening or random calls (the revive starts them again), and the capture line half a second later.</summary>
     public void Stop()
@@ -51,13 +61,32 @@ public sealed class EnemyVoiceChain : Behaviour
         return _wait;
     }
 
-    private IEnumerator PlayEnemySound(float t)
+    /// <summary>"Attention" after the first wait, the boss 2.5 s later (unless the runner is down), then the random calls.</summary>
+    private sealed class OpeningCalls(EnemyVoiceChain chain) : ReusableRoutine
     {
-        yield return Wait(t);
-        AudioManager.S?.PlayEnemySound(EnemySoundType.attention, 1f);
-        yield return Wait(2.5f);
-        if (!RunnerDown()) AudioManager.S?.PlayEnemySound(EnemySoundType.femaleBoss, 0.8f);
-        Invoke(nameof(BeginRandomCalls), 0.1f);
+        private float _first;
+
+        public void Begin(float wait)
+        {
+            _first = wait;
+            Start(chain, OpeningSequence);
+        }
+
+        protected override bool Resume(int step)
+        {
+            switch (step)
+            {
+                case 0:
+                    return Yield(1, chain.Wait(_first));
+                case 1:
+                    AudioManager.S?.PlayEnemySound(EnemySoundType.attention, 1f);
+                    return Yield(2, chain.Wait(2.5f));
+                default:
+                    if (!chain.RunnerDown()) AudioManager.S?.PlayEnemySound(EnemySoundType.femaleBoss, 0.8f);
+                    chain.Invoke(nameof(BeginRandomCalls), 0.1f);
+                    return false;
+            }
+        }
     }
 
     /// <summary>Random-call chains running plus hand-overs pending: at most one.</summary>
@@ -67,14 +96,27 @@ public sealed class EnemyVoiceChain : Behaviour
     {
         StopSequence(RandomCallsSequence);
         CancelInvoke(nameof(BeginRandomCalls));
-        StartSequence(RandomCallsSequence, PlayRandomCalls(Engine.Random.Range(6f, 10f)));
+        _randomCalls.Take().Begin(Engine.Random.Range(6f, 10f));
     }
 
-    private IEnumerator PlayRandomCalls(float t)
+    /// <summary>One random call after the wait (unless the runner is down), and the hand-over to the next.</summary>
+    private sealed class RandomCalls(EnemyVoiceChain chain) : ReusableRoutine
     {
-        yield return Wait(t);
-        if (RunnerDown()) yield break;
-        AudioManager.S?.PlayEnemySound(EnemySoundType.randomCalls, 0.6f);
-        Invoke(nameof(BeginRandomCalls), 0.05f);
+        private float _wait;
+
+        public void Begin(float wait)
+        {
+            _wait = wait;
+            Start(chain, RandomCallsSequence);
+        }
+
+        protected override bool Resume(int step)
+        {
+            if (step == 0) return Yield(1, chain.Wait(_wait));
+            if (chain.RunnerDown()) return false;
+            AudioManager.S?.PlayEnemySound(EnemySoundType.randomCalls, 0.6f);
+            chain.Invoke(nameof(BeginRandomCalls), 0.05f);
+            return false;
+        }
     }
 }

@@ -2,6 +2,8 @@ using Zentavo.Game.Frontend.Tutorial;
 using Zentavo.Game.Input;
 using Zentavo.Game.Player;
 using Zentavo.Game.Run;
+using Zentavo.Game.Scenes;
+using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Input;
 using Zentavo.Platform.Physics;
@@ -291,10 +293,10 @@ public sealed class AutopilotPlayer : Behaviour
         }
         if (!Waited(realDt)) return;
         if (BetweenRuns != null && BetweenRuns.BeforeStart(gm)) return;
-        // The rating prompt is answered first, as a player would.
+        // The rating prompt is answered first, as a player would: this one rates the game.
         if (gm.rateUsScreen.ActiveSelf)
         {
-            AutopilotClick.Click(gm.screens.RateUs.DefaultFocus);
+            AutopilotClick.Click(UiFactory.FindButton(gm.rateUsScreen.Transform, RunScreens.RateUsButton));
             return;
         }
         AutopilotClick.Click(gm.startButton.GetBehaviour<UiButton>());

@@ -63,8 +63,15 @@ public sealed partial class UiManager : Behaviour
             SaveSystem.SaveData(profile);
         }
         string url = ServiceSettings.Load().StorePageUrl;
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps) Application.OpenUrl(uri.AbsoluteUri);
-        else DebugLog.LogWarning("the store page " + Quoted.Text(url) + " is not an https address; nothing was opened");
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps)
+        {
+            if (IsExampleDomain(uri.Host)) TellOnce("the store page " + uri.AbsoluteUri + " is an example address (storePageUrl in services.json): the game has no store page yet");
+            Application.OpenUrl(uri.AbsoluteUri);
+        }
+        else
+        {
+            DebugLog.LogWarning("the store page " + Quoted.Text(url) + " is not an https address; nothing was opened");
+        }
     }
 
     /// <summary>Opens a new mail to the feedback address of the settings; with no address (null), nothing.</summary>
@@ -81,7 +88,34 @@ public sealed partial class UiManager : Behaviour
             DebugLog.LogWarning("the feedback address " + Quoted.Text(address) + " is not a plain mail address; nothing was opened");
             return;
         }
+        if (IsExampleDomain(address[(address.IndexOf('@', StringComparison.Ordinal) + 1)..]))
+            TellOnce("the feedback address " + address + " is an example address (feedbackAddress in services.json): the game has no feedback mail box yet");
         Application.OpenUrl("mailto:" + address + "?subject=" + Uri.EscapeDataString("Zentavo feedback"));
+    }
+
+    // Until the game has a store page and a mail box of its own, the settings' defaults name the
+    // domains kept for examples ("example", example.com, .net, .org): such a link is a placeholder,
+    // and says so once a run.
+    private static bool IsExampleDomain(string host)
+    {
+        foreach (string reserved in ExampleDomains)
+        {
+            if (host.Equals(reserved, StringComparison.OrdinalIgnoreCase) || host.EndsWith("." + reserved, StringComparison.OrdinalIgnoreCase)) return true;
+        }
+        return false;
+    }
+
+    private static readonly string[] ExampleDomains = ["example", "example.com", "example.net", "example.org"];
+
+    private void TellOnce(string line)
+    {
+        if (Engine.Contexts.Get<ToldPlaceholders>().Lines.Add(line)) DebugLog.LogWarning(line);
+    }
+
+    /// <summary>The placeholder lines this game has told (one engine is one run of the program).</summary>
+    private sealed class ToldPlaceholders
+    {
+        public HashSet<string> Lines { get; } = new(StringComparer.Ordinal);
     }
 
     /// <summary>

@@ -1,5 +1,5 @@
-using System.Collections;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Routines;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
@@ -28,6 +28,11 @@ public sealed class TimeSlower : Behaviour
     private readonly WaitRealSeconds _hold = new(0f);
     private readonly WaitRealSeconds _settle = new(0f);
 
+    // Made with the volume (course clones are built before the run), so a leap starts nothing new.
+    private readonly RoutinePool<SlowMotion> _slowMotions;
+
+    public TimeSlower() => _slowMotions = new RoutinePool<SlowMotion>(() => new SlowMotion(this));
+
     protected override void OnTriggerEnter(Collider other)
     {
         // The volume's layer meets only the runner; the tag keeps a volume riding on the runner
@@ -35,7 +40,7 @@ public sealed class TimeSlower : Behaviour
         if (!other.SceneObject.CompareTag(Tags.Player)) return;
         var gm = GameManagerScript.S;
         if (gm != null && gm.isSprinting) return;
-        StartSequence(SlowTime(duration, Settings.ReducedMotion.SlowMotionScale(scale)));
+        SlowTime(duration, Settings.ReducedMotion.SlowMotionScale(scale, gm?.ReduceMotion ?? Settings.ReducedMotion.On));
     }
 
     /// <summary>
@@ -48,40 +53,75 @@ public sealed class TimeSlower : Behaviour
         return 3f * c * c - 2f * c * c * c;
     }
 
-    public IEnumerator SlowTime(float dur, float tScale)
+    /// <summary>
+    /// Starts the slow motion of one leap: ramps down to <paramref name="tScale"/> over
+    /// <paramref name="dur"/> game seconds, holds for <see cref="interval"/> real seconds, ramps back
+    /// up, and after a short random settle plays the voice line and counts the leap.
+    /// </summary>
+    public TimedSequence SlowTime(float dur, float tScale) => _slowMotions.Take().Begin(dur, tScale);
+
+    private sealed class SlowMotion(TimeSlower owner) : ReusableRoutine
     {
-        initT = dur;
-        float start = dur;
-        float w = BlendWeight(start);
-        while (dur > 0f)
+        private const int RampDown = 1, Held = 2, RampUp = 3, Settled = 4;
+
+        private float _dur;
+        private float _tScale;
+        private float _start;
+        private float _w;
+
+        public TimedSequence Begin(float dur, float tScale)
         {
-            if (!Paused)
-            {
-                dur -= Clock.FixedDeltaTime;
-                Clock.TimeScale = tScale * w + Clock.TimeScale * (1f - w);
-            }
-            yield return Wait.NextPhysicsStep;
+            _dur = dur;
+            _tScale = tScale;
+            return Start(owner);
         }
-        _hold.Seconds = interval;
-        yield return _hold;
-        while (dur < start)
+
+        protected override bool Resume(int step)
         {
-            if (!Paused)
+            var clock = owner.Clock;
+            switch (step)
             {
-                dur += Clock.FixedDeltaTime;
-                Clock.TimeScale = 1f * w + Clock.TimeScale * (1f - w);
+                case 0:
+                    owner.initT = _dur;
+                    _start = _dur;
+                    _w = BlendWeight(_start);
+                    goto case RampDown;
+                case RampDown:
+                    if (_dur > 0f)
+                    {
+                        if (!Paused)
+                        {
+                            _dur -= clock.FixedDeltaTime;
+                            clock.TimeScale = _tScale * _w + clock.TimeScale * (1f - _w);
+                        }
+                        return Yield(RampDown, Wait.NextPhysicsStep);
+                    }
+                    owner._hold.Seconds = owner.interval;
+                    return Yield(Held, owner._hold);
+                case Held:
+                case RampUp:
+                    if (_dur < _start)
+                    {
+                        if (!Paused)
+                        {
+                            _dur += clock.FixedDeltaTime;
+                            clock.TimeScale = 1f * _w + clock.TimeScale * (1f - _w);
+                        }
+                        return Yield(RampUp, Wait.NextPhysicsStep);
+                    }
+                    owner.RestoreTimeScale();
+                    owner._settle.Seconds = owner.Engine.Random.Range(0.1f, 0.5f);
+                    return Yield(Settled, owner._settle);
+                default:
+                    var gm = GameManagerScript.S;
+                    if (gm == null || !gm.IsDead)
+                    {
+                        AudioManager.S?.PlayEnemySound(EnemySoundType.playerJumped, 0.7f);
+                        ObstacleCounter.Missions?.JumpedIntoAnotherBuilding();
+                        owner.Engine.Counters().Hazards.SlowMotionJump();
+                    }
+                    return false;
             }
-            yield return Wait.NextPhysicsStep;
-        }
-        RestoreTimeScale();
-        _settle.Seconds = Engine.Random.Range(0.1f, 0.5f);
-        yield return _settle;
-        var gm = GameManagerScript.S;
-        if (gm == null || !gm.IsDead)
-        {
-            AudioManager.S?.PlayEnemySound(EnemySoundType.playerJumped, 0.7f);
-            ObstacleCounter.Missions?.JumpedIntoAnotherBuilding();
-            Engine.Counters().Hazards.SlowMotionJump();
         }
     }
 

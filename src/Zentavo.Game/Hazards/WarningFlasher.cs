@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Zentavo.Game.Player;
+using Zentavo.Game.Routines;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
 using Zentavo.Platform.UI;
@@ -36,10 +36,32 @@ public sealed class WarningFlasher : Behaviour
     /// <summary>Icons of each type built hidden at the scene's start (more are built if more show at once).</summary>
     public const int IconsBuiltAhead = 2;
 
+    // Icons built ahead wait apart from the flasher's icons, under a holder of their own: a request
+    // that finds no hidden icon of its type takes one where it would build a new clone, so the
+    // first warnings of a run build nothing, while the icons (and disabledWarnings) stay what the
+    // requests made them: a type's first request makes its first icon, hidden icons come back in the
+    // order they were hidden.
+    private readonly List<SceneObject> _enemySpares = new(IconsBuiltAhead);
+    private readonly List<SceneObject> _buildingSpares = new(IconsBuiltAhead);
+    private SceneObject? _spareHolder;
+
+    /// <summary>Icons built ahead and not yet taken by a request.</summary>
+    public int SpareIcons => _enemySpares.Count + _buildingSpares.Count;
+
     private readonly WaitRealSeconds _slideStep = new(0.03f);
 
     // A wait is read when it is yielded, so one serves every icon's time on screen.
     private readonly WaitSeconds _shownFor = new(0f);
+
+    // As many routines as icons built ahead: showing them starts nothing new.
+    private readonly RoutinePool<WarningDisplay> _displays;
+    private readonly RoutinePool<IconSlide> _slides;
+
+    public WarningFlasher()
+    {
+        _displays = new RoutinePool<WarningDisplay>(() => new WarningDisplay(this), 2 * IconsBuiltAhead);
+        _slides = new RoutinePool<IconSlide>(() => new IconSlide(this), IconsBuiltAhead);
+    }
 
     protected override void Awake() => S = this;
 
@@ -51,25 +73,31 @@ public sealed class WarningFlasher : Behaviour
     protected override void Start()
     {
         playerScript ??= Engine.FindBehaviour<PlayerController>();
+        if (warningPanel != null) _spareHolder = Engine.CreateObject("WarningSpares", warningPanel.Transform.Parent);
         for (int i = 0; i < IconsBuiltAhead; i++)
         {
-            BuildHidden(WarningType.enemy, EnemyWarning);
-            BuildHidden(WarningType.building, BuildingWarning);
+            BuildSpare(WarningType.enemy, _enemySpares);
+            BuildSpare(WarningType.building, _buildingSpares);
         }
         currentWarnings.EnsureCapacity(currentWarnings.Count + 2 * IconsBuiltAhead);
         disabledWarnings.EnsureCapacity(disabledWarnings.Count + 2 * IconsBuiltAhead);
     }
 
-    private void BuildHidden(WarningType warningType, string name)
+    // Built where a request builds its icon (so it wakes as that one would), then set aside hidden.
+    private void BuildSpare(WarningType warningType, List<SceneObject> spares)
     {
-        var o = Create(warningType, name);
+        if (_spareHolder == null) return;
+        var o = Create(warningType, SpareName);
         if (o == null) return;
         o.SetActive(false);
-        disabledWarnings.Add(o);
+        o.Transform.SetParent(_spareHolder.Transform, keepWorld: false);
+        spares.Add(o);
     }
 
+    private const string SpareName = "WarningSpare";
+
     /// <summary>Shows an icon of the given type for about <paramref name="t"/> seconds at the starting speed.</summary>
-    public void FlashWarning(WarningType warningType, float t) => StartSequence(DisplayWarning(warningType, DisplayTime(t, playerScript?.GetPlayerSpeed() ?? NominalSpeed)));
+    public void FlashWarning(WarningType warningType, float t) => _displays.Take().Begin(warningType, DisplayTime(t, playerScript?.GetPlayerSpeed() ?? NominalSpeed));
 
     /// <summary>
     /// How long an icon shows: its nominal time at the starting speed, half of it at twice that. A
@@ -80,35 +108,78 @@ public sealed class WarningFlasher : Behaviour
     /// <summary>The slot icon <paramref name="k"/> belongs in; more icons than slots share the last.</summary>
     public int SlotOf(int k) => Math.Clamp(k, 0, Math.Max(0, warningPositions.Length - 1));
 
-    private IEnumerator DisplayWarning(WarningType warningType, float d)
+    /// <summary>One icon: shown in the next slot for its time, then hidden, and the icons behind it slide forward.</summary>
+    private sealed class WarningDisplay(WarningFlasher flasher) : ReusableRoutine
     {
-        string name = warningType == WarningType.enemy ? EnemyWarning : BuildingWarning;
-        var icon = TakeHidden(name) ?? Create(warningType, name);
-        if (icon == null) yield break;
-        var image = icon.GetBehaviour<UiImage>();
-        if (image == null) yield break;
-        if (warningPositions.Length > 0) image.RectTransform.AnchoredPosition = warningPositions[SlotOf(currentWarnings.Count)].AnchoredPosition;
-        currentWarnings.Add(image);
-        Engine.Counters().Hazards.WarningShown();
+        private WarningType _type;
+        private float _seconds;
+        private SceneObject? _icon;
+        private UiImage? _image;
 
-        _shownFor.Seconds = d;
-        yield return _shownFor;
+        public void Begin(WarningType warningType, float d)
+        {
+            _type = warningType;
+            _seconds = d;
+            Start(flasher);
+        }
 
-        icon.SetActive(false);
-        disabledWarnings.Add(icon);
-        currentWarnings.Remove(image);
-        if (currentWarnings.Count > 0) StartSequence(MoveImages());
+        protected override bool Resume(int step)
+        {
+            var f = flasher;
+            if (step == 0)
+            {
+                string name = _type == WarningType.enemy ? EnemyWarning : BuildingWarning;
+                var icon = f.TakeHidden(name) ?? f.TakeSpare(_type, name) ?? f.Create(_type, name);
+                if (icon == null) return false;
+                var image = icon.GetBehaviour<UiImage>();
+                if (image == null) return false;
+                if (f.warningPositions.Length > 0) image.RectTransform.AnchoredPosition = f.warningPositions[f.SlotOf(f.currentWarnings.Count)].AnchoredPosition;
+                f.currentWarnings.Add(image);
+                f.Engine.Counters().Hazards.WarningShown();
+                _icon = icon;
+                _image = image;
+                f._shownFor.Seconds = _seconds;
+                return Yield(1, f._shownFor);
+            }
+            var shown = _icon!;
+            var shownImage = _image!;
+            _icon = null;
+            _image = null;
+            shown.SetActive(false);
+            f.disabledWarnings.Add(shown);
+            f.currentWarnings.Remove(shownImage);
+            if (f.currentWarnings.Count > 0) f._slides.Take().Begin();
+            return false;
+        }
     }
 
-    // The icon hidden last comes back first.
+    // The first hidden icon of the type, in the order they were hidden.
     private SceneObject? TakeHidden(string name)
     {
-        for (int i = disabledWarnings.Count - 1; i >= 0; i--)
+        for (int i = 0; i < disabledWarnings.Count; i++)
         {
             var o = disabledWarnings[i];
             if (o.Name != name) continue;
             o.SetActive(true);
             disabledWarnings.RemoveAt(i);
+            return o;
+        }
+        return null;
+    }
+
+    /// <summary>An icon built ahead, made the type's new icon: named, under the panel, shown, as <see cref="Create"/> makes one.</summary>
+    private SceneObject? TakeSpare(WarningType warningType, string name)
+    {
+        var spares = warningType == WarningType.enemy ? _enemySpares : _buildingSpares;
+        while (spares.Count > 0)
+        {
+            var o = spares[^1];
+            spares.RemoveAt(spares.Count - 1);
+            if (o.IsDestroyed || warningPanel == null) continue;
+            o.Name = name;
+            o.Transform.SetParent(warningPanel.Transform, keepWorld: false);
+            o.Transform.LocalScale = Vector3.One;
+            o.SetActive(true);
             return o;
         }
         return null;
@@ -124,23 +195,30 @@ public sealed class WarningFlasher : Behaviour
         return o;
     }
 
-    private IEnumerator MoveImages()
+    /// <summary>Half a second of sliding every showing icon toward its slot.</summary>
+    private sealed class IconSlide(WarningFlasher flasher) : ReusableRoutine
     {
-        float countdown = 0.5f;
-        while (true)
+        private float _countdown;
+
+        public void Begin() => Start(flasher);
+
+        protected override bool Resume(int step)
         {
-            float step = Clock.UnscaledDeltaTime * SlideSpeed;
-            for (int k = 0; k < currentWarnings.Count && warningPositions.Length > 0; k++)
+            var f = flasher;
+            if (step == 0) _countdown = 0.5f;
+            else if (_countdown <= 0f) return false;
+            var clock = f.Clock;
+            float slide = clock.UnscaledDeltaTime * SlideSpeed;
+            for (int k = 0; k < f.currentWarnings.Count && f.warningPositions.Length > 0; k++)
             {
-                var rect = currentWarnings[k].RectTransform;
-                var target = warningPositions[SlotOf(k)].AnchoredPosition;
+                var rect = f.currentWarnings[k].RectTransform;
+                var target = f.warningPositions[f.SlotOf(k)].AnchoredPosition;
                 var to = target - rect.AnchoredPosition;
                 float dist = to.Length();
-                rect.AnchoredPosition = dist <= step ? target : rect.AnchoredPosition + to / dist * step;
+                rect.AnchoredPosition = dist <= slide ? target : rect.AnchoredPosition + to / dist * slide;
             }
-            countdown -= Clock.UnscaledDeltaTime;
-            yield return _slideStep;
-            if (countdown <= 0f) yield break;
+            _countdown -= clock.UnscaledDeltaTime;
+            return Yield(1, f._slideStep);
         }
     }
 }

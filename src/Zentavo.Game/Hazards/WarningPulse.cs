@@ -21,6 +21,8 @@ public sealed class WarningPulse : Behaviour
     {
         _image = SceneObject.GetBehaviour<UiImage>();
         _alpha = _image?.Color.A ?? 255;
+        // Read when the icon is built (with the scene), not at its first showing mid-run: finding the settings allocates.
+        _settings = SettingsStore.Current;
     }
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using Zentavo.Game.Audio;
+using Zentavo.Game.Routines;
 using Zentavo.Game.Run;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
@@ -31,6 +32,11 @@ public sealed partial class MissionHandler : Behaviour
 
     /// <summary>Passed banners built and hidden, ready for the next completion.</summary>
     internal Stack<SceneObject> IdleBanners { get; } = new(2);
+
+    /// <summary>The banners' routines, made with the handler: a completion starts nothing new.</summary>
+    internal RoutinePool<MissionPassedBanner.Showing> Banners { get; }
+
+    public MissionHandler() => Banners = new RoutinePool<MissionPassedBanner.Showing>(() => new MissionPassedBanner.Showing(this));
 
     // The missions screen's widgets, by the names the rest of the game knows them by.
     public UiText? missionOneText => Card(0)?.Name;
@@ -218,7 +224,7 @@ public sealed partial class MissionHandler : Behaviour
 
     private void OnMissionCompleted(Mission m)
     {
-        if (missionPassedScreen != null && canvas != null) StartSequence(MissionPassedBanner.Show(this, m));
+        if (missionPassedScreen != null && canvas != null) MissionPassedBanner.Begin(this, m);
         AudioManager.S?.PlaySound(MissionPassedSound, false);
     }
 }

@@ -55,6 +55,36 @@ public static class MissionList
         return builtName;
     }
 
+    /// <summary>The longest name <see cref="WriteMissionName"/> writes: the words, two numbers of 11 characters and " in one run".</summary>
+    public const int LongestName = 96;
+
+    /// <summary>
+    /// The characters of <see cref="BuildMissionName"/>'s name written into <paramref name="into"/>,
+    /// without making a string (a completion mid-run shows it): how many were written, or -1 when
+    /// they do not fit.
+    /// </summary>
+    public static int WriteMissionName(Mission m, Span<char> into)
+    {
+        var (prefix, suffix) = Words(m.type);
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        int n = 0;
+        if (!Append(into, ref n, "Mission ")
+            || !m.indexNumber.TryFormat(into[n..], out int index, default, c)) return -1;
+        n += index;
+        if (!Append(into, ref n, ": ") || !Append(into, ref n, prefix)
+            || !m.requiredAmount.TryFormat(into[n..], out int amount, default, c)) return -1;
+        n += amount;
+        if (!Append(into, ref n, suffix) || (m.oneRun && !Append(into, ref n, " in one run"))) return -1;
+        return n;
+    }
+
+    private static bool Append(Span<char> into, ref int n, string text)
+    {
+        if (!text.AsSpan().TryCopyTo(into[n..])) return false;
+        n += text.Length;
+        return true;
+    }
+
     private static (string Prefix, string Suffix) Words(MissionType type) => type switch
     {
         MissionType.coinsCollection => ("Collect ", " folders"),

@@ -1,5 +1,5 @@
-using System.Collections;
 using Zentavo.Game.Player;
+using Zentavo.Game.Routines;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Physics;
@@ -32,6 +32,10 @@ public sealed class CoinMagnetPos : Behaviour, ICoinAttractor
     // The physics step in which the trigger came on: what it finds in the next test was already inside.
     private long _armedStep = -1;
 
+    private readonly RoutinePool<CoinPull> _pulls;
+
+    public CoinMagnetPos() => _pulls = new RoutinePool<CoinPull>(() => new CoinPull(this));
+
     protected override void Awake() => S = this;
 
     protected override void OnDestroy()
@@ -62,7 +66,7 @@ public sealed class CoinMagnetPos : Behaviour, ICoinAttractor
                 volume.Enabled = true;
                 _armedStep = Clock.FixedStepCount;
             }
-            StartSequence(PullSequence, PullCoins());
+            _pulls.Take().Start(this, PullSequence);
         }
         else
         {
@@ -85,17 +89,23 @@ public sealed class CoinMagnetPos : Behaviour, ICoinAttractor
 
     private static bool IsPaused => GameManagerScript.S?.isPaused ?? false;
 
-    private IEnumerator PullCoins()
+    /// <summary>A pull every physics step until the magnet's time is up; then the volume goes off.</summary>
+    private sealed class CoinPull(CoinMagnetPos magnet) : ReusableRoutine
     {
-        while (pulling)
+        protected override bool Resume(int step)
         {
-            if (!IsPaused) Pull();
-            yield return Wait.NextPhysicsStep;
-            if (curDuration > time) pulling = false;
+            var m = magnet;
+            if (step == 1 && m.curDuration > m.time) m.pulling = false;
+            if (m.pulling)
+            {
+                if (!IsPaused) m.Pull();
+                return Yield(1, Wait.NextPhysicsStep);
+            }
+            m.curDuration = 0f;
+            m.coins.Clear();
+            if (m.volume != null) m.volume.Enabled = false;
+            return false;
         }
-        curDuration = 0f;
-        coins.Clear();
-        if (volume != null) volume.Enabled = false;
     }
 
     private void Pull()

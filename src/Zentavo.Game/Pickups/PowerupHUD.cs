@@ -1,4 +1,4 @@
-using System.Collections;
+using Zentavo.Game.Routines;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
@@ -61,6 +61,16 @@ public sealed class PowerupHUD : Behaviour
     private double _playTime;
     private readonly WaitRealSeconds _pass = new(PassSeconds);
 
+    // One drain per icon can run at once; made with the HUD, so a pickup starts nothing new.
+    private readonly RoutinePool<IconDrain> _drains;
+    private readonly RoutinePool<IconSlide> _slides;
+
+    public PowerupHUD()
+    {
+        _drains = new RoutinePool<IconDrain>(() => new IconDrain(this), 3);
+        _slides = new RoutinePool<IconSlide>(() => new IconSlide(this), 2);
+    }
+
     protected override void Awake()
     {
         S = this;
@@ -85,34 +95,53 @@ public sealed class PowerupHUD : Behaviour
         if ((uint)i >= (uint)_times.Length) return;
         float total = t + Lead[i];
         if (_times[i] > 0f) _times[i] = total;
-        else StartSequence(Drain(i, total));
+        else _drains.Take().Begin(i, total);
     }
 
-    /// <summary>One icon's drain from <paramref name="total"/> seconds to empty.</summary>
-    private IEnumerator Drain(int icon, float total)
+    /// <summary>One icon's drain from its total to empty; then it hides and the others slide up.</summary>
+    private sealed class IconDrain(PowerupHUD hud) : ReusableRoutine
     {
-        var image = _images[icon];
-        _times[icon] = total;
-        image.SceneObject.SetActive(true);
-        image.FillAmount = 1f;
-        PlaceAt(image, currentPowerups.Count);
-        currentPowerups.Add(image);
-        double last = _playTime;
-        while (true)
+        private int _icon;
+        private float _total;
+        private UiImage? _image;
+        private double _last;
+
+        public void Begin(int icon, float total)
         {
-            if (_times[icon] <= 0f)
+            _icon = icon;
+            _total = total;
+            Start(hud);
+        }
+
+        protected override bool Resume(int step)
+        {
+            var h = hud;
+            if (step == 0)
+            {
+                var shown = h._images[_icon];
+                _image = shown;
+                h._times[_icon] = _total;
+                shown.SceneObject.SetActive(true);
+                shown.FillAmount = 1f;
+                h.PlaceAt(shown, h.currentPowerups.Count);
+                h.currentPowerups.Add(shown);
+                _last = h._playTime;
+            }
+            var image = _image!;
+            if (h._times[_icon] <= 0f)
             {
                 image.SceneObject.SetActive(false);
-                currentPowerups.Remove(image);
-                if (currentPowerups.Count > 0) StartSequence(MoveImages());
-                yield break;
+                h.currentPowerups.Remove(image);
+                _image = null;
+                if (h.currentPowerups.Count > 0) h._slides.Take().Begin();
+                return false;
             }
-            double now = _playTime;
-            float elapsed = (float)(now - last);
-            last = now;
-            _times[icon] -= elapsed;
-            image.FillAmount = total > 0f ? _times[icon] / total : 0f;
-            yield return _pass;
+            double now = h._playTime;
+            float elapsed = (float)(now - _last);
+            _last = now;
+            h._times[_icon] -= elapsed;
+            image.FillAmount = _total > 0f ? h._times[_icon] / _total : 0f;
+            return Yield(1, h._pass);
         }
     }
 
@@ -124,27 +153,40 @@ public sealed class PowerupHUD : Behaviour
     }
 
     /// <summary>Slides every showing icon toward its slot for half a second.</summary>
-    private IEnumerator MoveImages()
+    private sealed class IconSlide(PowerupHUD hud) : ReusableRoutine
     {
-        float countdown = 0.5f;
-        double last = Clock.RealTimeSinceStartup;
-        while (true)
+        private float _countdown;
+        private double _last;
+
+        public void Begin() => Start(hud);
+
+        protected override bool Resume(int step)
         {
-            double now = Clock.RealTimeSinceStartup;
-            float step = (float)(now - last) * SlideSpeed;
-            last = now;
-            for (int k = 0; k < currentPowerups.Count && k < powerupPositions.Length; k++)
+            var h = hud;
+            var clock = h.Clock;
+            if (step == 0)
             {
-                var rect = currentPowerups[k].GetBehaviour<RectTransform>();
+                _countdown = 0.5f;
+                _last = clock.RealTimeSinceStartup;
+            }
+            else if (_countdown <= 0f)
+            {
+                return false;
+            }
+            double now = clock.RealTimeSinceStartup;
+            float slide = (float)(now - _last) * SlideSpeed;
+            _last = now;
+            for (int k = 0; k < h.currentPowerups.Count && k < h.powerupPositions.Length; k++)
+            {
+                var rect = h.currentPowerups[k].GetBehaviour<RectTransform>();
                 if (rect == null) continue;
-                var target = powerupPositions[k].AnchoredPosition;
+                var target = h.powerupPositions[k].AnchoredPosition;
                 var d = target - rect.AnchoredPosition;
                 float len = d.Length();
-                rect.AnchoredPosition = len <= step ? target : rect.AnchoredPosition + d * (step / len);
+                rect.AnchoredPosition = len <= slide ? target : rect.AnchoredPosition + d * (slide / len);
             }
-            countdown -= Clock.UnscaledDeltaTime;
-            yield return _pass;
-            if (countdown <= 0f) yield break;
+            _countdown -= clock.UnscaledDeltaTime;
+            return Yield(1, h._pass);
         }
     }
 }

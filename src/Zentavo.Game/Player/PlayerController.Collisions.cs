@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Numerics;
+using Zentavo.Game.Routines;
 using Zentavo.Game.Run;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
@@ -83,20 +83,28 @@ public sealed partial class PlayerController
 
     private void ReturnUpdate() => returnUpdate = true;
 
-    public void Revive() => StartSequence(ReviveCharacter());
+    public void Revive() => _revives.Take().Start(this);
 
-    private IEnumerator ReviveCharacter()
+    /// <summary>At the revive point in the middle lane, running again a frame later.</summary>
+    private sealed class RevivePlacement(PlayerController p) : ReusableRoutine
     {
-        Transform.Position = revivePoint;
-        desiredLane = 1;
-        yield return null;
-        isRunning = true;
-        anim?.SetBool(AnimatorParameters.IsRunning, true);
-        returnUpdate = false;
-        fallCamTarget.Transform.SetParent(Transform, keepWorld: false);
-        fallCamTarget.Transform.LocalPosition = Vector3.Zero;
-        fallColliderObject?.SetActive(true);
-        _ignoredHit = null;
+        protected override bool Resume(int step)
+        {
+            if (step == 0)
+            {
+                p.Transform.Position = p.revivePoint;
+                p.desiredLane = 1;
+                return Yield(1, null);
+            }
+            p.isRunning = true;
+            p.anim?.SetBool(AnimatorParameters.IsRunning, true);
+            p.returnUpdate = false;
+            p.fallCamTarget.Transform.SetParent(p.Transform, keepWorld: false);
+            p.fallCamTarget.Transform.LocalPosition = Vector3.Zero;
+            p.fallColliderObject?.SetActive(true);
+            p._ignoredHit = null;
+            return false;
+        }
     }
 
     public void EnemyOnSight(bool isOnSight, Transform enemy)
@@ -104,7 +112,7 @@ public sealed partial class PlayerController
         if (isOnSight)
         {
             targetGroup?.SetTarget(EnemySlot, enemy);
-            StartSequence(LerpEnemyTargetCamWeigth(2f));
+            _enemyCamBlends.Take().Begin(2f);
             anim?.SetTrigger(AnimatorParameters.ChangeToTargetGroup);
         }
         else
@@ -114,16 +122,31 @@ public sealed partial class PlayerController
         anim?.SetBool(AnimatorParameters.EnemyOnSight, isOnSight);
     }
 
-    private IEnumerator LerpEnemyTargetCamWeigth(float wt)
+    /// <summary>The camera's weight on the enemy eases up to <c>wt</c>, a step each frame.</summary>
+    private sealed class EnemyCamBlend(PlayerController p) : ReusableRoutine
     {
-        float current = 0f;
-        float k = 0.3f;
-        while (current < wt)
+        private float _wt;
+        private float _current;
+        private float _k;
+
+        public void Begin(float wt)
         {
-            current += (wt - current) * Math.Clamp(k, 0f, 1f);
-            k += Clock.DeltaTime;
-            targetGroup?.SetWeight(EnemySlot, current);
-            yield return null;
+            _wt = wt;
+            Start(p);
+        }
+
+        protected override bool Resume(int step)
+        {
+            if (step == 0)
+            {
+                _current = 0f;
+                _k = 0.3f;
+            }
+            if (!(_current < _wt)) return false;
+            _current += (_wt - _current) * Math.Clamp(_k, 0f, 1f);
+            _k += p.Clock.DeltaTime;
+            p.targetGroup?.SetWeight(EnemySlot, _current);
+            return Yield(1, null);
         }
     }
 }

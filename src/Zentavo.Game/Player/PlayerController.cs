@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Zentavo.Game.Audio;
 using Zentavo.Game.Input;
 using Zentavo.Game.Missions;
+using Zentavo.Game.Routines;
 using Zentavo.Game.Run;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Audio;
@@ -55,6 +55,18 @@ public sealed partial class PlayerController : Behaviour
     public VocalFX? vocalFX;
 
     public int DesiredLane => desiredLane;
+
+    // The runner's routines, made with it: a slide's end, a revive and the camera's turn to an enemy start nothing new.
+    private readonly RoutinePool<SlideRecovery> _slideRecoveries;
+    private readonly RoutinePool<RevivePlacement> _revives;
+    private readonly RoutinePool<EnemyCamBlend> _enemyCamBlends;
+
+    public PlayerController()
+    {
+        _slideRecoveries = new RoutinePool<SlideRecovery>(() => new SlideRecovery(this), 2);
+        _revives = new RoutinePool<RevivePlacement>(() => new RevivePlacement(this));
+        _enemyCamBlends = new RoutinePool<EnemyCamBlend>(() => new EnemyCamBlend(this));
+    }
 
     /// <summary>The character model placed below the player at start-up.</summary>
     public SceneObject? Model { get; private set; }
@@ -237,27 +249,40 @@ public sealed partial class PlayerController : Behaviour
         missionHandler?.Slide();
     }
 
-    public void StopSliding() => StartSequence(StopSlideSequence, StopSlide());
+    public void StopSliding() => _slideRecoveries.Take().Start(this, StopSlideSequence);
 
-    private IEnumerator StopSlide()
+    /// <summary>Back to full height over half a second of physics steps; the slide ends halfway.</summary>
+    private sealed class SlideRecovery(PlayerController p) : ReusableRoutine
     {
-        anim?.SetBool(AnimatorParameters.Slide, false);
-        float recoverTime = 0f;
-        float h0 = character.Height;
-        float c0 = character.Center.Y;
-        recoveringFromSlide = true;
-        while (recoverTime < 0.5f)
+        private float _recoverTime;
+        private float _h0;
+        private float _c0;
+
+        protected override bool Resume(int step)
         {
-            recoverTime += Clock.FixedDeltaTime;
-            float t = Math.Clamp(2f * recoverTime, 0f, 1f);
-            character.Height = h0 + t * (initHeight - h0);
-            SetCenterHeight(c0 + t * (initYCenter - c0));
-            if (recoverTime > 0.25f) isSliding = false;
-            yield return Wait.NextPhysicsStep;
+            var character = p.character;
+            if (step == 0)
+            {
+                p.anim?.SetBool(AnimatorParameters.Slide, false);
+                _recoverTime = 0f;
+                _h0 = character.Height;
+                _c0 = character.Center.Y;
+                p.recoveringFromSlide = true;
+            }
+            if (_recoverTime < 0.5f)
+            {
+                _recoverTime += p.Clock.FixedDeltaTime;
+                float t = Math.Clamp(2f * _recoverTime, 0f, 1f);
+                character.Height = _h0 + t * (p.initHeight - _h0);
+                p.SetCenterHeight(_c0 + t * (p.initYCenter - _c0));
+                if (_recoverTime > 0.25f) p.isSliding = false;
+                return Yield(1, Wait.NextPhysicsStep);
+            }
+            character.Height = p.initHeight;
+            p.SetCenterHeight(p.initYCenter);
+            p.isSliding = false;
+            return false;
         }
-        character.Height = initHeight;
-        SetCenterHeight(initYCenter);
-        isSliding = false;
     }
 
     private void SetCenterHeight(float y)

@@ -1,6 +1,6 @@
-using System.Collections;
 using Zentavo.Game.Audio;
 using Zentavo.Game.Frontend;
+using Zentavo.Game.Routines;
 using Zentavo.Game.Track;
 using Zentavo.Platform.Core;
 
@@ -91,7 +91,7 @@ public sealed partial class GameManagerScript
             case AdState.completedAd:
                 // The tutorial's restart after a crash is off: the runner carries on from here.
                 CancelInvoke(nameof(RunAgain));
-                StartSequence(Revive());
+                _revives.Take().Start(this);
                 speedLines?.Play();
                 player.Revive();
                 missionHandler.Revived();
@@ -99,28 +99,39 @@ public sealed partial class GameManagerScript
         }
     }
 
-    private IEnumerator Revive()
+    /// <summary>Back to running, protected for the revive's seconds; then the radio calls go on.</summary>
+    private sealed class ReviveProtection(GameManagerScript gm) : ReusableRoutine
     {
-        timesRevived++;
-        ShowPauseButton();
-        IsDead = false;
-        isGameStarted = true;
-        player.StartRunning();
-        screens.Revive.Hide();
-        if (BuildingSpawner.S != null) BuildingSpawner.S.IsScrolling = true;
-        ProtectRevive(true);
-        isReviving = true;
-        float t = ReviveOffer.ProtectionSeconds;
-        t -= Clock.DeltaTime;
-        yield return null;
-        while (t >= 0f)
+        private float _t;
+
+        protected override bool Resume(int step)
         {
-            t -= Clock.DeltaTime;
-            yield return null;
+            if (step == 0)
+            {
+                gm.timesRevived++;
+                gm.ShowPauseButton();
+                gm.IsDead = false;
+                gm.isGameStarted = true;
+                gm.player.StartRunning();
+                gm._sprintEffect?.Revived();
+                gm.screens.Revive.Hide();
+                if (BuildingSpawner.S != null) BuildingSpawner.S.IsScrolling = true;
+                gm.ProtectRevive(true);
+                gm.isReviving = true;
+                _t = ReviveOffer.ProtectionSeconds;
+                _t -= gm.Clock.DeltaTime;
+                return Yield(1, null);
+            }
+            if (_t >= 0f)
+            {
+                _t -= gm.Clock.DeltaTime;
+                return Yield(1, null);
+            }
+            gm.ProtectRevive(false);
+            gm.isReviving = false;
+            gm._voices.Restart();
+            return false;
         }
-        ProtectRevive(false);
-        isReviving = false;
-        _voices.Restart();
     }
 
     public void OnDeath()

@@ -1,8 +1,9 @@
-using System.Collections;
 using Zentavo.Game.Audio;
+using Zentavo.Game.Routines;
 using Zentavo.Platform.Animation;
 using Zentavo.Platform.Core;
 using Zentavo.Platform.Time;
+using Zentavo.Platform.UI;
 
 namespace Zentavo.Game.Run;
 
@@ -40,27 +41,72 @@ public sealed partial class GameManagerScript
         var anim = runPauseButton.GetBehaviourInChildren<AnimatorRig>();
         if (anim == null) return;
         anim.Enabled = true;
-        StartSequence(DisableComponent(anim, 1f));
+        _animatorOffs.Take().Begin(anim, 1f);
     }
 
-    private IEnumerator DisableComponent(AnimatorRig anima, float time)
+    /// <summary>An animator switched off after a wait in real seconds.</summary>
+    private sealed class AnimatorOff(GameManagerScript gm) : ReusableRoutine
     {
-        yield return new WaitRealSeconds(time);
-        anima.Enabled = false;
+        private readonly WaitRealSeconds _wait = new(0f);
+        private AnimatorRig? _anim;
+
+        public void Begin(AnimatorRig anim, float time)
+        {
+            _anim = anim;
+            _wait.Seconds = time;
+            Start(gm);
+        }
+
+        protected override bool Resume(int step)
+        {
+            if (step == 0) return Yield(1, _wait);
+            _anim!.Enabled = false;
+            _anim = null;
+            return false;
+        }
     }
 
-    /// <summary>The settings open over the home screen or the pause menu, which they cover until they close.</summary>
+    // The pause menu's button that opened the settings: the focus it gets back when they close.
+    private UiButton? _focusBeforeSettings;
+
+    /// <summary>
+    /// The settings open over the home screen, or in place of the pause menu, which is hidden
+    /// until they close.
+    /// </summary>
     public void OpenSettingsInGame()
     {
         settingsData = SaveSystem.LoadData() ?? new GameData();
+        var pause = screens.Pause;
+        if (pause.SceneObject.ActiveSelf)
+        {
+            _focusBeforeSettings = Engine.Ui.Selected;
+            pause.Close();
+        }
         screens.Settings.Open();
     }
 
-    /// <summary>Saves the settings and closes them: the screen below (the pause menu, the home screen) is on top again, its focus kept.</summary>
+    /// <summary>
+    /// Saves the settings and closes them: back to the pause menu once the run has started (with
+    /// the focus it had), else to the screen below them (the home screen).
+    /// </summary>
     public void CloseSettingsInGame()
     {
         StoreSettings();
         screens.Settings.Close();
+        if (!isGameStarted) return;
+        screens.Pause.Open();
+        var focus = _focusBeforeSettings;
+        _focusBeforeSettings = null;
+        if (focus != null && !focus.IsDestroyed && Below(focus.Transform, screens.Pause.Transform)) focus.Select();
+    }
+
+    private static bool Below(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent)
+        {
+            if (p == root) return true;
+        }
+        return false;
     }
 
     public void TurnOnMusic() => Switched(() => _settings.Music(off: false));
@@ -123,5 +169,5 @@ public sealed partial class GameManagerScript
     }
 
     /// <remarks>Reduce motion: a shake of no strength, so the camera stays still and the shake's random draws still happen (a run stays the same run).</remarks>
-    public void ShakeScreen(float force) => impulse?.GenerateImpulse(Settings.ReducedMotion.On ? 0f : force);
+    public void ShakeScreen(float force) => impulse?.GenerateImpulse(ReduceMotion ? 0f : force);
 }

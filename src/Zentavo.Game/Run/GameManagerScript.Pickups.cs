@@ -22,6 +22,14 @@ public sealed partial class GameManagerScript
 
     private SprintEffect Sprinting => _sprintEffect ??= new SprintEffect(this);
 
+    // Made with the scene, so the run's first pickup of each makes nothing.
+    private void MakeEffects()
+    {
+        _ = Protection;
+        _ = Multiplier;
+        _ = Sprinting;
+    }
+
     /// <summary>A coin: one more, or two while double coins is on; the missions count one coin either way.</summary>
     public void GetCoin()
     {
@@ -46,7 +54,7 @@ public sealed partial class GameManagerScript
     public void MultiplierPowerup()
     {
         if (multiplierActive) StopSequence(X2MultiplierSequence);
-        StartSequence(X2MultiplierSequence, Multiplier.Run());
+        Multiplier.Start(X2MultiplierSequence);
     }
 
     public void StartSprint() => Sprinting.Pickup();
@@ -55,7 +63,7 @@ public sealed partial class GameManagerScript
     {
         if (!Sprinting.WindUpEnded()) return;
         PowerupHUD.S?.DisplayHUD(SprintEffect.HudIcon, sprintTime);
-        StartSequence(SprintSequence, Sprinting.Run());
+        Sprinting.Start(SprintSequence);
     }
 
     /// <summary>The sprint's claim on the runner's protection; the revive holds its own.</summary>

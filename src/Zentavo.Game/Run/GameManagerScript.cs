@@ -1,6 +1,7 @@
 using Zentavo.Game.Audio;
 using Zentavo.Game.Missions;
 using Zentavo.Game.Player;
+using Zentavo.Game.Routines;
 using Zentavo.Game.Screens;
 using Zentavo.Game.Store;
 using Zentavo.Game.Track;
@@ -39,6 +40,25 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
     private readonly RunBank _bank = new();
     private readonly ReviveOffer _revive = new();
     private readonly RunSettings _settings = new();
+
+    // The settings of the data folder, kept from the scene's start: finding them anew allocates the
+    // folder's path, and a shake or a slow motion asks mid-run. A change in the settings screen is a
+    // change in this same object, so it shows at once.
+    private Settings.GameSettings? _preferences;
+
+    // The manager's own routines, made with it (the revive's protection, the pause button's animator going off).
+    private readonly RoutinePool<ReviveProtection> _revives;
+    private readonly RoutinePool<AnimatorOff> _animatorOffs;
+
+    public GameManagerScript()
+    {
+        _revives = new RoutinePool<ReviveProtection>(() => new ReviveProtection(this));
+        _animatorOffs = new RoutinePool<AnimatorOff>(() => new AnimatorOff(this));
+    }
+
+    /// <summary>The "reduce motion" switch: no camera shake, a gentler slow motion.</summary>
+    public bool ReduceMotion => Settings.ReducedMotion.In(_preferences ??= Settings.SettingsStore.Current);
+
     private readonly RunTimeScale _timeScale = new();
     private readonly IntroCleanup _intro = new();
     private EnemyVoiceChain _voices = null!;
@@ -97,6 +117,8 @@ public sealed partial class GameManagerScript : Behaviour, IRunResults
         _voices = GetBehaviour<EnemyVoiceChain>() ?? SceneObject.AddBehaviour<EnemyVoiceChain>();
         _voices.RunnerDown = () => IsDead;
         _settings.Screen = screens?.Settings;
+        _preferences = Settings.SettingsStore.Current;
+        MakeEffects();
         ListenForQuitting();
     }
 

@@ -73,6 +73,6 @@ public static class RunSceneCore
             (RunScreens.WriteFeedbackButton, "WRITE", static () => UiManager.S?.SendFeedback()), (RunScreens.CloseFeedbackButton, "CLOSE", null)),
         NoInternetConnection = NoticeScreen.Build(ui, canvas, "NoInternetConnection", "No connection.\nThe video could not be played.", gm.CloseNoInternetConnectionScreen),
         RateUs = NoticeScreen.BuildChoice(ui, canvas, "RateUsScreen", "Enjoying Zentavo?\nA rating helps us a lot.",
-            (RunScreens.RateUsButton, "RATE US", static () => UiManager.S?.RateUs()), (RunScreens.LaterButton, "LATER", null)),
+            (RunScreens.RateUsButton, "RATE US", static () => UiManager.S?.RateUs()), (RunScreens.LaterButton, "LATER", null), focusNo: true),
     };
 }

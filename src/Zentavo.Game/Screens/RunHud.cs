@@ -32,7 +32,14 @@ public sealed class RunHud : Behaviour
     public void ShowCoins(int coins) => coinText.SetNumber(coins);
 
     /// <summary>The factor the score grows by, with one decimal ("x1.0").</summary>
-    public void ShowMultiplier(float factor) => multiplierText.Text = "x" + factor.ToString("0.0", CultureInfo.InvariantCulture);
+    public void ShowMultiplier(float factor)
+    {
+        // Formatted into the label's buffer: the factor changes about once a second all run long.
+        Span<char> chars = stackalloc char[64];
+        chars[0] = 'x';
+        if (factor.TryFormat(chars[1..], out int written, "0.0", CultureInfo.InvariantCulture)) multiplierText.SetChars(chars[..(written + 1)]);
+        else multiplierText.Text = "x" + factor.ToString("0.0", CultureInfo.InvariantCulture);
+    }
 
     public static RunHud Build(UiFactory ui, SceneObject canvas, Action pause)
     {

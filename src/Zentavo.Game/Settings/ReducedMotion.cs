@@ -12,6 +12,12 @@ public static class ReducedMotion
 
     public static bool On => SettingsStore.Current.Get(SettingKeys.ReduceMotion);
 
+    /// <summary>The switch in settings a reader keeps (finding the current settings allocates their folder's path).</summary>
+    public static bool In(GameSettings settings) => settings.Get(SettingKeys.ReduceMotion);
+
     /// <summary>A slow motion's time scale: halfway back to full speed when motion is reduced.</summary>
-    public static float SlowMotionScale(float scale) => On ? scale + (1f - scale) * 0.5f : scale;
+    public static float SlowMotionScale(float scale) => SlowMotionScale(scale, On);
+
+    /// <summary>As <see cref="SlowMotionScale(float)"/>, with the switch already read.</summary>
+    public static float SlowMotionScale(float scale, bool reduced) => reduced ? scale + (1f - scale) * 0.5f : scale;
 }

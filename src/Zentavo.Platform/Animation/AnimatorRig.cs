@@ -44,6 +44,10 @@ public sealed class AnimatorRig : Behaviour
             _compiled = value?.Compile();
             _parameters.Attach(_compiled);
             _bindings = new ClipBinding?[_compiled?.States.Length ?? 0];
+            for (int i = 0; i < _bindings.Length; i++)
+            {
+                if (_compiled!.States[i].Clip is { } clip) _bindings[i] = new ClipBinding(clip);
+            }
             _state = -1;
             _fromState = -1;
             if (_compiled is { DefaultState: >= 0 } c) Enter(c.DefaultState, 0);
@@ -189,7 +193,10 @@ public sealed class AnimatorRig : Behaviour
         BindFloat(propertyPath, () => get() ? 1f : 0f, v => set(v >= 0.5f));
 
     /// <summary>Finds the clips' children and properties again, after the hierarchy below changed.</summary>
-    public void Rebind() => Array.Clear(_bindings);
+    public void Rebind()
+    {
+        foreach (var b in _bindings) b?.Forget();
+    }
 
     protected internal override void OnEnable()
     {
@@ -299,7 +306,10 @@ public sealed class AnimatorRig : Behaviour
         _state = state;
         _time = time;
         _stateVersion++;
+        var probe = SceneObject?.Engine.Probe;
+        long mark = probe?.Mark() ?? 0;
         StateChanged?.Invoke(_compiled!.States[state].Name);
+        probe?.Place("event", Name, "state changed", mark);
     }
 
     private void ApplyPose()
@@ -315,13 +325,14 @@ public sealed class AnimatorRig : Behaviour
         }
     }
 
-    /// <summary>Resolved on first use, so children built after the animator are found.</summary>
+    /// <summary>Made with the controller, resolved on first use, so children built after the animator are found.</summary>
     private ClipBinding? Binding(int state)
     {
         var clip = _compiled!.States[state].Clip;
         if (clip is null) return null;
         var b = _bindings[state];
-        if (b is null || b.Clip != clip) b = _bindings[state] = new ClipBinding(clip, Transform, _properties, Name);
+        if (b is null || b.Clip != clip) b = _bindings[state] = new ClipBinding(clip);
+        if (!b.Resolved) b.Resolve(Transform, _properties, Name);
         return b;
     }
 
@@ -367,10 +378,12 @@ public sealed class AnimatorRig : Behaviour
         if (!FiresEvents) return true;
         bool received = false;
         var behaviours = SceneObject.Behaviours;
+        var probe = Engine.Probe;
         for (int i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
             if (b == this || b.IsDestroyed) continue;
+            long mark = probe?.Mark() ?? 0;
             try
             {
                 received |= e.Argument is null ? b.CallOperation(e.Operation) : b.CallOperation(e.Operation, e.Argument);
@@ -379,6 +392,7 @@ public sealed class AnimatorRig : Behaviour
             {
                 DebugLog.LogException("animation event " + e.Operation + " on " + Name, ex);
             }
+            probe?.Place("event", b.GetType(), e.Operation, mark);
         }
         if (!received) Warn("event:" + e.Operation, "no behaviour receives animation event \"" + e.Operation + "\"");
         return version == _stateVersion && IsActiveAndEnabled;

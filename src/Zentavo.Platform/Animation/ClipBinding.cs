@@ -6,31 +6,50 @@ namespace Zentavo.Platform.Animation;
 
 /// <summary>
 /// A clip's curves resolved against one animator: the transforms its paths name and the properties
-/// registered for it. Resolved once per state so sampling a pose is array walks only.
+/// registered for it. Made with the animator's controller (so a state first played mid-run makes
+/// nothing) and resolved at the state's first use, so children built after the animator are found;
+/// sampling a pose is then array walks only.
 /// </summary>
 internal sealed class ClipBinding
 {
     private readonly Transform?[] _transforms;
     private readonly FloatProperty?[] _properties;
 
-    public ClipBinding(AnimationClip clip, Transform root, Dictionary<string, FloatProperty>? properties, string owner)
+    public ClipBinding(AnimationClip clip)
     {
         Clip = clip;
+        _transforms = new Transform?[clip.TransformCurves.Count];
+        _properties = new FloatProperty?[clip.PropertyCurves.Count];
+    }
+
+    /// <summary>Whether the transforms and properties were looked up since the binding was made or forgotten.</summary>
+    public bool Resolved { get; private set; }
+
+    /// <summary>Looks the clip's transforms up below <paramref name="root"/> and its properties among those registered.</summary>
+    public void Resolve(Transform root, Dictionary<string, FloatProperty>? properties, string owner)
+    {
+        var clip = Clip;
         var tc = clip.TransformCurves;
-        _transforms = new Transform?[tc.Count];
         for (int i = 0; i < tc.Count; i++)
         {
             _transforms[i] = tc[i].Path.Length == 0 ? root : root.Find(tc[i].Path);
             if (_transforms[i] is null) DebugLog.LogWarning("AnimatorRig on " + owner + ": clip " + clip.Name + " finds no child \"" + tc[i].Path + "\"");
         }
         var pc = clip.PropertyCurves;
-        _properties = new FloatProperty?[pc.Count];
         for (int i = 0; i < pc.Count; i++)
         {
             if (properties != null && properties.TryGetValue(pc[i].Property, out var p)) _properties[i] = p;
-            else DebugLog.LogWarning("AnimatorRig on " + owner + ": clip " + clip.Name + " drives unbound property \"" + pc[i].Property + "\"");
+            else
+            {
+                _properties[i] = null;
+                DebugLog.LogWarning("AnimatorRig on " + owner + ": clip " + clip.Name + " drives unbound property \"" + pc[i].Property + "\"");
+            }
         }
+        Resolved = true;
     }
+
+    /// <summary>The hierarchy or the properties changed: look them up again at the next use.</summary>
+    public void Forget() => Resolved = false;
 
     public AnimationClip Clip { get; }
 

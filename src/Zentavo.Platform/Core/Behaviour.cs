@@ -102,6 +102,15 @@ public abstract class Behaviour
 
     public TimedSequence StartSequence(string name, IEnumerator routine) => Engine.Sequences.Start(this, name, routine);
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> as <see cref="StartSequence(string, IEnumerator)"/> does, on
+    /// the sequence object <paramref name="ended"/> when that one of this behaviour's has ended (so a
+    /// routine started again and again makes nothing new): keep the handle it returns and pass it next
+    /// time. A null, running or just-stopped handle gets a new sequence.
+    /// </summary>
+    public TimedSequence RestartSequence(TimedSequence? ended, IEnumerator routine, string? name = null) =>
+        Engine.Sequences.Restart(this, ended, name, routine);
+
     public void StopSequence(string name) => Engine.Sequences.Stop(this, name);
 
     public void StopSequence(TimedSequence? sequence)

@@ -16,15 +16,31 @@ public sealed class SequenceRunner
 
     public int Count => _running.Count;
 
-    internal TimedSequence Start(Behaviour owner, string? name, IEnumerator routine)
+    internal TimedSequence Start(Behaviour owner, string? name, IEnumerator routine) =>
+        Begin(new TimedSequence(owner, name, routine));
+
+    /// <summary>
+    /// Runs <paramref name="routine"/> on <paramref name="ended"/> again when that sequence of the
+    /// same owner has ended and left the list, so a routine started again and again makes no new
+    /// sequence; otherwise starts a new one. Either way it starts as <see cref="Start"/> would.
+    /// </summary>
+    internal TimedSequence Restart(Behaviour owner, TimedSequence? ended, string? name, IEnumerator routine)
     {
-        var seq = new TimedSequence(owner, name, routine);
+        if (ended is null || ended.IsRunning || ended.Listed || ended.Owner != owner) return Start(owner, name, routine);
+        ended.Restart(name, routine);
+        return Begin(ended);
+    }
+
+    private TimedSequence Begin(TimedSequence seq)
+    {
+        var owner = seq.Owner;
         if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
         {
-            DebugLog.LogWarning("sequence " + (name ?? "?") + " not started: " + owner.Name + " is inactive");
+            DebugLog.LogWarning("sequence " + (seq.Name ?? "?") + " not started: " + owner.Name + " is inactive");
             seq.Stop();
             return seq;
         }
+        seq.Listed = true;
         _running.Add(seq);
         Run(seq);
         return seq;
@@ -110,7 +126,7 @@ public sealed class SequenceRunner
                 SequenceWait.Frame => true,
                 SequenceWait.ScaledTime => _clock.Time >= s.ResumeAt,
                 SequenceWait.RealTime => _clock.RealTimeSinceStartup >= s.ResumeAt,
-                SequenceWait.Sequence => s.Awaited is null || !s.Awaited.IsRunning,
+                SequenceWait.Sequence => s.AwaitedEnded,
                 _ => false,
             };
             if (due) Run(s);
@@ -135,7 +151,14 @@ public sealed class SequenceRunner
             var s = _running[i];
             if (s.IsRunning && (s.Owner.IsDestroyed || !s.Owner.SceneObject.ActiveInHierarchy)) s.Stop();
         }
-        _running.RemoveAll(static s => !s.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (s.IsRunning) _running[kept++] = s;
+            else s.Listed = false;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private void Run(TimedSequence s)

@@ -37,15 +37,41 @@ public sealed class TimedSequence
     /// <summary>The class of the routine running now (for the allocation probe).</summary>
     internal Type? RoutineType => _top?.GetType();
 
-    public string? Name { get; }
+    public string? Name { get; private set; }
 
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>How many times the sequence was started: a routine waiting for one run is not held up by the next.</summary>
+    internal int Run;
+
+    /// <summary>In the runner's list (from its start until the end of the frame it stopped in).</summary>
+    internal bool Listed;
 
     internal SequenceWait WaitKind;
     internal double ResumeAt;
     internal long YieldFrame;
     internal long YieldFixedStep;
     internal TimedSequence? Awaited;
+    internal int AwaitedRun;
+
+    /// <summary>Whether the run of <see cref="Awaited"/> this sequence waits for has ended.</summary>
+    internal bool AwaitedEnded => Awaited is null || !Awaited.IsRunning || Awaited.Run != AwaitedRun;
+
+    /// <summary>Starts an ended sequence again on <paramref name="routine"/>, as a new one would start.</summary>
+    internal void Restart(string? name, IEnumerator routine)
+    {
+        Name = name;
+        _top = routine;
+        _below?.Clear();
+        IsRunning = true;
+        Run++;
+        WaitKind = SequenceWait.None;
+        ResumeAt = 0;
+        YieldFrame = 0;
+        YieldFixedStep = 0;
+        Awaited = null;
+        AwaitedRun = 0;
+    }
 
     internal void Stop()
     {
@@ -105,6 +131,7 @@ public sealed class TimedSequence
                 case TimedSequence other:
                     WaitKind = SequenceWait.Sequence;
                     Awaited = other;
+                    AwaitedRun = other.Run;
                     return;
                 case IEnumerator nested:
                     (_below ??= new Stack<IEnumerator>()).Push(top);

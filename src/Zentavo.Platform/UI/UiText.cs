@@ -20,6 +20,9 @@ public sealed class UiText : UiGraphic
     private char[] _chars = new char[NumberRoom];
     private int _length;
 
+    // The characters were given whole (SetChars), not formatted from a number.
+    private bool _literal;
+
     public string Text
     {
         get
@@ -38,6 +41,7 @@ public sealed class UiText : UiGraphic
             _pending = false;
             _charsPending = false;
             _showsNumber = false;
+            _literal = false;
         }
     }
 
@@ -49,13 +53,37 @@ public sealed class UiText : UiGraphic
     /// </summary>
     public void SetNumber(int value, string? prefix = null, string? suffix = null)
     {
-        if (_showsNumber && _number == value && ReferenceEquals(_prefix, prefix) && ReferenceEquals(_suffix, suffix)) return;
+        if (_showsNumber && !_literal && _number == value && ReferenceEquals(_prefix, prefix) && ReferenceEquals(_suffix, suffix)) return;
+        _literal = false;
         _number = value;
         _prefix = prefix;
         _suffix = suffix;
         _showsNumber = true;
         _pending = true;
         _charsPending = true;
+    }
+
+    /// <summary>
+    /// Shows characters the caller formatted (a number with decimals, a name put together): they are
+    /// copied into the label's own buffer, so nothing is allocated once the buffer is big enough (see
+    /// <see cref="ReserveChars"/>); a string is made only when <see cref="Text"/> is read.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (_showsNumber && _literal && chars.SequenceEqual(_chars.AsSpan(0, _length))) return;
+        ReserveChars(chars.Length);
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _literal = true;
+        _showsNumber = true;
+        _pending = true;
+        _charsPending = false;
+    }
+
+    /// <summary>Makes room for <paramref name="length"/> characters now (a label built with its scene, before the run shows it).</summary>
+    public void ReserveChars(int length)
+    {
+        if (_chars.Length < length) _chars = new char[Math.Max(length, 2 * _chars.Length)];
     }
 
     private void FormatChars()

@@ -1,4 +1,7 @@
 using Zentavo.Desktop.Hosting;
+using Zentavo.Game.Profile;
+using Zentavo.Game.Replays;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Desktop.Tests.Hosting;
 
@@ -63,6 +66,37 @@ public sealed class ScriptRunTests : IDisposable
         Assert.True(again == HostProgram.ExitOk, stderrAgain);
         Assert.Contains(" graphics=low ", stdout, StringComparison.Ordinal);
         Assert.Contains(" sounds_played=0 ", stdout, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Nobody is at a headless run or its playback (a leaderboard server plays runs back), so the
+    /// store page a player's RATE US asks for is not opened there; the rating itself is kept.
+    /// </summary>
+    [Fact]
+    public void A_headless_run_and_its_playback_open_no_link()
+    {
+        var opened = new List<string>();
+        var before = Application.UrlOpener;
+        Application.UrlOpener = opened.Add;
+        try
+        {
+            var (code, _, stderr) = Run("wait 1\npress SETTINGS\nframes 30\npress RATE US\nframes 30\npress DONE\nframes 30\npress TAP TO RUN\nwait 3\nquit\n", "--headless", "--scene", "game");
+            Assert.True(code == HostProgram.ExitOk, stderr);
+            string data = Path.Combine(_dir, "data");
+            SaveSystem.EndSession();
+            Assert.True(SaveSystem.LoadData()?.hasRated, "the rating was not kept");
+            SaveSystem.EndSession();
+            string recording = Directory.GetFiles(Path.Combine(data, ReplayFolder.FolderName), "2*" + ReplayFile.Extension).Single();
+            int replayed = HostProgram.Run(["--replay", recording, "--headless"], new StringWriter(), new StringWriter());
+            Assert.True(replayed is HostProgram.ExitOk or HostProgram.ExitReplayDiffers, "exit " + replayed);
+
+            Assert.Empty(opened);
+            Assert.Same(opened, Application.UrlOpener.Target);
+        }
+        finally
+        {
+            Application.UrlOpener = before;
+        }
     }
 
     [Theory]

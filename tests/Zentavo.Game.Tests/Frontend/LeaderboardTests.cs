@@ -1,6 +1,7 @@
 using Zentavo.Game.Frontend.Leaderboard;
 using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Tests.Profile;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Frontend;
 
@@ -89,6 +90,38 @@ public class LeaderboardTests
         Assert.True(services.leaderboardScreen!.SceneObject.ActiveSelf);
         Assert.StartsWith("1.  1234", services.leaderboardScreen.ScoreRows[0].Text, StringComparison.Ordinal);
         Assert.Equal("2.  -", services.leaderboardScreen.DistanceRows[1].Text);
+    }
+
+    /// <summary>
+    /// A folder that cannot take the file (here: so deep that the temporary file's path is longer
+    /// than the system takes) says so once, not at each of every crash's two reports; the boards
+    /// are kept in memory.
+    /// </summary>
+    [Fact]
+    public void A_board_that_cannot_be_saved_says_so_once_in_a_run()
+    {
+        using var host = new GameHost();
+        string deep = host.Data.Path;
+        while (deep.Length < 3800) deep = Path.Combine(deep, new string('d', 200));
+        deep = Path.Combine(deep, new string('e', 4060 - deep.Length - 1));
+        Directory.CreateDirectory(deep);
+        PersistentData.OverridePath = deep;
+        try
+        {
+            host.WriteProfile();
+            host.LoadGame();
+            var services = host.Engine.FindBehaviour<GooglePlayServicesScript>()!;
+            services.UploadScore(1234, 99);
+            services.UploadScore(2345, 120);
+
+            Assert.False(File.Exists(LeaderboardFile.FilePath));
+            Assert.Single(host.Data.Log, l => l.Contains("the leaderboard could not be saved to " + LeaderboardFile.FilePath, StringComparison.Ordinal));
+            Assert.Equal(2345L, LeaderboardFile.Current().Board(services.ScoreBoardId)[0].Value);
+        }
+        finally
+        {
+            PersistentData.OverridePath = host.Data.Path;
+        }
     }
 
     /// <summary>Each run is its own entry (not the best sent again), and the screen marks the newest one.</summary>

@@ -1,6 +1,7 @@
 using Zentavo.Game.Frontend.Adverts;
 using Zentavo.Game.Frontend.Services;
 using Zentavo.Game.Tests.Profile;
+using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Frontend;
 
@@ -157,5 +158,34 @@ public class ServiceSettingsTests
         Assert.Equal(text, File.ReadAllText(ServiceSettings.FilePath));
         ServiceSettings.Load();
         Assert.Single(dir.Log, l => l.StartsWith("warning:", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A data folder where the defaults cannot be written (here: so deep that the temporary file's
+    /// path is longer than the system takes, while the settings file's own path is not) says so once
+    /// in a run, however many scenes load, and the game plays on with the defaults.
+    /// </summary>
+    [Fact]
+    public void Defaults_that_cannot_be_written_are_told_once_in_a_run()
+    {
+        using var host = new GameHost();
+        string deep = host.Data.Path;
+        while (deep.Length < 3800) deep = Path.Combine(deep, new string('d', 200));
+        deep = Path.Combine(deep, new string('e', 4060 - deep.Length - 1));
+        Directory.CreateDirectory(deep);
+        PersistentData.OverridePath = deep;
+        try
+        {
+            host.WriteProfile();
+            for (int i = 0; i < 3; i++) host.LoadGame();
+
+            Assert.False(File.Exists(ServiceSettings.FilePath));
+            Assert.Single(host.Data.Log, l => l.Contains("the default service settings could not be written to " + ServiceSettings.FilePath, StringComparison.Ordinal));
+            Assert.Equal("house", ServiceSettings.Load().Ads);
+        }
+        finally
+        {
+            PersistentData.OverridePath = host.Data.Path;
+        }
     }
 }

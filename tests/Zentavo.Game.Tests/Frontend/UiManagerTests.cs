@@ -74,6 +74,36 @@ public class UiManagerTests
         }
     }
 
+    /// <summary>The shipped settings name example addresses: a placeholder, said once a run, and still opened.</summary>
+    [Fact]
+    public void The_example_store_page_and_mail_address_say_once_that_they_are_placeholders()
+    {
+        var (host, ui, opened) = Scene();
+        using var _h = host;
+        try
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                ui.RateUs();
+                ui.SendFeedback();
+            }
+
+            Assert.Equal(4, opened.Count);
+            Assert.Single(host.Data.Log, l => l.Contains("the store page https://zentavo.example/store is an example address", StringComparison.Ordinal));
+            Assert.Single(host.Data.Log, l => l.Contains("the feedback address feedback@zentavo.example is an example address", StringComparison.Ordinal));
+
+            File.WriteAllText(ServiceSettings.FilePath,
+                System.Text.Json.JsonSerializer.Serialize(new ServiceSettings { StorePageUrl = "https://store.zentavo.net/app", FeedbackAddress = "team@zentavo.net" }));
+            ui.RateUs();
+            ui.SendFeedback();
+            Assert.Equal(2, host.Data.Log.Count(l => l.Contains("is an example address", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Application.UrlOpener = static _ => { };
+        }
+    }
+
     private static void Press(GameHost host, Zentavo.Platform.Core.SceneObject screen, string name)
     {
         var button = Zentavo.Game.Scenes.UiFactory.FindButton(screen.Transform, name)!;
@@ -92,10 +122,16 @@ public class UiManagerTests
         Application.UrlOpener = opened.Add;
         try
         {
-            // LATER closes the prompt and leaves the profile unrated.
+            // The prompt comes up unasked over the start button: the focus is on LATER, so a Space
+            // meant to start the run closes it and rates nothing; LATER does the same.
             host.Gm.rateUsScreen.SetActive(true);
             host.Frames(1);
-            Assert.Equal(RunScreens.RateUsButton, host.Engine.Ui.Selected?.Name);
+            Assert.Equal(RunScreens.LaterButton, host.Engine.Ui.Selected?.Name);
+            host.Key(Zentavo.Platform.Input.InputKey.Space);
+            host.Frames(2);
+            Assert.False(host.Gm.rateUsScreen.ActiveSelf);
+            host.Gm.rateUsScreen.SetActive(true);
+            host.Frames(1);
             Press(host, host.Gm.rateUsScreen, RunScreens.LaterButton);
             Assert.False(host.Gm.rateUsScreen.ActiveSelf);
             Assert.False(SaveSystem.LoadData()!.hasRated);

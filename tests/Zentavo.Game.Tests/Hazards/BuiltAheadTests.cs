@@ -27,7 +27,7 @@ public sealed class BuiltAheadTests
     {
         using var run = new HazardRun();
         var f = WarningFlasher.S!;
-        int hidden = f.disabledWarnings.Count;
+        int spares = f.SpareIcons;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.FlashWarning(WarningType.building, 1f);
@@ -36,7 +36,7 @@ public sealed class BuiltAheadTests
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(2, f.currentWarnings.Count);
-        Assert.Equal(hidden - 2, f.disabledWarnings.Count);
+        Assert.Equal(spares - 2, f.SpareIcons);
         // Two routines and their sequences; a new icon is ~4.5 KB.
         Assert.True(bytes <= 640, bytes + " bytes for the first two icons");
     }

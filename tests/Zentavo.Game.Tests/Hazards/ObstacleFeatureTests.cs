@@ -136,4 +136,29 @@ public sealed class ObstacleFeatureTests
         run.Host.Gm.Resume();
         Assert.Equal(1f, run.Host.Engine.Clock.TimeScale);
     }
+
+    /// <summary>
+    /// A leap whose slow motion began in a sprint's wind-up (the volume lets only a sprinting
+    /// runner by) ends at the sprint's double time when its main phase runs by then, not at 1;
+    /// a slow motion that ends after the main phase, or with the runner down, ends at 1.
+    /// </summary>
+    [Fact]
+    public void A_slow_motion_from_a_sprints_wind_up_ends_at_the_sprints_double_time()
+    {
+        using var run = new HazardRun();
+        var gm = run.Host.Gm;
+        var slower = new TimeSlower { duration = 0.4f, interval = 0.45f, scale = 0.3f };
+        run.Volume(1.5f, slower);
+        var hazards = run.Host.Engine.Counters().Hazards;
+        int leaps = hazards.SlowMotionJumps;
+        gm.StartSprint();
+        Assert.True(run.Until(() => slower.initT > 0f, 1f), "the runner reached the volume in the wind-up");
+        Assert.False(gm.isSprinting);
+        // The leap is counted once its slow motion is over and settled.
+        Assert.True(run.Until(() => hazards.SlowMotionJumps > leaps, 4f));
+        Assert.True(gm.isSprinting && !gm.sprintCooldown, "the main phase ended before the slow motion did");
+        Assert.Equal(2f, run.Host.Engine.Clock.TimeScale);
+        Assert.True(run.Until(() => gm.sprintCooldown, 6f));
+        Assert.Equal(1f, run.Host.Engine.Clock.TimeScale);
+    }
 }

@@ -78,4 +78,42 @@ public sealed class WarningFlasherTests
         Assert.True(first.ActiveSelf);
         Assert.DoesNotContain(first, f.disabledWarnings);
     }
+
+    [Fact]
+    public void A_types_first_request_makes_its_icon_and_hidden_icons_come_back_in_the_order_they_were_hidden()
+    {
+        using var run = new HazardRun();
+        var f = WarningFlasher.S!;
+        Assert.Empty(f.disabledWarnings);
+        Assert.Empty(Named(f, WarningFlasher.EnemyWarning));
+
+        f.FlashWarning(WarningType.enemy, 0.5f);
+        f.FlashWarning(WarningType.enemy, 1f);
+        run.Host.Frames(1);
+        var first = f.currentWarnings[0].SceneObject;
+        var second = f.currentWarnings[1].SceneObject;
+        Assert.NotSame(first, second);
+        // As many icons of the type as have shown at once.
+        Assert.Equal(2, Named(f, WarningFlasher.EnemyWarning).Count);
+
+        run.Host.RunFor(1.5f);
+        Assert.Equal([first, second], f.disabledWarnings);
+        f.FlashWarning(WarningType.enemy, 0.5f);
+        run.Host.Frames(1);
+        Assert.Same(first, f.currentWarnings[0].SceneObject);
+        Assert.Equal([second], f.disabledWarnings);
+        Assert.Equal(2, Named(f, WarningFlasher.EnemyWarning).Count);
+    }
+
+    private static List<Zentavo.Platform.Core.SceneObject> Named(WarningFlasher f, string name)
+    {
+        var found = new List<Zentavo.Platform.Core.SceneObject>();
+        var panel = f.warningPanel!.Transform;
+        for (int i = 0; i < panel.ChildCount; i++)
+        {
+            var o = panel.GetChild(i).SceneObject;
+            if (o.Name == name) found.Add(o);
+        }
+        return found;
+    }
 }

@@ -203,6 +203,22 @@ public class MissionCatalogueTests
     }
 
     [Fact]
+    public void The_name_written_without_a_string_is_the_built_name_for_every_mission_and_the_largest_counts()
+    {
+        Span<char> chars = stackalloc char[MissionList.LongestName];
+        var missions = MissionCatalogue.Rows.Select(row => MissionList.CreateMission(row.Number, row.Required, row.Coins, row.Experience, row.Kind,
+            row.OneRun ? MissionDuration.oneRun : MissionDuration.cumulative)).ToList();
+        foreach (var kind in Enum.GetValues<MissionType>())
+            missions.Add(MissionList.CreateMission(int.MinValue, int.MinValue, 0, 0, kind, MissionDuration.oneRun));
+        foreach (var m in missions)
+        {
+            int n = MissionList.WriteMissionName(m, chars);
+            Assert.Equal(MissionList.BuildMissionName(m), chars[..n].ToString());
+        }
+        Assert.Equal(-1, MissionList.WriteMissionName(missions[0], chars[..10]));
+    }
+
+    [Fact]
     public void Every_kind_in_the_catalogue_has_its_own_words()
     {
         var kinds = MissionCatalogue.Rows.Select(r => r.Kind).Distinct().ToList();

@@ -122,6 +122,26 @@ public sealed class ProtectionTimelineTests
         Assert.False(Protected(host));
     }
 
+    /// <summary>
+    /// A revive while the sprint's main phase still runs (a long, upgraded sprint) puts the runner
+    /// back into the sprint at double time; once the main phase has ended it stays at normal time.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, 2f)]
+    [InlineData(1f, 1f)]
+    public void A_revive_inside_a_sprints_main_phase_goes_on_at_double_time(float sprintSeconds, float scaleAfterRevive)
+    {
+        using var host = Running();
+        host.Gm.sprintTime = sprintSeconds;
+        host.Gm.StartSprint();
+        host.RunFor(1f);
+        CrashIntoStairs(host);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+        ReviveAtTheOffer(host);
+        Assert.Equal(scaleAfterRevive, host.Engine.Clock.TimeScale);
+        Assert.Equal(scaleAfterRevive == 2f, host.Gm.isSprinting && !host.Gm.inputReady);
+    }
+
     [Fact]
     public void The_revive_offer_after_a_crash_in_a_sprint_lasts_its_full_time()
     {

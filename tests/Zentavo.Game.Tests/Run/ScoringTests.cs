@@ -50,6 +50,20 @@ public sealed class ScoringTests
         Assert.Equal("x1.2", host.Gm.multiplierText.Text);
     }
 
+    [Fact]
+    public void The_multiplier_label_shows_each_new_factor_without_making_a_string()
+    {
+        using var host = HeldRun(1f, 1f);
+        host.Frames(2, 0.02f);
+        var hud = host.Gm.screens.Hud;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 80; i++) hud.ShowMultiplier(1f + i * 0.1f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, bytes + " bytes for 80 factors (a string each is ~32 B)");
+        hud.ShowMultiplier(2.25f);
+        Assert.Equal(2.25f.ToString("x0.0", System.Globalization.CultureInfo.InvariantCulture), host.Gm.multiplierText.Text);
+    }
+
     [Theory]
     [InlineData(85.4f, "100m")]
     [InlineData(85.6f, "101m")]

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Zentavo.Game.Hazards;
+using Zentavo.Game.Pickups;
 using Zentavo.Game.Scenes;
 using Zentavo.Game.Screens;
 using Zentavo.Platform.Core;
@@ -58,8 +60,12 @@ public sealed class ReadabilityTests
         Assert.True(ratio >= 7.0, ratio.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    [Fact]
-    public void The_x2_coins_badge_and_the_mission_banner_do_not_cover_each_other()
+    public static TheoryData<string> HudPartsBesideTheBanner => new() { "x2 coins badge", "powerup slot 0", "powerup slot 1", "powerup slot 2", "warning slot 0", "warning slot 1", "warning slot 2" };
+
+    /// <summary>A mission completed mid-run must not hide the badge, the powerup timers or a warning for its five seconds.</summary>
+    [Theory]
+    [MemberData(nameof(HudPartsBesideTheBanner))]
+    public void The_mission_banner_covers_no_part_of_the_run_hud(string part)
     {
         using var host = new GameHost();
         host.StartRunning();
@@ -68,10 +74,16 @@ public sealed class ReadabilityTests
         var banner = host.Engine.Instantiate(h.missionPassedScreen!, h.canvas!.Transform);
         host.Frames(1);
         host.Engine.Ui.Layout(new Vector2(1080, 1920));
-        var badge = host.Gm.x2DoubleCoin.GetBehaviour<RectTransform>()!.CanvasRect;
+        var hud = part switch
+        {
+            "x2 coins badge" => host.Gm.x2DoubleCoin.GetBehaviour<RectTransform>()!,
+            _ when part.StartsWith("powerup slot ", StringComparison.Ordinal) => PowerupHUD.S!.powerupPositions[part[^1] - '0'],
+            _ => WarningFlasher.S!.warningPositions[part[^1] - '0'],
+        };
+        var a = hud.CanvasRect;
         var strip = banner.GetBehaviour<RectTransform>()!.CanvasRect;
-        bool overlap = badge.X < strip.X + strip.Width && strip.X < badge.X + badge.Width && badge.Y < strip.Y + strip.Height && strip.Y < badge.Y + badge.Height;
-        Assert.False(overlap, "badge " + badge + " banner " + strip);
+        bool overlap = a.X < strip.X + strip.Width && strip.X < a.X + a.Width && a.Y < strip.Y + strip.Height && strip.Y < a.Y + a.Height;
+        Assert.False(overlap, part + " " + a + " banner " + strip);
     }
 
     [Fact]

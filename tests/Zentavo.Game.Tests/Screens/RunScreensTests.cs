@@ -203,6 +203,38 @@ public sealed class RunScreensTests
         Assert.Null(host.Gm.screens.Stack.Top); // the fading menu no longer takes input
     }
 
+    /// <summary>The settings take the pause menu's place while open; closed, they go back to it only once the run has started.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_settings_hide_the_pause_menu_and_give_it_back_only_in_a_run(bool fromThePause)
+    {
+        using var host = new GameHost();
+        if (fromThePause)
+        {
+            host.StartRunning();
+            host.UntilGrounded();
+            host.Gm.Pause();
+        }
+        else
+        {
+            host.WriteProfile();
+            host.LoadGame();
+        }
+        host.Frames(1);
+        host.Gm.OpenSettingsInGame();
+        host.Frames(1);
+        Assert.True(host.Gm.settingsMenu.ActiveSelf);
+        Assert.False(host.Gm.pauseMenu.ActiveSelf);
+
+        host.Gm.CloseSettingsInGame();
+        host.Frames(1);
+        Assert.False(host.Gm.settingsMenu.ActiveSelf);
+        Assert.Equal(fromThePause, host.Gm.pauseMenu.ActiveSelf);
+        Assert.Equal(fromThePause, host.Gm.isPaused);
+        if (fromThePause) Assert.Equal(0f, host.Engine.Clock.TimeScale);
+    }
+
     [Fact]
     public void Esc_steps_back_from_the_settings_to_the_pause_menu_and_then_resumes()
     {
@@ -218,7 +250,7 @@ public sealed class RunScreensTests
         host.Frames(2);
         Assert.True(host.Gm.settingsMenu.ActiveSelf);
         Assert.Equal(SettingsScreen.DoneButton, host.Engine.Ui.Selected?.Name);
-        Assert.True(host.Gm.screens.Pause.IsHidden); // covered, not closed
+        Assert.False(host.Gm.pauseMenu.ActiveSelf); // hidden while the settings are open
 
         host.Key(InputKey.P); // P does not resume past the settings
         host.Frames(1);

@@ -271,4 +271,29 @@ public class AnimatorClipTests
         Assert.Equal(1, stomper.Stomps);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_state_first_played_mid_run_allocates_nothing_and_finds_a_child_built_after_the_animator()
+    {
+        var t = new TestEngine();
+        var c = new AnimatorController();
+        c.AddTrigger("Jump");
+        c.AddState("Run", new AnimationClip("run", 1f).Position("Body", CurveInterpolation.Linear, (0f, Vector3.Zero), (1f, Vector3.UnitX)));
+        c.AddState("Jump", new AnimationClip("jump", 0.5f).Position("Body", CurveInterpolation.Linear, (0f, Vector3.UnitY), (0.5f, Vector3.UnitY * 3)), loop: false);
+        c.AddTransition("Run", "Jump").WhenTrigger("Jump");
+        var (rig, _) = Create(t, c);
+        t.Frames(20, Dt);
+        var body = t.Engine.CreateObject("Body", rig.Transform).Transform;
+        t.Frames(20, Dt);
+        rig.SetTrigger("Jump");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frames(10, Dt);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(rig.IsInState("Jump"));
+        Assert.InRange(body.LocalPosition.Y, 1.1f, 3f);
+        Assert.Equal(0, allocated);
+    }
 }
+

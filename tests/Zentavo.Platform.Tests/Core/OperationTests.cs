@@ -74,4 +74,61 @@ public class OperationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(4, b.Heard.Count);
     }
+
+    // Classes of their own: what a class has made for its calls is kept for the whole process.
+    private sealed class Alarm : Behaviour
+    {
+        public int Rings;
+
+        public void Ring() => Rings++;
+
+        public void RingTimes(int n) => Rings += n;
+
+        public void RingFor(float seconds) => Rings += (int)seconds;
+    }
+
+    private sealed class Tagged<T> : Behaviour
+    {
+        public readonly List<string> Heard = new();
+
+        public void Mark(string s) => Heard.Add(typeof(T).Name + " " + s);
+    }
+
+    [Fact]
+    public void A_classs_first_delayed_call_and_first_call_with_an_argument_allocate_nothing()
+    {
+        var t = new TestEngine();
+        Alarm alarm = null!;
+        t.Load(e => alarm = e.CreateObject("alarm").AddBehaviour<Alarm>());
+        t.Frames(4);
+        alarm.Invoke("Ring", 0.1f);
+        object three = 3, half = 2.5f;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frames(12);
+        alarm.CallOperation("RingTimes", three);
+        alarm.CallOperation("RingFor", half);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(6, alarm.Rings);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_generic_class_is_called_through_its_delegate_and_each_instantiation_hears_its_own()
+    {
+        var t = new TestEngine();
+        Tagged<int> a = null!;
+        Tagged<string> b = null!;
+        t.Load(e =>
+        {
+            a = e.CreateObject("a").AddBehaviour<Tagged<int>>();
+            b = e.CreateObject("b").AddBehaviour<Tagged<string>>();
+        });
+        a.Invoke("Mark", 0f);
+        Assert.True(b.CallOperation("Mark", 7));
+        t.Frames(2);
+        Assert.Equal(["Int32 "], a.Heard);
+        Assert.Equal(["String 7"], b.Heard);
+    }
 }

@@ -66,6 +66,44 @@ public sealed class NumberLabelTests
         Assert.Equal("DONE", ui.Draw()[0].Text);
     }
 
+    [Fact]
+    public void Characters_the_caller_formats_are_drawn_from_the_labels_buffer_and_a_number_after_them_replaces_them()
+    {
+        var ui = new UiScene();
+        var label = ui.Element("x2", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 80)).AddBehaviour<UiText>();
+        var list = new UiDrawList();
+        label.ReserveChars(64);
+        label.SetNumber(5);
+        ui.Engine.Ui.BuildDrawList(list, ui.Width, ui.Height);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Span<char> chars = stackalloc char[64];
+        for (int i = 0; i < 100; i++)
+        {
+            chars[0] = 'x';
+            Assert.True((1f + i * 0.1f).TryFormat(chars[1..], out int n, "0.0", System.Globalization.CultureInfo.InvariantCulture));
+            label.SetChars(chars[..(n + 1)]);
+            ui.Engine.Ui.BuildDrawList(list, ui.Width, ui.Height);
+        }
+        label.SetChars("Mission 107: Break 1000000 windows in one run PASSED!");
+        ui.Engine.Ui.BuildDrawList(list, ui.Width, ui.Height);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("Mission 107: Break 1000000 windows in one run PASSED!", list[0].TextSpan.ToString());
+        Assert.Equal("Mission 107: Break 1000000 windows in one run PASSED!", label.Text);
+        label.SetChars("x10.9");
+        Assert.Equal("x10.9", ui.Draw()[0].TextSpan.ToString());
+        // The number shown before the characters comes back when it is set again.
+        Assert.Equal("5", Draw(ui, label, 5, null, null));
+        Assert.Equal("5", label.Text);
+        label.SetChars("x1.0");
+        label.Text = "DONE";
+        Assert.Equal("DONE", ui.Draw()[0].Text);
+        label.SetChars("DONE");
+        Assert.Equal("DONE", ui.Draw()[0].TextSpan.ToString());
+    }
+
     private static string Draw(UiScene ui, UiText label, int value, string? prefix, string? suffix)
     {
         label.SetNumber(value, prefix, suffix);

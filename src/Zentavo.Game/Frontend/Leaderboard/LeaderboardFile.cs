@@ -19,8 +19,9 @@ public sealed class LeaderboardFile
     /// <summary>Two boards of eleven runs are a few kilobytes; anything larger is not read.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
-    // The boards of a game that may not write the folder, for as long as it runs on that folder.
-    private static (string Folder, LeaderboardFile File)? _memory;
+    // The boards of a game that may not write the folder, for as long as it runs on that folder; or,
+    // after a save failed (a full disk), the boards that have not reached it yet (Unwritten).
+    private static (string Folder, LeaderboardFile File, bool Unwritten)? _memory;
 
     /// <summary>Every board's runs, best first; after the ten best, the newest run when it is not among them.</summary>
     public Dictionary<string, List<LeaderboardEntry>> Boards { get; } = new(StringComparer.Ordinal);
@@ -70,19 +71,26 @@ public sealed class LeaderboardFile
         ArgumentNullException.ThrowIfNull(change);
         if (!Profile.SaveSystem.HoldsFolder || _memory is { } m && m.Folder == PersistentData.Path)
         {
-            change(Memory());
-            return false;
+            var kept = Memory();
+            change(kept);
+            // Runs a full disk did not take go to it with the next change it takes.
+            if (_memory is not { Unwritten: true } || !Profile.SaveSystem.HoldsFolder || !kept.Save()) return false;
+            _memory = null;
+            return true;
         }
         var file = Load(out bool replaceable);
         if (!replaceable)
         {
             // Something that is not a leaderboard file (a FIFO, a device, a huge file) is left as it is.
-            _memory = (PersistentData.Path, file);
+            _memory = (PersistentData.Path, file, false);
             change(file);
             return false;
         }
         change(file);
-        return file.Save();
+        if (file.Save()) return true;
+        // The boards stay as they are now, so the screen shows this run and the next save takes it.
+        _memory = (PersistentData.Path, file, true);
+        return false;
     }
 
     /// <summary>The boards as this game sees them: the file, or a second game's copy in memory.</summary>
@@ -128,7 +136,7 @@ public sealed class LeaderboardFile
     private static LeaderboardFile Memory()
     {
         string folder = PersistentData.Path;
-        if (_memory is not { } m || m.Folder != folder) _memory = m = (folder, Load());
+        if (_memory is not { } m || m.Folder != folder) _memory = m = (folder, Load(), false);
         return m.File;
     }
 
@@ -154,14 +162,20 @@ public sealed class LeaderboardFile
                 return false;
             }
             AtomicFile.Write(FilePath, LeaderboardJson.Write(this));
+            Unsaved.Remove(FilePath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.LogWarning("the leaderboard could not be saved to " + FilePath + ": " + e.Message);
+            // A full disk fails every crash's two reports: told once (the error names the temporary
+            // file, new at every try), and again only after a save got through in between.
+            if (Unsaved.Add(FilePath)) DebugLog.LogWarning("the leaderboard could not be saved to " + FilePath + ": " + e.Message);
             return false;
         }
     }
+
+    // Leaderboard files whose last save failed in this run.
+    private static readonly HashSet<string> Unsaved = new(StringComparer.Ordinal);
 
     private static void MoveAside(string path)
     {

@@ -198,11 +198,17 @@ public sealed class ServiceSettings
             byte[] bytes = ServiceSettingsWriter.Write(defaults);
             AtomicFile.Write(path, bytes, durable: false);
             _writtenDefaults = (path, bytes.Length, File.GetLastWriteTimeUtc(path));
+            UnwritableDefaults.Remove(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Log("the default service settings could not be written to " + path + ": " + e.Message);
+            // Every scene load tries again (the disk may have room by then), but a full disk is told
+            // once: the error names the temporary file, whose name is new at every try.
+            if (UnwritableDefaults.Add(path)) DebugLog.Log("the default service settings could not be written to " + path + ": " + e.Message);
         }
         return defaults;
     }
+
+    // Settings files whose defaults could not be written in this run, so the failure is told once.
+    private static readonly HashSet<string> UnwritableDefaults = new(StringComparer.Ordinal);
 }

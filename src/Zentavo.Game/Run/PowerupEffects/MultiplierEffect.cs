@@ -1,5 +1,6 @@
-using System.Collections;
 using Zentavo.Game.Pickups;
+using Zentavo.Game.Routines;
+using Zentavo.Platform.Time;
 
 namespace Zentavo.Game.Run.PowerupEffects;
 
@@ -11,18 +12,32 @@ public sealed class MultiplierEffect(GameManagerScript gm)
 {
     public const int HudIcon = PowerupHUD.MultiplierIcon;
 
-    public IEnumerator Run()
+    private readonly RoutinePool<Timer> _timers = new(() => new Timer(gm));
+
+    /// <summary>Starts the multiplier's time as the game manager's sequence of that name.</summary>
+    public TimedSequence Start(string sequenceName) => _timers.Take().Start(gm, sequenceName);
+
+    private sealed class Timer(GameManagerScript gm) : ReusableRoutine
     {
-        PowerupHUD.S?.DisplayHUD(HudIcon, gm.multiplierTime);
-        float remaining = gm.multiplierTime;
-        gm.multiplierActive = true;
-        gm.powerupMultiplier = 2f;
-        while (remaining > 0f)
+        private float _remaining;
+
+        protected override bool Resume(int step)
         {
-            if (!gm.isPaused) remaining -= gm.Clock.UnscaledDeltaTime;
-            yield return null;
+            if (step == 0)
+            {
+                PowerupHUD.S?.DisplayHUD(HudIcon, gm.multiplierTime);
+                _remaining = gm.multiplierTime;
+                gm.multiplierActive = true;
+                gm.powerupMultiplier = 2f;
+            }
+            if (_remaining > 0f)
+            {
+                if (!gm.isPaused) _remaining -= gm.Clock.UnscaledDeltaTime;
+                return Yield(1, null);
+            }
+            gm.multiplierActive = false;
+            gm.powerupMultiplier = 1f;
+            return false;
         }
-        gm.multiplierActive = false;
-        gm.powerupMultiplier = 1f;
     }
 }

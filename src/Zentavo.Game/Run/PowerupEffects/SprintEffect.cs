@@ -1,5 +1,7 @@
-using System.Collections;
 using Zentavo.Game.Pickups;
+using Zentavo.Game.Player;
+using Zentavo.Game.Routines;
+using Zentavo.Platform.Time;
 
 namespace Zentavo.Game.Run.PowerupEffects;
 
@@ -18,6 +20,21 @@ public sealed class SprintEffect(GameManagerScript gm)
     public const string StartTrigger = SprintEffectTriggers.Start;
     public const string StopTrigger = SprintEffectTriggers.Stop;
 
+    private readonly RoutinePool<Phases> _phases = new(() => new Phases(gm));
+
+    /// <summary>The main phase runs (double time, middle lane); the flags alone cannot say so in a second sprint, whose cooldown flag stays up.</summary>
+    public bool InMainPhase { get; private set; }
+
+    /// <summary>
+    /// A revive puts the runner back in a sprint whose main phase is still running (a crash ended
+    /// its double time for the offer): the sprint goes on at double time, as it runs on with its
+    /// swipes off and in the middle lane.
+    /// </summary>
+    public void Revived()
+    {
+        if (InMainPhase) gm.Clock.TimeScale = SprintTimeScale;
+    }
+
     /// <summary>Which case a pickup takes, decided by the flags before it.</summary>
     public void Pickup()
     {
@@ -27,9 +44,13 @@ public sealed class SprintEffect(GameManagerScript gm)
             PowerupHUD.S?.DisplayHUD(HudIcon, gm.sprintTime);
             return;
         }
-        if (gm.sprintCooldown) gm.StopSequence(GameManagerScript.SprintSequence);
+        if (gm.sprintCooldown)
+        {
+            gm.StopSequence(GameManagerScript.SprintSequence);
+            InMainPhase = false;
+        }
         else gm.Protection.SetSprint(true);
-        PlayEffect(StartTrigger);
+        PlayEffect(gm, StartTrigger);
         gm.Invoke(GameManagerScript.BeginSprintingCall, WindUpSeconds);
     }
 
@@ -41,64 +62,101 @@ public sealed class SprintEffect(GameManagerScript gm)
     public bool WindUpEnded()
     {
         if (!gm.IsDead) return true;
+        InMainPhase = false;
         gm.isSprinting = false;
         gm.sprintCooldown = false;
         gm.inputReady = true;
         gm.Protection.SetSprint(false);
-        PlayEffect(StopTrigger);
+        PlayEffect(gm, StopTrigger);
         return false;
     }
 
-    public IEnumerator Run()
+    /// <summary>Starts the main phase and the after-phase as the game manager's sequence of that name.</summary>
+    public TimedSequence Start(string sequenceName)
     {
-        var clock = gm.Clock;
-        var player = gm.player;
-        gm.curSprintTime = gm.sprintTime;
-        if (player.DesiredLane == 0) player.SprintMoveLane(true);
-        else if (player.DesiredLane == 2) player.SprintMoveLane(false);
-        clock.TimeScale = SprintTimeScale;
-        if (!gm.isSprinting)
-        {
-            gm.isSprinting = true;
-            gm.inputReady = false;
-            if (gm.speedLines != null)
-            {
-                gm.speedLines.EmitterRadius = 1.6f;
-                gm.speedLines.EmissionRate = 50f;
-            }
-        }
-
-        while (gm.curSprintTime > 0f)
-        {
-            if (!gm.isPaused) gm.curSprintTime -= clock.UnscaledDeltaTime;
-            yield return null;
-        }
-
-        clock.TimeScale = 1f;
-        gm.inputReady = true;
-        PlayEffect(StopTrigger);
-        gm.sprintCooldown = true;
-        if (gm.speedLines != null)
-        {
-            float k = Math.Clamp(player.GetPlayerSpeed() / 14f, 0f, 1f);
-            gm.speedLines.EmitterRadius = 2.1f + k * (1.7f - 2.1f);
-            gm.speedLines.EmissionRate = 40f * k;
-        }
-
-        float t = 0f;
-        do
-        {
-            if (!gm.isPaused) t += clock.DeltaTime;
-            yield return null;
-        }
-        while (t < AfterPhaseSeconds);
-
-        gm.sprintCooldown = false;
-        gm.isSprinting = false;
-        gm.Protection.SetSprint(false);
+        var phases = _phases.Take();
+        phases.Effect = this;
+        return phases.Start(gm, sequenceName);
     }
 
-    private void PlayEffect(string trigger)
+    private sealed class Phases(GameManagerScript gm) : ReusableRoutine
+    {
+        private const int Main = 1, After = 2;
+
+        private FrameClock? _clock;
+        private PlayerController? _player;
+        private float _t;
+
+        public SprintEffect? Effect;
+
+        protected override bool Resume(int step)
+        {
+            var effect = Effect!;
+            switch (step)
+            {
+                case 0:
+                    {
+                        var clock = _clock = gm.Clock;
+                        var player = _player = gm.player;
+                        gm.curSprintTime = gm.sprintTime;
+                        if (player.DesiredLane == 0) player.SprintMoveLane(true);
+                        else if (player.DesiredLane == 2) player.SprintMoveLane(false);
+                        clock.TimeScale = SprintTimeScale;
+                        effect.InMainPhase = true;
+                        if (!gm.isSprinting)
+                        {
+                            gm.isSprinting = true;
+                            gm.inputReady = false;
+                            if (gm.speedLines != null)
+                            {
+                                gm.speedLines.EmitterRadius = 1.6f;
+                                gm.speedLines.EmissionRate = 50f;
+                            }
+                        }
+                        goto case Main;
+                    }
+                case Main:
+                    {
+                        var clock = _clock!;
+                        if (gm.curSprintTime > 0f)
+                        {
+                            if (!gm.isPaused) gm.curSprintTime -= clock.UnscaledDeltaTime;
+                            return Yield(Main, null);
+                        }
+
+                        effect.InMainPhase = false;
+                        clock.TimeScale = 1f;
+                        gm.inputReady = true;
+                        PlayEffect(gm, StopTrigger);
+                        gm.sprintCooldown = true;
+                        if (gm.speedLines != null)
+                        {
+                            float k = Math.Clamp(_player!.GetPlayerSpeed() / 14f, 0f, 1f);
+                            gm.speedLines.EmitterRadius = 2.1f + k * (1.7f - 2.1f);
+                            gm.speedLines.EmissionRate = 40f * k;
+                        }
+
+                        _t = 0f;
+                        if (!gm.isPaused) _t += clock.DeltaTime;
+                        return Yield(After, null);
+                    }
+                default:
+                    if (_t < AfterPhaseSeconds)
+                    {
+                        if (!gm.isPaused) _t += _clock!.DeltaTime;
+                        return Yield(After, null);
+                    }
+                    gm.sprintCooldown = false;
+                    gm.isSprinting = false;
+                    gm.Protection.SetSprint(false);
+                    _clock = null;
+                    _player = null;
+                    return false;
+            }
+        }
+    }
+
+    private static void PlayEffect(GameManagerScript gm, string trigger)
     {
         var anim = gm.sprintAnim;
         if (anim == null) return;
