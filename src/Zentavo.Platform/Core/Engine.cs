@@ -31,10 +31,12 @@ public sealed class Engine
     // Pooled clones and templates wait inactive in the start list for a long time: scan it only
     // when something may have become ready to start.
     private bool _startsDue;
-    private readonly List<Behaviour> _update = new();
-    private readonly List<Behaviour> _late = new();
-    private readonly List<Behaviour> _fixed = new();
-    private readonly List<Behaviour> _pause = new();
+    // The frame's callback lists have room for more than a game scene lists (about 22, 12 and 9),
+    // so a class first listed mid-run grows none of them.
+    private readonly List<Behaviour> _update = new(64);
+    private readonly List<Behaviour> _late = new(32);
+    private readonly List<Behaviour> _fixed = new(32);
+    private readonly List<Behaviour> _pause = new(16);
     private readonly List<Behaviour> _awakeQueue = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Behaviour> _destroyBehaviourQueue = new();
@@ -293,7 +295,7 @@ public sealed class Engine
     {
         _wakeList.Clear();
         CollectSleepers(root, _wakeList);
-        _wakeList.Sort(BySequence.Instance);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_wakeList).Sort(BySequence);
         for (int i = 0; i < _wakeList.Count; i++)
         {
             var b = _wakeList[i];
@@ -318,7 +320,7 @@ public sealed class Engine
         {
             int from = _awakeQueue.Count;
             obj.SetActive(true);
-            _awakeQueue.Sort(from, _awakeQueue.Count - from, BySequence.Instance);
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_awakeQueue)[from..].Sort(BySequence);
         }
         finally
         {
@@ -339,12 +341,8 @@ public sealed class Engine
         for (int i = 0; i < t.ChildCount; i++) CollectSleepers(t.GetChild(i).SceneObject, into);
     }
 
-    private sealed class BySequence : IComparer<Behaviour>
-    {
-        public static readonly BySequence Instance = new();
-
-        public int Compare(Behaviour? x, Behaviour? y) => x!.Sequence.CompareTo(y!.Sequence);
-    }
+    // One comparison for every sort (sorting with a comparer object makes a delegate of it each time).
+    private static readonly Comparison<Behaviour> BySequence = static (x, y) => x.Sequence.CompareTo(y.Sequence);
 
     // ---- the frame ------------------------------------------------------------------------
 

@@ -32,6 +32,7 @@ internal static class OperationMethods
     // Every operation of the class, by name: the most derived class's first, in declaration order.
     private static Dictionary<string, Operation> Build(Type type)
     {
+        TypeCheckCache.Fill();
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var table = new Dictionary<string, Operation>(StringComparer.Ordinal);
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)

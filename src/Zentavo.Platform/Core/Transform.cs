@@ -32,6 +32,12 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Makes room ahead for <paramref name="count"/> children, so parenting them later (a pooled piece into its slot) allocates nothing.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (_children.Capacity < count) _children.Capacity = count;
+    }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

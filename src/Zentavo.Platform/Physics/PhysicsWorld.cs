@@ -18,9 +18,11 @@ public sealed class PhysicsWorld
 {
     private readonly Engine _engine;
     private readonly LayerMatrix _layers = new();
-    private readonly List<BoxCollider> _boxes = new();
-    private readonly List<BoxCollider> _moved = new();
-    private readonly List<Collider> _bodies = new();
+    // Room for a busy course from the start (long runs peak at about 160 boxes in the world, 128
+    // moved between two syncs and 4 moving bodies), so showing boxes mid-run grows no list.
+    private readonly List<BoxCollider> _boxes = new(512);
+    private readonly List<BoxCollider> _moved = new(512);
+    private readonly List<Collider> _bodies = new(16);
     private readonly TriggerTracker _triggers = new();
 
     // Scratch lists for queries and trigger tests; reused so no frame allocates.

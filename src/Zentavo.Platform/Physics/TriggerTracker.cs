@@ -16,10 +16,11 @@ internal sealed class TriggerTracker
         public int Seen;
     }
 
-    private readonly List<Pair> _pairs = new();
-    private readonly Dictionary<long, int> _index = new();
-    private readonly List<Pair> _enters = new();
-    private readonly List<Pair> _exits = new();
+    // Room for far more overlaps than a run has at once (about 16), so a trigger test never grows them.
+    private readonly List<Pair> _pairs = new(64);
+    private readonly Dictionary<long, int> _index = new(64);
+    private readonly List<Pair> _enters = new(32);
+    private readonly List<Pair> _exits = new(32);
     private int _step;
 
     public int Count => _pairs.Count;

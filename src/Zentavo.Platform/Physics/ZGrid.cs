@@ -24,7 +24,7 @@ internal sealed class ZGrid
     private readonly List<BoxCollider>?[] _window = new List<BoxCollider>?[WindowCells];
     private int _windowBase = int.MinValue / 2;
 
-    private readonly Dictionary<int, List<BoxCollider>> _cells = new();
+    private readonly Dictionary<int, List<BoxCollider>> _cells;
     private readonly Stack<List<BoxCollider>> _freeLists = new();
     private readonly List<BoxCollider> _oversize = new();
     private readonly int _listCapacity;
@@ -34,6 +34,8 @@ internal sealed class ZGrid
     public ZGrid(int lists = 0, int listCapacity = 8)
     {
         _listCapacity = listCapacity;
+        // Room in the table for a slice per pooled list, so it does not grow while the pool lasts.
+        _cells = new Dictionary<int, List<BoxCollider>>(lists);
         for (int i = 0; i < lists; i++) _freeLists.Push(new List<BoxCollider>(listCapacity));
     }
 

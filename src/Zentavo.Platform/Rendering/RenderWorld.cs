@@ -12,7 +12,8 @@ public sealed class RenderWorld
 {
     private static readonly ConditionalWeakTable<Engine, RenderWorld> Worlds = new();
 
-    private readonly List<MeshRenderer> _renderers = new();
+    // Room for a busy course (long runs peak at about 210 active renderers), so showing one mid-run grows nothing.
+    private readonly List<MeshRenderer> _renderers = new(512);
     private readonly List<Camera> _cameras = new();
     private readonly List<IWorldDrawable> _drawables = new();
 

@@ -110,6 +110,59 @@ public class SceneTests
         Assert.Equal((PoolTake.Built, 3, 0), (took, pool.Count, pool.SpareCount));
     }
 
+    private sealed class Hinge : Behaviour
+    {
+        public int Turns;
+
+        protected internal override void Update() => Turns++;
+    }
+
+    private static readonly Prefab Door = new("Door", e =>
+    {
+        var root = e.CreateObject("Door");
+        e.CreateObject("Leaf", root.Transform).AddBehaviour<Hinge>();
+        e.CreateObject("Frame", root.Transform).AddBehaviour<Hinge>();
+        root.AddBehaviour<Hinge>();
+        return root;
+    });
+
+    [Fact]
+    public void Showing_a_clone_built_ahead_allocates_nothing_once_the_pool_has_shown_one()
+    {
+        var t = new TestEngine();
+        t.Load(_ => { });
+        var pool = new PrefabPool(t.Engine);
+        pool.Prebuild(Door, 3, Vector3.Zero, Quaternion.Identity, null);
+        pool.Take(Door, Vector3.UnitZ, Quaternion.Identity, null, out _);
+        t.Frames(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var door = pool.Take(Door, Vector3.UnitZ * 2, Quaternion.Identity, null, out var took);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        t.Frames(1);
+
+        Assert.Equal(PoolTake.BuiltAhead, took);
+        Assert.Equal(1, door.Transform.GetChild(0).SceneObject.GetBehaviour<Hinge>()!.Turns);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_slot_with_room_reserved_takes_its_first_child_without_allocating()
+    {
+        var t = new TestEngine();
+        t.Load(_ => { });
+        var slot = t.Engine.CreateObject("Slot").Transform;
+        var piece = t.Engine.CreateObject("Piece").Transform;
+        slot.ReserveChildren(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        piece.SetParent(slot, keepWorld: false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(piece, slot.GetChild(0));
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Reloading_builds_fresh_objects_and_a_surviving_manager_stays_single()
     {

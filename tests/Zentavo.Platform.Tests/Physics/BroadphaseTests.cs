@@ -20,6 +20,23 @@ public class BroadphaseTests
     }
 
     [Fact]
+    public void The_first_boxes_a_world_shows_allocate_nothing_its_lists_have_room_from_the_start()
+    {
+        var t = new TestEngine();
+        var row = Row(t.Engine, "a", 0f);
+        t.Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        row.SetActive(true);
+        t.Frames(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(60, t.Engine.Physics.BoxCount);
+        Assert.Equal(0, t.Engine.Physics.CellListsMade);
+    }
+
+    [Fact]
     public void Showing_boxes_for_the_first_time_allocates_nothing_once_the_engine_has_shown_as_many()
     {
         var t = new TestEngine();

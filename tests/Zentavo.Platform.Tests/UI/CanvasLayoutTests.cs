@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentavo.Platform.Core;
 using Zentavo.Platform.UI;
 
 namespace Zentavo.Platform.Tests.UI;
@@ -110,4 +111,38 @@ public class CanvasLayoutTests
         for (int i = 0; i < 10; i++) ui.Engine.Ui.BuildDrawList(list, 540, 960);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_whole_tree_layout_for_a_panel_shown_or_hidden_in_a_column_allocates_nothing()
+    {
+        var ui = new UiScene();
+        var column = ui.Element("column", Centre, Vector2.Zero, new Vector2(400, 900));
+        column.AddBehaviour<UiStackLayout>().Spacing = 10;
+        var rows = new List<SceneObject>();
+        for (int i = 0; i < 12; i++)
+        {
+            var row = ui.Element("row" + i, Centre, Vector2.Zero, new Vector2(400, 60), column.Transform);
+            row.AddBehaviour<UiText>().Text = "row " + i;
+            rows.Add(row);
+        }
+        var hidden = rows[3];
+        for (int i = 0; i < 4; i++)
+        {
+            hidden.SetActive(i % 2 == 1);
+            ui.Test.Frames(1);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 8; i++)
+        {
+            hidden.SetActive(i % 2 == 1);
+            ui.Test.Frames(1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(hidden.ActiveSelf);
+        Assert.Equal(rows[2].Transform.LocalPosition.Y - 70, hidden.Transform.LocalPosition.Y, 3);
+        Assert.Equal(0, allocated);
+    }
 }
+
