@@ -177,6 +177,9 @@ public sealed partial class GameManagerScript
     public void RunAgain()
     {
         AudioManager.S?.PlayMusic(SoundNames.MenuTheme);
+        // A scene asked for by name runs again as asked: RUN AGAIN is not the ordinary start that a
+        // first-time player's tutorial waits for (it sent a first run asked for by name there).
+        if (Engine.Scenes.IsAskedStartScene) Engine.Scenes.NextLoadStandsAsAsked(true);
         Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneIndex);
         RunTimeScale.Reset(Clock);
     }

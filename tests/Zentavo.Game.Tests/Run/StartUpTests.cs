@@ -96,6 +96,41 @@ public sealed class StartUpTests
         Assert.Equal(TutorialScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
     }
 
+    /// <summary>RUN AGAIN (and QUIT RUN) after a first run in a game scene asked for by name runs again there, not in the tutorial.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Running_again_in_a_game_asked_for_by_name_stays_in_the_game(bool quitFromThePause)
+    {
+        using var host = new GameHost();
+        host.Engine.Scenes.StartSceneAsked = true;
+        host.Engine.Scenes.LoadImmediately(GameScene.BuildIndex);
+        host.Frames(3);
+        host.Gm.StartRun();
+        host.Frames(2);
+        host.UntilGrounded();
+        if (quitFromThePause)
+        {
+            host.Gm.Pause();
+            host.Gm.LeaveRun();
+        }
+        else
+        {
+            host.CrashIntoBlock();
+            host.RunFor(7f);
+            Assert.True(host.Gm.deathMenu.ActiveSelf);
+            host.Gm.RunAgain();
+        }
+        host.Frames(3);
+        Assert.Equal(GameScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+        Assert.False(host.Gm.isGameStarted);
+        Assert.False(SaveSystem.LoadData()!.playedFirstGame);
+        // The tutorial still waits for the next ordinary start.
+        host.LoadGame();
+        host.Frames(2);
+        Assert.Equal(TutorialScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+    }
+
     /// <summary>Whatever the profile's flags say, the game reaches a playable scene once and stays there, saving once.</summary>
     [Theory]
     [InlineData(false, false)]
