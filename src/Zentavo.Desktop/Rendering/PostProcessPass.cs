@@ -69,7 +69,7 @@ internal sealed unsafe class PostProcessPass : IDisposable
         Raylib.SetShaderValue(_bright, _brightThreshold, &threshold, ShaderUniformDataType.Float);
         Raylib.BeginTextureMode(glow);
         Raylib.BeginShaderMode(_bright);
-        DrawUpright(scene, gw, gh);
+        DrawOpaque(scene, gw, gh);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
 
@@ -83,14 +83,26 @@ internal sealed unsafe class PostProcessPass : IDisposable
         Raylib.SetShaderValueTexture(c.Shader, c.Bloom, glow.Texture);
         Raylib.SetShaderValue(c.Shader, c.Strength, &strength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(c.Shader, c.Vignette, &vignette, ShaderUniformDataType.Float);
-        DrawUpright(scene, windowWidth, windowHeight);
+        DrawOpaque(scene, windowWidth, windowHeight);
         Raylib.EndShaderMode();
         FramesProcessed++;
     }
 
-    /// <summary>Render textures are stored bottom up: a negative source height draws them upright.</summary>
-    private static void DrawUpright(WorldTarget scene, int width, int height) =>
+    /// <summary>
+    /// Draws the picture over the whole target with blending off: both programs write an alpha of
+    /// one, so blending would give the same colour, but a software rasteriser still reads and mixes
+    /// every pixel underneath (about a seventh of the composite's cost at 1080x1920). Render
+    /// textures are stored bottom up: a negative source height draws them upright.
+    /// </summary>
+    private static void DrawOpaque(WorldTarget scene, int width, int height)
+    {
+        // The batch is empty here (starting the shader drew what came before); flushing it again
+        // would drop the glow's texture slot, which is bound when the batch is drawn.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(scene.Texture, new Rectangle(0, 0, scene.Width, -scene.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     /// <summary>Glow pictures made so far (one per size of the world's picture).</summary>
     public long GlowsMade => _glows.Made;

@@ -53,7 +53,12 @@ internal sealed class WorldTarget : IDisposable
     {
         // Render textures are stored bottom up: a negative source height draws them upright.
         var source = new Rectangle(0, 0, Width, -Height);
+        // Blending off: the picture covers the window, so nothing underneath is read and mixed.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(Texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static RenderTexture2D Make(int width, int height, bool scaled)

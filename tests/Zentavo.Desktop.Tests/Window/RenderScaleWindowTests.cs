@@ -60,6 +60,32 @@ public sealed class RenderScaleWindowTests : IDisposable
         Assert.True(worldHalf < worldFull * 0.6, "world steps " + worldHalf + " against " + worldFull);
     }
 
+    [DisplayFact]
+    public void A_scaled_picture_on_low_does_not_show_what_the_window_held_before()
+    {
+        // Two captures of one state: the second is drawn over the first. The scaled-up world covers
+        // the window, so the two are the same, also where the world has see-through things (the
+        // demo's glass), whose picture keeps an alpha below one.
+        string first = Path.Combine(_dir, "first.png");
+        string second = Path.Combine(_dir, "second.png");
+        Directory.CreateDirectory(_dir);
+        string script = Path.Combine(_dir, "twice.txt");
+        File.WriteAllText(script, "frames 30\nscreenshot " + first + "\nscreenshot " + second + "\nquit\n");
+
+        var (code, _, stderr) = HostProcess.Run("--scene", "demo", "--no-sound", "--window", "540x960", "--render-scale", "50", "--graphics", "low", "--script", script, "--data-dir", _dir);
+
+        Assert.True(code == 0, "exit " + code + ": " + stderr);
+        var a = PngImage.Load(first);
+        var b = PngImage.Load(second);
+        int differing = 0;
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+                if (a.Pixel(x, y) != b.Pixel(x, y)) differing++;
+        }
+        Assert.Equal(0, differing);
+    }
+
     private PngImage Shot(string scale)
     {
         string file = Path.Combine(_dir, "demo-" + scale + ".png");
