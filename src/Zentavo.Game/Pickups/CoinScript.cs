@@ -23,6 +23,8 @@ public sealed class CoinScript : Behaviour
 
     private SpinningModel? _spin;
 
+    protected override void Awake() => PickupSpin.Prepare(ref _spin, model, rotateSpeed, Vector3.UnitY);
+
     protected override void OnEnable()
     {
         if (!initialized)

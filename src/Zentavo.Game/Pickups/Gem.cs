@@ -22,6 +22,8 @@ public class Gem : Pickup
 
     private SpinningModel? _spin;
 
+    protected override void Awake() => PickupSpin.Prepare(ref _spin, model, rotateSpeed, Vector3.UnitZ);
+
     protected override void OnEnable()
     {
         PickupSpin.Start(ref _spin, model, rotateSpeed, Vector3.UnitZ);

@@ -36,6 +36,15 @@ public sealed class PickupSpin : Behaviour
         if (model != null && Spinning) Add(spin ??= new SpinningModel(model, degreesPerStep, axis));
     }
 
+    /// <summary>
+    /// Makes a pickup's <see cref="SpinningModel"/> when it wakes (with its course clone, before the
+    /// run), so its first showing mid-run makes nothing; it starts turning when shown.
+    /// </summary>
+    public static void Prepare(ref SpinningModel? spin, Transform? model, float degreesPerStep, Vector3 axis)
+    {
+        if (model != null && Spinning) spin ??= new SpinningModel(model, degreesPerStep, axis);
+    }
+
     public static void Add(SpinningModel model)
     {
         var s = S;

@@ -25,6 +25,8 @@ public abstract class Powerup : Pickup
 
     private SpinningModel? _spin;
 
+    protected override void Awake() => PickupSpin.Prepare(ref _spin, model, rotateSpeed, Vector3.UnitY);
+
     protected override void OnEnable()
     {
         Taken = false;

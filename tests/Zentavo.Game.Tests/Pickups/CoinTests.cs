@@ -7,6 +7,38 @@ namespace Zentavo.Game.Tests.Pickups;
 [Collection(ProcessStateCollection.Name)]
 public sealed class CoinTests
 {
+    private sealed class NoDrawing : Zentavo.Platform.Core.IFrameRenderer
+    {
+        public void Render(Zentavo.Platform.Core.Engine engine)
+        {
+        }
+    }
+
+    [Fact]
+    public void A_coin_row_woken_before_the_run_shows_its_spinning_coins_the_first_time_without_allocating()
+    {
+        using var host = new GameHost();
+        host.Engine.Renderer = new NoDrawing(); // something draws: the coins' looks turn
+        host.StartRunningOnPlainRoof();
+        Assert.True(PickupSpin.Spinning);
+        var rows = new CoinSpawner[3];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            rows[i] = PickupFixtures.CoinRow(host.Engine, 1, 300f + 40f * i, 6, show: false);
+            host.Engine.WakeDormant(rows[i].SceneObject); // as the course's clones built ahead wake
+        }
+        int turning = PickupSpin.S!.Count;
+        rows[0].SceneObject.SetActive(true); // the platform's first showing of the kind
+        for (int i = 1; i < rows.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rows[i].SceneObject.SetActive(true);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(bytes == 0, $"row {i}: {bytes} bytes for its first showing (a coin's spin was 64 B)");
+        }
+        Assert.Equal(turning + 3 * 6, PickupSpin.S!.Count);
+    }
+
     [Theory]
     // chance, maxCoin, smallest and largest count a showing row may pick, share of rows that show
     [InlineData(1f, 5, 2, 5, 1.0)]
