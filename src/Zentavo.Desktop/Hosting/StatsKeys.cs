@@ -107,6 +107,7 @@ internal static class StatsKeys
         new("tutorial_steps", "tutorial arrows passed, over every go", s => Whole(s.Counters.Tutorial.Steps)),
         new("tutorial_completed", "1 when the tutorial was finished", s => Flag(s.Counters.Tutorial.Completed)),
         new("replays_written", "recordings of runs written to the data folder", s => Whole(s.Counters.Replays.Written)),
+        new("replay_best_reads", "times best.zrun was unpacked whole to compare a run with it", s => Whole(s.Counters.Replays.BestReads)),
         new("replay_bytes_per_minute", "size of the recordings written per minute of play", s => Format(s.Counters.Replays.BytesPerMinute)),
         new("replay_match", "1 when the playback ended as its recording did", s => Flag(s.Playback!.Matches), StatsScope.Replay),
         new("replay_frames", "frames the playback played", s => Whole(s.Playback!.Frame), StatsScope.Replay),

@@ -121,6 +121,7 @@ public sealed partial class MissionHandler : Behaviour
         ExperienceDisplay.Show(this, profile);
         if (!profile.registeredMissions) profile = MissionList.InitializeFirstTime(profile);
         Progress.allMissions = profile.allMissions;
+        Progress.PrepareSaves();
         // The copies a completion loads into and saves from are made now, not in the run's first completion.
         SaveSystem.PrepareChanges(profile);
     }

@@ -1,4 +1,5 @@
 using Zentavo.Game.Economy;
+using Zentavo.Game.Profile.Nrbf;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Missions;
@@ -13,6 +14,11 @@ public sealed class MissionProgress
     public const int ActiveSlots = 3;
 
     private readonly Mission?[] _pass = new Mission?[ActiveSlots];
+
+    // The list a save in the middle of a run stores, and its copies of one-run missions: kept from
+    // save to save (what they held is written at once and never read back from them).
+    private readonly List<Mission> _stored = new();
+    private readonly List<Mission> _storedCopies = new();
 
     /// <summary>The live list; at start-up the stored profile's list.</summary>
     public List<Mission> allMissions = new();
@@ -127,6 +133,13 @@ public sealed class MissionProgress
         return true;
     }
 
+    /// <summary>Makes the list and copies a save in the middle of a run stores, for the list just read (the run's first completion makes none then).</summary>
+    public void PrepareSaves()
+    {
+        if (_stored.Capacity < allMissions.Capacity) _stored.Capacity = allMissions.Capacity;
+        while (_storedCopies.Count < ActiveSlots) _storedCopies.Add(new Mission());
+    }
+
     /// <summary>
     /// The list as a save in the middle of a run stores it: one-run missions at 0, as the end of the
     /// run will leave them, so a run that never reaches its end (a hard kill) carries no count of
@@ -134,23 +147,36 @@ public sealed class MissionProgress
     /// </summary>
     private List<Mission> StoredMidRun()
     {
-        List<Mission>? stored = null;
+        int copies = 0;
         for (int i = 0; i < allMissions.Count; i++)
         {
             var m = allMissions[i];
             if (m.duration != MissionDuration.oneRun || m.currentAmount == 0) continue;
-            if (stored is null)
+            if (copies == 0)
             {
-                stored = new List<Mission>(allMissions.Capacity);
-                stored.AddRange(allMissions);
+                // Shaped as a new list of the live list's capacity filled with it would be, which is what the save writes.
+                _stored.Clear();
+                if (_stored.Capacity != allMissions.Capacity) _stored.Capacity = allMissions.Capacity;
+                _stored.AddRange(allMissions);
             }
-            stored[i] = new Mission(m.requiredAmount, m.coinReward, m.experience, m.type, m.duration, m.oneRun, m.indexNumber)
-            {
-                completed = m.completed,
-                isActive = m.isActive,
-            };
+            if (copies == _storedCopies.Count) _storedCopies.Add(new Mission());
+            var copy = _storedCopies[copies++];
+            copy.currentAmount = 0;
+            copy.requiredAmount = m.requiredAmount;
+            copy.coinReward = m.coinReward;
+            copy.experience = m.experience;
+            copy.type = m.type;
+            copy.duration = m.duration;
+            copy.oneRun = m.oneRun;
+            copy.indexNumber = m.indexNumber;
+            copy.completed = m.completed;
+            copy.isActive = m.isActive;
+            _stored[i] = copy;
         }
-        return stored ?? allMissions;
+        if (copies == 0) return allMissions;
+        // The change count a new list has: one for the filling, one for each mission replaced.
+        ListInternals<Mission>.Version(_stored) = 1 + copies;
+        return _stored;
     }
 
     /// <summary>The end of a run: one-run missions start the next run at zero, cumulative ones keep their count.</summary>

@@ -82,6 +82,14 @@ internal readonly record struct StoredFile(StoredState State, GameData? Profile,
     /// <summary>A profile is about 10 KB; anything this large is not one, and is not read into memory.</summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
+    // Each thread reads files up to this size into a buffer of its own, kept from read to read: a
+    // completed mission reads the profile mid-run, and the shared array pool, which gives its arrays
+    // back to the system when a full collection finds them unused for a while, made a new 16 KB one.
+    private const int KeptBufferBytes = 64 * 1024;
+
+    [ThreadStatic]
+    private static byte[]? t_buffer;
+
     /// <param name="log">Where the lines of range fall-backs go; none when null.</param>
     /// <param name="known">The file as this run last wrote or read it: the same bytes are not decoded again.</param>
     public static StoredFile Inspect(string path, Action<string>? log = null, KnownFile? known = null)
@@ -98,7 +106,7 @@ internal readonly record struct StoredFile(StoredState State, GameData? Profile,
                 case BoundedFileOutcome.NotRegular or BoundedFileOutcome.Unreadable: return new(StoredState.Unavailable, null, problem);
             }
             length = (int)size;
-            buffer = ArrayPool<byte>.Shared.Rent(length);
+            buffer = Rent(length);
             try
             {
                 int total = 0;
@@ -112,7 +120,7 @@ internal readonly record struct StoredFile(StoredState State, GameData? Profile,
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                ArrayPool<byte>.Shared.Return(buffer);
+                Return(buffer);
                 return new(StoredState.Unavailable, null, e.Message);
             }
         }
@@ -126,8 +134,23 @@ internal readonly record struct StoredFile(StoredState State, GameData? Profile,
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            Return(buffer);
         }
+    }
+
+    private static byte[] Rent(int length)
+    {
+        if (length > KeptBufferBytes) return ArrayPool<byte>.Shared.Rent(length);
+        var kept = t_buffer;
+        t_buffer = null; // taken: a read inside this one (there is none) would not share it
+        if (kept is null || kept.Length < length) kept = new byte[Math.Max(length, Math.Min(KeptBufferBytes, 16 * 1024))];
+        return kept;
+    }
+
+    private static void Return(byte[] buffer)
+    {
+        if (buffer.Length > KeptBufferBytes) ArrayPool<byte>.Shared.Return(buffer);
+        else t_buffer = buffer;
     }
 
     /// <summary>A profile from bytes, with the range fallbacks applied.</summary>

@@ -8,6 +8,9 @@ public sealed class ReplayCounters
     /// <summary>Recordings the data folder did not take.</summary>
     public int Failures { get; private set; }
 
+    /// <summary>Times best.zrun was unpacked whole to compare a run with it (once a launch at most, unless it changes on disk).</summary>
+    public int BestReads { get; private set; }
+
     public long Bytes { get; private set; }
 
     public double Minutes { get; private set; }
@@ -23,4 +26,6 @@ public sealed class ReplayCounters
     }
 
     internal void Failed() => Failures++;
+
+    internal void ReadBest() => BestReads++;
 }

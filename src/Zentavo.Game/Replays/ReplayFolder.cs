@@ -24,8 +24,17 @@ public static class ReplayFolder
 
     public static bool HasBest => File.Exists(BestPath);
 
+    /// <summary>
+    /// The score of best.zrun as this game last read or wrote it, with the file's length and time
+    /// then: a run's save compares with it instead of unpacking the whole best run again (a long
+    /// best run is hundreds of KB unpacked). A file changed since (another game, a copy) is read again.
+    /// </summary>
+    private static KnownBest? _known;
+
+    private sealed record KnownBest(string Path, long Length, DateTime WrittenUtc, int Score);
+
     /// <summary>Writes a recording; false (said once on the banner) when the folder does not take it.</summary>
-    public static bool Save(byte[] file, Recording rec)
+    public static bool Save(byte[] file, Recording rec, ReplayCounters? counters = null)
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(rec);
@@ -38,7 +47,11 @@ public static class ReplayFolder
             AtomicFile.Write(path, file);
             // The tutorial is recorded with the rest but is nobody's best run: the home screen's
             // REPLAY waits for a real one.
-            if (rec.Scene == Scenes.GameScene.BuildIndex && IsBest(rec.Outcome.Score)) AtomicFile.Write(BestPath, file);
+            if (rec.Scene == Scenes.GameScene.BuildIndex && IsBest(rec.Outcome.Score, counters))
+            {
+                AtomicFile.Write(BestPath, file);
+                Remember(rec.Outcome.Score);
+            }
             Prune(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -61,11 +74,21 @@ public static class ReplayFolder
     }
 
     /// <summary>Better than best.zrun (or there is none that this build reads).</summary>
-    private static bool IsBest(int score)
+    private static bool IsBest(int score, ReplayCounters? counters)
     {
-        if (!File.Exists(BestPath)) return true;
+        var info = new FileInfo(BestPath);
+        if (!info.Exists) return true;
+        if (_known is { } k && k.Path == info.FullName && k.Length == info.Length && k.WrittenUtc == info.LastWriteTimeUtc) return score > k.Score;
+        counters?.ReadBest();
         if (!ReplayFile.TryLoad(BestPath, out var best, out _)) return true;
+        Remember(best.Outcome.Score);
         return score > best.Outcome.Score;
+    }
+
+    private static void Remember(int score)
+    {
+        var info = new FileInfo(BestPath);
+        _known = info.Exists ? new KnownBest(info.FullName, info.Length, info.LastWriteTimeUtc, score) : null;
     }
 
     private static void Prune(string folder)

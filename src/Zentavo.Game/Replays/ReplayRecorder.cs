@@ -200,7 +200,7 @@ public sealed class ReplayRecorder : IFrameObserver
         _witness.Capture(_rec.Outcome, ending);
         if (SaveSystem.ReadOnly) return; // another game holds the data folder: nothing is written there
         byte[] file = ReplayFile.Encode(_rec);
-        if (ReplayFolder.Save(file, _rec)) _engine.Counters().Replays.Wrote(file.Length, _minutes);
+        if (ReplayFolder.Save(file, _rec, _engine.Counters().Replays)) _engine.Counters().Replays.Wrote(file.Length, _minutes);
         else _engine.Counters().Replays.Failed();
         // A run that reached its death screen goes to the online leaderboard, when there is one.
         if (_rec.Scene == GameScene.BuildIndex && gm!.screens?.Death is { IsOpen: true })

@@ -29,11 +29,16 @@ public abstract class ReusableRoutine : IEnumerator
     /// </summary>
     public bool IsIdle => !_stepping && (!_running || _sequence is { IsRunning: false });
 
-    /// <summary>Starts the routine from its first step as a sequence of <paramref name="owner"/>, as <c>StartSequence</c> starts a method's routine.</summary>
+    /// <summary>
+    /// Starts the routine from its first step as a sequence of <paramref name="owner"/>, as
+    /// <c>StartSequence</c> starts a method's routine; on the sequence object of its last start when
+    /// that one has ended, so a start makes nothing new.
+    /// </summary>
     public TimedSequence Start(Behaviour owner, string? name = null)
     {
+        var last = _sequence;
         Prime();
-        var sequence = name is null ? owner.StartSequence(this) : owner.StartSequence(name, this);
+        var sequence = owner.RestartSequence(last, this, name);
         _sequence = sequence;
         return sequence;
     }

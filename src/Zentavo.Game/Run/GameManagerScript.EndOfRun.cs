@@ -10,6 +10,9 @@ namespace Zentavo.Game.Run;
 // everything starts afresh.
 public sealed partial class GameManagerScript
 {
+    /// <summary>The name the revive's protection runs under.</summary>
+    public const string ReviveSequence = "Revive";
+
     public void OnCrash()
     {
         speedLines?.Stop();
@@ -91,7 +94,10 @@ public sealed partial class GameManagerScript
             case AdState.completedAd:
                 // The tutorial's restart after a crash is off: the runner carries on from here.
                 CancelInvoke(nameof(RunAgain));
-                _revives.Take().Start(this);
+                // A revive inside the last one's protection (after a deadly hit on layer 12 there) gets
+                // its own full protection: the last one's routine must not end it early.
+                StopSequence(ReviveSequence);
+                _revives.Take().Start(this, ReviveSequence);
                 speedLines?.Play();
                 player.Revive();
                 missionHandler.Revived();

@@ -243,6 +243,9 @@ public sealed class Engine
         b.Sequence = ++_behaviourCounter;
         // Looked up once per class: reading the attribute allocates, and courses clone thousands of behaviours.
         b.Order = CallbackMaskCache.OrderOf(b.GetType());
+        // Which callbacks the class has is read now too, not when the behaviour is first listed: a
+        // clone built ahead is listed only when it is first shown, mid-run.
+        _ = CallbackMaskCache.For(b.GetType());
         OperationMethods.Prepare(b.GetType());
         _pendingAdd.Add(b);
         if (_buildDepth > 0) _awakeQueue.Add(b);

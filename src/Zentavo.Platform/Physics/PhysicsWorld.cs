@@ -26,8 +26,8 @@ public sealed class PhysicsWorld
     private readonly TriggerTracker _triggers = new();
 
     // Scratch lists for queries and trigger tests; reused so no frame allocates.
-    private readonly List<BoxCollider> _queryScratch = new();
-    private readonly List<BoxCollider> _triggerScratch = new();
+    private readonly List<BoxCollider> _queryScratch = new(64);
+    private readonly List<BoxCollider> _triggerScratch = new(64);
     private int _nextId;
     private int _hitStamp;
 

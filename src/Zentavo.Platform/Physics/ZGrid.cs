@@ -26,7 +26,8 @@ internal sealed class ZGrid
 
     private readonly Dictionary<int, List<BoxCollider>> _cells;
     private readonly Stack<List<BoxCollider>> _freeLists = new();
-    private readonly List<BoxCollider> _oversize = new();
+    // Long floors and kill planes: a few at a time; room for more from the start.
+    private readonly List<BoxCollider> _oversize = new(32);
     private readonly int _listCapacity;
     private int _stamp;
 

@@ -142,6 +142,28 @@ public sealed class ProtectionTimelineTests
         Assert.Equal(scaleAfterRevive == 2f, host.Gm.isSprinting && !host.Gm.inputReady);
     }
 
+    /// <summary>
+    /// A crash on a deadly hazard inside a revive's protection and a quick second revive: the second
+    /// revive is protected for its own two seconds, not cut short when the first one's would have ended.
+    /// </summary>
+    [Fact]
+    public void A_second_revive_inside_the_first_ones_protection_gets_its_full_protection()
+    {
+        using var host = Running();
+        CrashIntoStairs(host);
+        ReviveAtTheOffer(host);
+        host.RunFor(0.2f);
+        CrashIntoStairs(host);
+        ReviveAtTheOffer(host);
+        // The first revive's two seconds are over by now; the second's are not.
+        host.RunFor(1.2f);
+        Assert.True(host.Gm.isReviving);
+        Assert.True(Protected(host));
+        host.RunFor(1.2f);
+        Assert.False(host.Gm.isReviving);
+        Assert.False(Protected(host));
+    }
+
     [Fact]
     public void The_revive_offer_after_a_crash_in_a_sprint_lasts_its_full_time()
     {

@@ -66,6 +66,41 @@ public sealed class ReplayFolderTests
         }
     }
 
+    /// <summary>
+    /// Each run's save is compared with the best run; best.zrun is unpacked whole only when this game
+    /// has not read or written it as it is now (a best from an earlier launch, or one changed since).
+    /// </summary>
+    [Fact]
+    public void A_runs_save_unpacks_the_best_run_only_when_it_does_not_know_it()
+    {
+        using var host = new GameHost();
+        var recorder = ReplayRecorder.Attach(host.Engine, FrameTime.FixedTick);
+        try
+        {
+            var replays = host.Engine.Counters().Replays;
+            PlayOneRun(host);
+            PlayOneRun(host);
+            PlayOneRun(host);
+            Assert.Equal(3, replays.Written);
+            Assert.Equal(0, replays.BestReads);
+
+            // Another game (or the player) puts a better best run there: it is read once, and kept.
+            Assert.True(ReplayFile.TryLoad(ReplayFolder.BestPath, out var best, out var error), error);
+            best.Outcome.Score = 1_000_000;
+            File.WriteAllBytes(ReplayFolder.BestPath, ReplayFile.Encode(best));
+            PlayOneRun(host);
+            PlayOneRun(host);
+            Assert.Equal(1, replays.BestReads);
+            Assert.True(ReplayFile.TryLoad(ReplayFolder.BestPath, out best, out error), error);
+            Assert.Equal(1_000_000, best.Outcome.Score);
+            Assert.Equal(6, Directory.GetFiles(ReplayFolder.Path).Length);
+        }
+        finally
+        {
+            recorder.Detach();
+        }
+    }
+
     /// <summary>A first launch's tutorial is recorded, but the home screen's REPLAY waits for a game run (it offered the tutorial).</summary>
     [Fact]
     public void The_tutorial_is_kept_with_the_recent_runs_but_is_never_the_best()

@@ -77,7 +77,7 @@ public sealed class ReusableRoutineTests
 
     [Theory]
     [MemberData(nameof(Starts))]
-    public void Every_start_after_the_first_allocates_no_more_than_its_sequences(string what, int sequences)
+    public void Every_start_after_the_first_allocates_nothing(string what, int sequences)
     {
         using var run = new HazardRun();
         var host = run.Host;
@@ -113,7 +113,8 @@ public sealed class ReusableRoutineTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             start();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i > 1) Assert.True(bytes <= sequence, $"{what}, start {i}: {bytes} bytes, its sequences {sequence}");
+            // The first start makes its sequences; later ones run on them again.
+            if (i > 1) Assert.True(bytes == 0, $"{what}, start {i}: {bytes} bytes (its sequences alone are {sequence})");
             host.RunFor(over);
         }
     }

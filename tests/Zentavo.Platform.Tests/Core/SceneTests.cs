@@ -117,12 +117,27 @@ public class SceneTests
         protected internal override void Update() => Turns++;
     }
 
+    // Listed only when first shown: its callbacks are read when it is built.
+    private sealed class Latch : Behaviour
+    {
+        public int Checks;
+
+        protected internal override void LateUpdate() => Checks++;
+    }
+
     private static readonly Prefab Door = new("Door", e =>
     {
         var root = e.CreateObject("Door");
         e.CreateObject("Leaf", root.Transform).AddBehaviour<Hinge>();
         e.CreateObject("Frame", root.Transform).AddBehaviour<Hinge>();
         root.AddBehaviour<Hinge>();
+        return root;
+    });
+
+    private static readonly Prefab LatchedDoor = new("LatchedDoor", e =>
+    {
+        var root = e.CreateObject("LatchedDoor");
+        root.AddBehaviour<Latch>();
         return root;
     });
 
@@ -143,6 +158,26 @@ public class SceneTests
 
         Assert.Equal(PoolTake.BuiltAhead, took);
         Assert.Equal(1, door.Transform.GetChild(0).SceneObject.GetBehaviour<Hinge>()!.Turns);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void The_first_clone_built_ahead_of_a_class_shown_mid_run_is_listed_without_allocating()
+    {
+        var t = new TestEngine();
+        t.Load(_ => { });
+        var pool = new PrefabPool(t.Engine);
+        pool.Prebuild(LatchedDoor, 1, Vector3.Zero, Quaternion.Identity, null);
+        pool.Prebuild(Door, 2, Vector3.Zero, Quaternion.Identity, null);
+        pool.Take(Door, Vector3.UnitZ, Quaternion.Identity, null, out _);
+        t.Frames(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var door = pool.Take(LatchedDoor, Vector3.UnitZ * 2, Quaternion.Identity, null, out _);
+        t.Frames(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, door.GetBehaviour<Latch>()!.Checks);
         Assert.Equal(0, allocated);
     }
 

@@ -101,6 +101,7 @@ internal sealed class CourseKit
     public PieceSpawner Slot(PieceType type, int lane, float z, float y = 0f)
     {
         var o = Child("Slot_" + type + "_" + lane, new Vector3(lane * 3f, y, z));
+        o.Transform.ReserveChildren(4); // pieces are parented in mid-run, and a few left here stay until another slot takes them
         return o.AddBehaviour(new PieceSpawner { type = type });
     }
 
@@ -132,7 +133,7 @@ internal sealed class CourseKit
     public void PowerupSpawn(float z, float y)
     {
         var m = Marker(SegmentMarkerKind.powerupSpawn, new Vector3(0f, y + 1f, z), Vector3.One);
-        for (int lane = -1; lane <= 1; lane++) _engine.CreateObject("Spot" + (lane + 1), new Vector3(lane * 3f, 0f, 0f), m.Transform);
+        for (int lane = -1; lane <= 1; lane++) _engine.CreateObject("Spot" + (lane + 1), new Vector3(lane * 3f, 0f, 0f), m.Transform).Transform.ReserveChildren(2);
         m.SceneObject.AddBehaviour<PowerupSpawner>();
     }
 
