@@ -155,4 +155,27 @@ public sealed class GamepadTests
         host.Frames(1);
         Assert.StartsWith("Swipe or press", hint.Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Switching_devices_back_and_forth_shows_texts_built_once_per_change_of_controls()
+    {
+        using var host = new GameHost();
+        host.WriteProfile();
+        host.LoadGame();
+        host.Frames(1);
+        var hint = host.Engine.Find("HomeMenu")!.Transform.Find("Hint")!.SceneObject.GetBehaviour<UiText>()!;
+        string keys = hint.Text;
+        Press(host, InputKey.PadDown);
+        host.Frames(1);
+        string pad = hint.Text;
+        for (int i = 0; i < 3; i++)
+        {
+            host.Key(InputKey.Tab);
+            host.Frames(1);
+            Assert.Same(keys, hint.Text); // the same string: nothing was built for the switch
+            Press(host, InputKey.PadDown);
+            host.Frames(1);
+            Assert.Same(pad, hint.Text);
+        }
+    }
 }
