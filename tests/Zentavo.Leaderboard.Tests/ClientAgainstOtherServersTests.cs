@@ -68,6 +68,44 @@ public sealed class ClientAgainstOtherServersTests
         await GameClientTests.WaitAsync(() => client.Snapshot.Reachable && client.Snapshot.FetchedUtc != before);
     }
 
+    /// <summary>
+    /// A server that takes a run and never answers (a replay stuck behind a full queue, a broken
+    /// proxy): the boards are still fetched while the submission waits, and a board read held the
+    /// same way gives up after the short read timeout, not the submission's long one.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_held_submission_does_not_hold_the_boards_and_a_held_read_gives_up_soon(bool boardsHeld)
+    {
+        await using var server = await AnswerServer.StartAsync();
+        server.Answer("/v1/players", 201, "{\"id\": \"0123456789abcdef\", \"key\": \"k\"}");
+        server.Answer("/v1/players/", 200, "{\"id\": \"0123456789abcdef\", \"name\": \"Ada\", \"boards\": []}");
+        server.Answer("/v1/boards/", 200, "[{\"rank\": 1, \"name\": \"Bo\", \"value\": 7}]");
+        server.Hold("/v1/runs");
+        if (boardsHeld) server.Hold("/v1/boards/");
+        using var data = new TempFolder();
+        // The submission may take ten minutes here; the reads give up after a second.
+        using var client = new OnlineLeaderboard(server.Url, data.Path, TimeProvider.System, TimeSpan.FromMinutes(10), TimeSpan.FromSeconds(1));
+        client.SetPlayerName("Ada");
+        client.Submit([1, 2, 3]);
+        await GameClientTests.WaitAsync(() => server.Requests.GetValueOrDefault("/v1/runs") == 1);
+        client.Refresh();
+        if (boardsHeld)
+        {
+            await GameClientTests.WaitAsync(() => client.Snapshot.Attempted);
+            Assert.False(client.Snapshot.Reachable);
+            Assert.Null(client.Snapshot.FetchedUtc);
+        }
+        else
+        {
+            await GameClientTests.WaitAsync(() => client.Snapshot.FetchedUtc != null);
+            Assert.Equal("Bo", Assert.Single(client.Snapshot.Score).Name);
+        }
+        Assert.Single(client.Queue.Waiting());
+        Assert.Equal(0, client.Counters.FailedTries);
+    }
+
     [Fact]
     public async Task A_registration_answer_without_a_usable_id_registers_nobody()
     {

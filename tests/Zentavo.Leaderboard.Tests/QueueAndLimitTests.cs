@@ -129,6 +129,34 @@ public sealed class QueueAndLimitTests(RealRecordings recordings) : IClassFixtur
         Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Run(bob.Key, 0))).StatusCode);
     }
 
+    /// <summary>Keys are cheap: one address with many of them has only its share of the queue in check at a time.</summary>
+    [Fact]
+    public async Task One_address_has_at_most_its_share_of_runs_in_check_whatever_its_keys()
+    {
+        using var folder = new TempFolder();
+        var gate = new GateChecker();
+        await using var server = await RunningServer.StartAsync(folder.Path, gate, "--checks-per-address", "2", "--queue", "8", "--workers", "1", "--retry-after", "4");
+        using var api = new OnlineApi(server.Url, TimeSpan.FromSeconds(30));
+        var keys = new List<string>();
+        foreach (string name in new[] { "Ada", "Bob", "Cy" }) keys.Add((await api.RegisterAsync(name, default)).Value!.Key);
+        using var http = server.Http();
+        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var held = new List<Task<HttpResponseMessage>>();
+        for (int i = 0; i < 2; i++)
+        {
+            held.Add(http.SendAsync(Run(keys[i], (byte)i), wait.Token));
+            while (server.Queue.Waiting + gate.Started < i + 1) await Task.Delay(5);
+        }
+        var third = await http.SendAsync(Run(keys[2], 2), wait.Token);
+        await BadInputTests.AssertProblemAsync(third, 429, "runs being checked", "address share");
+        Assert.Equal(TimeSpan.FromSeconds(4), third.Headers.RetryAfter?.Delta);
+        Assert.Contains("\"address_full_answers\":1", await http.GetStringAsync("v1/health", wait.Token), StringComparison.Ordinal);
+        // Answered runs give their places back, and the turned-away run was not claimed.
+        gate.Open.SetResult();
+        foreach (var t in held) Assert.Equal(HttpStatusCode.OK, (await t).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Run(keys[2], 2), wait.Token)).StatusCode);
+    }
+
     [Fact]
     public async Task Requests_over_the_address_limit_get_429()
     {

@@ -31,7 +31,7 @@ public static class Endpoints
         var body = new
         {
             status = up ? "ok" : "store unreachable",
-            queue = new { waiting = queue.Waiting, capacity = queue.Capacity, workers = queue.Workers, verified = queue.Verified, full_answers = runs.QueueFullAnswers },
+            queue = new { waiting = queue.Waiting, capacity = queue.Capacity, workers = queue.Workers, verified = queue.Verified, full_answers = runs.QueueFullAnswers, address_full_answers = runs.AddressFullAnswers },
             counters = up ? await store.CountersAsync().ConfigureAwait(false) : new Dictionary<string, long>(),
         };
         return up ? Results.Ok(body) : Results.Json(body, statusCode: StatusCodes.Status503ServiceUnavailable);

@@ -19,6 +19,13 @@ public static class Problems
 
     public static IResult Unreadable(string detail) => Results.Problem(detail, statusCode: StatusCodes.Status422UnprocessableEntity, title: "Not a recording");
 
+    /// <summary>429 with Retry-After: this client has as much in hand as it may; later it may send more.</summary>
+    public static IResult TooMany(HttpContext context, string detail, int retryAfterSeconds)
+    {
+        context.Response.Headers.RetryAfter = retryAfterSeconds.ToString(CultureInfo.InvariantCulture);
+        return Results.Problem(detail, statusCode: StatusCodes.Status429TooManyRequests, title: "Slow down");
+    }
+
     /// <summary>503 with Retry-After: the server cannot take it now, the client may send it again later.</summary>
     public static IResult Busy(HttpContext context, string detail, int retryAfterSeconds)
     {

@@ -51,7 +51,8 @@ public static class RateLimits
         });
     }
 
-    private static string Address(HttpContext c) => c.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+    /// <summary>The address a request counts against.</summary>
+    public static string Address(HttpContext c) => c.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 
     // A run counts against the hash of its key (never the key itself), or its address when it has none.
     private static string Player(HttpContext c)

@@ -10,7 +10,7 @@ namespace Zentavo.Leaderboard.Api;
 /// counts once, whoever sends it), replayed by a worker, checked against the bounds of a real run,
 /// and only then offered to the boards, where each player keeps one best per board.
 /// </summary>
-public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue queue, ServerSettings settings, TimeProvider clock)
+public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue queue, RunsInCheck inCheck, ServerSettings settings, TimeProvider clock)
 {
     public async Task<IResult> SubmitAsync(HttpContext context)
     {
@@ -21,6 +21,14 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
         string? playerId = await store.PlayerIdForKeyAsync(Players.PlayerKeys.Hash(key)).ConfigureAwait(false);
         if (playerId is null) return Problems.Unauthorized("the player key is not known here");
         if (!IsOctetStream(context.Request.ContentType)) return Problems.WrongType("send the recording as application/octet-stream");
+        // One address's share of the queue, held until its run is answered: keys are cheap, so
+        // the runs a minute per key alone would let one address fill the queue for everyone.
+        using var share = inCheck.TryEnter(RateLimits.Address(context));
+        if (share is null)
+        {
+            Interlocked.Increment(ref _addressFull);
+            return Problems.TooMany(context, "this address has " + inCheck.PerAddress + " runs being checked; send this one again later", settings.RetryAfterSeconds);
+        }
 
         var (recording, problem) = await ReadBodyAsync(context).ConfigureAwait(false);
         if (problem != null) return problem;
@@ -131,6 +139,11 @@ public sealed class RunSubmissions(LeaderboardStore store, VerificationQueue que
 
     /// <summary>Runs turned away by a full queue since this server started.</summary>
     public long QueueFullAnswers => Interlocked.Read(ref _queueFull);
+
+    private long _addressFull;
+
+    /// <summary>Runs turned away since this server started because their address had its share in check.</summary>
+    public long AddressFullAnswers => Interlocked.Read(ref _addressFull);
 
     private async Task<RunResult> AcceptAsync(string runHash, string playerId, ReplayVerdict verdict)
     {

@@ -43,6 +43,7 @@ public static class LeaderboardServer
             return new VerificationQueue(checker, settings.QueueCapacity, settings.Workers, e => log.LogError(e, "a replay check failed"));
         });
         builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton(new RunsInCheck(settings.ChecksPerAddress));
         builder.Services.AddSingleton<RunSubmissions>();
         builder.Services.AddProblemDetails();
         RateLimits.Add(builder.Services, settings);

@@ -23,6 +23,7 @@ public static class ServerOptions
         ("rate-per-address", "N", "requests a second per address (default 50)"),
         ("runs-per-minute", "N", "runs a minute per player key (default 6)"),
         ("registrations-per-hour", "N", "registrations an hour per address (default 30)"),
+        ("checks-per-address", "N", "runs one address may have waiting for a check or being checked (default 8)"),
         ("retry-after", "N", "the seconds a busy answer asks a client to wait (default 10)"),
     ];
 

@@ -45,6 +45,9 @@ public sealed class ServerSettings
 
     public int RegistrationsPerHourPerAddress { get; init; } = 30;
 
+    /// <summary>Runs one address may have waiting for a check or being checked at a time.</summary>
+    public int ChecksPerAddress { get; init; } = 8;
+
     /// <summary>Seconds a client is told to wait when the queue is full or a replay could not be made.</summary>
     public int RetryAfterSeconds { get; init; } = 10;
 
@@ -70,6 +73,7 @@ public sealed class ServerSettings
             RequestsPerSecondPerAddress = Number(config, "rate-per-address", d.RequestsPerSecondPerAddress, 1, 1_000_000),
             RunsPerMinutePerPlayer = Number(config, "runs-per-minute", d.RunsPerMinutePerPlayer, 1, 1_000_000),
             RegistrationsPerHourPerAddress = Number(config, "registrations-per-hour", d.RegistrationsPerHourPerAddress, 1, 1_000_000),
+            ChecksPerAddress = Number(config, "checks-per-address", d.ChecksPerAddress, 1, 100_000),
             RetryAfterSeconds = Number(config, "retry-after", d.RetryAfterSeconds, 1, 3600),
         };
     }

@@ -26,19 +26,30 @@ public readonly record struct OnlineCall<T>(OnlineCallOutcome Outcome, T? Value,
 
 /// <summary>
 /// The game's HTTP client for the leaderboard server. Every call is asynchronous and is made from
-/// the leaderboard's background loop, never from the game thread; no call throws for a network
+/// the leaderboard's background loops, never from the game thread; no call throws for a network
 /// fault, and an answer larger than <see cref="MaxAnswerBytes"/> is not read (a later try).
+/// A submission may take as long as the server's replay of the run; every other call is a quick
+/// read or registration and gives up after the shorter read timeout.
 /// </summary>
 public sealed class OnlineApi : IDisposable
 {
     /// <summary>The largest answer read: a board of a hundred lines is about 10 KB; more is not our server.</summary>
     public const int MaxAnswerBytes = 1 << 20;
 
-    private readonly HttpClient _http;
+    /// <summary>The longest a board read or a registration waits, unless a shorter overall timeout is given.</summary>
+    public static readonly TimeSpan DefaultReadTimeout = TimeSpan.FromSeconds(15);
 
-    public OnlineApi(string baseUrl, TimeSpan timeout)
+    private readonly HttpClient _http;
+    private readonly TimeSpan _submitTimeout;
+    private readonly TimeSpan _readTimeout;
+
+    /// <param name="timeout">How long a submission may take (the server replays the run before it answers).</param>
+    /// <param name="readTimeout">How long any other call may take; by default <see cref="DefaultReadTimeout"/>, at most <paramref name="timeout"/>.</param>
+    public OnlineApi(string baseUrl, TimeSpan timeout, TimeSpan? readTimeout = null)
     {
-        _http = new HttpClient { BaseAddress = new Uri(baseUrl.TrimEnd('/') + "/"), Timeout = timeout, MaxResponseContentBufferSize = MaxAnswerBytes };
+        _submitTimeout = timeout;
+        _readTimeout = readTimeout ?? (timeout < DefaultReadTimeout ? timeout : DefaultReadTimeout);
+        _http = new HttpClient { BaseAddress = new Uri(baseUrl.TrimEnd('/') + "/"), Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxAnswerBytes };
         _http.DefaultRequestHeaders.UserAgent.ParseAdd("Zentavo/" + typeof(OnlineApi).Assembly.GetName().Version);
     }
 
@@ -48,7 +59,7 @@ public sealed class OnlineApi : IDisposable
     {
         var body = new Dictionary<string, string> { ["name"] = name };
         var content = JsonContent.Create(body, OnlineJson.Default.DictionaryStringString);
-        return SendAsync(new HttpRequestMessage(HttpMethod.Post, "v1/players") { Content = content }, OnlineJson.Default.OnlineRegistration, cancel);
+        return SendAsync(new HttpRequestMessage(HttpMethod.Post, "v1/players") { Content = content }, OnlineJson.Default.OnlineRegistration, _readTimeout, cancel);
     }
 
     public Task<OnlineCall<OnlineRunAnswer>> SubmitAsync(byte[] recording, string key, CancellationToken cancel)
@@ -57,25 +68,28 @@ public sealed class OnlineApi : IDisposable
         content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
         var request = new HttpRequestMessage(HttpMethod.Post, "v1/runs") { Content = content };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", key);
-        return SendAsync(request, OnlineJson.Default.OnlineRunAnswer, cancel);
+        return SendAsync(request, OnlineJson.Default.OnlineRunAnswer, _submitTimeout, cancel);
     }
 
     public Task<OnlineCall<List<OnlineBoardLine>>> TopAsync(string board, int count, CancellationToken cancel) =>
-        SendAsync(new HttpRequestMessage(HttpMethod.Get, "v1/boards/" + board + "?top=" + count), OnlineJson.Default.ListOnlineBoardLine, cancel);
+        SendAsync(new HttpRequestMessage(HttpMethod.Get, "v1/boards/" + board + "?top=" + count), OnlineJson.Default.ListOnlineBoardLine, _readTimeout, cancel);
 
     public Task<OnlineCall<OnlinePlayerView>> PlayerAsync(string id, CancellationToken cancel) =>
-        SendAsync(new HttpRequestMessage(HttpMethod.Get, "v1/players/" + Uri.EscapeDataString(id)), OnlineJson.Default.OnlinePlayerView, cancel);
+        SendAsync(new HttpRequestMessage(HttpMethod.Get, "v1/players/" + Uri.EscapeDataString(id)), OnlineJson.Default.OnlinePlayerView, _readTimeout, cancel);
 
-    private async Task<OnlineCall<T>> SendAsync<T>(HttpRequestMessage request, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type, CancellationToken cancel)
+    private async Task<OnlineCall<T>> SendAsync<T>(HttpRequestMessage request, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type, TimeSpan timeout, CancellationToken cancel)
     {
         using (request)
+        using (var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel))
         {
+            limit.CancelAfter(timeout);
+            var token = limit.Token;
             HttpResponseMessage response;
             try
             {
-                response = await _http.SendAsync(request, cancel).ConfigureAwait(false);
+                response = await _http.SendAsync(request, token).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
             {
                 if (cancel.IsCancellationRequested) throw;
                 return new OnlineCall<T>(OnlineCallOutcome.Later, default, "the server cannot be reached", TimeSpan.Zero);
@@ -86,12 +100,12 @@ public sealed class OnlineApi : IDisposable
                 {
                     if (response.IsSuccessStatusCode)
                     {
-                        var value = await response.Content.ReadFromJsonAsync(type, cancel).ConfigureAwait(false);
+                        var value = await response.Content.ReadFromJsonAsync(type, token).ConfigureAwait(false);
                         return value is null
                             ? new OnlineCall<T>(OnlineCallOutcome.Later, default, "the server sent an empty answer", TimeSpan.Zero)
                             : new OnlineCall<T>(OnlineCallOutcome.Done, value, "", TimeSpan.Zero);
                     }
-                    string message = await ProblemAsync(response, cancel).ConfigureAwait(false);
+                    string message = await ProblemAsync(response, token).ConfigureAwait(false);
                     var outcome = response.StatusCode switch
                     {
                         HttpStatusCode.Unauthorized => OnlineCallOutcome.Unauthorized,
@@ -101,7 +115,8 @@ public sealed class OnlineApi : IDisposable
                     };
                     return new OnlineCall<T>(outcome, default, message, RetryAfter(response));
                 }
-                catch (Exception e) when (e is JsonException or HttpRequestException or IOException or NotSupportedException)
+                catch (Exception e) when (e is JsonException or HttpRequestException or IOException or NotSupportedException
+                    || (e is OperationCanceledException && !cancel.IsCancellationRequested))
                 {
                     return new OnlineCall<T>(OnlineCallOutcome.Later, default, "the server's answer could not be read", TimeSpan.Zero);
                 }

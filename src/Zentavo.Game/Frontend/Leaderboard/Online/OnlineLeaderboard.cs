@@ -4,10 +4,11 @@ using Zentavo.Platform.Services;
 namespace Zentavo.Game.Frontend.Leaderboard.Online;
 
 /// <summary>
-/// The game's side of the online leaderboard: one background loop that registers the player,
-/// sends the queued runs when they are due and fetches the boards when the screen asks. The game
-/// thread only hands work in (<see cref="Submit"/>, <see cref="Refresh"/>) and reads
-/// <see cref="Snapshot"/>; it never waits for the network or the disk.
+/// The game's side of the online leaderboard: two background loops, one that registers the player
+/// and sends the queued runs when they are due, one that fetches the boards when the screen asks,
+/// so a board refresh never waits behind a submission the server is still replaying (or holds
+/// without answering). The game thread only hands work in (<see cref="Submit"/>,
+/// <see cref="Refresh"/>) and reads <see cref="Snapshot"/>; it never waits for the network or the disk.
 /// </summary>
 public sealed class OnlineLeaderboard : IDisposable
 {
@@ -21,19 +22,24 @@ public sealed class OnlineLeaderboard : IDisposable
     private readonly string _identityPath;
     private readonly TimeProvider _clock;
     private readonly SemaphoreSlim _wake = new(0);
+    private readonly SemaphoreSlim _readWake = new(0);
+    private readonly SemaphoreSlim _registering = new(1, 1);
+    private readonly Lock _publishing = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
     private volatile string _playerName = "";
     private volatile bool _refreshWanted;
     private volatile OnlineSnapshot _snapshot = OnlineSnapshot.Empty;
     private OnlineIdentity? _identity;
-    private string? _lastVerdict;
-    private bool _reachable;
+    private volatile string? _lastVerdict;
+    private volatile bool _reachable;
 
-    public OnlineLeaderboard(string serverUrl, string dataFolder, TimeProvider clock, TimeSpan? timeout = null)
+    /// <param name="timeout">How long a submission may take (the server replays the run first).</param>
+    /// <param name="readTimeout">How long a board read or a registration may take (<see cref="OnlineApi.DefaultReadTimeout"/> by default).</param>
+    public OnlineLeaderboard(string serverUrl, string dataFolder, TimeProvider clock, TimeSpan? timeout = null, TimeSpan? readTimeout = null)
     {
         ServerUrl = serverUrl.TrimEnd('/');
-        _api = new OnlineApi(ServerUrl, timeout ?? TimeSpan.FromSeconds(90));
+        _api = new OnlineApi(ServerUrl, timeout ?? TimeSpan.FromSeconds(90), readTimeout);
         _queue = new SubmissionQueue(Path.Combine(dataFolder, SubmissionQueue.FolderName));
         _identityPath = OnlineIdentityFile.PathIn(dataFolder);
         _clock = clock;
@@ -78,6 +84,7 @@ public sealed class OnlineLeaderboard : IDisposable
     {
         _playerName = name.Trim();
         _wake.Release();
+        _readWake.Release();
     }
 
     /// <summary>
@@ -94,7 +101,7 @@ public sealed class OnlineLeaderboard : IDisposable
     public void Refresh()
     {
         _refreshWanted = true;
-        _wake.Release();
+        _readWake.Release();
     }
 
     /// <summary>Waits (off the game thread: tests and shutdown) until nothing is due and no refresh is pending.</summary>
@@ -104,33 +111,35 @@ public sealed class OnlineLeaderboard : IDisposable
         while (DateTime.UtcNow < until)
         {
             bool due = _queue.Due(_clock.GetUtcNow().UtcDateTime).Count > 0 && _playerName.Length > 0;
-            if (!due && !_refreshWanted && _idle) return true;
+            if (!due && !_refreshWanted && _sendingIdle && _readingIdle) return true;
             await Task.Delay(20).ConfigureAwait(false);
         }
         return false;
     }
 
-    private volatile bool _idle;
+    private volatile bool _sendingIdle;
+    private volatile bool _readingIdle;
 
     private async Task LoopAsync()
     {
         Volatile.Write(ref _identity, OnlineIdentityFile.Load(_identityPath) is { } saved && saved.Server == ServerUrl ? saved : null);
         var cancel = _stop.Token;
+        await Task.WhenAll(
+            RepeatAsync(DeliverDueAsync, SleepTime, _wake, idle => _sendingIdle = idle, cancel),
+            RepeatAsync(ReadAsync, () => LongestSleep, _readWake, idle => _readingIdle = idle, cancel)).ConfigureAwait(false);
+    }
+
+    /// <summary>One of the two loops: a step, then rest until woken or the rest is over.</summary>
+    private async Task RepeatAsync(Func<CancellationToken, Task> step, Func<TimeSpan> rest, SemaphoreSlim wake, Action<bool> idle, CancellationToken cancel)
+    {
         try
         {
             while (!cancel.IsCancellationRequested)
             {
-                _idle = false;
+                idle(false);
                 try
                 {
-                    await DeliverDueAsync(cancel).ConfigureAwait(false);
-                    if (_refreshWanted)
-                    {
-                        _refreshWanted = false;
-                        // A player with a name but no id yet registers now, so the boards can show their rank.
-                        if (Volatile.Read(ref _identity) is null && _playerName.Length > 0) await IdentityAsync(cancel).ConfigureAwait(false);
-                        await FetchAsync(cancel).ConfigureAwait(false);
-                    }
+                    await step(cancel).ConfigureAwait(false);
                 }
                 catch (Exception e) when (e is not OperationCanceledException)
                 {
@@ -141,18 +150,27 @@ public sealed class OnlineLeaderboard : IDisposable
                     _faultSaid = true;
                     _reachable = false;
                     Publish();
-                    _idle = true;
+                    idle(true);
                     await Task.Delay(FaultPause, cancel).ConfigureAwait(false);
                     continue;
                 }
                 Publish();
-                _idle = true;
-                await _wake.WaitAsync(SleepTime(), cancel).ConfigureAwait(false);
+                idle(true);
+                await wake.WaitAsync(rest(), cancel).ConfigureAwait(false);
             }
         }
         catch (OperationCanceledException)
         {
         }
+    }
+
+    private async Task ReadAsync(CancellationToken cancel)
+    {
+        if (!_refreshWanted) return;
+        _refreshWanted = false;
+        // A player with a name but no id yet registers now, so the boards can show their rank.
+        if (Volatile.Read(ref _identity) is null && _playerName.Length > 0) await IdentityAsync(cancel).ConfigureAwait(false);
+        await FetchAsync(cancel).ConfigureAwait(false);
     }
 
     /// <summary>How long the loop rests after a fault it did not foresee.</summary>
@@ -169,36 +187,47 @@ public sealed class OnlineLeaderboard : IDisposable
         return wait < LongestSleep ? wait : LongestSleep;
     }
 
-    private async Task<OnlineIdentity?> IdentityAsync(CancellationToken cancel)
+    /// <summary>The player's identity, registering first when there is none for the name; Reached: whether the server answered.</summary>
+    private async Task<(OnlineIdentity? Identity, bool Reached)> IdentityAsync(CancellationToken cancel)
     {
-        string name = _playerName;
-        var identity = Volatile.Read(ref _identity);
-        if (identity != null && (name.Length == 0 || identity.Name == name)) return identity;
-        if (name.Length == 0) return null;
-        var call = await _api.RegisterAsync(name, cancel).ConfigureAwait(false);
-        // An answer without a usable id and key is no registration: as if nothing came back.
-        if (call.Outcome == OnlineCallOutcome.Done && !Usable(call.Value)) call = call with { Outcome = OnlineCallOutcome.Later };
-        _reachable = call.Outcome != OnlineCallOutcome.Later;
-        if (call.Outcome != OnlineCallOutcome.Done)
+        // Both loops may want it at once: one registration, the other waits for its outcome.
+        await _registering.WaitAsync(cancel).ConfigureAwait(false);
+        try
         {
-            if (call.Outcome == OnlineCallOutcome.Refused) _lastVerdict = "The name was refused: " + Reason(call.Message);
-            return null;
+            string name = _playerName;
+            var identity = Volatile.Read(ref _identity);
+            if (identity != null && (name.Length == 0 || identity.Name == name)) return (identity, true);
+            if (name.Length == 0) return (null, true);
+            var call = await _api.RegisterAsync(name, cancel).ConfigureAwait(false);
+            // An answer without a usable id and key is no registration: as if nothing came back.
+            if (call.Outcome == OnlineCallOutcome.Done && !Usable(call.Value)) call = call with { Outcome = OnlineCallOutcome.Later };
+            bool reached = call.Outcome != OnlineCallOutcome.Later;
+            _reachable = reached;
+            if (call.Outcome != OnlineCallOutcome.Done)
+            {
+                if (call.Outcome == OnlineCallOutcome.Refused) _lastVerdict = "The name was refused: " + Reason(call.Message);
+                return (null, reached);
+            }
+            identity = new OnlineIdentity { Server = ServerUrl, Id = call.Value!.Id, Key = call.Value.Key, Name = name };
+            OnlineIdentityFile.Save(_identityPath, identity);
+            Volatile.Write(ref _identity, identity);
+            return (identity, true);
         }
-        identity = new OnlineIdentity { Server = ServerUrl, Id = call.Value!.Id, Key = call.Value.Key, Name = name };
-        OnlineIdentityFile.Save(_identityPath, identity);
-        Volatile.Write(ref _identity, identity);
-        return identity;
+        finally
+        {
+            _registering.Release();
+        }
     }
 
     private async Task DeliverDueAsync(CancellationToken cancel)
     {
         foreach (var path in _queue.Due(_clock.GetUtcNow().UtcDateTime))
         {
-            var identity = await IdentityAsync(cancel).ConfigureAwait(false);
+            var (identity, reached) = await IdentityAsync(cancel).ConfigureAwait(false);
             if (identity is null)
             {
                 // No name yet: the runs wait for one. No answer: this was a failed try for every run due.
-                if (_playerName.Length == 0 || _reachable) return;
+                if (_playerName.Length == 0 || reached) return;
                 foreach (var waiting in _queue.Due(_clock.GetUtcNow().UtcDateTime)) _queue.Postpone(waiting, _clock.GetUtcNow().UtcDateTime, TimeSpan.Zero);
                 Counters.CountFailedTry();
                 return;
@@ -215,6 +244,7 @@ public sealed class OnlineLeaderboard : IDisposable
                         ? string.Create(CultureInfo.InvariantCulture, $"Run accepted: {call.Value.Score} points, rank {call.Value.Rank}")
                         : "Run rejected: " + Reason(call.Value.Reason);
                     _refreshWanted = true;
+                    _readWake.Release();
                     break;
                 case OnlineCallOutcome.Refused:
                     _reachable = true;
@@ -298,8 +328,11 @@ public sealed class OnlineLeaderboard : IDisposable
 
     // Every snapshot goes out whole: the boards just fetched together with the state and verdict
     // of the same moment, so the screen never shows new boards beside a stale "offline" or verdict.
-    private void Publish(OnlineSnapshot? next = null) =>
-        _snapshot = (next ?? _snapshot) with { Reachable = _reachable, LastVerdict = _lastVerdict, Waiting = _queue.Waiting().Count };
+    // The two loops publish one at a time; the boards' fields are the reading loop's alone.
+    private void Publish(OnlineSnapshot? next = null)
+    {
+        lock (_publishing) _snapshot = (next ?? _snapshot) with { Reachable = _reachable, LastVerdict = _lastVerdict, Waiting = _queue.Waiting().Count };
+    }
 
     public void Dispose()
     {
