@@ -19,6 +19,9 @@ public sealed class BadInputTests(ServerFixture fixture) : IClassFixture<ServerF
         { "empty name", "{\"name\": \"\"}", 400, "the name is empty" },
         { "only spaces", "{\"name\": \"   \"}", 400, "only spaces" },
         { "control character", "{\"name\": \"Ada\\u0007\"}", 400, "control character" },
+        { "joiner between letters", "{\"name\": \"A\\u200Dda\"}", 400, "control character (U+200D)" },
+        { "joiner after an emoji, before a letter", "{\"name\": \"\\uD83C\\uDFC3\\u200DA\"}", 400, "control character (U+200D)" },
+        { "joiner ending an emoji", "{\"name\": \"Ada \\uD83C\\uDFC3\\u200D\"}", 400, "control character (U+200D)" },
         { "too long", "{\"name\": \"" + new string('x', 25) + "\"}", 400, "longer than 24" },
         { "malformed JSON", "{\"name\": ", 400, "not valid JSON" },
         { "not an object", "[\"Ada\"]", 400, "not a JSON object" },
@@ -42,6 +45,8 @@ public sealed class BadInputTests(ServerFixture fixture) : IClassFixture<ServerF
     [InlineData("Zoë")]
     [InlineData("李小龍")]
     [InlineData("Ada 🏃 🇯🇵 ❤️")]
+    [InlineData("Ada 🏃‍♀️ 🏃🏽‍♂️")]
+    [InlineData("👨‍👩‍👧 🏳️‍🌈")]
     [InlineData("Nguyễn Thị Ánh")]
     public async Task A_name_in_any_script_is_stored_as_written(string name)
     {

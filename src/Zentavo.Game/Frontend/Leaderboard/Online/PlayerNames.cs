@@ -3,7 +3,11 @@ using System.Text;
 
 namespace Zentavo.Game.Frontend.Leaderboard.Online;
 
-/// <summary>What a display name may be (the game's name screen and the server check the same rules): 1 to 24 characters after trimming, no control or format characters, at most 4 accents on a character.</summary>
+/// <summary>
+/// What a display name may be (the game's name screen and the server check the same rules): 1 to
+/// 24 characters after trimming, no control or format characters (save the joiner inside an emoji
+/// sequence, such as a runner with a gender sign), at most 4 accents on a character.
+/// </summary>
 public static class PlayerNames
 {
     public const int MaxLength = 24;
@@ -23,11 +27,12 @@ public static class PlayerNames
             problem = name.Length == 0 ? "the name is empty" : "the name is only spaces";
             return null;
         }
-        foreach (var rune in trimmed.EnumerateRunes())
+        var each = StringInfo.GetTextElementEnumerator(trimmed);
+        while (each.MoveNext())
         {
-            if (Refused(rune))
+            if (RefusedIn(each.GetTextElement()) is { } bad)
             {
-                problem = "the name has a control character (U+" + rune.Value.ToString("X4", CultureInfo.InvariantCulture) + ")";
+                problem = "the name has a control character (U+" + bad.Value.ToString("X4", CultureInfo.InvariantCulture) + ")";
                 return null;
             }
         }
@@ -78,17 +83,47 @@ public static class PlayerNames
         while (elements.MoveNext() && shown < max)
         {
             string element = elements.GetTextElement();
-            bool fine = true;
-            foreach (var rune in element.EnumerateRunes())
-            {
-                if (Refused(rune)) fine = false;
-            }
-            if (!fine || Marks(element) > MaxMarks) continue;
+            if (RefusedIn(element) is not null || Marks(element) > MaxMarks) continue;
             kept.Append(element);
             shown++;
         }
         return kept.ToString().Trim();
     }
+
+    private static readonly Rune Joiner = new(0x200D);
+
+    /// <summary>
+    /// The first character of one text element that a name may not hold, or null. The zero-width
+    /// joiner is a format character, but between two emoji it makes one picture of them (a runner
+    /// and a gender sign, a family, a rainbow flag), so it is taken there and nowhere else.
+    /// </summary>
+    private static Rune? RefusedIn(string element)
+    {
+        Rune? before = null;
+        Rune? joined = null;
+        foreach (var rune in element.EnumerateRunes())
+        {
+            if (joined is { } j)
+            {
+                if (!IsEmoji(rune)) return j;
+                joined = null;
+            }
+            if (rune == Joiner)
+            {
+                if (before is not { } b || !IsEmoji(b)) return rune;
+                joined = rune;
+                continue;
+            }
+            if (Refused(rune)) return rune;
+            // What dresses an emoji (its presentation selector, a skin tone) does not end it.
+            if (!IsEmojiDress(rune)) before = rune;
+        }
+        return joined;
+    }
+
+    private static bool IsEmoji(Rune rune) => Rune.GetUnicodeCategory(rune) == UnicodeCategory.OtherSymbol;
+
+    private static bool IsEmojiDress(Rune rune) => rune.Value is 0xFE0F or 0xFE0E or (>= 0x1F3FB and <= 0x1F3FF);
 
     private static bool Refused(Rune rune) => Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
         or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned;
