@@ -50,13 +50,7 @@ public sealed class AnimationSystem
             return;
         }
         rig.InAnimationList = false;
-        // By reference: the list's own search would make the class's equality comparer at its first use.
-        for (int i = 0; i < _rigs.Count; i++)
-        {
-            if (!ReferenceEquals(_rigs[i], rig)) continue;
-            _rigs.RemoveAt(i);
-            return;
-        }
+        ByReference.Remove(_rigs, rig);
     }
 
     internal void Evaluate(float scaledDelta, float unscaledDelta)

@@ -240,7 +240,7 @@ public sealed class Transform
     internal void AddWatcher(IPoseWatcher watcher)
     {
         _watchers ??= new List<IPoseWatcher>(1);
-        if (!_watchers.Contains(watcher)) _watchers.Add(watcher);
+        if (ByReference.IndexOf(_watchers, watcher) < 0) _watchers.Add(watcher);
     }
 
     /// <summary>Makes room ahead for one more watcher, so adding it later allocates nothing.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Zentavo.Platform.Core;
 
 namespace Zentavo.Platform.Physics;
 
@@ -69,7 +70,7 @@ internal sealed class ZGrid
         c.HomeGrid = null;
         if (c.Oversize)
         {
-            _oversize.Remove(c);
+            ByReference.Remove(_oversize, c);
             return;
         }
         for (int cell = c.CellMin; cell <= c.CellMax; cell++) RemoveFromCell(cell, c);
@@ -176,7 +177,7 @@ internal sealed class ZGrid
     {
         var list = ListAt(cell);
         if (list is null) return;
-        int i = list.IndexOf(c);
+        int i = ByReference.IndexOf(list, c);
         if (i < 0) return;
         // Order inside a slice does not matter: swap-remove.
         int last = list.Count - 1;
