@@ -185,8 +185,7 @@ public sealed partial class GameManagerScript
         AudioManager.S?.PlayMusic(SoundNames.MenuTheme);
         // A scene asked for by name runs again as asked: RUN AGAIN is not the ordinary start that a
         // first-time player's tutorial waits for (it sent a first run asked for by name there).
-        if (Engine.Scenes.IsAskedStartScene) Engine.Scenes.NextLoadStandsAsAsked(true);
-        Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneIndex);
+        Engine.Scenes.LoadKeepingAsked(Engine.Scenes.ActiveSceneIndex);
         RunTimeScale.Reset(Clock);
     }
 }

@@ -144,13 +144,13 @@ public sealed partial class GameManagerScript
 
     public void GoToStore()
     {
-        Engine.Scenes.LoadScene(StoreSceneIndex);
+        Engine.Scenes.LoadKeepingAsked(StoreSceneIndex);
     }
 
     public void GoToStoreInGame()
     {
         AudioManager.S?.PlayMusic(SoundNames.MenuTheme);
-        Engine.Scenes.LoadScene(StoreSceneIndex);
+        Engine.Scenes.LoadKeepingAsked(StoreSceneIndex);
     }
 
     public void DestroyIntroSegment()

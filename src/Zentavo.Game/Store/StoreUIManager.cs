@@ -146,5 +146,6 @@ public sealed class StoreUIManager : Behaviour
 
     public void CloseCharacterBackstory() => Story.Close();
 
-    public void GoToMenu() => Engine.Scenes.LoadScene(GameManagerScript.GameSceneIndex);
+    /// <summary>BACK: the game's home; a store reached from a scene asked for by name goes back to it as asked.</summary>
+    public void GoToMenu() => Engine.Scenes.LoadKeepingAsked(GameManagerScript.GameSceneIndex);
 }

@@ -1,5 +1,6 @@
 using Zentavo.Game.Run;
 using Zentavo.Game.Scenes;
+using Zentavo.Game.Tests.Store;
 using Zentavo.Platform.Services;
 
 namespace Zentavo.Game.Tests.Run;
@@ -96,32 +97,51 @@ public sealed class StartUpTests
         Assert.Equal(TutorialScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
     }
 
-    /// <summary>RUN AGAIN (and QUIT RUN) after a first run in a game scene asked for by name runs again there, not in the tutorial.</summary>
+    /// <summary>
+    /// RUN AGAIN, QUIT RUN and the store's BACK (from home or from the death screen) after a first
+    /// launch into a game scene asked for by name go back to the game there, not to the tutorial.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Running_again_in_a_game_asked_for_by_name_stays_in_the_game(bool quitFromThePause)
+    [InlineData("run again")]
+    [InlineData("quit run")]
+    [InlineData("store from home")]
+    [InlineData("store from the death screen")]
+    public void Leaving_a_game_asked_for_by_name_comes_back_to_the_game(string way)
     {
         using var host = new GameHost();
         host.Engine.Scenes.StartSceneAsked = true;
         host.Engine.Scenes.LoadImmediately(GameScene.BuildIndex);
         host.Frames(3);
-        host.Gm.StartRun();
-        host.Frames(2);
-        host.UntilGrounded();
-        if (quitFromThePause)
+        if (way == "store from home")
         {
-            host.Gm.Pause();
-            host.Gm.LeaveRun();
+            host.Gm.GoToStore();
         }
         else
         {
-            host.CrashIntoBlock();
-            host.RunFor(7f);
-            Assert.True(host.Gm.deathMenu.ActiveSelf);
-            host.Gm.RunAgain();
+            host.Gm.StartRun();
+            host.Frames(2);
+            host.UntilGrounded();
+            if (way == "quit run")
+            {
+                host.Gm.Pause();
+                host.Gm.LeaveRun();
+            }
+            else
+            {
+                host.CrashIntoBlock();
+                host.RunFor(7f);
+                Assert.True(host.Gm.deathMenu.ActiveSelf);
+                if (way == "run again") host.Gm.RunAgain();
+                else host.Gm.GoToStoreInGame();
+            }
         }
         host.Frames(3);
+        if (way.StartsWith("store", StringComparison.Ordinal))
+        {
+            Assert.Equal(StoreScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
+            host.Store().GoToMenu();
+            host.Frames(3);
+        }
         Assert.Equal(GameScene.BuildIndex, host.Engine.Scenes.ActiveSceneIndex);
         Assert.False(host.Gm.isGameStarted);
         Assert.False(SaveSystem.LoadData()!.playedFirstGame);
