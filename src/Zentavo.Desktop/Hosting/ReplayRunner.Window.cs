@@ -81,14 +81,11 @@ internal static partial class ReplayRunner
                 else if (ahead < -0.25) due = clock.Elapsed.TotalSeconds; // a slow machine does not race to catch up
             }
             stats.End();
-            if (!stopped) return Finish(playback, sources, stdout);
-            // Stopped by the viewer: nothing to compare, and nothing went wrong.
-            stderr.WriteLine("zentavo: the playback was stopped at frame " + playback.Frame + " of " + recording.FrameCount);
-            Application.NotifyQuitting();
-            string? statsLine = options.Stats ? StatsLine.Build(sources) : null;
-            playback.End();
-            if (statsLine != null) stdout.WriteLine(statsLine);
-            return HostProgram.ExitOk;
+            // Stopped by the viewer: nothing to compare, and nothing went wrong. Told to end by the
+            // system before the last frame: nothing compared either, and the playback not done.
+            if (stopped) return Stopped(playback, recording, sources, options.Stats, "stopped", HostProgram.ExitOk, stdout, stderr);
+            if (quit && !playback.Finished) return Stopped(playback, recording, sources, options.Stats, "asked to end", HostProgram.ExitFailed, stdout, stderr);
+            return Finish(playback, sources, stdout);
         }
         finally
         {

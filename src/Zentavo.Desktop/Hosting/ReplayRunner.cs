@@ -31,7 +31,25 @@ internal static partial class ReplayRunner
             while (ScreenCapture.TryTakePending(out _)) { }
         }
         stats.End();
+        if (quit && !playback.Finished) return Stopped(playback, recording, sources, true, "asked to end", HostProgram.ExitFailed, stdout, stderr);
         return Finish(playback, sources, stdout);
+    }
+
+    /// <summary>
+    /// A playback stopped before its last frame compared nothing, so it prints no "replay" line
+    /// (a checker that reads none has no verdict, never "they part here"): one line on stderr, the
+    /// stats line when asked for, and the exit code given (a viewer's Esc 0; a signal 1: the
+    /// playback did not do what it was started for).
+    /// </summary>
+    private static int Stopped(ReplayPlayback playback, Recording recording, StatsSources sources, bool printStats, string how, int exitCode, TextWriter stdout, TextWriter stderr)
+    {
+        stderr.WriteLine("zentavo: the playback was " + how + " at frame " + playback.Frame + " of " + recording.FrameCount);
+        Application.NotifyQuitting();
+        Application.QuitHandler = null;
+        string? statsLine = printStats ? StatsLine.Build(sources) : null;
+        playback.End();
+        if (statsLine != null) stdout.WriteLine(statsLine);
+        return exitCode;
     }
 
     /// <summary>The end of a playback: the game hears the program end, the lines are printed, the exit code says whether it matched.</summary>

@@ -32,6 +32,31 @@ public sealed partial class QuitSignalTests : IDisposable
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(_dir, "replays"), "*.zrun"));
     }
 
+    /// <summary>
+    /// A playback told to end before its last frame compared nothing: it says so, prints no "replay"
+    /// line and does not exit as a mismatch (a leaderboard worker stopped with its server read that
+    /// as "they part at this frame" and rejected a real run for good).
+    /// </summary>
+    [Fact]
+    public void SIGTERM_during_a_headless_playback_is_no_verdict()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // Three hours of the autopilot's play: seconds to play back headless.
+        var (made, _, madeErr) = HostProcess.Run("--headless", "--autopilot", "--seed", "4", "--seconds", "10800", "--data-dir", _dir);
+        Assert.True(made == 0, madeErr);
+        string file = Directory.GetFiles(Path.Combine(_dir, "replays"), "2*.zrun").OrderByDescending(f => new FileInfo(f).Length).First();
+
+        using var host = HostProcess.Start(null, "--replay", file, "--headless");
+        Thread.Sleep(2500);
+        Assert.Equal(0, Kill(host.Id, SigTerm));
+        var (code, stdout, stderr) = host.Finish();
+
+        Assert.True(code == 1, "exit " + code + ": " + stdout + stderr);
+        Assert.Contains("the playback was asked to end at frame ", stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain(stdout.Split('\n'), l => l.StartsWith("replay ", StringComparison.Ordinal));
+        Assert.Contains("stats ", stdout, StringComparison.Ordinal);
+    }
+
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static partial int Kill(int pid, int signal);
 }
