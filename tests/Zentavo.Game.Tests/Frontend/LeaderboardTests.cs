@@ -101,11 +101,7 @@ public class LeaderboardTests
     public void A_board_that_cannot_be_saved_says_so_once_in_a_run()
     {
         using var host = new GameHost();
-        string deep = host.Data.Path;
-        while (deep.Length < 3800) deep = Path.Combine(deep, new string('d', 200));
-        deep = Path.Combine(deep, new string('e', 4060 - deep.Length - 1));
-        Directory.CreateDirectory(deep);
-        PersistentData.OverridePath = deep;
+        host.Data.UseFolderTooDeepForTemporaryFiles();
         try
         {
             host.WriteProfile();

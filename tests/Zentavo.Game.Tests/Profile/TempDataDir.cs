@@ -26,6 +26,20 @@ internal sealed class TempDataDir : IDisposable
 
     public IReadOnlyList<string> Log => DebugLog.Recent;
 
+    /// <summary>
+    /// Makes a folder inside this one so deep that a file's own path there still fits the system's
+    /// limit but a temporary file beside it does not, and makes it the data folder: every atomic
+    /// write there fails with a real error, even for a user the folder's rights do not stop.
+    /// </summary>
+    public void UseFolderTooDeepForTemporaryFiles()
+    {
+        string deep = Path;
+        while (deep.Length < 3800) deep = System.IO.Path.Combine(deep, new string('d', 200));
+        deep = System.IO.Path.Combine(deep, new string('e', 4060 - deep.Length - 1));
+        Directory.CreateDirectory(deep);
+        PersistentData.OverridePath = deep;
+    }
+
     public void Dispose()
     {
         PersistentData.OverridePath = null;
